@@ -1,0 +1,33 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace SchoolRun.Engine;
+
+/// <summary>
+/// Base of everything the engine owns the lifetime of (scene objects and components).
+/// Lifetime rule, used everywhere: a reference to an object that has been destroyed counts as none.
+/// Test it with <see cref="EngineObjectExtensions.IsAlive"/>, never with a bare null check, because
+/// destroyed objects stay reachable through fields that the scene filled.
+/// </summary>
+public abstract class EngineObject
+{
+    private static int nextId;
+
+    /// <summary>Unique id within the process, handy for logs and dictionary keys.</summary>
+    public int InstanceId { get; } = Interlocked.Increment(ref nextId);
+
+    /// <summary>True once the engine has carried out the destroy (at the frame's destroy point).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    public abstract string Name { get; set; }
+
+    public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
+}
+
+public static class EngineObjectExtensions
+{
+    /// <summary>The one "counts as none" rule: null or destroyed is not alive.</summary>
+    public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+
+    /// <summary>Returns the object, or null when it is destroyed, so that <c>?.</c> chains respect the lifetime rule.</summary>
+    public static T? OrNone<T>(this T? obj) where T : EngineObject => obj.IsAlive() ? obj : null;
+}
