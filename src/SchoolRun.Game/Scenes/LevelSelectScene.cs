@@ -1,0 +1,10 @@
+using SchoolRun.Engine;
+
+namespace SchoolRun.Game.Scenes;
+
+public static class LevelSelectScene
+{
+    public static void Build(Scene scene)
+    {
+    }
+}
