@@ -1,0 +1,18 @@
+namespace SchoolRun.Engine;
+
+/// <summary>A named picture for UI images and map markers: a texture, or a region of one (pixel rect, Y down).</summary>
+public sealed class Sprite
+{
+    public Sprite(Texture2D texture, string? name = null, Rect? region = null)
+    {
+        Texture = texture;
+        Name = name ?? texture.Name;
+        Region = region ?? new Rect(0, 0, texture.Width, texture.Height);
+    }
+
+    public string Name { get; }
+    public Texture2D Texture { get; }
+    public Rect Region { get; }
+
+    public override string ToString() => Name;
+}

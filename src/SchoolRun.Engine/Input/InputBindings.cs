@@ -1,0 +1,61 @@
+namespace SchoolRun.Engine;
+
+/// <summary>What a key or button means to the game.</summary>
+public enum InputAction
+{
+    MoveUp, MoveDown, MoveLeft, MoveRight,
+    Run, Action, Back, SwitchCamera, Pause,
+    Fullscreen, Screenshot, FrameStats,
+}
+
+/// <summary>
+/// The one table of default key and gamepad bindings. Everything that reacts to a key asks this table,
+/// so a binding is changed here and nowhere else. The gamepad's left stick drives the joystick through
+/// <see cref="InputState.Stick"/>.
+/// </summary>
+public static class InputBindings
+{
+    private static readonly Dictionary<InputAction, Key[]> Table = new()
+    {
+        [InputAction.MoveUp] = [Key.W, Key.Up],
+        [InputAction.MoveDown] = [Key.S, Key.Down],
+        [InputAction.MoveLeft] = [Key.A, Key.Left],
+        [InputAction.MoveRight] = [Key.D, Key.Right],
+        [InputAction.Run] = [Key.LeftShift, Key.RightShift, Key.GamepadX],
+        [InputAction.Action] = [Key.E, Key.Space, Key.GamepadA],
+        [InputAction.Back] = [Key.Escape, Key.GamepadB],
+        [InputAction.SwitchCamera] = [Key.C, Key.GamepadY],
+        [InputAction.Pause] = [Key.GamepadStart],
+        [InputAction.Fullscreen] = [Key.F11],
+        [InputAction.Screenshot] = [Key.F12],
+        [InputAction.FrameStats] = [Key.F3],
+    };
+
+    public static IReadOnlyList<Key> KeysFor(InputAction action) => Table[action];
+
+    public static bool Held(InputAction action)
+    {
+        foreach (var k in Table[action]) if (Input.GetKey(k)) return true;
+        return false;
+    }
+
+    public static bool Pressed(InputAction action)
+    {
+        foreach (var k in Table[action]) if (Input.GetKeyDown(k)) return true;
+        return false;
+    }
+
+    /// <summary>Keyboard movement as a stick value (x right, y up), each -1, 0 or 1, merged with the gamepad stick.</summary>
+    public static System.Numerics.Vector2 MoveAxis()
+    {
+        var x = (Held(InputAction.MoveRight) ? 1f : 0f) - (Held(InputAction.MoveLeft) ? 1f : 0f);
+        var y = (Held(InputAction.MoveUp) ? 1f : 0f) - (Held(InputAction.MoveDown) ? 1f : 0f);
+        var stick = EngineRuntime.Current.Input.Stick;
+        if (MathF.Abs(stick.X) > MathF.Abs(x)) x = stick.X;
+        if (MathF.Abs(stick.Y) > MathF.Abs(y)) y = stick.Y;
+        return new System.Numerics.Vector2(x, y);
+    }
+
+    /// <summary>A readable name of the keys of an action, for help screens ("W / Up").</summary>
+    public static string Describe(InputAction action) => string.Join(" / ", Table[action].Select(k => k.ToString()));
+}
