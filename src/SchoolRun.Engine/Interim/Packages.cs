@@ -1,0 +1,42 @@
+namespace SchoolRun.Engine.Packages;
+
+public sealed class TouchJoystick : Behaviour
+{
+    public bool JoystickEnabled { get; set; } = true;
+    public float HorizontalSpeed { get; set; } = 80f;
+    public float VerticalSpeed { get; set; } = 3f;
+}
+
+public sealed class ThirdPersonController : Behaviour;
+public sealed class ThirdPersonInput : Behaviour;
+public sealed class ThirdPersonCamera : Behaviour;
+
+public sealed class BikeController : Behaviour
+{
+    public float Speed { get; set; }
+    public bool ActiveControl { get; set; }
+    public float ForwardSpeedLimit { get; set; } = float.PositiveInfinity;
+}
+
+public sealed class BikeRiderAnimation : Behaviour
+{
+    public bool IkEnabled { get; set; }
+}
+
+public sealed class BikeCamera : Behaviour;
+
+public sealed class CarController : Behaviour
+{
+    public float Speed { get; set; }
+}
+
+public sealed class MinimapMarker : Behaviour
+{
+    public bool IsActive { get; set; }
+    public Sprite? Sprite { get; set; }
+}
+
+public sealed class TimelineDirector : Behaviour
+{
+    public void Play() { }
+}
