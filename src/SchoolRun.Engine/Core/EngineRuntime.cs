@@ -100,7 +100,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Final flush on quit.</summary>
     public void Shutdown()
     {
-        Prefs.Save();
+        Prefs.Save(force: true);
         Log.Write(LogLevel.Info, "Engine shut down.");
     }
 
