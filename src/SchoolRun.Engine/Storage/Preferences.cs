@@ -18,6 +18,7 @@ public sealed class Preferences
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly string? path;
     private bool dirty;
+    private bool waitForChange;
 
     internal Preferences(string? dataFolder)
     {
@@ -37,13 +38,19 @@ public sealed class Preferences
     public void SetFloat(string key, float value) => Set(key, float.IsFinite(value) ? value : 0f);
     public void SetString(string key, string value) => Set(key, value ?? "");
 
-    public void DeleteKey(string key) { if (values.Remove(key)) dirty = true; }
+    public void DeleteKey(string key)
+    {
+        if (!values.Remove(key)) return;
+        dirty = true;
+        waitForChange = false;
+    }
 
     public void DeleteAll()
     {
         if (values.Count == 0) return;
         values.Clear();
         dirty = true;
+        waitForChange = false;
     }
 
     private void Set(string key, object value)
@@ -52,12 +59,18 @@ public sealed class Preferences
         if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
         values[key] = value;
         dirty = true;
+        waitForChange = false;
     }
 
-    /// <summary>Writes now when something changed; returns false when the write failed.</summary>
-    public bool Save()
+    /// <summary>
+    /// Writes now when something changed; returns false when the write failed. After a failure the frame
+    /// flush waits for the next change instead of retrying (and logging) every frame; <paramref name="force"/>
+    /// (used on quit) tries regardless.
+    /// </summary>
+    public bool Save(bool force = false)
     {
         if (!dirty || path is null) return true;
+        if (waitForChange && !force) return false;
         try
         {
             AtomicFile.Write(path, Serialize());
@@ -67,6 +80,7 @@ public sealed class Preferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences could not be saved to '{path}': {e.Message}");
+            waitForChange = true;
             return false;
         }
     }
