@@ -27,7 +27,7 @@ public sealed class GameManagerMaster : Behaviour
 
     public void setInstructions(string instruct)
     {
-        if (m_InstructionText.IsAlive()) m_InstructionText.Value = instruct;
+        if (m_InstructionText.IsAlive()) m_InstructionText.Content = instruct;
     }
 
     public void ShowInstructnions() => m_InstructionPanel.OrNone()?.SetActive(true);

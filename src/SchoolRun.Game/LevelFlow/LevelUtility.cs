@@ -22,7 +22,7 @@ public static class LevelUtility
             var gm = GameManagerMaster.instance!;
             var panel = gm.m_TalkPanel!;
             var line = panel.Transform.GetChild(0).GameObject;
-            line.GetComponent<Text>()!.Value = text;
+            line.GetComponent<Text>()!.Content = text;
             if (!line.ActiveInHierarchy) line.SetActive(true);
             gm.StartRoutine(TalkRoutine(panel, startdelay, maxduration));
         }

@@ -136,7 +136,7 @@ public sealed class DialogSystem
 
     private void ShowLine()
     {
-        if (teext.IsAlive()) teext.Value = dialogs[iterator];
+        if (teext.IsAlive()) teext.Content = dialogs[iterator];
         iterator++;
     }
 
