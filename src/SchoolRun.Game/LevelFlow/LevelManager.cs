@@ -50,7 +50,11 @@ public sealed class LevelManager : Behaviour
 
     public void DialogFinished() => lbehaviours.DialogClosed();
 
-    public void LevelTowSpecial() => cutSceneCalls++;
+    public void LevelTowSpecial()
+    {
+        Log.Info("call");
+        cutSceneCalls++;
+    }
 
     public void hidePlayerUI() => m_Joystick.OrNone()?.SetActive(false);
     public void showPlayerUI() => m_Joystick.OrNone()?.SetActive(true);
