@@ -1,12 +1,5 @@
 namespace SchoolRun.Engine.Packages;
 
-public sealed class TouchJoystick : Behaviour
-{
-    public bool JoystickEnabled { get; set; } = true;
-    public float HorizontalSpeed { get; set; } = 80f;
-    public float VerticalSpeed { get; set; } = 3f;
-}
-
 public sealed class ThirdPersonController : Behaviour;
 public sealed class ThirdPersonInput : Behaviour;
 public sealed class ThirdPersonCamera : Behaviour;
@@ -30,13 +23,3 @@ public sealed class CarController : Behaviour
     public float Speed { get; set; }
 }
 
-public sealed class MinimapMarker : Behaviour
-{
-    public bool IsActive { get; set; }
-    public Sprite? Sprite { get; set; }
-}
-
-public sealed class TimelineDirector : Behaviour
-{
-    public void Play() { }
-}
