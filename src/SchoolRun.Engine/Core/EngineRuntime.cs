@@ -13,8 +13,9 @@ public sealed class EngineRuntime : IDisposable
 {
     private static EngineRuntime? current;
 
-    private readonly SortedDictionary<int, BehaviourList> updates = new();
-    private readonly SortedDictionary<int, BehaviourList> lateUpdates = new();
+    // Sorted by execution order; a list, because sorted dictionaries allocate when walked.
+    private readonly List<(int Order, BehaviourList List)> updates = new();
+    private readonly List<(int Order, BehaviourList List)> lateUpdates = new();
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<Component> pendingAwake = new();
     private readonly List<(EngineObject Obj, double Due)> destroyQueue = new();
@@ -86,9 +87,9 @@ public sealed class EngineRuntime : IDisposable
         Input.BeginFrame();
         foreach (var s in systems) Guard(s.CallPreUpdate, s, "PreUpdate");
         RunStarts();
-        foreach (var list in updates.Values) list.Run(callUpdate);
+        for (var i = 0; i < updates.Count; i++) updates[i].List.Run(callUpdate);
         Routines.Resume();
-        foreach (var list in lateUpdates.Values) list.Run(callLateUpdate);
+        for (var i = 0; i < lateUpdates.Count; i++) lateUpdates[i].List.Run(callLateUpdate);
         for (var i = 0; i < systems.Count; i++) Guard(systems[i].CallSimulate, systems[i], "Simulate");
         Routines.ResumeEndOfFrame();
         ProcessDestroys();
@@ -161,15 +162,19 @@ public sealed class EngineRuntime : IDisposable
     private void Disable(Behaviour b)
     {
         b.EnabledCalled = false;
-        if (updates.TryGetValue(b.ExecutionOrder, out var ul)) ul.Remove(b);
-        if (lateUpdates.TryGetValue(b.ExecutionOrder, out var ll)) ll.Remove(b);
+        ListFor(updates, b.ExecutionOrder, false).Remove(b);
+        ListFor(lateUpdates, b.ExecutionOrder, true).Remove(b);
         Call(b, static x => x.CallOnDisable(), "OnDisable");
         b.EngineDisable();
     }
 
-    private static BehaviourList ListFor(SortedDictionary<int, BehaviourList> lists, int order, bool late)
+    private static BehaviourList ListFor(List<(int Order, BehaviourList List)> lists, int order, bool late)
     {
-        if (!lists.TryGetValue(order, out var list)) lists[order] = list = new BehaviourList(late);
+        var i = 0;
+        while (i < lists.Count && lists[i].Order < order) i++;
+        if (i < lists.Count && lists[i].Order == order) return lists[i].List;
+        var list = new BehaviourList(late);
+        lists.Insert(i, (order, list));
         return list;
     }
 
