@@ -98,6 +98,27 @@ public sealed class MinimapTests : IDisposable
         Assert.Empty(map.Icons);
     }
 
+    [Fact]
+    public void TheMapIsDrawnAsUiInTheTopRightCornerAndItsCanvasHidesIt()
+    {
+        var goal = Marker("Goal", new Vector3(0, 0, 30));
+        host.Step();
+        var ui = host.Runtime.GetSystem<UiEventSystem>();
+        var drawn = ui.BuildDrawList().Where(d => d.Graphic.GameObject.ActiveInHierarchy).ToList();
+        var frame = drawn.Single(d => d.Graphic.Name == "MapFrame").ScreenRect;
+        Assert.True(frame.XMax > Screen.Width - 60 && frame.Y < 60, $"frame at {frame}");
+        var icon = drawn.Single(d => d.Graphic is Image { Sprite.Name: "Dot" }).ScreenRect;
+        var self = drawn.Single(d => d.Graphic.Name == "Self").ScreenRect;
+        Assert.Equal(frame.Center.X, self.Center.X, 1);
+        Assert.True(icon.Center.Y < self.Center.Y, "a goal ahead is drawn above the player");
+        Assert.Contains(drawn, d => d.Graphic is RawImage { Texture: not null });
+        Assert.All(drawn, d => Assert.False(d.CatchesPointer));
+
+        map.GetComponent<Canvas>()!.Enabled = false;
+        Assert.Empty(ui.BuildDrawList());
+        Assert.NotNull(goal);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

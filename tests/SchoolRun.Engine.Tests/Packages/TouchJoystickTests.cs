@@ -121,4 +121,48 @@ public sealed class TouchJoystickTests : IDisposable
         Assert.Contains($"move {TouchJoystick.CharacterStick} 1 0", events);
         Assert.NotNull(other);
     }
+
+    [Fact]
+    public void OnACanvasItTakesPressesOnItsAreaButNotThoseAButtonOverItTook()
+    {
+        stick.enable = false;
+        var canvas = UiFactory.Canvas("HUD");
+        var ui = TouchJoystick.Create(canvas.Transform);
+        ui.xAxisTarget = ui.yAxisTarget = character.Transform;
+        var area = ui.Area;
+        Assert.True(area.X < Screen.Width / 4f && area.YMax > Screen.Height * 0.75f, $"stick at {area}");
+        var clicks = 0;
+        var run = UiFactory.Button(canvas.Transform, "Run", UiRect.Box(UiRect.BottomLeft, new Vector2(80f), new Vector2(70f, -70f)), onClick: () => clicks++);
+
+        host.Drag(new Vector2(area.X + 10, area.YMax - 10), new Vector2(area.X + 10, area.YMax - 200), frames: 20);
+        Assert.Equal(Vector3.Zero, character.Transform.Position);
+        host.ClickAt(run.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.Equal(1, clicks);
+        Assert.Empty(events);
+
+        host.PointerDown(ui.Centre);
+        host.Step();
+        host.PointerMove(ui.Centre - new Vector2(0, ui.RadiusPixels));
+        host.Step(30);
+        Assert.True(character.Transform.Position.Z > 1f);
+        var knob = ui.Transform.Find(TouchJoystick.KnobName)!.GameObject.GetComponent<RectTransform>()!;
+        Assert.Equal(new Vector2(0, -ui.radius), knob.AnchoredPosition);
+        host.PointerUp();
+        host.Step();
+        Assert.Equal(Vector2.Zero, knob.AnchoredPosition);
+    }
+
+    [Fact]
+    public void AHiddenCanvasSilencesTheStickForKeysToo()
+    {
+        var canvas = UiFactory.Canvas("SingleJoystick");
+        stick.Transform.SetParent(canvas.Transform);
+        canvas.Enabled = false;
+        host.HoldKey(Key.W);
+        host.StepSeconds(1f);
+        Assert.Empty(events);
+        canvas.Enabled = true;
+        host.Step();
+        Assert.NotEmpty(events);
+    }
 }

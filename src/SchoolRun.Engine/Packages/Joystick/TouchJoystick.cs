@@ -10,7 +10,9 @@ namespace SchoolRun.Engine.Packages;
 /// <see cref="xAxisTarget"/> about the vertical at <see cref="horizontalSpeed"/> degrees a second and moves
 /// <see cref="yAxisTarget"/> forward at <see cref="verticalSpeed"/> metres a second (through its character
 /// controller when it has one), both scaled by the axes. With <see cref="enable"/> cleared, the component
-/// switched off or its object inactive, the stick neither moves anything nor raises events.
+/// switched off, its object inactive or its canvas hidden, the stick neither moves anything nor raises
+/// events. Its area is its UI rectangle when it has one; its images do not catch pointers, so a press on
+/// it is the stick's unless a UI element drawn over it (a HUD button) took it.
 /// </summary>
 public sealed class TouchJoystick : Behaviour
 {
@@ -30,7 +32,7 @@ public sealed class TouchJoystick : Behaviour
     /// <summary>Screen area (pixels) a press must start in when the object has no UI rectangle; a default corner when null.</summary>
     public Rect? screenArea;
 
-    /// <summary>Drag distance in pixels that gives a full axis.</summary>
+    /// <summary>Drag distance (reference pixels of a 1080-high screen) that gives a full axis.</summary>
     public float radius = 110f;
 
     /// <summary>Axis values below this count as centred.</summary>
@@ -53,9 +55,15 @@ public sealed class TouchJoystick : Behaviour
     public int PointerId => pointerId;
 
     /// <summary>The area a press must start in, in screen pixels.</summary>
-    public Rect Area => screenArea ?? DefaultArea();
+    public Rect Area => GetComponent<RectTransform>() is { } rect ? rect.ScreenRect : screenArea ?? DefaultArea();
 
     public Vector2 Centre => Area.Center;
+
+    /// <summary>Full-axis drag distance in screen pixels.</summary>
+    public float RadiusPixels => MathF.Max(1f, radius * UiLayout.Scale(Screen.Height));
+
+    /// <summary>False while the canvas the stick sits on is switched off.</summary>
+    public bool IsShown => GetComponentInParent<Canvas>(includeInactive: true) is not { Enabled: false };
 
     private static JoystickEvents Events => EngineRuntime.Current.GetSystem<JoystickEvents>();
 
@@ -83,6 +91,7 @@ public sealed class TouchJoystick : Behaviour
         }
         Value = v;
         held = true;
+        PlaceKnob();
         Events.RaiseMove(StickName, v.X, v.Y);
         Drive(v, EngineRuntime.Current.Clock.DeltaTime);
     }
@@ -92,13 +101,13 @@ public sealed class TouchJoystick : Behaviour
     /// <summary>The axes when the stick is held this frame, otherwise null.</summary>
     private Vector2? ReadInput()
     {
-        if (!enable) { pointerId = -1; return null; }
+        if (!enable || !IsShown) { pointerId = -1; return null; }
         var pointers = EngineRuntime.Current.Input.Pointers;
         if (pointerId >= 0 && !pointers[pointerId].Held) pointerId = -1;
         if (pointerId < 0) pointerId = FindPress(pointers);
         if (pointerId >= 0)
         {
-            var d = (pointers[pointerId].Position - Centre) / MathF.Max(1f, radius);
+            var d = (pointers[pointerId].Position - Centre) / RadiusPixels;
             var axes = new Vector2(d.X, -d.Y);
             if (axes.LengthSquared() > 1f) axes = Vector2.Normalize(axes);
             return DeadZone(axes);
@@ -122,13 +131,14 @@ public sealed class TouchJoystick : Behaviour
         return -1;
     }
 
-    /// <summary>True when something drawn over the stick took this pointer's press.</summary>
-    private bool PointerTakenElsewhere(int id) => false;
+    /// <summary>True when a UI element drawn over the stick took this pointer's press.</summary>
+    private static bool PointerTakenElsewhere(int id) => EngineRuntime.Current.FindSystem<UiEventSystem>()?.IsPointerTaken(id) ?? false;
 
     private void LetGo()
     {
         pointerId = -1;
         Value = Vector2.Zero;
+        PlaceKnob();
         if (!held) return;
         held = false;
         Events.RaiseRelease(StickName);
@@ -146,6 +156,27 @@ public sealed class TouchJoystick : Behaviour
             yAxisTarget.Position += step;
         }
     }
+
+    private void PlaceKnob()
+    {
+        if (Transform.Find(KnobName)?.GameObject.GetComponent<RectTransform>() is { } knob)
+            knob.AnchoredPosition = new Vector2(Value.X, -Value.Y) * radius;
+    }
+
+    public const string KnobName = "Knob";
+
+    /// <summary>Builds a stick on a canvas: its area in the bottom-left corner, a ring and a knob that follows the drag.</summary>
+    public static TouchJoystick Create(Transform canvas, string name = CharacterStick)
+    {
+        var area = UiFactory.Element(canvas, name, UiRect.Box(UiRect.BottomLeft, new Vector2(300f), new Vector2(70f, -70f)));
+        area.GameObject.AddComponent(new Image { Sprite = Ring, Color = new Color(1f, 1f, 1f, 0.45f), RaycastTarget = false });
+        var knob = UiFactory.Image(area.Transform, KnobName, UiRect.Centered(120f, 120f), new Color(1f, 1f, 1f, 0.85f), Knob);
+        knob.RaycastTarget = false;
+        return area.GameObject.AddComponent(new TouchJoystick());
+    }
+
+    private static readonly Sprite Ring = SpritePainter.Ring("joystick ring", 0.8f);
+    private static readonly Sprite Knob = SpritePainter.Disc("joystick knob");
 
     private static Rect DefaultArea()
     {

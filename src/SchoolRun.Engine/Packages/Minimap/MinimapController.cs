@@ -3,11 +3,11 @@ using System.Numerics;
 namespace SchoolRun.Engine.Packages;
 
 /// <summary>
-/// The minimap: a round top-down view of <see cref="range"/> metres around the followed transform, with the
-/// followed heading up when <see cref="rotateWithTarget"/> is set, and an icon for every shown marker
-/// (<see cref="MinimapMarker"/>). The followed transform can change at any time (<see cref="Follow"/>).
-/// After all updates it works out where each icon goes (<see cref="Icons"/>); the view on its object's
-/// canvas draws them.
+/// The minimap: a square top-down view of <see cref="range"/> metres (half width) around the followed
+/// transform, drawn in a HUD corner, with the followed heading up when <see cref="rotateWithTarget"/> is
+/// set and an icon for every shown marker (<see cref="MinimapMarker"/>). The followed transform can change
+/// at any time (<see cref="Follow"/>). After all updates it works out where each icon goes
+/// (<see cref="Icons"/>) and lays the map out as UI elements on its object's canvas.
 /// </summary>
 [ExecutionOrder(90)]
 public sealed class MinimapController : Behaviour
@@ -16,33 +16,51 @@ public sealed class MinimapController : Behaviour
     public float range = 60f;
     public bool rotateWithTarget = true;
 
+    /// <summary>HUD corner (a <see cref="UiRect"/> anchor) and offset from it, reference pixels.</summary>
+    public Vector2 corner = UiRect.TopRight;
+    public Vector2 cornerOffset = new(-24f, 24f);
+    public float mapSize = 300f;
+
+    /// <summary>The ground picture: its pixel size, how often it is redrawn, and the camera's height above the target.</summary>
+    public int pictureSize = 192;
+    public int pictureEveryFrames = 3;
+    public float cameraHeight = 150f;
+
     [NotCopied] private readonly List<MinimapIcon> icons = new();
+    [NotCopied] private MinimapView? view;
 
     public IReadOnlyList<MinimapIcon> Icons => icons;
 
     /// <summary>The map's centre and turn this frame.</summary>
     public MinimapProjection Projection { get; private set; }
 
+    internal MinimapView? View => view;
+
     public void Follow(Transform? transform) => target = transform;
+
+    protected override void Awake() => view = new MinimapView(this);
 
     protected override void LateUpdate() => Refresh();
 
-    /// <summary>Works out the icons now (also done after every frame's updates).</summary>
+    /// <summary>Works out the icons and redraws the map now (also done after every frame's updates).</summary>
     public void Refresh()
     {
         icons.Clear();
-        if (!target.IsAlive()) return;
-        var heading = rotateWithTarget ? target.EulerAngles.Y : 0f;
-        Projection = new MinimapProjection(target.Position, heading, range);
-        foreach (var m in EngineRuntime.Current.GetSystem<MinimapSystem>().Markers)
+        var followed = target.OrNone();
+        if (followed is not null)
         {
-            if (!m.IsShown) continue;
-            var offset = Projection.ToMap(m.Transform.Position);
-            var outside = offset.LengthSquared() > 1f;
-            if (outside && !m.keepOnEdge) continue;
-            var turn = m.rotateWithObject ? m.Transform.EulerAngles.Y - heading : 0f;
-            icons.Add(new MinimapIcon(m, outside ? MinimapProjection.ClampToRim(offset) : offset, turn, outside));
+            var heading = rotateWithTarget ? followed.EulerAngles.Y : 0f;
+            Projection = new MinimapProjection(followed.Position, heading, range);
+            foreach (var m in EngineRuntime.Current.GetSystem<MinimapSystem>().Markers)
+            {
+                if (!m.IsShown || m.Transform == followed) continue;
+                var offset = Projection.ToMap(m.Transform.Position);
+                var outside = !MinimapProjection.IsInside(offset);
+                if (outside && !m.keepOnEdge) continue;
+                icons.Add(new MinimapIcon(m, MinimapProjection.ClampToRim(offset), outside));
+            }
         }
+        view?.Show(this, icons, followed);
     }
 
     /// <summary>The icon of a marker this frame, if it is drawn.</summary>
@@ -51,7 +69,4 @@ public sealed class MinimapController : Behaviour
         foreach (var i in icons) if (i.Marker == marker) return i;
         return null;
     }
-
-    /// <summary>The map offset of a world point under this frame's projection.</summary>
-    public Vector2 ToMap(Vector3 world) => Projection.ToMap(world);
 }

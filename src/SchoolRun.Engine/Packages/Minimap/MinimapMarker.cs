@@ -17,9 +17,6 @@ public sealed class MinimapMarker : Behaviour
     public float size = 26f;
     public bool keepOnEdge = true;
 
-    /// <summary>Turns the icon with its object's heading (an arrow for the player); otherwise it stays upright.</summary>
-    public bool rotateWithObject;
-
     public bool IsShown => isActive && sprite is not null && IsActiveAndEnabled;
 
     internal override void EngineEnable() => EngineRuntime.Current.GetSystem<MinimapSystem>().Add(this);
