@@ -10,7 +10,7 @@ namespace SchoolRun.Game.Interaction;
 /// hook button attaches it in front of the character (whose collision then covers the trolley) and the
 /// unhook button or the next pick-up lets it go.
 /// </summary>
-public sealed class HookItem : Behaviour
+public sealed class HookItem : Behaviour, IAnimatorIKReceiver
 {
     public GameObject? m_HookingPoint;
     public GameObject? m_HookButton;
@@ -89,7 +89,7 @@ public sealed class HookItem : Behaviour
     private void SetStickTurnSpeed(float speed)
     {
         var stick = GetComponent<JoystickEvent>()?.stick;
-        if (stick.IsAlive()) stick.HorizontalSpeed = speed;
+        if (stick.IsAlive()) stick.horizontalSpeed = speed;
     }
 
     public void showHookButton() => m_HookButton.OrNone()?.SetActive(true);

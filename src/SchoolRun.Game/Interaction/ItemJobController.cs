@@ -124,7 +124,7 @@ public abstract class ItemJobController : Behaviour, IPlayerMovementListener
 
     // ---- job steps ----
 
-    protected float StateLength(int layer = 0) => m_Animator.IsAlive() ? m_Animator.GetCurrentStateLength(layer) : 0f;
+    protected float StateLength(int layer = 0) => m_Animator.IsAlive() ? m_Animator.GetCurrentStateInfo(layer).Length : 0f;
 
     /// <summary>The plain pick-up: let go of a trolley, face the item, grab, advance the chain, swap after half the grab.</summary>
     protected void PickUp()

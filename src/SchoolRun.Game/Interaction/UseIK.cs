@@ -6,7 +6,7 @@ namespace SchoolRun.Game.Interaction;
 /// Bends a character's arms (and, for passengers, legs) so that hands and feet rest on markers, and turns
 /// the head towards a target, by the first mode flag that is set.
 /// </summary>
-public sealed class UseIK : Behaviour
+public sealed class UseIK : Behaviour, IAnimatorIKReceiver
 {
     public Transform? m_LeftHPosition;
     public Transform? m_RightHPosition;

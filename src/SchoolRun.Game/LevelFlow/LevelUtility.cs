@@ -50,7 +50,7 @@ public static class LevelUtility
     {
         var marker = item.GetComponent<MinimapMarker>();
         if (marker is null) { Log.Error("No Map Marker Script on " + item.Name); return; }
-        marker.IsActive = true;
+        marker.isActive = true;
     }
 
     public static void HideFromMiniMap(GameObject item)
@@ -62,9 +62,9 @@ public static class LevelUtility
 
     private static IEnumerator Retire(MinimapMarker marker, GameObject item)
     {
-        marker.IsActive = false;
+        marker.isActive = false;
         yield return new WaitSeconds(1f);
-        marker.Sprite = null;
+        marker.sprite = null;
         marker.Enabled = false;
         item.SetActive(false);
     }

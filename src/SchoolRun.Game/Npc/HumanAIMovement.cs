@@ -78,7 +78,7 @@ public sealed class HumanAIMovement : Behaviour
 
     private void WaitForIdle()
     {
-        if (!m_Animator.IsAlive() || m_Animator.GetCurrentStateName(0) != "Idle") return;
+        if (!m_Animator.IsAlive() || m_Animator.GetCurrentStateInfo(0).Name != "Idle") return;
         if (m_NavMeshAgent.IsAlive()) m_NavMeshAgent.IsStopped = false;
         isWaiting = false;
     }
@@ -193,7 +193,7 @@ public sealed class HumanAIMovement : Behaviour
     private void StartFollowing(Transform destin)
     {
         m_NavMeshAgent?.SetDestination(destin.Position);
-        if (m_Animator.IsAlive() && m_Animator.GetCurrentStateName(0) != "Idle" && m_NavMeshAgent.IsAlive())
+        if (m_Animator.IsAlive() && m_Animator.GetCurrentStateInfo(0).Name != "Idle" && m_NavMeshAgent.IsAlive())
         {
             m_NavMeshAgent.IsStopped = true;
             isWaiting = true;

@@ -162,6 +162,6 @@ public sealed class DialogSystem
     private static void SetJoystick(bool on)
     {
         var stick = CharacterUtil.JoyStick();
-        if (stick.IsAlive()) stick.JoystickEnabled = on;
+        if (stick.IsAlive()) stick.enable = on;
     }
 }

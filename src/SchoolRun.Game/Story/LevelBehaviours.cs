@@ -187,7 +187,7 @@ public sealed class LevelBehaviours
         yield return new WaitSeconds(delay);
         var animator = Person.GetComponent<Animator>();
         animator?.Play(anim);
-        var length = animator?.GetCurrentStateLength(0) ?? 0f;
+        var length = animator?.GetCurrentStateInfo(0).Length ?? 0f;
         yield return new WaitSeconds(length * 2f);
         if (isPlayer) joystick.OrNone()?.SetActive(true);
         GeneralPurposeMethod();

@@ -14,7 +14,7 @@ public sealed class LevelTenStory(LevelBehaviours b) : LevelStory(b)
         Talk(0.1f, "Thank you for your help, I will give you a good reward for that. You can go now.", 3f);
         CharacterUtil.PlayerArrowToLook(Root(5)?.Transform, true);
         var stick = B.lManager()?.m_Joystick?.GetComponent<TouchJoystick>();
-        if (stick is not null) stick.JoystickEnabled = true;
+        if (stick is not null) stick.enable = true;
         Advance();
     }
 

@@ -19,7 +19,7 @@ public sealed class LevelThreeStory(LevelBehaviours b) : LevelStory(b)
             {
                 CharacterUtil.PlayerArrowToLook(B.m_MissRose?.Transform, true);
                 var roseMarker = B.m_MissRose?.GetComponent<MinimapMarker>();
-                if (roseMarker is not null) roseMarker.IsActive = true;
+                if (roseMarker is not null) roseMarker.isActive = true;
             }
             else if (names[0] == "Rose")
             {
@@ -29,7 +29,7 @@ public sealed class LevelThreeStory(LevelBehaviours b) : LevelStory(b)
             var marker = person.GetComponent<MinimapMarker>();
             if (marker is not null)
             {
-                marker.IsActive = false;
+                marker.isActive = false;
                 B.m_Friend?.Transform.GetChild(3).GameObject.SetActive(false);
             }
         }

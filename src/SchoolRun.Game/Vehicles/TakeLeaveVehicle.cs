@@ -196,7 +196,7 @@ public sealed class TakeLeaveVehicle : Behaviour
             Player.Transform.Position = new Vector3(at.X, Player.Transform.Position.Y, at.Z);
         }
         var marker = GetComponent<MinimapMarker>();
-        if (marker is not null) marker.IsActive = false;
+        if (marker is not null) marker.isActive = false;
         SetEnabled(Player.GetComponent<UseIK>(), false);
         StartRoutine(waitForEnterance());
     }
@@ -263,7 +263,7 @@ public sealed class TakeLeaveVehicle : Behaviour
     /// <summary>Waits for the mount animation but for its last part; a short one resumes next frame.</summary>
     private static object? MountWait(Animator? animator)
     {
-        var wait = (animator?.GetCurrentStateLength(0) ?? 0f) - MountLead;
+        var wait = (animator?.GetCurrentStateInfo(0).Length ?? 0f) - MountLead;
         return wait > 0f ? new WaitSeconds(wait) : null;
     }
 
@@ -363,6 +363,6 @@ public sealed class TakeLeaveVehicle : Behaviour
     private static void SetJoystickFlag(bool on)
     {
         var stick = CharacterUtil.JoyStick();
-        if (stick.IsAlive()) stick.JoystickEnabled = on;
+        if (stick.IsAlive()) stick.enable = on;
     }
 }

@@ -4,6 +4,7 @@ using SchoolRun.Engine.Packages;
 using SchoolRun.Game.Interaction;
 using SchoolRun.Game.LevelFlow;
 using SchoolRun.Game.Npc;
+using SchoolRun.Game.Scenes;
 using SchoolRun.Game.Story;
 using Pointer = SchoolRun.Game.LevelFlow.Pointer;
 
@@ -61,7 +62,7 @@ internal sealed class StoryWorld : IDisposable
         Manager.m_PlayerCamera = new GameObject("PlayerCamera");
 
         Player = new GameObject("Boy") { Tag = "Player", Layer = 8 };
-        PlayerAnimator = Player.AddComponent<Animator>();
+        PlayerAnimator = Player.AddComponent(new Animator { Controller = HumanoidControllers.Player });
         Player.AddComponent<Rigidbody>();
         Player.AddComponent<CapsuleCollider>();
         Player.AddComponent<ThirdPersonController>();
@@ -117,7 +118,7 @@ internal sealed class StoryWorld : IDisposable
     {
         var c = new GameObject(name) { Tag = tag };
         c.Transform.Position = at;
-        c.AddComponent<Animator>();
+        c.AddComponent(new Animator { Controller = HumanoidControllers.Standard });
         c.AddComponent<NavMeshAgent>();
         c.AddComponent<CapsuleCollider>();
         c.AddComponent<CharacterController>();

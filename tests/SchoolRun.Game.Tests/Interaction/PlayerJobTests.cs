@@ -66,7 +66,7 @@ public sealed class PlayerJobTests : IDisposable
         Assert.Equal(PlayerController.JOBTYPE.PICKUP_ITEM, world.Jobs.jobtype);
 
         world.Jobs.PickUpItem();
-        var half = world.PlayerAnimator.GetCurrentStateLength(0) / 2f;
+        var half = world.PlayerAnimator.GetCurrentStateInfo(0).Length / 2f;
         Assert.False(world.PickUpButton.ActiveSelf);
         Assert.True(next.ActiveSelf);
         Assert.Same(next.Transform, world.PlayerArrow.point);
@@ -105,7 +105,7 @@ public sealed class PlayerJobTests : IDisposable
         Assert.Equal(1, Prefs.GetInt("NoExit"));
         Assert.False(tab.ActiveSelf);
 
-        world.Host.StepSeconds(world.PlayerAnimator.GetCurrentStateLength(0) / 2f + 0.05f);
+        world.Host.StepSeconds(world.PlayerAnimator.GetCurrentStateInfo(0).Length / 2f + 0.05f);
         Assert.False(tabCopy.ActiveSelf);
         Assert.False(bagCopy.ActiveSelf);
         Assert.True(tab.ActiveSelf);
@@ -127,7 +127,7 @@ public sealed class PlayerJobTests : IDisposable
 
         StoryWorld.Enter(zone, world.Player);
         world.Jobs.PickUpItem();
-        world.Host.StepSeconds(world.PlayerAnimator.GetCurrentStateLength(0) / 2f + 0.9f);
+        world.Host.StepSeconds(world.PlayerAnimator.GetCurrentStateInfo(0).Length / 2f + 0.9f);
         Assert.False(world.PlayerAnimator.GetBool("carry"));
 
         world.Host.StepSeconds(0.2f);
@@ -201,7 +201,7 @@ public sealed class PlayerJobTests : IDisposable
 
         StoryWorld.Enter(zone, world.Player);
         world.Jobs.PickUpItem();
-        var length = world.PlayerAnimator.GetCurrentStateLength(0);
+        var length = world.PlayerAnimator.GetCurrentStateInfo(0).Length;
         Assert.Equal(!paused, world.SingleJoystick.Enabled);
 
         world.Host.StepSeconds(length + 0.05f);

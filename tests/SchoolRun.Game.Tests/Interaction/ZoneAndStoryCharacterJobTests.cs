@@ -68,7 +68,7 @@ public sealed class ZoneAndStoryCharacterJobTests : IDisposable
 
         StoryWorld.Enter(zone, tina);
         Assert.False(world.PickUpButton.ActiveSelf);
-        world.Host.StepSeconds(tina.GetComponent<Animator>()!.GetCurrentStateLength(0) / 2f + 0.05f);
+        world.Host.StepSeconds(tina.GetComponent<Animator>()!.GetCurrentStateInfo(0).Length / 2f + 0.05f);
 
         Assert.True(copy.ActiveSelf);
         Assert.False(bag.ActiveSelf);

@@ -95,10 +95,10 @@ public sealed class LevelTriggerTests : IDisposable
         StoryWorld.Enter(trigger, world.Player);
 
         Assert.True(next.ActiveSelf);
-        Assert.True(marker.IsActive);
+        Assert.True(marker.isActive);
         Assert.Same(next.Transform, world.PlayerArrow.point);
         Assert.Equal(handedOver, world.PlayerArrow.isUpdated);
-        Assert.False(trigger.GetComponent<MinimapMarker>()!.IsActive);
+        Assert.False(trigger.GetComponent<MinimapMarker>()!.isActive);
         world.Host.StepSeconds(0.9f);
         Assert.True(trigger.GameObject.ActiveSelf);
         world.Host.StepSeconds(0.2f);
@@ -222,7 +222,7 @@ public sealed class LevelTriggerTests : IDisposable
         Assert.Equal(RigidbodyConstraints.FreezeAll, world.Player.GetComponent<Rigidbody>()!.Constraints);
         Assert.Equal("Player", bike.Tag);
         Assert.False(tina.GetComponent<NavMeshAgent>()!.Enabled);
-        world.Host.StepSeconds(0.2f);
+        world.Host.StepSeconds(tina.GetComponent<Animator>()!.GetCurrentStateInfo(0).Length - 1.5f);
         Assert.Same(bike.Transform.GetChild(0), tina.Transform.Parent);
         Assert.Equal(passengerSeat.Transform.Position, tina.Transform.Position);
     }

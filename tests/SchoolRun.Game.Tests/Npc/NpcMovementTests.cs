@@ -172,7 +172,7 @@ public sealed class NpcMovementTests : IDisposable
     public void AFriendControllerStopsAtTheRecordedPointEvenIfTheMarkerMoves()
     {
         var c = new GameObject("Friend");
-        var animator = c.AddComponent<Animator>();
+        var animator = c.AddComponent(new Animator { Controller = SchoolRun.Game.Scenes.HumanoidControllers.Standard });
         var stop = new GameObject("Stop");
         stop.Transform.Position = new Vector3(0f, 0f, 5f);
         var friend = c.AddComponent<FriendController>();

@@ -22,7 +22,7 @@ public sealed class PoseTests : IDisposable
         var tina = world.Character("Tina", Vector3.Zero);
         actions.SitDown(tina, pose);
         var animator = tina.GetComponent<Animator>()!;
-        Assert.Equal(state, animator.GetCurrentStateName(0));
+        Assert.Equal(state, animator.GetCurrentStateInfo(0).Name);
         Assert.True(animator.GetBool("sitting"));
         Assert.False(tina.GetComponent<CapsuleCollider>()!.Enabled);
         Assert.True(world.SingleJoystick.Enabled);
@@ -37,7 +37,7 @@ public sealed class PoseTests : IDisposable
         var animator = son.GetComponent<Animator>()!;
         animator.ApplyRootMotion = true;
         actions.Sleep(son, pose);
-        Assert.Equal(state, animator.GetCurrentStateName(0));
+        Assert.Equal(state, animator.GetCurrentStateInfo(0).Name);
         Assert.True(animator.GetBool("Sleeping"));
         Assert.False(animator.ApplyRootMotion);
         Assert.True(son.GetComponent<CapsuleCollider>()!.Enabled);
@@ -57,7 +57,7 @@ public sealed class PoseTests : IDisposable
         else actions.Sleep(tina, pose);
 
         Assert.True(world.Host.Log.Contains(error, LogLevel.Error));
-        Assert.Equal("Idle", animator.GetCurrentStateName(0));
+        Assert.Equal("Idle", animator.GetCurrentStateInfo(0).Name);
         Assert.False(animator.GetBool(sit ? "sitting" : "Sleeping"));
         Assert.False(animator.ApplyRootMotion);
         Assert.Equal(!sit, tina.GetComponent<CapsuleCollider>()!.Enabled);

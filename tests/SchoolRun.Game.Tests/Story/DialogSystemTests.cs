@@ -30,6 +30,20 @@ public sealed class DialogSystemTests : IDisposable
         return conversation;
     }
 
+    /// <summary>Every upper-body state each animator went through while <see cref="PlayThrough"/> ran.</summary>
+    private readonly Dictionary<Animator, HashSet<string>> gestures = new();
+
+    private void RecordGestures()
+    {
+        foreach (var a in GameObject.FindObjectsOfType<Animator>())
+        {
+            if (!gestures.TryGetValue(a, out var set)) gestures[a] = set = new HashSet<string>();
+            set.Add(a.GetCurrentStateInfo(1).Name);
+        }
+    }
+
+    private HashSet<string> Gestures(Animator a) => gestures.TryGetValue(a, out var s) ? s : [];
+
     private string Shown => world.DialogPanel.ActiveInHierarchy ? StoryWorld.PanelText(world.DialogPanel) : "";
 
     /// <summary>Presses the talk button whenever it shows, recording every line the panel shows, until 7 s after the conversation closed.</summary>
@@ -41,6 +55,7 @@ public sealed class DialogSystemTests : IDisposable
         for (var frame = 0; frame < 60 * 40; frame++)
         {
             if (world.TalkButton.ActiveSelf && !conversation.isFinished) world.Story.TalkWrapper2();
+            RecordGestures();
             world.Host.Step();
             var text = Shown;
             if (text.Length > 0 && (seen.Count == 0 || seen[^1] != text)) seen.Add(text);
@@ -124,11 +139,13 @@ public sealed class DialogSystemTests : IDisposable
     {
         LevelState.CurrentLevel = 7;
         var mother = world.Character("Mother", new Vector3(0f, 0f, 40f));
-        var conversation = Start(3, world.Player, mother);
-        PlayThrough(conversation);
+        PlayThrough(Start(3, world.Player, mother));
+        Assert.DoesNotContain("TalkA", Gestures(world.PlayerAnimator));
+        Assert.DoesNotContain("TalkB", Gestures(world.PlayerAnimator));
+        Assert.Contains("TalkB", Gestures(mother.GetComponent<Animator>()!));
 
-        var fired = world.PlayerAnimator.Fired;
-        Assert.DoesNotContain("talkA", fired);
+        PlayThrough(Start(1, world.Player, mother));
+        Assert.Contains("TalkB", Gestures(world.PlayerAnimator));
         Assert.True(world.Host.Log.Contains("level seven anim change"));
     }
 
@@ -138,8 +155,9 @@ public sealed class DialogSystemTests : IDisposable
         var conversation = Start(2, principal, world.Player);
         PlayThrough(conversation);
 
-        Assert.Contains("talkA", principal.GetComponent<Animator>()!.Fired);
-        Assert.Empty(world.PlayerAnimator.Fired);
+        Assert.Contains("TalkA", Gestures(principal.GetComponent<Animator>()!));
+        Assert.DoesNotContain("TalkA", Gestures(world.PlayerAnimator));
+        Assert.DoesNotContain("TalkB", Gestures(world.PlayerAnimator));
     }
 
     [Fact]
@@ -152,10 +170,10 @@ public sealed class DialogSystemTests : IDisposable
         world.Player.GetComponent<Rigidbody>()!.IsKinematic = true;
 
         world.Story.TalkWrapper2();
-        Assert.False(world.Joystick.JoystickEnabled);
+        Assert.False(world.Joystick.enable);
         PlayThrough(conversation);
 
-        Assert.True(world.Joystick.JoystickEnabled);
+        Assert.True(world.Joystick.enable);
         Assert.True(world.Player.GetComponent<ThirdPersonController>()!.Enabled);
         Assert.True(world.Player.GetComponent<ThirdPersonInput>()!.Enabled);
         Assert.False(world.Player.GetComponent<Rigidbody>()!.IsKinematic);
