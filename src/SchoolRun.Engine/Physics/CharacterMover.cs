@@ -145,7 +145,7 @@ internal static class CharacterMover
         /// </summary>
         private readonly float? LedgeRise(in WorldShape shape, Collider o, Vector3 point)
         {
-            if (o.Shape.Kind != ShapeKind.Box || point.Y - feet > stepOffset + 0.01f) return null;
+            if (o.Shape.Kind != ColliderShapeKind.Box || point.Y - feet > stepOffset + 0.01f) return null;
             var box = o.Shape;
             var local = box.ToLocal(point);
             var h = box.HalfExtents;

@@ -16,9 +16,9 @@ internal static class ShapeContact
 
     public static bool Contact(in WorldShape a, in WorldShape b, float margin, out Vector3 normal, out float depth, out Vector3 point)
     {
-        if (a.Kind == ShapeKind.Capsule && b.Kind == ShapeKind.Capsule) return CapsuleCapsule(a, b, margin, out normal, out depth, out point);
-        if (a.Kind == ShapeKind.Capsule) return CapsuleBox(a, b, margin, out normal, out depth, out point);
-        if (b.Kind == ShapeKind.Capsule)
+        if (a.Kind == ColliderShapeKind.Capsule && b.Kind == ColliderShapeKind.Capsule) return CapsuleCapsule(a, b, margin, out normal, out depth, out point);
+        if (a.Kind == ColliderShapeKind.Capsule) return CapsuleBox(a, b, margin, out normal, out depth, out point);
+        if (b.Kind == ColliderShapeKind.Capsule)
         {
             var hit = CapsuleBox(b, a, margin, out var n, out depth, out var boxPoint);
             normal = -n;
@@ -110,7 +110,7 @@ internal static class ShapeContact
 
     public static Vector3 ClosestPoint(in WorldShape s, Vector3 p)
     {
-        if (s.Kind == ShapeKind.Box) return ClosestOnBox(s, p);
+        if (s.Kind == ColliderShapeKind.Box) return ClosestOnBox(s, p);
         var c = SegmentMath.ClosestOnSegment(p, s.P0, s.P1);
         var d = p - c;
         var len = d.Length();

@@ -7,7 +7,7 @@ internal static class ShapeRaycast
 {
     /// <param name="dir">Unit direction.</param>
     public static bool Cast(in WorldShape s, Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal) =>
-        s.Kind == ShapeKind.Box
+        s.Kind == ColliderShapeKind.Box
             ? Box(s, origin, dir, maxDistance, out distance, out normal)
             : Capsule(s, origin, dir, maxDistance, out distance, out normal);
 

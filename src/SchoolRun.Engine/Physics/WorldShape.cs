@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SchoolRun.Engine;
 
-internal enum ShapeKind : byte
+internal enum ColliderShapeKind : byte
 {
     /// <summary>An oriented box.</summary>
     Box,
@@ -14,7 +14,7 @@ internal enum ShapeKind : byte
 /// <summary>A collider's shape placed in the world, as the physics queries use it.</summary>
 internal struct WorldShape
 {
-    public ShapeKind Kind;
+    public ColliderShapeKind Kind;
 
     /// <summary>Box centre, or the capsule segment's midpoint.</summary>
     public Vector3 Center;
@@ -35,7 +35,7 @@ internal struct WorldShape
     {
         var s = new WorldShape
         {
-            Kind = ShapeKind.Box,
+            Kind = ColliderShapeKind.Box,
             Center = center,
             AxisX = Vector3.Transform(Vector3.UnitX, rotation),
             AxisY = Vector3.Transform(Vector3.UnitY, rotation),
@@ -53,7 +53,7 @@ internal struct WorldShape
         var r = new Vector3(radius);
         return new WorldShape
         {
-            Kind = ShapeKind.Capsule,
+            Kind = ColliderShapeKind.Capsule,
             Center = (p0 + p1) * 0.5f,
             P0 = p0,
             P1 = p1,
