@@ -19,9 +19,6 @@ public sealed class NavObstacle : Behaviour
 
     internal NavFootprint Footprint => NavFootprint.Of(Transform, center, size);
 
-    /// <summary>The footprint used by the last build, to notice moves.</summary>
-    internal NavFootprint Built { get; set; }
-
     private void Changed() => EngineRuntime.Current.FindSystem<NavigationWorld>()?.MarkDirty();
 
     internal override void EngineEnable() => EngineRuntime.Current.GetSystem<NavigationWorld>().Register(this);

@@ -14,7 +14,6 @@ namespace SchoolRun.Engine;
 public sealed class NavigationWorld : EngineSystem
 {
     private static readonly Action<NavMeshAgent, NavigationWorld> StepOne = static (a, w) => a.Step(w.Runtime.Clock.DeltaTime, w);
-    private static readonly Action<NavObstacle, NavigationWorld> CheckMoved = static (o, w) => w.CheckObstacle(o);
 
     private readonly ComponentSet<NavWalkableArea> areas = new();
     private readonly ComponentSet<NavObstacle> obstacles = new();
@@ -22,10 +21,12 @@ public sealed class NavigationWorld : EngineSystem
     private readonly List<NavGrid> grids = new();
     private readonly List<NavWalkableArea> areaScratch = new();
     private readonly List<NavObstacle> obstacleScratch = new();
+    private readonly List<NavBlocker> blockers = new();
     private readonly NavPathfinder finder = new();
     private float cellSize = 0.5f;
     private float agentRadius = 0.3f;
     private bool dirty = true;
+    private bool useColliders = true;
 
     public override int Order => -200;
 
@@ -43,6 +44,13 @@ public sealed class NavigationWorld : EngineSystem
 
     /// <summary>How far from walkable ground a position may be and still be taken to the nearest ground.</summary>
     public float SnapDistance { get; set; } = 3f;
+
+    /// <summary>
+    /// Also treat solid box colliders without a rigid body (walls, buildings, parked props) as obstacles.
+    /// They are gathered at each build, switched-off ones included, so that a door's box being switched on
+    /// or off, or a box moving, is noticed; a box added later is seen at the next build.
+    /// </summary>
+    public bool UseStaticBoxColliders { get => useColliders; set { useColliders = value; MarkDirty(); } }
 
     /// <summary>Largest grid of one floor; bigger floors are built with coarser cells (and a warning).</summary>
     public int MaxCells { get; set; } = 4_000_000;
@@ -65,22 +73,13 @@ public sealed class NavigationWorld : EngineSystem
 
     protected override void Simulate()
     {
-        obstacles.ForEach(this, CheckMoved);
+        for (var i = 0; i < blockers.Count && !dirty; i++)
+            if (blockers[i].Changed()) dirty = true;
         EnsureBuilt();
         agents.ForEach(this, StepOne);
     }
 
-    private void CheckObstacle(NavObstacle o)
-    {
-        if (dirty) return;
-        var now = o.Footprint;
-        var was = o.Built;
-        if (Vector2.DistanceSquared(now.Center, was.Center) > 0.05f * 0.05f
-            || Vector2.Dot(now.AxisX, was.AxisX) < 0.9995f
-            || Vector2.DistanceSquared(now.HalfSize, was.HalfSize) > 1e-4f
-            || MathF.Abs(now.Bottom - was.Bottom) > 0.05f || MathF.Abs(now.Top - was.Top) > 0.05f)
-            dirty = true;
-    }
+    protected override void OnSceneUnloaded(Scene scene) => dirty = true;
 
     /// <summary>Builds the ground now if anything changed since the last build.</summary>
     public void EnsureBuilt()
@@ -91,6 +90,16 @@ public sealed class NavigationWorld : EngineSystem
         grids.Clear();
         areas.CopyTo(areaScratch);
         obstacles.CopyTo(obstacleScratch);
+        blockers.Clear();
+        foreach (var o in obstacleScratch) blockers.Add(new NavBlocker(o, true, o.Footprint));
+        if (useColliders)
+        {
+            foreach (var b in GameObject.FindObjectsOfType<BoxCollider>(includeInactive: true))
+            {
+                if (b.IsTrigger || b.AttachedRigidbody is not null || b.GetComponent<NavWalkableArea>() is not null) continue;
+                blockers.Add(new NavBlocker(b, b.IsActiveAndEnabled, NavBlocker.FootprintOf(b)));
+            }
+        }
         foreach (var floor in areaScratch.Select(a => a.Floor).Distinct().Order())
             grids.Add(BuildFloor(floor));
         areaScratch.Clear();
@@ -115,11 +124,8 @@ public sealed class NavigationWorld : EngineSystem
         var origin = min - new Vector2(cell);
         var grid = new NavGrid(floor, origin, cell, (int)(extent.X / cell) + 3, (int)(extent.Y / cell) + 3);
         foreach (var f in feet) grid.RaiseGround(f);
-        foreach (var o in obstacleScratch)
-        {
-            o.Built = o.Footprint;
-            grid.Block(o.Built, agentRadius, StepHeight, AgentHeight);
-        }
+        foreach (var b in blockers)
+            if (b.WasActive) grid.Block(b.Footprint, agentRadius, StepHeight, AgentHeight);
         grid.Label();
         return grid;
     }

@@ -92,4 +92,36 @@ public sealed class NavigationBuildTests : IDisposable
         Assert.Equal(NavMeshPathStatus.Invalid, World.CalculatePath(new Vector3(100, 0, 100), Vector3.Zero, corners));
         Assert.Empty(corners);
     }
+
+    [Theory]
+    [InlineData("solid", false)]
+    [InlineData("trigger", true)]
+    [InlineData("moving", true)]
+    public void SolidStaticBoxCollidersBlockTheGround(string kind, bool walkable)
+    {
+        Ground(Vector3.Zero, 20f, 20f);
+        var go = new GameObject("Box");
+        go.Transform.Position = new Vector3(0, 1, 0);
+        go.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = kind == "trigger" });
+        if (kind == "moving") go.AddComponent<Rigidbody>();
+        Assert.Equal(walkable, World.IsWalkable(Vector3.Zero));
+    }
+
+    [Fact]
+    public void SwitchingADoorBoxOffAndOnIsNoticedAtTheNextStep()
+    {
+        Ground(Vector3.Zero, 20f, 20f);
+        var door = new GameObject("Door");
+        door.Transform.Position = new Vector3(0, 1, 0);
+        var box = door.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 0.2f) });
+        Assert.False(World.IsWalkable(Vector3.Zero));
+        box.Enabled = false;
+        host.Step();
+        Assert.True(World.IsWalkable(Vector3.Zero));
+        box.Enabled = true;
+        host.Step();
+        Assert.False(World.IsWalkable(Vector3.Zero));
+        World.UseStaticBoxColliders = false;
+        Assert.True(World.IsWalkable(Vector3.Zero));
+    }
 }
