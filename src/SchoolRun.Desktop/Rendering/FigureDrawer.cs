@@ -61,7 +61,7 @@ internal sealed class FigureDrawer(ShapeEmitter shapes)
         DrawPose(batch, f, pose);
     }
 
-    public void DrawPose(MeshBatch batch, CharacterFigure f, in FigurePose p)
+    public void DrawPose(MeshBatch batch, CharacterFigure f, FigurePose p)
     {
         var h = f.HeightScale;
         var root = f.Transform.Position;
