@@ -33,6 +33,9 @@ internal sealed class StoryWorld : IDisposable
 
     public LevelBehaviours Story => Manager.lbehaviours;
 
+    /// <summary>Where the player stands at first: out of the way of the characters the tests place.</summary>
+    public static readonly Vector3 PlayerStart = new(-40f, 0f, -40f);
+
     public StoryWorld(int level = 1)
     {
         LevelState.CurrentLevel = level;
@@ -41,6 +44,11 @@ internal sealed class StoryWorld : IDisposable
         // The managers keep themselves in statics; a previous test's engine is gone, so are they.
         GameManagerMaster.instance = null;
         LevelManager.instance = null;
+
+        var ground = new GameObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
+        ground.AddComponent(new NavWalkableArea { Center = new Vector3(0f, 0.5f, 0f), Size = new Vector3(120f, 0f, 120f) });
 
         var gmObject = new GameObject("GameManager");
         Game = gmObject.AddComponent<GameManagerMaster>();
@@ -64,7 +72,8 @@ internal sealed class StoryWorld : IDisposable
         Player = new GameObject("Boy") { Tag = "Player", Layer = 8 };
         PlayerAnimator = Player.AddComponent(new Animator { Controller = HumanoidControllers.Player });
         Player.AddComponent<Rigidbody>();
-        Player.AddComponent<CapsuleCollider>();
+        Player.Transform.Position = PlayerStart;
+        Player.AddComponent(new CapsuleCollider { Center = new Vector3(0f, 0.9f, 0f), Height = 1.8f, Radius = 0.3f });
         Player.AddComponent<ThirdPersonController>();
         Player.AddComponent<ThirdPersonInput>();
         var joystickEvent = Player.AddComponent<JoystickEvent>();
@@ -120,8 +129,8 @@ internal sealed class StoryWorld : IDisposable
         c.Transform.Position = at;
         c.AddComponent(new Animator { Controller = HumanoidControllers.Standard });
         c.AddComponent<NavMeshAgent>();
-        c.AddComponent<CapsuleCollider>();
-        c.AddComponent<CharacterController>();
+        c.AddComponent(new CapsuleCollider { Center = new Vector3(0f, 0.9f, 0f), Height = 1.8f, Radius = 0.3f });
+        c.AddComponent(new CharacterController { Center = new Vector3(0f, 0.9f, 0f), Height = 1.8f, Radius = 0.3f });
         c.AddComponent<AIController>();
         c.AddComponent<HumanAIMovement>();
         return c;
@@ -138,6 +147,10 @@ internal sealed class StoryWorld : IDisposable
         typeof(Behaviour).GetMethod(callback, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
             .Invoke(volume, [collider]);
     }
+
+    /// <summary>Positions agree to a centimetre (physics settles bodies by tiny amounts).</summary>
+    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 0.01f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     public int Errors => Host.Log.Errors.Count();
 

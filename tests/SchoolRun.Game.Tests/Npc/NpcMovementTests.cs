@@ -60,7 +60,7 @@ public sealed class NpcMovementTests : IDisposable
         world.Host.Step();
         Assert.False(move.playerDetected);
         Assert.False(agent.IsStopped);
-        Assert.Equal(world.Player.Transform.Position, agent.Destination);
+        StoryWorld.Near(world.Player.Transform.Position, agent.Destination);
     }
 
     [Fact]
@@ -74,16 +74,19 @@ public sealed class NpcMovementTests : IDisposable
         world.Host.Step();
         var agent = c.GetComponent<NavMeshAgent>()!;
         var visited = new List<Vector3> { agent.Destination };
+        var closest = float.MaxValue;
 
-        for (var i = 0; i < 4; i++)
+        for (var frame = 0; frame < 60 * 20 && visited.Count < 5; frame++)
         {
-            var towards = agent.Destination;
-            c.Transform.Position = towards + new Vector3(2.6f, 0f, 0f);
             world.Host.Step();
-            Assert.Equal(towards, agent.Destination);
-            c.Transform.Position = towards + new Vector3(2.4f, 0f, 0f);
-            world.Host.Step();
-            visited.Add(agent.Destination);
+            closest = MathF.Min(closest, Vector3.Distance(c.Transform.Position.Flat(), visited[^1]));
+            if (agent.Destination != visited[^1])
+            {
+                Assert.True(closest <= PatrolPath.SwitchDistance + 0.3f, $"switched {closest} m short");
+                Assert.True(closest > 1.5f, $"came within {closest} m");
+                visited.Add(agent.Destination);
+                closest = float.MaxValue;
+            }
         }
 
         Assert.Equal([points[0], points[1], points[2], points[0], points[1]], visited);
@@ -96,11 +99,11 @@ public sealed class NpcMovementTests : IDisposable
         world.Player.Transform.Position = new Vector3(1f, 0f, 1f);
 
         move.setDestination(world.Player.Transform, new Vector3(0f, 0f, -2f), 0f);
-        Assert.Equal(new Vector3(1f, 0f, -1f), world.Player.Transform.Position);
+        StoryWorld.Near(new Vector3(1f, 0f, -1f), world.Player.Transform.Position);
 
         world.Host.Step();
-        Assert.Equal(new Vector3(1f, 0f, -3f), agent.Destination);
-        Assert.Equal(new Vector3(1f, 0f, -1f), world.Player.Transform.Position);
+        StoryWorld.Near(new Vector3(1f, 0f, -3f), agent.Destination);
+        StoryWorld.Near(new Vector3(1f, 0f, -1f), world.Player.Transform.Position);
     }
 
     [Fact]
@@ -128,12 +131,10 @@ public sealed class NpcMovementTests : IDisposable
         var target = new GameObject("Target");
         target.Transform.Position = new Vector3(0f, 0f, 10f);
         move.setDestination(target.Transform);
-        world.Host.Step();
         Assert.False(move.reached);
 
-        c.Transform.Position = new Vector3(0f, 0f, 10.1f);
-        world.Host.Step();
-        Assert.True(move.reached);
+        Assert.True(world.Host.StepUntil(() => move.reached, 5f));
+        Assert.True(Vector3.Distance(c.Transform.Position.Flat(), target.Transform.Position) < 0.5f);
 
         move.DeactivateAI();
         Assert.False(c.GetComponent<NavMeshAgent>()!.Enabled);
@@ -141,16 +142,24 @@ public sealed class NpcMovementTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.5f, 0f, 0f, 0.5f)]
-    [InlineData(0.5f, 0f, 0.1f, 0.1f)]
-    [InlineData(-3f, 0f, 0f, 3f)]
-    [InlineData(0f, 0f, -2f, 2f)]
-    public void TheAnimatorGetsOneAxisOfTheVelocity(float x, float y, float z, float vertical)
+    [InlineData(12f, 0f, true)]
+    [InlineData(8f, 8f, false)]
+    public void TheAnimatorGetsTheForwardAxisOfTheVelocityUnlessItIsExactlyZero(float dx, float dz, bool sideways)
     {
+        var ground = new GameObject("Ground");
+        ground.AddComponent(new NavWalkableArea { Size = new Vector3(60f, 0f, 60f) });
         var (c, move, agent) = Npc(new Vector3(0f, 0f, 20f));
-        agent.Velocity = new Vector3(x, y, z);
-        move.Walking();
-        Assert.Equal(vertical, c.GetComponent<Animator>()!.GetFloat("Vertical"), 4);
+        LevelState.CurrentLevel = 2;
+        var target = new GameObject("Target");
+        target.Transform.Position = new Vector3(dx, 0f, 20f + dz);
+        move.setDestination(target.Transform);
+
+        world.Host.StepSeconds(1f);
+
+        var v = agent.Velocity;
+        Assert.True(v.Length() > 0.5f);
+        Assert.Equal(sideways, v.Z == 0f);
+        Assert.Equal(sideways ? MathF.Abs(v.X) : MathF.Abs(v.Z), c.GetComponent<Animator>()!.GetFloat("Vertical"), 3);
     }
 
     [Fact]

@@ -104,7 +104,7 @@ public sealed class LevelBehavioursTests : IDisposable
         Assert.Equal(0, b.actionCount);
         Assert.False(Won);
         Assert.Equal(active, root.Transform.Children.Select(c => c.GameObject.ActiveSelf));
-        Assert.Equal(player, world.Player.Transform.Position);
+        StoryWorld.Near(player, world.Player.Transform.Position);
         Assert.False(world.TalkPanel.ActiveSelf);
         Assert.Equal(0, world.Errors);
     }

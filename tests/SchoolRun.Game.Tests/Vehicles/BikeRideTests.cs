@@ -26,7 +26,7 @@ public sealed class BikeRideTests : IDisposable
     {
         bike = new GameObject("Bike") { Tag = "Bike" };
         bike.Transform.Position = new Vector3(10f, 0f, 0f);
-        bike.AddComponent<Rigidbody>();
+        bike.AddComponent(new Rigidbody { IsKinematic = true });
         bike.AddComponent(new BoxCollider { IsTrigger = true });
         controller = bike.AddComponent<BikeController>();
         controller.Enabled = false;
@@ -82,7 +82,7 @@ public sealed class BikeRideTests : IDisposable
         Assert.False(world.Player.GetComponent<ThirdPersonController>()!.Enabled);
         Assert.True(world.Player.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.False(bike.GetComponent<BoxCollider>()!.Enabled);
-        Assert.Equal(new Vector3(10f, 0f, 0f), world.Player.Transform.Position);
+        StoryWorld.Near(new Vector3(10f, 0f, 0f), world.Player.Transform.Position);
         var wait = MountWait;
 
         world.Host.StepSeconds(wait - 0.1f);

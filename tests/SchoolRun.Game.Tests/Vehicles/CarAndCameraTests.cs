@@ -10,10 +10,13 @@ public sealed class CarAndCameraTests : IDisposable
 {
     private readonly StoryWorld world = new(level: 7);
 
-    public void Dispose()
+    public void Dispose() => world.Dispose();
+
+    private static void WallBehind(int layer)
     {
-        Physics.Caster = null;
-        world.Dispose();
+        var wall = new GameObject("Wall") { Layer = layer };
+        wall.Transform.Position = new Vector3(0f, 1f, -1.7f - 0.1f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(10f, 10f, 0.2f) });
     }
 
     private VehicleCamera Camera(Transform target)
@@ -53,9 +56,10 @@ public sealed class CarAndCameraTests : IDisposable
         world.Host.Step();
         Assert.True(exit.ActiveSelf);
 
+        var carAt = car.Transform.Position;
         vehicle.LeaveVehicle();
         Assert.True(world.Player.ActiveSelf);
-        Assert.Equal(new Vector3(23f, 0f, 5f), world.Player.Transform.Position);
+        StoryWorld.Near(carAt + new Vector3(3f, 0f, 0f), world.Player.Transform.Position);
         Assert.Equal((2f, 1.2f, 20f), (cam.distance, cam.height, cam.Angle));
         Assert.Same(world.Player.Transform, cam.target);
         Assert.True(world.Joystick.enable);
@@ -68,7 +72,7 @@ public sealed class CarAndCameraTests : IDisposable
         target.Transform.Position = new Vector3(0f, 0f, 0f);
         target.Transform.Rotation = MathUtil.FromEuler(-30f, 0f, 0f);
         var cam = Camera(target.Transform);
-        Physics.Caster = (_, _, d, _) => new RaycastHit(Vector3.Zero, d / 2f, null!);
+        WallBehind(layer: 0);
 
         world.Host.Step();
 
@@ -84,13 +88,16 @@ public sealed class CarAndCameraTests : IDisposable
         var target = new GameObject("Target");
         var cam = Camera(target.Transform);
         cam.lineOfSightMask = 1 << 9;
-        Physics.Caster = (origin, dir, max, mask) =>
-            (mask & (1 << 9)) != 0 ? new RaycastHit(origin + dir * 1.7f, 1.7f, null!) : null;
+        WallBehind(layer: 9);
 
         world.Host.Step();
 
-        Assert.Equal(1.7f, Vector3.Distance(cam.Transform.Position, new Vector3(0f, 1f, 0f)), 3);
-        Assert.Equal(1.7f, cam.AdjustLineOfSight(Vector3.Zero, -Vector3.UnitZ), 3);
+        // The camera looks down at 20 degrees, so its ray meets the wall 1.7 m behind at a slant.
+        var slant = 1.7f / MathF.Cos(20f * MathUtil.Deg2Rad);
+        Assert.Equal(slant, Vector3.Distance(cam.Transform.Position, new Vector3(0f, 1f, 0f)), 2);
+        Assert.Equal(1.7f, cam.AdjustLineOfSight(new Vector3(0f, 1f, 0f), -Vector3.UnitZ), 3);
+        cam.lineOfSightMask = 1 << 8;
+        Assert.Equal(5f, cam.AdjustLineOfSight(new Vector3(0f, 1f, 0f), -Vector3.UnitZ), 3);
     }
 
     [Theory]
