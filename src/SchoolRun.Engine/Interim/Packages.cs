@@ -6,20 +6,19 @@ public sealed class ThirdPersonCamera : Behaviour;
 
 public sealed class BikeController : Behaviour
 {
-    public float Speed { get; set; }
-    public bool ActiveControl { get; set; }
-    public float ForwardSpeedLimit { get; set; } = float.PositiveInfinity;
+    public float speed;
+    public bool activeControl;
+    public float forwardSpeedLimit = float.PositiveInfinity;
 }
 
 public sealed class BikeRiderAnimation : Behaviour
 {
-    public bool IkEnabled { get; set; }
+    public bool ikActive;
 }
 
 public sealed class BikeCamera : Behaviour;
 
 public sealed class CarController : Behaviour
 {
-    public float Speed { get; set; }
+    public float speed;
 }
-

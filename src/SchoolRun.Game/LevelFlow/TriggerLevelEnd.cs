@@ -56,7 +56,7 @@ public sealed class TriggerLevelEnd : Behaviour
         LevelManager.instance.OrNone()?.lbehaviours.PlayerSitOnVehicle();
         Log.Info("success");
         var controller = bike.OrNone()?.GetComponent<BikeController>();
-        if (controller is not null) controller.ForwardSpeedLimit = 3f;
+        if (controller is not null) controller.forwardSpeedLimit = 3f;
         TriggerVisitor.FreezeOwnOrParent(visitor);
         Manager?.Success();
         if (!bike.IsAlive()) return;

@@ -56,12 +56,12 @@ public sealed class TakeLeaveVehicle : Behaviour
         if (vehicleType == VehicleType.CAR)
         {
             var car = GetComponent<CarController>();
-            if (car is not null && car.Speed >= ExitSpeed && driving) ExitCarButton.OrNone()?.SetActive(false);
+            if (car is not null && car.speed >= ExitSpeed && driving) ExitCarButton.OrNone()?.SetActive(false);
             else if (car is not null && car.Enabled && driving) ExitCarButton.OrNone()?.SetActive(true);
         }
         else
         {
-            var speed = GetComponent<BikeController>()?.Speed ?? 0f;
+            var speed = GetComponent<BikeController>()?.speed ?? 0f;
             if (speed >= ExitSpeed && driving) ExitCarButton.OrNone()?.SetActive(false);
             else if (speed >= 0f && speed <= ExitSpeed && driving && Prefs.GetInt("NoExit") != 1)
                 ExitCarButton.OrNone()?.SetActive(true);
@@ -238,14 +238,14 @@ public sealed class TakeLeaveVehicle : Behaviour
         var rider = player.GetComponent<BikeRiderAnimation>();
         if (rider is not null)
         {
-            rider.IkEnabled = true;
+            rider.ikActive = true;
             rider.Enabled = true;
         }
         var bike = GetComponent<BikeController>();
         if (bike is not null)
         {
             bike.Enabled = true;
-            bike.ActiveControl = true;
+            bike.activeControl = true;
         }
         ExitCarButton.OrNone()?.SetActive(true);
         SetEnabled(GameManagerMaster.instance.OrNone()?.SingleJoystick, false);
@@ -276,7 +276,7 @@ public sealed class TakeLeaveVehicle : Behaviour
         var rider = Player.GetComponent<BikeRiderAnimation>();
         if (rider is not null)
         {
-            rider.IkEnabled = false;
+            rider.ikActive = false;
             rider.Enabled = false;
         }
         var animator = Player.GetComponent<Animator>();

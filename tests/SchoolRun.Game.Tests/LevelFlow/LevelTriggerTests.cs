@@ -217,7 +217,7 @@ public sealed class LevelTriggerTests : IDisposable
         Assert.True(world.Host.Log.Contains("0iddd"));
         Assert.True(Won);
         Assert.Equal(0, Prefs.GetInt("sitfrind"));
-        Assert.Equal(3f, controller.ForwardSpeedLimit);
+        Assert.Equal(3f, controller.forwardSpeedLimit);
         Assert.Equal(RigidbodyConstraints.FreezePositionZ, bikeBody.Constraints);
         Assert.Equal(RigidbodyConstraints.FreezeAll, world.Player.GetComponent<Rigidbody>()!.Constraints);
         Assert.Equal("Player", bike.Tag);

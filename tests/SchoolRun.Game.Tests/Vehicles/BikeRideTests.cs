@@ -94,7 +94,7 @@ public sealed class BikeRideTests : IDisposable
         Assert.True(vehicle.driving);
         Assert.Same(bike.Transform.GetChild(0), world.Player.Transform.Parent);
         Assert.Equal(new Vector3(10f, 0.8f, 0f), world.Player.Transform.Position);
-        Assert.True(controller.Enabled && controller.ActiveControl);
+        Assert.True(controller.Enabled && controller.activeControl);
         Assert.True(exit.ActiveSelf);
         Assert.True(canvas.ActiveSelf);
         Assert.False(world.SingleJoystick.Enabled);
@@ -148,7 +148,7 @@ public sealed class BikeRideTests : IDisposable
         Mount();
         Prefs.SetInt("NoExit", noExit);
         exit.SetActive(shownBefore);
-        controller.Speed = speed;
+        controller.speed = speed;
 
         world.Host.Step();
 

@@ -52,7 +52,7 @@ public sealed class CarAndCameraTests : IDisposable
         Assert.False(world.Joystick.enable);
 
         Prefs.SetInt("NoExit", 1);
-        carController.Speed = 2f;
+        carController.speed = 2f;
         world.Host.Step();
         Assert.True(exit.ActiveSelf);
 
