@@ -85,16 +85,16 @@ public sealed class EngineRuntime : IDisposable
         current = this;
         Clock.Advance(realDelta);
         Input.BeginFrame();
-        foreach (var s in systems) Guard(s.CallPreUpdate, s, "PreUpdate");
+        foreach (var s in systems) Guard(s.PreUpdateHook, s, "PreUpdate");
         RunStarts();
         for (var i = 0; i < updates.Count; i++) updates[i].List.Run(callUpdate);
         Routines.Resume();
         for (var i = 0; i < lateUpdates.Count; i++) lateUpdates[i].List.Run(callLateUpdate);
-        for (var i = 0; i < systems.Count; i++) Guard(systems[i].CallSimulate, systems[i], "Simulate");
+        for (var i = 0; i < systems.Count; i++) Guard(systems[i].SimulateHook, systems[i], "Simulate");
         Routines.ResumeEndOfFrame();
         ProcessDestroys();
         Scenes.ProcessLoads();
-        for (var i = 0; i < systems.Count; i++) Guard(systems[i].CallEndOfFrame, systems[i], "EndOfFrame");
+        for (var i = 0; i < systems.Count; i++) Guard(systems[i].EndOfFrameHook, systems[i], "EndOfFrame");
         Prefs.Save();
     }
 
