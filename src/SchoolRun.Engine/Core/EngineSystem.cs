@@ -23,12 +23,6 @@ public abstract class EngineSystem
     protected virtual void PreUpdate() { }
     internal void CallPreUpdate() => PreUpdate();
 
-    // The frame loop calls the hooks through these, made once, so a frame allocates no delegates.
-    private Action? preUpdateHook, simulateHook, endOfFrameHook;
-    internal Action PreUpdateHook => preUpdateHook ??= CallPreUpdate;
-    internal Action SimulateHook => simulateHook ??= CallSimulate;
-    internal Action EndOfFrameHook => endOfFrameHook ??= CallEndOfFrame;
-
     /// <summary>After all after-updates (physics steps and trigger events go here).</summary>
     protected virtual void Simulate() { }
     internal void CallSimulate() => Simulate();
