@@ -85,16 +85,16 @@ public sealed class EngineRuntime : IDisposable
         current = this;
         Clock.Advance(realDelta);
         Input.BeginFrame();
-        foreach (var s in systems) Guard(s.CallPreUpdate, s, "PreUpdate");
+        RunSystems(SystemPhase.PreUpdate);
         RunStarts();
         for (var i = 0; i < updates.Count; i++) updates[i].List.Run(callUpdate);
         Routines.Resume();
         for (var i = 0; i < lateUpdates.Count; i++) lateUpdates[i].List.Run(callLateUpdate);
-        for (var i = 0; i < systems.Count; i++) Guard(systems[i].CallSimulate, systems[i], "Simulate");
+        RunSystems(SystemPhase.Simulate);
         Routines.ResumeEndOfFrame();
         ProcessDestroys();
         Scenes.ProcessLoads();
-        for (var i = 0; i < systems.Count; i++) Guard(systems[i].CallEndOfFrame, systems[i], "EndOfFrame");
+        RunSystems(SystemPhase.EndOfFrame);
         Prefs.Save();
     }
 
@@ -324,6 +324,31 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Calls a component callback (trigger, collision, UI handler) with the engine's exception rule.</summary>
     public void Invoke(Behaviour b, Action<Behaviour> call, string what) => Call(b, call, what);
+
+    private enum SystemPhase { PreUpdate, Simulate, EndOfFrame }
+
+    // Called directly rather than through Guard: a method-group delegate per system per phase would
+    // allocate every frame.
+    private void RunSystems(SystemPhase phase)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var s = systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.PreUpdate: s.CallPreUpdate(); break;
+                    case SystemPhase.Simulate: s.CallSimulate(); break;
+                    default: s.CallEndOfFrame(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Write(LogLevel.Error, $"{s.GetType().Name}.{phase} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+        }
+    }
 
     private void Guard(Action a, EngineSystem s, string what)
     {
