@@ -101,10 +101,19 @@ public sealed class TouchJoystick : Behaviour
     /// <summary>The axes when the stick is held this frame, otherwise null.</summary>
     private Vector2? ReadInput()
     {
-        if (!enable || !IsShown) { pointerId = -1; return null; }
+        if (!enable || !IsShown)
+        {
+            Claims.Release(pointerId, this);
+            pointerId = -1;
+            return null;
+        }
         var pointers = EngineRuntime.Current.Input.Pointers;
         if (pointerId >= 0 && !pointers[pointerId].Held) pointerId = -1;
-        if (pointerId < 0) pointerId = FindPress(pointers);
+        if (pointerId < 0)
+        {
+            pointerId = FindPress(pointers);
+            if (pointerId >= 0) Claims.Claim(pointerId, this);
+        }
         if (pointerId >= 0)
         {
             var d = (pointers[pointerId].Position - Centre) / RadiusPixels;
@@ -126,16 +135,16 @@ public sealed class TouchJoystick : Behaviour
         for (var i = 0; i < pointers.Length; i++)
         {
             ref readonly var p = ref pointers[i];
-            if (p.Pressed && area.Contains(p.Position) && !PointerTakenElsewhere(i)) return i;
+            if (area.Contains(p.Position) && Claims.IsFreePress(i)) return i;
         }
         return -1;
     }
 
-    /// <summary>True when a UI element drawn over the stick took this pointer's press.</summary>
-    private static bool PointerTakenElsewhere(int id) => EngineRuntime.Current.FindSystem<UiEventSystem>()?.IsPointerTaken(id) ?? false;
+    private static PointerClaims Claims => EngineRuntime.Current.GetSystem<PointerClaims>();
 
     private void LetGo()
     {
+        Claims.Release(pointerId, this);
         pointerId = -1;
         Value = Vector2.Zero;
         PlaceKnob();
