@@ -103,4 +103,22 @@ public sealed class TrafficTests : IDisposable
         Assert.InRange(player.Transform.Position.Z - walker.Transform.Position.Z, 1f, 1.8f);
         Assert.True(animator.IsHuman);
     }
+
+    [Fact]
+    public void TrafficGivesWayToTheCarThePlayerDrivesAndThatCarCrashesIntoTraffic()
+    {
+        PackageWorld.Ground();
+        var lane = Lane();
+        var traffic = TrafficBuilder.Car(lane, 0, 0.1f, Color.Green);
+        var player = VehicleModels.Car("PlayerCar", Color.Red, new Vector3(0, 0, 30), yaw: 180f);
+        player.Enabled = true;
+        Assert.True(host.StepUntil(() => traffic.IsWaiting, 10f));
+        Assert.InRange(player.Transform.Position.Z - traffic.Transform.Position.Z, traffic.stopGap - 0.5f, traffic.stopGap + 1f);
+        Assert.Same(traffic.GameObject, GameObject.Find(TrafficBuilder.ContainerName)!.Transform.GetChild(0).GameObject);
+
+        host.HoldKey(Key.W);
+        Assert.True(host.StepUntil(() => player.LastCollision is not null, 5f));
+        Assert.True(player.LastCollision!.Transform.IsChildOf(traffic.Transform));
+        Assert.Equal(0f, player.speed, 1);
+    }
 }

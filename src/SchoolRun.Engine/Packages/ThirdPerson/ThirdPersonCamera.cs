@@ -30,10 +30,7 @@ public sealed class ThirdPersonCamera : Behaviour
 
     /// <summary>When set, the view angles are held (no drag, no easing).</summary>
     public bool lockCamera;
-    public int lineOfSightMask;
-
-    /// <summary>Kept this far in front of a wall that blocks the view.</summary>
-    public float wallMargin = 0.2f;
+    public int lineOfSightMask = Physics.DefaultRaycastLayers;
 
     private float yaw;
     private bool placed;
@@ -97,8 +94,7 @@ public sealed class ThirdPersonCamera : Behaviour
         var rotation = MathUtil.FromEuler(pitch, yaw, 0f);
         var pivot = target!.Position + new Vector3(0f, height, 0f);
         var back = Vector3.Transform(-Vector3.UnitZ, rotation);
-        Transform.SetPositionAndRotation(pivot + back * Reach(pivot, back), rotation);
+        var reach = CameraReach.Distance(pivot, back, distance, lineOfSightMask, target);
+        Transform.SetPositionAndRotation(pivot + back * reach, rotation);
     }
-
-    private float Reach(Vector3 pivot, Vector3 back) => lineOfSightMask == 0 || pivot == back ? distance : distance;
 }

@@ -23,10 +23,9 @@ public sealed class Pedestrian : TrafficAgent
         arriveRadius = 0.6f;
     }
 
-    protected override void Awake() => animator = GetComponent<Animator>();
-
     protected override void Animate(float speed)
     {
+        if (!animator.IsAlive()) animator = GetComponent<Animator>();
         if (animator.IsAlive() && animator.HasParameter(moveParameter))
             animator.SetFloat(moveParameter, cruiseSpeed > 0f ? speed / cruiseSpeed : 0f);
     }

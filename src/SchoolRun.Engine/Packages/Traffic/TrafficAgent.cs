@@ -5,8 +5,8 @@ namespace SchoolRun.Engine.Packages;
 /// <summary>
 /// Something that follows a <see cref="TrafficRoute"/> loop at its cruising speed and gives way: it slows
 /// down to stop <see cref="stopGap"/> metres short of anything in the box <see cref="sensorLength"/> ahead
-/// and <see cref="sensorWidth"/> wide (objects tagged as in <see cref="stopForTags"/>, and traffic in front
-/// going the same way), and drives on once the way is clear. Its height follows the route, which lies on
+/// and <see cref="sensorWidth"/> wide (objects tagged as in <see cref="stopForTags"/>, the vehicle the
+/// player drives, and traffic in front going the same way), and drives on once the way is clear. Its height follows the route, which lies on
 /// the road or pavement surface.
 /// </summary>
 public abstract class TrafficAgent : Behaviour
@@ -18,6 +18,8 @@ public abstract class TrafficAgent : Behaviour
     public float turnRate = 120f;
     public float sensorLength = 12f;
     public float sensorWidth = 2.6f;
+
+    /// <summary>Distance kept from what it waits for, centre to centre.</summary>
     public float stopGap = 3f;
     public float arriveRadius = 1.5f;
     public string[] stopForTags = ["Player", "Bike"];
@@ -106,6 +108,8 @@ public abstract class TrafficAgent : Behaviour
         foreach (var tag in stopForTags)
             foreach (var go in system.Tagged(tag))
                 if (go.IsAlive() && go.ActiveInHierarchy && !go.Transform.IsChildOf(Transform)) Consider(go.Transform.Position, ref nearest);
+        foreach (var vehicle in EngineRuntime.Current.GetSystem<VehicleRegistry>().Driven)
+            Consider(vehicle.Transform.Position, ref nearest);
         var forward = Transform.Forward;
         foreach (var other in system.Agents)
             if (other != this && Vector3.Dot(other.Transform.Forward, forward) > 0.3f) Consider(other.Transform.Position, ref nearest);
