@@ -12,6 +12,8 @@ public sealed class LevelManager : Behaviour
     public LevelBehaviours lbehaviours = new();
     public GameObject? m_l1Specifics, m_l2Specifics, m_l3Specifics, m_l4Specifics, m_l5Specifics,
         m_l6Specifics, m_l7Specifics, m_l8Specifics, m_l9Specifics, m_l10Specifics;
+    public GameObject? m_l1PlayerPosition, m_l2PlayerPosition, m_l3PlayerPosition, m_l4PlayerPosition, m_l5PlayerPosition,
+        m_l6PlayerPosition, m_l7PlayerPosition, m_l8PlayerPosition, m_l9PlayerPosition, m_l10PlayerPosition;
     public GameObject? m_Player;
     public GameObject? m_GameManager;
     public GameObject? m_Joystick;

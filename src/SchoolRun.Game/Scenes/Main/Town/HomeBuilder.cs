@@ -13,6 +13,9 @@ public static class HomeBuilder
     public const float WallHeight = 3f;
     private const float T = 0.2f;
 
+    /// <summary>The school bag on the bedroom chair: the world item the bag zones of levels one and ten hand over.</summary>
+    public const string BagName = "SchoolBag";
+
     public static GameObject Build(Transform town)
     {
         var home = new GameObject("Home", town);
@@ -33,6 +36,11 @@ public static class HomeBuilder
         TownShapes.Wall(t, "WallBath", new Vector3(-3f, 0f, -8f), new Vector3(-3f, 0f, -2f), WallHeight, T, TownColors.InnerWall);
 
         Furniture(t);
+        var bag = new GameObject(BagName, t);
+        bag.Transform.Position = TownLayout.BagChair + new Vector3(0f, 0.7f, 0f);
+        bag.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.2f);
+        ShapeRenderer.AddTo(bag, ShapeKind.Box, TownColors.Bag);
+        bag.AddComponent(new BoxCollider());
         Garden(town);
         return home;
     }
