@@ -1,0 +1,80 @@
+namespace SchoolRun.Engine;
+
+/// <summary>
+/// A state of one animator layer: a name, a length in seconds, whether it loops, what it shows
+/// (<see cref="Motion"/>), its outgoing transitions in priority order, and optionally a blend of motions
+/// by a float parameter (for instance speed: idle, walk, run), in which case the length is interpolated
+/// between the two motions around the parameter's value. <see cref="RootMotionSpeed"/> is the
+/// forward speed in units per second that the state moves its object with while the animator applies root
+/// motion; locomotion that a controller or an agent already moves keeps 0 there.
+/// </summary>
+public sealed class AnimatorState
+{
+    private readonly List<AnimatorTransition> transitions = new();
+    private readonly List<BlendMotion> blend = new();
+
+    public AnimatorState(string name, float length, bool loop, MotionKind motion)
+    {
+        if (string.IsNullOrEmpty(name)) throw new ArgumentException("An animator state needs a name.", nameof(name));
+        if (!float.IsFinite(length) || length < 0f) throw new ArgumentOutOfRangeException(nameof(length), $"State '{name}' needs a length of 0 s or more.");
+        Name = name;
+        Length = length;
+        Loop = loop;
+        Motion = motion;
+    }
+
+    public string Name { get; }
+    public float Length { get; }
+    public bool Loop { get; }
+    public MotionKind Motion { get; }
+    public string Tag { get; set; } = "";
+
+    /// <summary>Playback speed multiplier of this state.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public float RootMotionSpeed { get; set; }
+
+    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+
+    /// <summary>The float parameter a blended state blends by; null for a single motion.</summary>
+    public string? BlendParameter { get; private set; }
+
+    public IReadOnlyList<BlendMotion> BlendMotions => blend;
+
+    internal int BlendParameterIndex { get; set; } = -1;
+
+    public AnimatorTransition To(string destination)
+    {
+        var t = new AnimatorTransition(destination);
+        transitions.Add(t);
+        return t;
+    }
+
+    /// <summary>Makes this a blended state; motions are kept sorted by threshold.</summary>
+    public AnimatorState BlendBy(string floatParameter, params BlendMotion[] motions)
+    {
+        BlendParameter = floatParameter;
+        blend.Clear();
+        blend.AddRange(motions);
+        blend.Sort(static (a, b) => a.Threshold.CompareTo(b.Threshold));
+        return this;
+    }
+
+    /// <summary>The two motions around <paramref name="value"/> and the weight of the second (0 = only the first).</summary>
+    public (MotionKind From, MotionKind To, float Weight, float Length) Sample(float value)
+    {
+        if (blend.Count == 0) return (Motion, Motion, 0f, Length);
+        if (blend.Count == 1 || value <= blend[0].Threshold) return (blend[0].Motion, blend[0].Motion, 0f, blend[0].Length);
+        for (var i = 1; i < blend.Count; i++)
+        {
+            var b = blend[i];
+            if (value > b.Threshold) continue;
+            var a = blend[i - 1];
+            var span = b.Threshold - a.Threshold;
+            var w = span <= 1e-6f ? 1f : (value - a.Threshold) / span;
+            return (a.Motion, b.Motion, w, a.Length + (b.Length - a.Length) * w);
+        }
+        var last = blend[^1];
+        return (last.Motion, last.Motion, 0f, last.Length);
+    }
+}

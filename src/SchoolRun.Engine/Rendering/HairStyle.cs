@@ -1,0 +1,3 @@
+namespace SchoolRun.Engine;
+
+public enum HairStyle { Short, Long, Ponytail, Spiky, Bald }

@@ -1,0 +1,8 @@
+namespace SchoolRun.Engine;
+
+/// <summary>
+/// The primitive a <see cref="ShapeRenderer"/> draws, each one unit across at scale 1 and centred on its
+/// object (a plane lies flat, facing +Y). <see cref="Arrow"/> is the flat guidance arrow pointing along +Z;
+/// <see cref="Marker"/> is a goal pin: a downward cone under a ball, its tip at the object's position.
+/// </summary>
+public enum ShapeKind { Box, Cylinder, Sphere, Capsule, Plane, Cone, Arrow, Marker }

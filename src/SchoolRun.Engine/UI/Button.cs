@@ -1,0 +1,24 @@
+namespace SchoolRun.Engine;
+
+/// <summary>
+/// A push button: a press and release on it, while interactable, runs <see cref="OnClick"/>'s listeners.
+/// <see cref="Click"/> runs them directly for unit tests (only when the button is interactable);
+/// tests that play like a player use the headless host's Click(path) instead.
+/// </summary>
+public sealed class Button : Selectable
+{
+    public UiEvent OnClick { get; } = new();
+
+    /// <summary>Runs the click listeners when the button can be pressed; false when it cannot.</summary>
+    public bool Click()
+    {
+        if (!IsInteractable) return false;
+        OnClick.Invoke();
+        return true;
+    }
+
+    protected override void PointerUp(UiPointer pointer, bool releasedOver)
+    {
+        if (releasedOver) Click();
+    }
+}

@@ -1,0 +1,22 @@
+namespace SchoolRun.Engine;
+
+/// <summary>
+/// A text label. Lines are broken at spaces to fit the rectangle's width when <see cref="Wrap"/> is on,
+/// and always at '\n'. <see cref="TextMetrics"/> gives the lines and the size the renderer draws, so
+/// layout, hit tests and drawing agree. Sizes are in reference units.
+/// </summary>
+public sealed class Text : Graphic
+{
+    public Text() => RaycastTarget = false;
+
+    public string Content { get; set { field = value ?? ""; } } = "";
+    public float FontSize { get; set; } = 32f;
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    public bool Bold { get; set; }
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>The lines as drawn in a rectangle of <paramref name="width"/> reference units.</summary>
+    public IReadOnlyList<string> Lines(float width) => TextMetrics.BreakLines(Content, FontSize, Bold, Wrap ? width : float.PositiveInfinity);
+
+    public override string ToString() => Content;
+}

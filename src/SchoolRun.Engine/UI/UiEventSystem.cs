@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace SchoolRun.Engine;
+
+/// <summary>
+/// Routes pointers to the UI at the start of every frame, before any Update, and runs cross-fades.
+/// A press goes to the topmost graphic that catches pointers (see <see cref="UiTree"/>), and from it to
+/// the nearest enabled <see cref="IPointerHandler"/> on its object or above. A click is a press and a
+/// release over the same interactable handler; releasing elsewhere cancels. A pointer whose press landed
+/// on any pointer-catching graphic is taken by the UI until it is released (<see cref="IsPointerTaken"/>),
+/// so that world controls such as the on-screen joystick only use the others. The mouse (pointer 0)
+/// also hovers: the selectable under it while no button is held is highlighted.
+/// A handler that becomes non-interactable, disabled or destroyed while held is released without a click.
+/// </summary>
+public sealed class UiEventSystem : EngineSystem
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Graphic> fades = new();
+    private readonly List<UiDrawItem> drawList = new();
+    private readonly PointerSlot[] slots = new PointerSlot[InputState.MaxPointers];
+    private int serial;
+    private bool orderDirty;
+    private Selectable? hovered;
+
+    private struct PointerSlot
+    {
+        public IPointerHandler? Pressed;
+        public bool Taken;
+        public Vector2 LastPosition;
+    }
+
+    public override int Order => -100;
+
+    /// <summary>Enabled canvases in draw order (lowest sort order first; later-enabled on top among equals).</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            if (orderDirty)
+            {
+                canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableSerial.CompareTo(b.EnableSerial));
+                orderDirty = false;
+            }
+            return canvases;
+        }
+    }
+
+    internal void Register(Canvas c)
+    {
+        c.EnableSerial = ++serial;
+        if (!canvases.Contains(c)) canvases.Add(c);
+        orderDirty = true;
+    }
+
+    internal void Unregister(Canvas c) => canvases.Remove(c);
+
+    internal void CanvasOrderChanged() => orderDirty = true;
+
+    internal void AddFade(Graphic g)
+    {
+        if (!fades.Contains(g)) fades.Add(g);
+    }
+
+    /// <summary>The draw list for the current screen, built fresh (the renderer draws it front to back in order).</summary>
+    public IReadOnlyList<UiDrawItem> BuildDrawList()
+    {
+        UiTree.Collect(Canvases, Runtime.ScreenWidth, Runtime.ScreenHeight, drawList);
+        return drawList;
+    }
+
+    /// <summary>The topmost pointer-catching item at a screen point, from a freshly built list.</summary>
+    public UiDrawItem? Raycast(Vector2 screenPoint)
+    {
+        BuildDrawList();
+        return TopmostAt(screenPoint);
+    }
+
+    private UiDrawItem? TopmostAt(Vector2 screenPoint)
+    {
+        for (var i = drawList.Count - 1; i >= 0; i--)
+            if (drawList[i].Hits(screenPoint)) return drawList[i];
+        return null;
+    }
+
+    /// <summary>True when the pointer went down on the UI and is still held (or released this frame).</summary>
+    public bool IsPointerTaken(int pointerId) => slots[pointerId].Taken;
+
+    /// <summary>True when a pointer-catching UI element is under the screen point.</summary>
+    public bool IsOverUi(Vector2 screenPoint) => Raycast(screenPoint) is not null;
+
+    /// <summary>The handler a press at this graphic goes to: the nearest enabled one on its object or above, up to its canvas.</summary>
+    public static IPointerHandler? HandlerFor(Graphic g)
+    {
+        for (var t = g.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IPointerHandler h and Behaviour { Enabled: true, IsDestroyed: false }) return h;
+            if (t.GameObject.GetComponent<Canvas>() is { IsRoot: true }) break;
+        }
+        return null;
+    }
+
+    protected override void PreUpdate()
+    {
+        StepFades();
+        if (canvases.Count == 0 && !AnyPressed()) return;
+        BuildDrawList();
+        var pointers = Runtime.Input.Pointers;
+        for (var i = 0; i < pointers.Length; i++) Route(pointers[i], ref slots[i]);
+        Hover(pointers[0]);
+    }
+
+    private bool AnyPressed()
+    {
+        foreach (var s in slots)
+            if (s.Pressed is not null || s.Taken) return true;
+        return false;
+    }
+
+    private void StepFades()
+    {
+        for (var i = fades.Count - 1; i >= 0; i--)
+            if (fades[i].IsDestroyed || !fades[i].StepFade(Runtime.Clock)) fades.RemoveAt(i);
+    }
+
+    private void Route(Pointer p, ref PointerSlot slot)
+    {
+        var ui = new UiPointer(p.Id, p.Position, p.PressPosition, p.Position - slot.LastPosition);
+        slot.LastPosition = p.Position;
+        if (!p.Held && !p.Released) slot.Taken = false;
+        if (p.Pressed)
+        {
+            var hit = TopmostAt(p.Position);
+            slot.Taken = hit is not null;
+            var handler = hit is { } h ? HandlerFor(h.Graphic) : null;
+            if (handler is not null && handler.AcceptsPointer)
+            {
+                slot.Pressed = handler;
+                Guard(() => handler.OnPointerDown(ui));
+            }
+            return;
+        }
+        if (slot.Pressed is not { } pressed) return;
+        if (!StillUsable(pressed))
+        {
+            slot.Pressed = null;
+            Guard(() => pressed.OnPointerUp(ui, false));
+            return;
+        }
+        var over = TopmostAt(p.Position) is { } under && HandlerFor(under.Graphic) == pressed;
+        if (pressed is Selectable s) s.PointerOver = over;
+        if (p.Released)
+        {
+            slot.Pressed = null;
+            Guard(() => pressed.OnPointerUp(ui, over));
+        }
+        else if (p.Held) Guard(() => pressed.OnPointerDrag(ui));
+    }
+
+    private static bool StillUsable(IPointerHandler h) => h is Behaviour { IsDestroyed: false, IsActiveAndEnabled: true } && h.AcceptsPointer;
+
+    private void Hover(Pointer mouse)
+    {
+        Selectable? now = null;
+        if (!mouse.Held && TopmostAt(mouse.Position) is { } hit && HandlerFor(hit.Graphic) is Selectable s && s.IsInteractable) now = s;
+        if (mouse.Held && hovered is not null && slots[0].Pressed == hovered) now = hovered;
+        if (now == hovered) return;
+        if (hovered.IsAlive()) hovered.IsHovered = false;
+        hovered = now;
+        if (now is not null) now.IsHovered = true;
+    }
+
+    private void Guard(Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Runtime.Log.Write(LogLevel.Error, $"UI pointer handler failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+    }
+
+    protected override void OnSceneUnloaded(Scene scene)
+    {
+        for (var i = 0; i < slots.Length; i++)
+            if (slots[i].Pressed is Behaviour b && b.GameObject.Scene == scene) slots[i].Pressed = null;
+    }
+}

@@ -1,0 +1,54 @@
+using SchoolRun.Engine;
+
+namespace SchoolRun.Game.Economy;
+
+/// <summary>
+/// The wardrobe's variant textures, made in code. Each is a row of colour swatches that the character
+/// figures read: for character 1's combined texture column 0 is the shirt, 1 the trousers and 2 the shoes
+/// (element 3 × clothes + shoes); character 0's materials are one colour each.
+/// </summary>
+public static class WardrobeTextures
+{
+    public const int ShirtColumn = 0;
+    public const int TrousersColumn = 1;
+    public const int ShoesColumn = 2;
+
+    private static readonly string[] BoyShirts = ["#3D7DCA", "#2E9E5B", "#C8423B"];
+    private static readonly string[] BoyTrousers = ["#2F3640", "#4B3B2A", "#1F2A44"];
+    private static readonly string[] BoyShoes = ["#6B4F35", "#F2F2F2", "#E0A100"];
+    private static readonly string[] GirlTops = ["#E85D75", "#3FA7D6", "#F2B134"];
+    private static readonly string[] GirlSkirts = ["#2D3047", "#7E5A9B", "#1B998B"];
+    private static readonly string[] GirlShoes = ["#D7263D", "#F4F4F4", "#3B3B3B"];
+    private static readonly string[] GirlTies = ["#FFD6E0", "#D0F4DE", "#EEEEEE"];
+    private static readonly string[] Caps = ["#F77F00", "#1D3557", "#D62828"];
+
+    /// <summary>Character 1, clothes variant c with the default shoes.</summary>
+    public static Texture2D[] BoyClothes() =>
+        [.. Enumerable.Range(0, 3).Select(c => Swatches($"boy clothes {c}", BoyShirts[c], BoyTrousers[c], BoyShoes[0]))];
+
+    /// <summary>Character 1, clothes c and shoes s together at element 3 × c + s.</summary>
+    public static Texture2D[] BoyClothesAndShoes() =>
+        [.. Enumerable.Range(0, 9).Select(i => Swatches($"boy clothes {i / 3} shoes {i % 3}", BoyShirts[i / 3], BoyTrousers[i / 3], BoyShoes[i % 3]))];
+
+    public static Texture2D[] GirlTop() => Solids("girl top", GirlTops);
+    public static Texture2D[] GirlSkirt() => Solids("girl skirt", GirlSkirts);
+
+    /// <summary>Character 0's shoes; element 2 is the default.</summary>
+    public static Texture2D[] GirlShoe() => Solids("girl shoes", GirlShoes);
+
+    /// <summary>Character 0's tie and bag; element 2 is the default.</summary>
+    public static Texture2D[] GirlTie() => Solids("girl tie", GirlTies);
+
+    public static Texture2D[] Cap() => Solids("cap", Caps);
+
+    private static Texture2D[] Solids(string name, string[] colours) =>
+        [.. colours.Select((c, i) => Swatches($"{name} {i}", c))];
+
+    private static Texture2D Swatches(string name, params string[] colours)
+    {
+        var t = new Texture2D(colours.Length, 1, name);
+        for (var i = 0; i < colours.Length; i++) t.SetPixel(i, 0, Color.FromHex(colours[i]));
+        t.Apply();
+        return t;
+    }
+}
