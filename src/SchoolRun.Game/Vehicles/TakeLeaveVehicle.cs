@@ -15,4 +15,9 @@ public sealed class TakeLeaveVehicle : Behaviour
     public void DriveBike()
     {
     }
+
+    /// <summary>Takes the player off the bike (the dismount sequence).</summary>
+    public void LeaveBike()
+    {
+    }
 }

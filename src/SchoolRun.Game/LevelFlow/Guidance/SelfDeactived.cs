@@ -24,14 +24,14 @@ public sealed class SelfDeactived : Behaviour
         }
         var marker = GetComponent<MinimapMarker>();
         if (!marker.IsAlive()) return;
-        marker.IsVisible = false;
+        marker.isActive = false;
         StartRoutine(Retire(marker));
     }
 
     private IEnumerator Retire(MinimapMarker marker)
     {
         yield return new WaitSeconds(1f);
-        marker.IsVisible = false;
+        marker.isActive = false;
         yield return new WaitSeconds(1f);
         marker.Enabled = false;
         yield return new WaitSeconds(1f);

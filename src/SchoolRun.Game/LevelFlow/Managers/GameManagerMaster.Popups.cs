@@ -12,6 +12,7 @@ public sealed partial class GameManagerMaster
 {
     public const int LevelReward = 200;
     public const float PopupDelay = 2f;
+    public const string TotalScoreKey = "TotalScore";
     public const string DoubledRewardText = "You have earned 400 points!";
 
     protected override void Update()
@@ -66,19 +67,26 @@ public sealed partial class GameManagerMaster
 
     public void aftersSuccess() => success.OrNone()?.SetActive(false);
 
-    /// <summary>Pays the level's coins and makes the next level the one to play and open.</summary>
+    private bool levelPaid;
+
+    /// <summary>
+    /// Pays the level's coins and makes the next level the one to play and open. A level pays once per
+    /// scene: a second press of next or skip while the level select is loading pays nothing more.
+    /// </summary>
     public void MarkLevelCompleted()
     {
         PlayClickSound();
+        if (levelPaid) return;
+        levelPaid = true;
         Prefs.SetInt(levelKey, levelId);
-        Prefs.SetInt(CoinKeys.TotalScore, Prefs.GetInt(CoinKeys.TotalScore) + LevelReward);
+        Prefs.SetInt(TotalScoreKey, Prefs.GetInt(TotalScoreKey) + LevelReward);
         if (levelId <= 9) CLProgress.updateLevel(levelKey, levelId);
     }
 
     public void Next()
     {
         MarkLevelCompleted();
-        SceneManager.LoadSceneAsync(SceneNames.LevelSelect);
+        SceneManager.LoadSceneAsync(SchoolRun.Game.Scenes.SceneCatalog.CrazyLevelScene);
     }
 
     public void X2Coins()

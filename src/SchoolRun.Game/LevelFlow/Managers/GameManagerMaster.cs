@@ -1,6 +1,10 @@
 using System.Collections;
 using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
 using SchoolRun.Game.Economy;
+using SchoolRun.Game.FrontEnd;
+using SchoolRun.Game.Story;
+using SchoolRun.Game.Vehicles;
 
 namespace SchoolRun.Game.LevelFlow;
 

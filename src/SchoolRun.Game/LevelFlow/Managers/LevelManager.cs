@@ -8,7 +8,7 @@ namespace SchoolRun.Game.LevelFlow;
 /// the photo goal of level three and the success sequence that ends a level.
 /// </summary>
 [ExecutionOrder(-100)]
-public sealed class LevelManager : Behaviour
+public sealed partial class LevelManager : Behaviour
 {
     public const float DefaultTime = 250f;
 
@@ -29,6 +29,7 @@ public sealed class LevelManager : Behaviour
     public GameObject? SuccessParticles;
     public GameObject? m_SecondaryHud;
     public GameObject? m_TimerPanel;
+    public Text? m_TimeText;
     public GameObject? m_RunButton;
     public GameObject? m_BikeCanas;
     public GameObject? m_FillingPanel;
@@ -83,7 +84,7 @@ public sealed class LevelManager : Behaviour
         if (readytoGo && time > 0f)
         {
             time -= Time.DeltaTime;
-            ShowTime(LevelTimer.Text(Math.Max(0f, time)));
+            ShowTime(LevelTimer.Text(time));
         }
         if (readytoGo && time <= 0f)
         {
@@ -107,6 +108,7 @@ public sealed class LevelManager : Behaviour
 
     private void ShowTime(string text)
     {
+        if (m_TimeText.IsAlive()) m_TimeText.Content = text;
     }
 
     public GameObject? getLevelSpecifics() => CLevelSpecifics;
@@ -123,6 +125,53 @@ public sealed class LevelManager : Behaviour
     {
         m_SecondaryHud.OrNone()?.SetActive(true);
         m_Joystick.OrNone()?.SetActive(true);
+    }
+
+    /// <summary>Runs the set-up of story level 1 to 10; other numbers set up nothing.</summary>
+    public void SetUpLevel(int level)
+    {
+        if (Plan(level) is { } plan) plan.Run(this);
+    }
+
+    public static LevelSetupPlan? Plan(int level) => level switch
+    {
+        1 => LevelOneSetup.Plan, 2 => LevelTwoSetup.Plan, 3 => LevelThreeSetup.Plan, 4 => LevelFourSetup.Plan, 5 => LevelFiveSetup.Plan,
+        6 => LevelSixSetup.Plan, 7 => LevelSevenSetup.Plan, 8 => LevelEightSetup.Plan, 9 => LevelNineSetup.Plan, 10 => LevelTenSetup.Plan,
+        _ => null,
+    };
+
+    public void TutorialLevel()
+    {
+        m_Player.OrNone()?.SetActive(true);
+        Log.Info("tutorial");
+        if (m_Player.IsAlive() && m_l1TutorialPosition.IsAlive())
+            m_Player.Transform.SetPositionAndRotation(m_l1TutorialPosition.Transform.Position, m_l1TutorialPosition.Transform.Rotation);
+        moviemaker.OrNone()?.SetUpNewPlayer();
+    }
+
+    public void LevelOne() => SetUpLevel(1);
+    public void LevelTwo() => SetUpLevel(2);
+    public void LevelThree() => SetUpLevel(3);
+    public void LevelFour() => SetUpLevel(4);
+    public void LevelFive() => SetUpLevel(5);
+    public void LevelSix() => SetUpLevel(6);
+    public void LevelSeven() => SetUpLevel(7);
+    public void LevelEight() => SetUpLevel(8);
+    public void LevelNine() => SetUpLevel(9);
+    public void LevelTen() => SetUpLevel(10);
+
+    /// <summary>Gives a character the world pose of placement point <paramref name="point"/> of a level.</summary>
+    public void PlaceAt(GameObject? who, int level, int point)
+    {
+        var root = PlayerPositions(level).OrNone();
+        if (!who.IsAlive() || root is null) return;
+        if (point >= root.Transform.ChildCount)
+        {
+            Log.Error($"Level {level} has no placement point {point}.");
+            return;
+        }
+        var at = root.Transform.GetChild(point);
+        who.Transform.SetPositionAndRotation(at.Position, at.Rotation);
     }
 
     /// <summary>The level root of story level 1 to 10, none for any other number.</summary>

@@ -10,9 +10,9 @@ namespace SchoolRun.Game.LevelFlow;
 /// </summary>
 public sealed class JoystickEvent : Behaviour
 {
-    public const string JoystickName = "New_joystick";
+    public const string JoystickName = TouchJoystick.CharacterStick;
     public const float TutorialDelay = 0.01f;
-    public const string Run_ = "Run";
+    public const string RunParameter = "Run";
 
     public GameObject? gm;
     public Animator? m_Animator;
@@ -23,16 +23,16 @@ public sealed class JoystickEvent : Behaviour
     public bool tutorial;
     public bool tutorial1;
 
-    private TouchJoystick? subscribed;
+    private bool subscribed;
 
     protected override void Start() => m_Animator = GetComponent<Animator>();
 
     protected override void OnEnable()
     {
-        subscribed = stick.OrNone();
-        if (subscribed is null) return;
-        subscribed.Moved += OnMove;
-        subscribed.Released += OnRelease;
+        if (subscribed) return;
+        TouchJoystick.OnMove += OnMove;
+        TouchJoystick.OnRelease += OnRelease;
+        subscribed = true;
     }
 
     protected override void OnDisable()
@@ -45,10 +45,10 @@ public sealed class JoystickEvent : Behaviour
 
     private void Unsubscribe()
     {
-        if (subscribed is null) return;
-        subscribed.Moved -= OnMove;
-        subscribed.Released -= OnRelease;
-        subscribed = null;
+        if (!subscribed) return;
+        TouchJoystick.OnMove -= OnMove;
+        TouchJoystick.OnRelease -= OnRelease;
+        subscribed = false;
     }
 
     private void OnMove(string joystickName, float x, float y)
@@ -56,11 +56,11 @@ public sealed class JoystickEvent : Behaviour
         tutorial = true;
         tutorial1 = true;
         if (joystickName != JoystickName) return;
-        var running = m_Animator.IsAlive() && m_Animator.GetBool(Run_);
+        var running = m_Animator.IsAlive() && m_Animator.GetBool(RunParameter);
         if (running && stick.IsAlive())
         {
-            if (y <= -0.2f) stick.VerticalSpeed = walkSpeed;
-            else if (y >= 0.1f) stick.VerticalSpeed = runSpeed;
+            if (y <= -0.2f) stick.verticalSpeed = walkSpeed;
+            else if (y >= 0.1f) stick.verticalSpeed = runSpeed;
         }
         SetAxes(x, y);
         if (Sound_Object.IsAlive())
@@ -97,18 +97,18 @@ public sealed class JoystickEvent : Behaviour
     {
         if (!m_Animator.IsAlive()) return;
         var button = gm.OrNone()?.GetComponent<GameManagerMaster>()?.runbutton.OrNone()?.GetComponent<Image>();
-        if (m_Animator.GetBool(Run_))
+        if (m_Animator.GetBool(RunParameter))
         {
-            if (stick.IsAlive()) stick.VerticalSpeed = walkSpeed;
+            if (stick.IsAlive()) stick.verticalSpeed = walkSpeed;
             SetAxes(0f, 0f);
-            m_Animator.SetBool(Run_, false);
+            m_Animator.SetBool(RunParameter, false);
             if (button.IsAlive()) button.Color = Color.White;
         }
         else
         {
             SetAxes(0f, 0f);
-            m_Animator.SetBool(Run_, true);
-            if (stick.IsAlive()) stick.VerticalSpeed = runSpeed;
+            m_Animator.SetBool(RunParameter, true);
+            if (stick.IsAlive()) stick.verticalSpeed = runSpeed;
             if (button.IsAlive()) button.Color = Color.Grey;
         }
     }
@@ -117,7 +117,7 @@ public sealed class JoystickEvent : Behaviour
     public void Stop()
     {
         SetAxes(0f, 0f);
-        m_Animator.OrNone()?.SetBool(Run_, false);
+        m_Animator.OrNone()?.SetBool(RunParameter, false);
     }
 
     private void SetAxes(float x, float y)

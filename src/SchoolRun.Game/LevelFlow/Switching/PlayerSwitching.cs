@@ -42,8 +42,8 @@ public sealed class PlayerSwitching : Behaviour
         GameManagerMaster.SetEnabled(movement, true);
         if (joystick.IsAlive())
         {
-            joystick.XAxisTarget = chosen.Transform;
-            joystick.YAxisTarget = chosen.Transform;
+            joystick.xAxisTarget = chosen.Transform;
+            joystick.yAxisTarget = chosen.Transform;
         }
         var follow = cam.OrNone()?.GetComponent<VehicleCamera>();
         if (follow.IsAlive())
@@ -56,10 +56,10 @@ public sealed class PlayerSwitching : Behaviour
                 follow.Angle = settings.angle;
             }
         }
-        if (movement.IsAlive() && movement.stick.IsAlive()) movement.stick.VerticalSpeed = 3f;
+        if (movement.IsAlive() && movement.stick.IsAlive()) movement.stick.verticalSpeed = 3f;
         chosen.GetComponent<Animator>().OrNone()?.SetBool("run", false);
         if (levelManager.IsAlive()) levelManager.m_Player = chosen;
-        if (minimap.IsAlive()) minimap.Target = chosen.Transform;
+        if (minimap.IsAlive()) minimap.Follow(chosen.Transform);
         for (var i = 0; i < Players.Length; i++)
             if (i != n) GameManagerMaster.SetEnabled(Players[i].OrNone()?.GetComponent<JoystickEvent>(), false);
     }

@@ -71,7 +71,7 @@ public static class LevelUtility
     public static void ShowOnMiniMap(GameObject item)
     {
         var marker = Marker(item);
-        if (marker is not null) marker.IsVisible = true;
+        if (marker is not null) marker.isActive = true;
     }
 
     /// <summary>Hides the item's marker and, one second later, retires the item itself.</summary>
@@ -84,9 +84,9 @@ public static class LevelUtility
 
     private static IEnumerator Retire(MinimapMarker marker, GameObject item)
     {
-        marker.IsVisible = false;
+        marker.isActive = false;
         yield return new WaitSeconds(1f);
-        marker.Sprite = null;
+        marker.sprite = null;
         marker.Enabled = false;
         item.SetActive(false);
     }
