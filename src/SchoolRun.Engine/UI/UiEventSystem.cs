@@ -21,6 +21,13 @@ public sealed class UiEventSystem : EngineSystem
     private int serial;
     private bool orderDirty;
     private Selectable? hovered;
+    private InputField? focused;
+
+    /// <summary>How far (pixels) a press on a button inside a scroll view may move before it becomes a scroll.</summary>
+    public float DragThreshold { get; set; } = 12f;
+
+    /// <summary>The input field that has the keyboard, if any.</summary>
+    public InputField? Focused => focused.OrNone();
 
     private struct PointerSlot
     {
@@ -55,6 +62,17 @@ public sealed class UiEventSystem : EngineSystem
     internal void Unregister(Canvas c) => canvases.Remove(c);
 
     internal void CanvasOrderChanged() => orderDirty = true;
+
+    internal void SetFocus(InputField field)
+    {
+        if (focused.IsAlive() && focused != field) focused.EndEdit();
+        focused = field;
+    }
+
+    internal void ClearFocus(InputField field)
+    {
+        if (focused == field) focused = null;
+    }
 
     internal void AddFade(Graphic g)
     {
@@ -109,6 +127,21 @@ public sealed class UiEventSystem : EngineSystem
         var pointers = Runtime.Input.Pointers;
         for (var i = 0; i < pointers.Length; i++) Route(pointers[i], ref slots[i]);
         Hover(pointers[0]);
+        Wheel(pointers[0].Position, Runtime.Input.Scroll);
+    }
+
+    private void Wheel(Vector2 mouse, float amount)
+    {
+        if (amount == 0f || TopmostAt(mouse) is not { } hit) return;
+        for (var t = hit.Graphic.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<IScrollHandler>() is { } h and Behaviour { IsActiveAndEnabled: true })
+            {
+                Guard(() => h.OnScroll(amount));
+                return;
+            }
+            if (t.GameObject.GetComponent<Canvas>() is { IsRoot: true }) return;
+        }
     }
 
     private bool AnyPressed()
@@ -134,6 +167,7 @@ public sealed class UiEventSystem : EngineSystem
             var hit = TopmostAt(p.Position);
             slot.Taken = hit is not null;
             var handler = hit is { } h ? HandlerFor(h.Graphic) : null;
+            if (focused.IsAlive() && handler != focused) focused.EndEdit();
             if (handler is not null && handler.AcceptsPointer)
             {
                 slot.Pressed = handler;
@@ -155,7 +189,19 @@ public sealed class UiEventSystem : EngineSystem
             slot.Pressed = null;
             Guard(() => pressed.OnPointerUp(ui, over));
         }
-        else if (p.Held) Guard(() => pressed.OnPointerDrag(ui));
+        else if (p.Held)
+        {
+            if (pressed is Button && Vector2.Distance(p.Position, p.PressPosition) > DragThreshold
+                && ((Component)pressed).GetComponentInParent<ScrollRect>() is { AcceptsPointer: true } view)
+            {
+                // The press turns into a scroll of the view that holds the button.
+                slot.Pressed = view;
+                Guard(() => pressed.OnPointerUp(ui, false));
+                Guard(() => ((IPointerHandler)view).OnPointerDown(ui));
+                pressed = view;
+            }
+            Guard(() => pressed.OnPointerDrag(ui));
+        }
     }
 
     private static bool StillUsable(IPointerHandler h) => h is Behaviour { IsDestroyed: false, IsActiveAndEnabled: true } && h.AcceptsPointer;

@@ -30,6 +30,11 @@ public static class UiPressCheck
         var system = EngineRuntime.Current.GetSystem<UiEventSystem>();
         var rect = UiLayout.ScreenRect(target);
         screenCentre = rect.Center;
+        for (var t = target.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<RectMask>() is { Enabled: true } mask && !UiLayout.ScreenRect(mask.GameObject).Contains(screenCentre))
+                return $"'{path}' is outside the visible area of '{mask.GameObject.Path}' at {Format(screenCentre)}.";
+        }
         var hit = system.Raycast(screenCentre);
         if (hit is null) return $"'{path}' has no graphic that catches the pointer at {Format(screenCentre)}.";
         var hitHandler = UiEventSystem.HandlerFor(hit.Value.Graphic);

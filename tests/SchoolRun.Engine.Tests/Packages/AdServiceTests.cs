@@ -37,14 +37,37 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Fact]
-    public void ClosingEarlySkipsAndAClosedClipPaysNoFinishLater()
+    public void TheCloseButtonSkipsAndAClosedClipPaysNoFinishLater()
     {
         Advertisement.Initialize("1234567", false);
         Advertisement.Show(AdSettings.RewardedVideo, Options);
         host.StepSeconds(1f);
-        Ads.Close();
-        host.StepSeconds(Ads.Settings.ClipSeconds);
+        Assert.Equal("Reward in 4 s", Ads.Overlay!.CountdownText);
+        host.Click(AdOverlay.ObjectName + "/Close");
         Assert.Equal(new[] { ShowResult.Skipped }, results);
+        Assert.False(Ads.Overlay.GameObject.ActiveSelf);
+        host.StepSeconds(Ads.Settings.ClipSeconds);
+        Assert.Single(results);
+    }
+
+    [Fact]
+    public void TheClipCoversTheGameSoItsButtonsCannotBePressed()
+    {
+        var clicks = 0;
+        var hud = UiFactory.Canvas("HUD");
+        UiFactory.Button(hud.Transform, "Pause", UiRect.Centered(200f, 200f), onClick: () => clicks++);
+        Advertisement.Initialize("1234567", false);
+        Advertisement.Show(AdSettings.RewardedVideo, Options);
+        host.Step();
+        Assert.NotNull(host.WhyNotClickable("HUD/Pause"));
+        host.ClickAt(new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        Assert.Equal(0, clicks);
+        var clip = host.Get(AdOverlay.ObjectName + "/Clip").GetComponent<RawImage>()!;
+        Assert.NotNull(clip.Texture);
+        host.StepSeconds(Ads.Settings.ClipSeconds);
+        Assert.Equal(new[] { ShowResult.Finished }, results);
+        host.Click("HUD/Pause");
+        Assert.Equal(1, clicks);
     }
 
     public static TheoryData<string, Action<AdSettings>, bool, string> NotReadyCases => new()

@@ -52,6 +52,19 @@ public sealed class VideoPlayerTests : IDisposable
     }
 
     [Fact]
+    public void ItShowsTheClipFullScreenUntilSwitchedOff()
+    {
+        var player = new GameObject("Logo").AddComponent(new VideoPlayer { clip = Clip(2f) });
+        host.Step();
+        var drawn = host.Runtime.GetSystem<UiEventSystem>().BuildDrawList();
+        var picture = Assert.Single(drawn, d => d.Graphic is RawImage);
+        Assert.Same(player.Frame, ((RawImage)picture.Graphic).Texture);
+        Assert.Equal(new Rect(0, 0, Screen.Width, Screen.Height), picture.ScreenRect);
+        player.Enabled = false;
+        Assert.Empty(host.Runtime.GetSystem<UiEventSystem>().BuildDrawList());
+    }
+
+    [Fact]
     public void ALoopingClipStartsOverAtItsEnd()
     {
         var player = new GameObject("Video").AddComponent(new VideoPlayer { clip = Clip(1f), isLooping = true });

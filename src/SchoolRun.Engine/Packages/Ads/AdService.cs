@@ -11,6 +11,7 @@ namespace SchoolRun.Engine.Packages;
 public sealed class AdService : EngineSystem
 {
     private ShowOptions? showing;
+    private AdOverlay? overlay;
 
     public AdSettings Settings { get; } = new();
     public bool IsSupported => Settings.Supported;
@@ -28,8 +29,8 @@ public sealed class AdService : EngineSystem
     /// <summary>Whole seconds shown on the countdown (rounded up, 0 when nothing shows).</summary>
     public int Countdown => IsShowing ? (int)MathF.Ceiling(Remaining - 1e-4f) : 0;
 
-    /// <summary>Raised when a clip starts and when it ends, for the overlay that draws it.</summary>
-    public event Action? ShowingChanged;
+    /// <summary>The full-screen canvas that draws the clip, made on the first showing.</summary>
+    public AdOverlay? Overlay => overlay.OrNone();
 
     public override int Order => -50;
 
@@ -69,7 +70,8 @@ public sealed class AdService : EngineSystem
         Placement = placementId;
         Remaining = Math.Max(0.1f, Settings.ClipSeconds);
         Runtime.Log.Write(LogLevel.Info, $"Advert '{placementId}' showing{(TestMode ? " (test mode)" : "")}.");
-        ShowingChanged?.Invoke();
+        if (!overlay.IsAlive()) overlay = AdOverlay.Build(this);
+        overlay.GameObject.SetActive(true);
     }
 
     /// <summary>The close button: ends the clip early, which counts as skipped.</summary>
@@ -91,7 +93,7 @@ public sealed class AdService : EngineSystem
         showing = null;
         Remaining = 0f;
         Placement = "";
-        ShowingChanged?.Invoke();
+        if (overlay.IsAlive()) overlay.GameObject.SetActive(false);
         Report(options, result);
     }
 

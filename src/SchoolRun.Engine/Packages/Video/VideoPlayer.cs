@@ -11,8 +11,11 @@ public sealed class VideoPlayer : Behaviour
     public VideoClip? clip;
     public bool playOnAwake = true;
     public bool isLooping;
+    public RawImage? targetImage;
+    public bool fullScreen = true;
 
     [NotCopied] private Texture2D? frame;
+    [NotCopied] private GameObject? screen;
     private double nextPaint;
 
     public bool IsPlaying { get; private set; }
@@ -47,6 +50,7 @@ public sealed class VideoPlayer : Behaviour
         IsPlaying = true;
         IsPaused = false;
         PaintNow();
+        ShowScreen(true);
     }
 
     public void Pause()
@@ -61,6 +65,31 @@ public sealed class VideoPlayer : Behaviour
         IsPlaying = false;
         IsPaused = false;
         Time = 0;
+        ShowScreen(false);
+    }
+
+    /// <summary>The full-screen canvas the player made for itself, if any.</summary>
+    public GameObject? Screen => screen.OrNone();
+
+    private void ShowScreen(bool on)
+    {
+        if (targetImage.IsAlive())
+        {
+            targetImage.Texture = frame;
+            return;
+        }
+        if (!fullScreen) return;
+        if (on && !screen.IsAlive())
+        {
+            var canvas = UiFactory.Canvas("VideoScreen", sortOrder: 900, parent: Transform);
+            UiFactory.Image(canvas.Transform, "Backdrop", UiRect.Stretch(), Color.Black);
+            var picture = UiFactory.Element(canvas.Transform, "Picture", UiRect.Stretch()).GameObject;
+            picture.AddComponent(new RawImage { RaycastTarget = false });
+            screen = canvas.GameObject;
+        }
+        if (!screen.IsAlive()) return;
+        if (screen.Transform.Find("Picture")?.GameObject.GetComponent<RawImage>() is { } image) image.Texture = frame;
+        screen.SetActive(on);
     }
 
     protected override void Update()

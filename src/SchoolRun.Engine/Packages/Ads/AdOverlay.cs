@@ -1,0 +1,45 @@
+namespace SchoolRun.Engine.Packages;
+
+/// <summary>
+/// The full-screen advert as a UI canvas above everything: the clip's picture, a countdown to the reward
+/// and a close button (closing early skips the reward). Its dark backdrop catches every pointer, so
+/// nothing of the game under it can be pressed while it shows. Kept across scene loads and shown only
+/// while the service plays a clip.
+/// </summary>
+public sealed class AdOverlay : Behaviour
+{
+    public const string ObjectName = "AdOverlay";
+
+    private AdService? service;
+    private Text? countdown;
+    private VideoPlayer? player;
+    private RawImage? picture;
+
+    internal static AdOverlay Build(AdService service)
+    {
+        var canvas = UiFactory.Canvas(ObjectName, sortOrder: 1000);
+        GameObject.DontDestroyOnLoad(canvas.GameObject);
+        var root = canvas.Transform;
+        UiFactory.Image(root, "Backdrop", UiRect.Stretch(), new Color(0f, 0f, 0f, 0.92f));
+        var view = UiFactory.Element(root, "Clip", UiRect.Centered(1280f, 720f));
+        var image = view.GameObject.AddComponent(new RawImage { RaycastTarget = false });
+        var text = UiFactory.Text(root, "Countdown", UiRect.Box(UiRect.Bottom, 900f, 80f, 0f, -40f), "", 44f);
+        text.Color = Color.White;
+        UiFactory.Button(root, "Close", UiRect.Box(UiRect.TopRight, 96f, 96f, -32f, 32f), "X", new Color(0.95f, 0.95f, 0.95f), service.Close);
+        var overlay = canvas.GameObject.AddComponent(new AdOverlay { service = service, countdown = text });
+        overlay.player = view.GameObject.AddComponent(new VideoPlayer { playOnAwake = true, isLooping = true });
+        overlay.player.clip = AdClip.Create(MathF.Max(1f, service.Settings.ClipSeconds));
+        overlay.picture = image;
+        canvas.GameObject.SetActive(false);
+        return overlay;
+    }
+
+    public string CountdownText => countdown?.Content ?? "";
+
+    protected override void Update()
+    {
+        if (service is null || countdown is null) return;
+        countdown.Content = service.Countdown > 0 ? $"Reward in {service.Countdown} s" : "";
+        if (picture is not null && player is not null) picture.Texture = player.Frame;
+    }
+}
