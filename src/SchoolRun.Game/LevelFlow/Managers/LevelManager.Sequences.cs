@@ -42,7 +42,7 @@ public sealed partial class LevelManager
 
         StartOrbit();
         if (SuccessParticles.IsAlive() && m_Player.IsAlive())
-            GameObject.Instantiate(SuccessParticles, m_Player.Transform.Position - new Vector3(0f, 0f, 0.3f), Quaternion.Identity);
+            GameObject.Instantiate(SuccessParticles, m_Player.Transform.Position - new Vector3(0f, 0f, 0.3f), Quaternion.Identity).SetActive(true);
         var source = m_GameManager.OrNone()?.GetComponent<AudioSource>();
         if (source.IsAlive()) source.Volume = 0.2f;
         GameManagerMaster.SetEnabled(m_GameManager.OrNone()?.GetComponent<scootersound>(), true);
