@@ -11,9 +11,9 @@ namespace SchoolRun.Game.Tests.LevelFlow;
 /// </summary>
 public sealed class MainSceneHost : IDisposable
 {
-    public MainSceneHost(Action<Preferences>? prefs = null)
+    public MainSceneHost(Action<Preferences>? prefs = null, bool resetStatics = true)
     {
-        ResetStatics();
+        if (resetStatics) ResetStatics();
         Host = new HeadlessHost();
         SceneCatalog.Register(Host.Runtime.Scenes);
         prefs?.Invoke(Host.Runtime.Prefs);

@@ -13,7 +13,9 @@ public sealed class SelfDeactived : Behaviour
     public bool b_RemoveMaker;
     public string m_Tag = "Player";
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Reached(other);
+
+    internal void Reached(Collider other)
     {
         if (!other.CompareTag(m_Tag)) return;
         GetComponentInParent<PathParticlePointer>().OrNone()?.PullTrigger();

@@ -33,7 +33,7 @@ public static class MainPlayers
             go.AddComponent(new CharacterFigure { ShirtColor = look.Shirt, TrousersColor = look.Trousers, HairStyle = look.Hair, Skirt = look.Skirt, Bag = true });
             go.AddComponent(new Animator { Controller = HumanoidControllers.Player });
             var steps = new GameObject("Footsteps", go.Transform);
-            steps.AddComponent<AudioSource>();
+            steps.AddComponent(new AudioSource { Clip = SoundBank.Footstep, Loop = true, PlayOnAwake = true });
             steps.SetActive(false);
             go.AddComponent(new JoystickEvent { gm = gameManager, stick = stick, Sound_Object = steps, Enabled = false });
             var arrow = new GameObject(CharacterUtil.ArrowName, go.Transform);

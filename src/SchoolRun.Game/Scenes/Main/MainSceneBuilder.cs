@@ -34,7 +34,9 @@ public static class MainSceneBuilder
         var lm = lmObject.AddComponent<LevelManager>();
         lmObject.AddComponent(new CutSceneManager { m_TalkPanel = hud.TalkPanel });
         lmObject.AddComponent<AIDialogManager>();
-        new GameObject("SoundManager").AddComponent<AudioSource>().GameObject.AddComponent<SoundManager>();
+        var sounds = new GameObject("SoundManager");
+        sounds.AddComponent<AudioSource>();
+        sounds.AddComponent(new SoundManager { clips = [SoundBank.Whoosh, SoundBank.Horn, SoundBank.Coin] });
 
         var camera = MainPlayers.BuildCamera();
         var players = MainPlayers.BuildCharacters(new GameObject("Players").Transform, gmObject, hud.Joystick);
@@ -42,6 +44,7 @@ public static class MainSceneBuilder
         MainLevelRoots.Build(lm);
 
         gm.m_LevelManager = lm;
+        (gm.Click, gm.ohno, gm.FailAudio) = (SoundBank.Click, SoundBank.OhNo, SoundBank.Failure);
         gm.start = popups.Start; gm.success = popups.Success; gm.failed = popups.Failed; gm.failSkip = popups.FailSkip;
         gm.pause = popups.Pause; gm.rateus = popups.RateUs; gm.report = popups.Report;
         gm.runbutton = hud.RunButton; gm.TimerPanel = hud.TimerPanel; gm.NamePanel = hud.NamePanel;
