@@ -85,7 +85,8 @@ public sealed class EngineRuntime : IDisposable
         current = this;
         Clock.Advance(realDelta);
         Input.BeginFrame();
-        foreach (var s in systems) Guard(s.CallPreUpdate, s, "PreUpdate");
+        // By index: a UI handler may create a system (analytics, audio) while the systems run.
+        for (var i = 0; i < systems.Count; i++) Guard(systems[i].CallPreUpdate, systems[i], "PreUpdate");
         RunStarts();
         for (var i = 0; i < updates.Count; i++) updates[i].List.Run(callUpdate);
         Routines.Resume();
