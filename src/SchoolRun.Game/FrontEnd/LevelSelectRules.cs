@@ -17,5 +17,5 @@ public static class LevelSelectRules
 
     /// <summary>A level button opens its level only when that level is open and exists.</summary>
     public static bool CanPlay(int selectedLevel, int savedQuest, int totalLevels) =>
-        savedQuest >= selectedLevel && totalLevels >= selectedLevel;
+        selectedLevel >= 0 && savedQuest >= selectedLevel && totalLevels >= selectedLevel;
 }

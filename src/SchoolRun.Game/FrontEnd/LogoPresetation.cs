@@ -2,8 +2,76 @@ using SchoolRun.Engine;
 
 namespace SchoolRun.Game.FrontEnd;
 
-/// <summary>The start-up presentation; <see cref="firstLaunch"/> is false once the intro should not replay.</summary>
+/// <summary>
+/// The logo screen with its loading bar, shown once per run: the bar fills, a pause follows, then the
+/// name panel (first run ever) or the main menu. Later visits to the menu scene go straight to the menu.
+/// </summary>
 public sealed class LogoPresetation : Behaviour
 {
+    public const string PlayerNameKey = "PlayerName";
+    public const string NameAddedKey = "NameAdded";
+
+    public bool execution;
     public static bool firstLaunch = true;
+    public int counter;
+    public GameObject? mainCanvas;
+    public GameObject? ExitCanvas;
+    public GameObject? NameCanvas;
+    public float loadSceneAfter = 4f;
+    public GameObject? loadobj;
+    public GameObject? loadingBarFiller;
+    public float Speed = 0.2f;
+
+    private Slider? slider;
+    private bool filled;
+
+    protected override void Awake()
+    {
+        if (!Prefs.HasKey(PlayerNameKey)) Prefs.SetString(PlayerNameKey, "Tiger");
+        if (!Prefs.HasKey(NameAddedKey)) Prefs.SetInt(NameAddedKey, 0);
+        if (!firstLaunch)
+        {
+            SetActive(mainCanvas, true);
+            SetActive(ExitCanvas, true);
+            GameObject.SetActive(false);
+            return;
+        }
+        firstLaunch = false;
+        SetActive(mainCanvas, false);
+        execution = true;
+    }
+
+    protected override void Start()
+    {
+        slider = loadingBarFiller.IsAlive() ? loadingBarFiller.GetComponent<Slider>() : null;
+        if (slider.IsAlive()) slider.Value = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (filled || !slider.IsAlive()) return;
+        slider.Value += Speed * Time.DeltaTime;
+        if (slider.Value != 1f) return;
+        // The bar stays full, so the pause before the menu is started once.
+        filled = true;
+        SetActive(loadobj, false);
+        Invoke(nameof(StartMainCanvas), loadSceneAfter);
+    }
+
+    public void StartMainCanvas()
+    {
+        if (Prefs.GetInt(NameAddedKey) != 0)
+        {
+            SetActive(NameCanvas, false);
+            SetActive(ExitCanvas, true);
+            SetActive(mainCanvas, true);
+        }
+        else SetActive(NameCanvas, true);
+        GameObject.SetActive(false);
+    }
+
+    private static void SetActive(GameObject? go, bool active)
+    {
+        if (go.IsAlive()) go.SetActive(active);
+    }
 }

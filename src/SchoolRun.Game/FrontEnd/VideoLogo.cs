@@ -1,9 +1,45 @@
+using System.Collections;
 using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
 
 namespace SchoolRun.Game.FrontEnd;
 
-/// <summary>The start-up video logo; <see cref="showlogo"/> is false once the menu should open without it.</summary>
+/// <summary>
+/// The publisher's video logo at the start of the application: the start-up canvases stay hidden for
+/// the eight seconds of the clip. <see cref="showlogo"/> is cleared when the player comes back to the
+/// menu from the level select or the game, so the logo plays once per run.
+/// </summary>
 public sealed class VideoLogo : Behaviour
 {
+    public const float Seconds = 8f;
+
     public static bool showlogo = true;
+
+    public GameObject?[] canvases = [];
+
+    protected override void Start()
+    {
+        // The clip covers the screen; when it is not to play, it must not hide the menu either.
+        if (!showlogo)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        SetCanvases(false);
+        StartRoutine(Play());
+    }
+
+    private IEnumerator Play()
+    {
+        yield return new WaitSeconds(Seconds);
+        if (GetComponent<VideoPlayer>() is { } player) player.Enabled = false;
+        SetCanvases(true);
+        GameObject.SetActive(false);
+    }
+
+    private void SetCanvases(bool active)
+    {
+        foreach (var c in canvases)
+            if (c.IsAlive()) c.SetActive(active);
+    }
 }
