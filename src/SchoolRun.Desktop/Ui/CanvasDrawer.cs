@@ -32,7 +32,8 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
                 scissor = item.Clip;
                 if (scissor is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
             }
-            var color = Tinted(item.Graphic).WithAlpha(item.Alpha * Tint(item.Graphic).A);
+            // The engine's draw colour already carries the control's state tint and the canvas groups' alpha.
+            var color = item.DrawColor;
             if (color.A <= 0.002f) continue;
             switch (item.Graphic)
             {
@@ -42,19 +43,6 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
             }
         }
         if (scissor is not null) Raylib.EndScissorMode();
-    }
-
-    /// <summary>The state tint of the control whose target graphic this is (white when none).</summary>
-    private static EColor Tint(Graphic g)
-    {
-        var s = g.GetComponent<Selectable>() ?? g.Transform.Parent?.GameObject.GetComponent<Selectable>();
-        return s is not null && ReferenceEquals(s.TargetGraphic, g) ? s.TintColor : EColor.White;
-    }
-
-    private static EColor Tinted(Graphic g)
-    {
-        var t = Tint(g);
-        return new EColor(g.Color.R * t.R, g.Color.G * t.G, g.Color.B * t.B, 1f);
     }
 
     private void DrawImage(EImage image, ERect rect, EColor color)
