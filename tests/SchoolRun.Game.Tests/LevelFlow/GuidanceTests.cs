@@ -115,7 +115,7 @@ public sealed class GuidanceTests : IDisposable
         var path = Path(4, out _, out var arrow);
         var zone = path.Transform.GetChild(0).GameObject;
         var deactivator = zone.AddComponent(new SelfDeactived { m_Tag = "Player" });
-        var visitor = new GameObject("Visitor") { Tag = "Untagged" }.AddComponent<TestCollider>();
+        var visitor = new GameObject("Visitor") { Tag = "Untagged" }.AddComponent<SphereCollider>();
         deactivator.Reached(visitor);
         Assert.True(zone.ActiveSelf);
         Assert.Equal("W1", arrow.point!.Name);
@@ -151,6 +151,4 @@ public sealed class GuidanceTests : IDisposable
         Assert.True(zone.ActiveSelf);
         Assert.Equal(2, host.Log.Count("No Map Marker Script on Plain", LogLevel.Error));
     }
-
-    private sealed class TestCollider : Collider;
 }
