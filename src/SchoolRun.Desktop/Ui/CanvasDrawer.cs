@@ -32,6 +32,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
                 scissor = item.Clip;
                 if (scissor is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
             }
+            // The engine's draw colour already carries the control's state tint and the canvas groups' alpha.
             var color = item.DrawColor;
             if (color.A <= 0.002f) continue;
             switch (item.Graphic)
