@@ -1,4 +1,6 @@
+using System.Numerics;
 using SchoolRun.Engine;
+using SchoolRun.Game.Scenes;
 
 namespace SchoolRun.Bench;
 
@@ -7,7 +9,55 @@ public static class BenchExtras
 {
     public static void AddAgentsAndTriggers(GameObject root, Random rng)
     {
-        for (var i = 0; i < 150; i++) new GameObject("placeholder" + i, root.Transform);
-        _ = rng;
+        AddWalkers(root, rng);
+        for (var i = 0; i < 100; i++) new GameObject("placeholder" + i, root.Transform);
+    }
+
+    /// <summary>50 townsfolk on a 400 x 400 ground with a few buildings, each walking between its own four corners.</summary>
+    private static void AddWalkers(GameObject root, Random rng)
+    {
+        var ground = new GameObject("NavGround", root.Transform);
+        ground.AddComponent(new NavWalkableArea { Size = new Vector3(400f, 0f, 400f) });
+        for (var i = 0; i < 49; i++)
+        {
+            var house = new GameObject("house" + i, root.Transform);
+            house.Transform.Position = new Vector3(-180 + (i % 7) * 60, 2, -180 + (i / 7) * 60);
+            house.AddComponent(new NavObstacle { Size = new Vector3(12, 4, 12) });
+        }
+        for (var i = 0; i < 50; i++)
+        {
+            var go = new GameObject("walker" + i, root.Transform);
+            var home = new Vector3(rng.Next(-170, 170) + 30, 0, rng.Next(-170, 170));
+            go.Transform.Position = home;
+            go.AddComponent(new NavMeshAgent { Speed = 2.4f, Acceleration = 8f });
+            go.AddComponent(new Animator { Controller = HumanoidControllers.Pedestrian });
+            go.AddComponent(new Stroller { Home = home });
+        }
+    }
+
+    /// <summary>Walks a 20 m square around its home and feeds its speed to the animator, as the game's walkers do.</summary>
+    private sealed class Stroller : Behaviour
+    {
+        private static readonly Vector3[] Square = [new(0, 0, 0), new(20, 0, 0), new(20, 0, 20), new(0, 0, 20)];
+        public Vector3 Home;
+        private NavMeshAgent agent = null!;
+        private Animator animator = null!;
+        private int next;
+
+        protected override void Start()
+        {
+            agent = GetComponent<NavMeshAgent>()!;
+            animator = GetComponent<Animator>()!;
+        }
+
+        protected override void Update()
+        {
+            if (agent.RemainingDistance <= 0.2f && !agent.PathPending || !agent.HasPath && !agent.PathPending)
+            {
+                agent.SetDestination(Home + Square[next]);
+                next = (next + 1) % Square.Length;
+            }
+            animator.SetFloat("Vertical", agent.Velocity.Length());
+        }
     }
 }

@@ -4,7 +4,26 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("SchoolRun desktop host: window not built yet.");
-        return args.Length == 0 ? 0 : 2;
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.CheckScreenshot is { } png) return ScreenshotCheck.Run(png);
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            // Opening a window without a display crashes the process, so say so instead.
+            Console.Error.WriteLine("SchoolRun needs a graphical display: DISPLAY is not set. Run it on a desktop, or under Xvfb: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project src/SchoolRun.Desktop");
+            return 1;
+        }
+        using var app = new DesktopApp(options);
+        return app.Run();
     }
 }

@@ -23,6 +23,8 @@ public sealed class AnimatorLayer
     public string? DefaultState { get; set; }
     public IReadOnlyList<AnimatorState> States => states;
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyState;
+    internal List<AnimatorTransition> AnyStateList => anyState;
+    internal List<AnimatorState> StateList => states;
 
     internal int DefaultStateIndex => DefaultState is null ? 0 : Math.Max(0, IndexOf(DefaultState));
 

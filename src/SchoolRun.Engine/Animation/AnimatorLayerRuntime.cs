@@ -29,7 +29,7 @@ internal sealed class AnimatorLayerRuntime
     public float FadeDuration { get; private set; }
     public float Weight { get; set; }
 
-    public AnimatorState CurrentState => Definition.States[Current];
+    public AnimatorState CurrentState => Definition.StateList[Current];
 
     public bool InTransition => Previous >= 0;
 
@@ -77,7 +77,7 @@ internal sealed class AnimatorLayerRuntime
         if (Previous >= 0)
         {
             FadeElapsed += dt;
-            var prevLen = LengthOf(Definition.States[Previous]);
+            var prevLen = LengthOf(Definition.StateList[Previous]);
             PreviousNormalizedTime += prevLen > 0f ? dt / prevLen : 0f;
             if (FadeElapsed >= FadeDuration) Previous = -1;
         }
@@ -94,12 +94,12 @@ internal sealed class AnimatorLayerRuntime
     private void TryTransition(float before, float now, float length)
     {
         var state = CurrentState;
-        foreach (var t in Definition.AnyStateTransitions)
+        foreach (var t in Definition.AnyStateList)
         {
             if (!t.CanTransitionToSelf && t.DestinationIndex == Current) continue;
             if (TryFire(t, state, before, now, length)) return;
         }
-        foreach (var t in state.Transitions)
+        foreach (var t in state.TransitionList)
             if (TryFire(t, state, before, now, length)) return;
     }
 
@@ -107,12 +107,12 @@ internal sealed class AnimatorLayerRuntime
     {
         var exitPoint = 0f;
         if (t.HasExitTime && !ExitReached(state.Loop, t.ExitTime, before, now, out exitPoint)) return false;
-        foreach (var c in t.Conditions)
+        foreach (var c in t.ConditionList)
             if (!c.Holds(values[c.ParameterIndex])) return false;
-        foreach (var c in t.Conditions)
+        foreach (var c in t.ConditionList)
             if (isTrigger[c.ParameterIndex]) values[c.ParameterIndex] = 0f;
         var overshoot = t.HasExitTime ? Math.Max(0f, now - exitPoint) * length : 0f;
-        var dest = Definition.States[t.DestinationIndex];
+        var dest = Definition.StateList[t.DestinationIndex];
         var destLen = LengthOf(dest);
         Enter(t.DestinationIndex, destLen > 0f ? overshoot / destLen : 0f, t.Duration);
         return true;

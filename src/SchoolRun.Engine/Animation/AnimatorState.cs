@@ -36,6 +36,9 @@ public sealed class AnimatorState
 
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
+    /// <summary>The same list, walked by the animator without boxing an enumerator.</summary>
+    internal List<AnimatorTransition> TransitionList => transitions;
+
     /// <summary>The float parameter a blended state blends by; null for a single motion.</summary>
     public string? BlendParameter { get; private set; }
 

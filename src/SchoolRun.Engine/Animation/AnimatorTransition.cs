@@ -16,6 +16,7 @@ public sealed class AnimatorTransition
 
     public string Destination { get; }
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
+    internal List<AnimatorCondition> ConditionList => conditions;
     public bool HasExitTime { get; private set; }
     public float ExitTime { get; private set; } = 1f;
     public float Duration { get; private set; } = 0.25f;

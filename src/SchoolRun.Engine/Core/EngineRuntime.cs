@@ -85,16 +85,16 @@ public sealed class EngineRuntime : IDisposable
         current = this;
         Clock.Advance(realDelta);
         Input.BeginFrame();
-        foreach (var s in systems) Guard(s.CallPreUpdate, s, "PreUpdate");
+        for (var i = 0; i < systems.Count; i++) Guard(CallPreUpdate, systems[i], "PreUpdate");
         RunStarts();
         for (var i = 0; i < updates.Count; i++) updates[i].List.Run(callUpdate);
         Routines.Resume();
         for (var i = 0; i < lateUpdates.Count; i++) lateUpdates[i].List.Run(callLateUpdate);
-        for (var i = 0; i < systems.Count; i++) Guard(systems[i].CallSimulate, systems[i], "Simulate");
+        for (var i = 0; i < systems.Count; i++) Guard(CallSimulate, systems[i], "Simulate");
         Routines.ResumeEndOfFrame();
         ProcessDestroys();
         Scenes.ProcessLoads();
-        for (var i = 0; i < systems.Count; i++) Guard(systems[i].CallEndOfFrame, systems[i], "EndOfFrame");
+        for (var i = 0; i < systems.Count; i++) Guard(CallEndOfFrame, systems[i], "EndOfFrame");
         Prefs.Save();
     }
 
@@ -325,14 +325,21 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Calls a component callback (trigger, collision, UI handler) with the engine's exception rule.</summary>
     public void Invoke(Behaviour b, Action<Behaviour> call, string what) => Call(b, call, what);
 
-    private void Guard(Action a, EngineSystem s, string what)
+    // Cached so that calling the systems every frame allocates no delegates.
+    private static readonly Action<EngineSystem> CallPreUpdate = static s => s.CallPreUpdate();
+    private static readonly Action<EngineSystem> CallSimulate = static s => s.CallSimulate();
+    private static readonly Action<EngineSystem> CallEndOfFrame = static s => s.CallEndOfFrame();
+
+    private void Guard(Action<EngineSystem> call, EngineSystem s, string what)
     {
-        try { a(); }
+        try { call(s); }
         catch (Exception e)
         {
             Log.Write(LogLevel.Error, $"{s.GetType().Name}.{what} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         }
     }
+
+    private void Guard(Action a, EngineSystem s, string what) => Guard(_ => a(), s, what);
 
     private static string SafeName(Component c)
     {

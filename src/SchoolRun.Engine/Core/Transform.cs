@@ -18,6 +18,12 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
 
     private bool worldDirty = true;
+
+    /// <summary>Bumped whenever this transform's world pose may have changed, so caches (collider shapes) can tell cheaply.</summary>
+    internal int PoseVersion;
+
+    /// <summary>Bumped whenever any parent link changes, so caches of parent lookups (a collider's rigid body) can tell.</summary>
+    internal static int HierarchyVersion;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
@@ -91,6 +97,7 @@ public sealed class Transform : Component
             localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
+        HierarchyVersion++;
         GameObject.OnHierarchyChanged(wasActive);
     }
 
@@ -105,6 +112,7 @@ public sealed class Transform : Component
     internal void InsertChild(Transform child, int index)
     {
         child.parent = this;
+        HierarchyVersion++;
         children.Insert(Math.Clamp(index, 0, children.Count), child);
         child.MarkDirty();
     }
@@ -209,6 +217,7 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
+        PoseVersion++;
         if (worldDirty) { MarkChildrenDirty(); return; }
         worldDirty = true;
         MarkChildrenDirty();

@@ -14,5 +14,8 @@ public sealed class Sprite
     public Texture2D Texture { get; }
     public Rect Region { get; }
 
+    /// <summary>Pixels at each edge that a sliced image keeps unstretched (0 = not made for slicing).</summary>
+    public float Border { get; init; }
+
     public override string ToString() => Name;
 }

@@ -16,7 +16,10 @@ public sealed class Collision
     /// <summary>The other collider.</summary>
     public Collider Collider { get; }
     public GameObject GameObject => Collider.GameObject;
+    public Transform Transform => Collider.Transform;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     public Vector3 Point { get; }
+    /// <summary>Direction that pushes the receiving body away from the other collider.</summary>
     public Vector3 Normal { get; }
     public Vector3 RelativeVelocity { get; }
 }

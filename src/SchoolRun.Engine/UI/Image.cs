@@ -5,7 +5,7 @@ namespace SchoolRun.Engine;
 /// <see cref="ImageType.Filled"/> only <see cref="FillAmount"/> (0..1) of it is drawn, growing along
 /// <see cref="FillMethod"/> from <see cref="FillOrigin"/>. <see cref="PreserveAspect"/> fits the sprite
 /// inside the rectangle without stretching. Sliced images keep <see cref="SliceBorder"/> sprite pixels
-/// at each edge unstretched.
+/// at each edge unstretched (drawn at that many reference units).
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -15,7 +15,13 @@ public sealed class Image : Graphic
     public FillOrigin FillOrigin { get; set; } = FillOrigin.LeftOrTop;
     public float FillAmount { get; set { field = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f); } } = 1f;
     public bool PreserveAspect { get; set; }
-    public float SliceBorder { get; set; } = 16f;
+
+    /// <summary>Sprite pixels kept at each edge when sliced: the sprite's own border unless set here.</summary>
+    public float SliceBorder
+    {
+        get => field > 0f ? field : Sprite is { Border: > 0f } s ? s.Border : 16f;
+        set => field = Math.Max(0f, value);
+    }
 
     /// <summary>The part of <paramref name="rect"/> a horizontal or vertical fill covers (the whole rect otherwise).</summary>
     public Rect FilledRect(Rect rect)

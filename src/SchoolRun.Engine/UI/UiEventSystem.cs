@@ -137,7 +137,8 @@ public sealed class UiEventSystem : EngineSystem
         {
             if (t.GameObject.GetComponent<IScrollHandler>() is { } h and Behaviour { IsActiveAndEnabled: true })
             {
-                Guard(() => h.OnScroll(amount));
+                try { h.OnScroll(amount); }
+                catch (Exception e) { Failed(e); }
                 return;
             }
             if (t.GameObject.GetComponent<Canvas>() is { IsRoot: true }) return;
@@ -171,7 +172,7 @@ public sealed class UiEventSystem : EngineSystem
             if (handler is not null && handler.AcceptsPointer)
             {
                 slot.Pressed = handler;
-                Guard(() => handler.OnPointerDown(ui));
+                Send(handler, PointerCall.Down, ui);
             }
             return;
         }
@@ -179,7 +180,7 @@ public sealed class UiEventSystem : EngineSystem
         if (!StillUsable(pressed))
         {
             slot.Pressed = null;
-            Guard(() => pressed.OnPointerUp(ui, false));
+            Send(pressed, PointerCall.Cancel, ui);
             return;
         }
         var over = TopmostAt(p.Position) is { } under && HandlerFor(under.Graphic) == pressed;
@@ -187,7 +188,7 @@ public sealed class UiEventSystem : EngineSystem
         if (p.Released)
         {
             slot.Pressed = null;
-            Guard(() => pressed.OnPointerUp(ui, over));
+            Send(pressed, over ? PointerCall.UpOver : PointerCall.Cancel, ui);
         }
         else if (p.Held)
         {
@@ -196,11 +197,11 @@ public sealed class UiEventSystem : EngineSystem
             {
                 // The press turns into a scroll of the view that holds the button.
                 slot.Pressed = view;
-                Guard(() => pressed.OnPointerUp(ui, false));
-                Guard(() => ((IPointerHandler)view).OnPointerDown(ui));
+                Send(pressed, PointerCall.Cancel, ui);
+                Send(view, PointerCall.Down, ui);
                 pressed = view;
             }
-            Guard(() => pressed.OnPointerDrag(ui));
+            Send(pressed, PointerCall.Drag, ui);
         }
     }
 
@@ -217,11 +218,25 @@ public sealed class UiEventSystem : EngineSystem
         if (now is not null) now.IsHovered = true;
     }
 
-    private void Guard(Action a)
+    private enum PointerCall { Down, Drag, UpOver, Cancel }
+
+    // No lambdas here: a captured pointer would cost an allocation for every pointer every frame.
+    private void Send(IPointerHandler h, PointerCall call, UiPointer ui)
     {
-        try { a(); }
-        catch (Exception e) { Runtime.Log.Write(LogLevel.Error, $"UI pointer handler failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        try
+        {
+            switch (call)
+            {
+                case PointerCall.Down: h.OnPointerDown(ui); break;
+                case PointerCall.Drag: h.OnPointerDrag(ui); break;
+                default: h.OnPointerUp(ui, call == PointerCall.UpOver); break;
+            }
+        }
+        catch (Exception e) { Failed(e); }
     }
+
+    private void Failed(Exception e) =>
+        Runtime.Log.Write(LogLevel.Error, $"UI handler failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     protected override void OnSceneUnloaded(Scene scene)
     {

@@ -23,7 +23,7 @@ public static class UiFactory
         var image = Element(parent, name, layout).GameObject.AddComponent<Image>();
         image.Color = color;
         image.Sprite = sprite;
-        if (sprite is not null && sprite.Name.StartsWith("panel", StringComparison.Ordinal)) image.Type = ImageType.Sliced;
+        if (sprite is { Border: > 0f }) image.Type = ImageType.Sliced;
         return image;
     }
 

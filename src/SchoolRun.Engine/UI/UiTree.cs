@@ -14,8 +14,9 @@ public static class UiTree
         into.Clear();
         var scale = UiLayout.Scale(screenHeight);
         var root = UiLayout.CanvasRect(screenWidth, screenHeight);
-        foreach (var canvas in canvasesInOrder)
+        for (var i = 0; i < canvasesInOrder.Count; i++)
         {
+            var canvas = canvasesInOrder[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
             Visit(canvas.Transform, canvas, root, 1f, true, null, scale, into);
         }
@@ -39,12 +40,28 @@ public static class UiTree
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic g && g.Enabled && !g.IsDestroyed)
-                into.Add(new UiDrawItem(g, screen, alpha * g.Alpha, clip, blocks && g.RaycastTarget, scale, canvas));
+            {
+                var color = g.Color * Tint(g);
+                into.Add(new UiDrawItem(g, screen, color.WithAlpha(color.A * alpha), clip, blocks && g.RaycastTarget, scale, canvas));
+            }
         }
         if (go.GetComponent<RectMask>() is { Enabled: true })
             clip = clip is { } c ? Intersect(c, screen) : screen;
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, rect, alpha, blocks, clip, scale, into);
+    }
+
+    /// <summary>The state tint of the selectable whose target graphic this is (on its object or a few levels up).</summary>
+    private static Color Tint(Graphic g)
+    {
+        var t = g.Transform;
+        for (var depth = 0; depth < 4 && t is not null; depth++, t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Selectable s && s.TargetGraphic == g) return s.TintColor;
+        }
+        return Color.White;
     }
 
     private static Rect Intersect(Rect a, Rect b)

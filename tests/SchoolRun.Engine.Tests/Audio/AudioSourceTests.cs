@@ -102,7 +102,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Loop = true;
         source.Play();
         source.Volume = 0.2f;
-        audio.ListenerVolume = 0.5f;
+        AudioListener.Volume = 0.5f;
         Assert.Equal(0.1f, audio.Voices[0].Volume, 4);
         source.Mute = true;
         Assert.Equal(0f, audio.Voices[0].Volume);

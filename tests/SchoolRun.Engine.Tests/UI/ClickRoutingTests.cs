@@ -26,6 +26,10 @@ public sealed class ClickRoutingTests : IDisposable
         // Pressing the label inside goes to the button too.
         host.Click("Menu/Play/Text");
         Assert.Equal(2, clicks);
+        // Popups freeze the game with a time scale of 0; their buttons still work.
+        host.Runtime.Clock.TimeScale = 0f;
+        host.Click("Menu/Play");
+        Assert.Equal(3, clicks);
         Assert.Equal("Play", host.ReadText("Menu/Play"));
     }
 

@@ -105,4 +105,33 @@ public sealed class UiLayoutTests : IDisposable
         image.FillAmount = 7f;
         Assert.Equal(1f, image.FillAmount);
     }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
+    [InlineData(TextAnchor.MiddleCenter, 0.5f, 0.5f)]
+    [InlineData(TextAnchor.LowerRight, 1f, 1f)]
+    public void Text_lines_are_placed_by_alignment_at_screen_scale(TextAnchor alignment, float h, float v)
+    {
+        var text = new GameObject("T").AddComponent<Text>();
+        text.Content = "Hello world";
+        text.FontSize = 40f;
+        text.Alignment = alignment;
+        var rect = new Rect(100, 50, 800, 300);
+        var line = Assert.Single(TextLayout.Arrange(text, rect, 0.5f));
+        var width = TextMetrics.Width("Hello world", 40f, false) * 0.5f;
+        Assert.Equal(20f, line.FontPixels);
+        Assert.Equal(100 + (800 - width) * h, line.Position.X, 2);
+        Assert.Equal(50 + (300 - 20 * TextMetrics.LineSpacing) * v, line.Position.Y, 2);
+        Assert.Equal(line.Position.X + TextMetrics.Width("Hello", 40f, false) * 0.5f, TextLayout.CaretX(text, rect, 0.5f, 5), 2);
+    }
+
+    [Fact]
+    public void Draw_colour_carries_the_button_state_tint()
+    {
+        var canvas = UiFactory.Canvas("Canvas");
+        var button = UiFactory.Button(canvas.Transform, "B", UiRect.Centered(100, 100), "Go", new Color(1f, 0.5f, 0.5f));
+        button.Interactable = false;
+        var item = host.Runtime.GetSystem<UiEventSystem>().BuildDrawList().First(i => i.Graphic == button.TargetGraphic);
+        Assert.Equal(new Color(1f, 0.5f, 0.5f) * button.Colors.Disabled, item.DrawColor);
+    }
 }

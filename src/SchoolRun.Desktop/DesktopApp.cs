@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using Raylib_cs;
+using SchoolRun.Desktop.Input;
+using SchoolRun.Desktop.Rendering;
+using SchoolRun.Desktop.Showcase;
+using SchoolRun.Desktop.Ui;
+using SchoolRun.Engine;
+using SchoolRun.Game.Scenes;
+
+namespace SchoolRun.Desktop;
+
+/// <summary>
+/// The game in a window: opens it, runs the engine's frame loop with the window's input, draws the screen
+/// cameras, the render-target cameras and the UI, and handles the window keys (fullscreen, screenshot,
+/// frame-time overlay).
+/// </summary>
+internal sealed class DesktopApp : IDisposable
+{
+    private const float FixedStep = 1f / 60f;
+
+    private readonly LaunchOptions options;
+    private readonly FrameStats stats = new();
+    private readonly WindowInput input = new();
+    private EngineRuntime? runtime;
+    private RenderTargets? targets;
+    private TextureCache? textures;
+    private SceneRenderer? scene;
+    private UiFonts? fonts;
+    private CanvasDrawer? canvases;
+    private OffscreenRenderer? offscreen;
+    private bool windowOpen;
+    private bool overlay;
+
+    public DesktopApp(LaunchOptions options) => this.options = options;
+
+    public int Run()
+    {
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        runtime = new EngineRuntime(dataFolder, echoLog: true);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, Application.ProductName);
+        windowOpen = Raylib.IsWindowReady();
+        if (!windowOpen)
+        {
+            Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 display?).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
+        if (options.Fullscreen) ToggleFullscreen();
+
+        try
+        {
+            targets = new RenderTargets();
+            textures = new TextureCache(targets);
+            scene = new SceneRenderer(textures);
+            fonts = new UiFonts();
+            canvases = new CanvasDrawer(textures, fonts);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FileNotFoundException)
+        {
+            Console.Error.WriteLine($"Start-up failed: {e.Message}");
+            return 1;
+        }
+
+        SceneCatalog.Register(runtime.Scenes);
+        ShowcaseScene.Register(runtime.Scenes);
+        var world = runtime.GetSystem<RenderingSystem>();
+        offscreen = new OffscreenRenderer(scene, targets, world);
+        world.Renderer = offscreen;
+        if (!LoadFirstScene(runtime)) return 2;
+        return Loop(runtime, world);
+    }
+
+    private bool LoadFirstScene(EngineRuntime rt)
+    {
+        if (options.Scene is { } name)
+        {
+            if (rt.Scenes.IndexOf(name) < 0)
+            {
+                var names = string.Join(", ", Enumerable.Range(0, rt.Scenes.BuildCount).Select(rt.Scenes.NameOf));
+                Console.Error.WriteLine($"No scene named '{name}'. Scenes: {names}.");
+                return false;
+            }
+            rt.Scenes.LoadNow(name);
+            return true;
+        }
+        var first = rt.Scenes.LoadNow(0);
+        if (first.RootObjects.Count == 0)
+        {
+            Log.Info($"Scene '{first.Name}' has no content yet; showing the engine showcase.");
+            rt.Scenes.LoadNow(ShowcaseScene.Name);
+        }
+        return true;
+    }
+
+    private int Loop(EngineRuntime rt, RenderingSystem world)
+    {
+        var clock = Stopwatch.StartNew();
+        var frame = 0;
+        var last = clock.Elapsed.TotalMilliseconds;
+        while (!Raylib.WindowShouldClose() && !rt.QuitRequested)
+        {
+            frame++;
+            var lastFrame = options.Frames is { } n && frame >= n;
+            rt.ScreenWidth = Raylib.GetScreenWidth();
+            rt.ScreenHeight = Raylib.GetScreenHeight();
+            input.Feed(rt.Input);
+            var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            rt.Frame(dt);
+            HandleWindowKeys(rt, out var screenshot);
+
+            scene!.ResetCount();
+            scene.PrepareFrame(world, dt, (float)rt.Clock.GameTime);
+            foreach (var cam in world.Cameras)
+                if (cam.TargetTexture is { IsReleased: false } target) offscreen!.DrawInto(cam, target);
+
+            Raylib.BeginDrawing();
+            DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
+            canvases!.Draw(rt.GetSystem<UiEventSystem>());
+            var drawCalls = scene.DrawCalls + canvases.DrawCalls;
+            if (overlay) DrawOverlay(drawCalls);
+            if (screenshot) SaveScreenshot(ScreenCapture.NewName(rt.DataFolder!));
+            if (lastFrame && options.Screenshot is { } path) SaveScreenshot(path);
+            Raylib.EndDrawing();
+            targets!.Sweep();
+
+            var now = clock.Elapsed.TotalMilliseconds;
+            stats.Add(now - last, drawCalls);
+            last = now;
+            if (lastFrame) break;
+        }
+        PrintFigures(frame);
+        return 0;
+    }
+
+    private void DrawScreenCameras(RenderingSystem world, int width, int height)
+    {
+        var drew = false;
+        foreach (var cam in world.Cameras)
+        {
+            if (cam.TargetTexture is not null) continue;
+            scene!.DrawCamera(cam, world, width, height);
+            drew = true;
+        }
+        if (!drew) Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
+    }
+
+    private void HandleWindowKeys(EngineRuntime rt, out bool screenshot)
+    {
+        screenshot = InputBindings.Pressed(InputAction.Screenshot);
+        if (InputBindings.Pressed(InputAction.Fullscreen)) ToggleFullscreen();
+        if (InputBindings.Pressed(InputAction.FrameStats)) overlay = !overlay;
+        _ = rt;
+    }
+
+    private static void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+        Raylib.ToggleFullscreen();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        if (ScreenCapture.Write(path, out var error)) Log.Info($"Screenshot saved: {Path.GetFullPath(path)}");
+        else Log.Error($"Screenshot not saved ({path}): {error}");
+    }
+
+    private void DrawOverlay(int drawCalls)
+    {
+        var (median, p99) = stats.Recent();
+        var text = $"frame {median:F2} ms median, {p99:F2} ms p99 | {drawCalls} draw calls | {Raylib.GetFPS()} fps";
+        Raylib.DrawRectangle(8, 8, 560, 30, new Raylib_cs.Color(0, 0, 0, 170));
+        Raylib.DrawText(text, 16, 15, 18, Raylib_cs.Color.RayWhite);
+    }
+
+    private void PrintFigures(int frames)
+    {
+        var (median, p99) = stats.Whole();
+        Console.WriteLine($"Frames: {frames} ({stats.MeasuredFrames} measured), frame time median {median:F2} ms, 99th percentile {p99:F2} ms, draw calls {stats.MeanDrawCalls:F0} a frame");
+    }
+
+    public void Dispose()
+    {
+        canvases = null;
+        fonts?.Dispose();
+        scene?.Dispose();
+        textures?.Dispose();
+        targets?.Dispose();
+        runtime?.Dispose();
+        if (windowOpen) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Raylib_cs;
+using SchoolRun.Engine;
+
+namespace SchoolRun.Desktop.Input;
+
+/// <summary>
+/// Copies the window's input into the engine before each frame: keys and gamepad buttons through
+/// <see cref="KeyMap"/>, the mouse as pointer 0 (or the touches when there are any), the wheel, typed
+/// characters, and the first gamepad's left stick as the joystick.
+/// </summary>
+internal sealed class WindowInput
+{
+    private const float StickDeadZone = 0.2f;
+    private int lastTouches;
+
+    public void Feed(InputState input)
+    {
+        foreach (var (rk, ek) in KeyMap.Keys) input.SetKey(ek, Raylib.IsKeyDown(rk));
+        var pad = Raylib.IsGamepadAvailable(0);
+        // Gamepad buttons share engine keys with nothing else, so an absent pad releases them.
+        foreach (var (rb, ek) in KeyMap.Buttons) input.SetKey(ek, pad && Raylib.IsGamepadButtonDown(0, rb));
+        var stick = Vector2.Zero;
+        if (pad)
+        {
+            stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            if (stick.Length() < StickDeadZone) stick = Vector2.Zero;
+        }
+        input.SetStick(stick);
+
+        var touches = Math.Min(Raylib.GetTouchPointCount(), InputState.MaxPointers);
+        if (touches > 0)
+        {
+            for (var i = 0; i < touches; i++) input.SetPointer(i, Raylib.GetTouchPosition(i), true);
+            for (var i = touches; i < lastTouches; i++) input.SetPointer(i, input.Pointers[i].Position, false);
+        }
+        else
+        {
+            for (var i = 1; i < lastTouches; i++) input.SetPointer(i, input.Pointers[i].Position, false);
+            input.SetPointer(0, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
+        lastTouches = touches;
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.AddScroll(wheel);
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32 && c != 127) input.AddText(char.ConvertFromUtf32(c));
+    }
+}

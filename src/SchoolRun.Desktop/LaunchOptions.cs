@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace SchoolRun.Desktop;
+
+/// <summary>The command line of the desktop game.</summary>
+internal sealed record LaunchOptions
+{
+    public const string Usage = """
+        usage: SchoolRun [options]
+          --data-dir DIR          folder for preferences, log and screenshots
+          --scene NAME            first scene (default: the game's first scene)
+          --frames N              quit after N frames (prints frame-time figures on exit)
+          --screenshot PATH       write a PNG of the last frame before quitting
+          --size WxH              window size in pixels (default 1280x720)
+          --fullscreen            start in fullscreen
+          --fixed-step            advance the game by exactly 1/60 s a frame, without waiting (reproducible runs)
+          --check-screenshot PNG  measure a screenshot and exit 0 when it shows a real picture (for CI)
+          --help                  show this text
+        """;
+
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool FixedStep { get; init; }
+    public string? CheckScreenshot { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--data-dir": o = o with { DataDir = Value() ?? Missing(a, out error) }; break;
+                case "--scene": o = o with { Scene = Value() ?? Missing(a, out error) }; break;
+                case "--screenshot": o = o with { Screenshot = Value() ?? Missing(a, out error) }; break;
+                case "--check-screenshot": o = o with { CheckScreenshot = Value() ?? Missing(a, out error) }; break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--fixed-step": o = o with { FixedStep = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--frames":
+                    var f = Value();
+                    if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                        error = $"--frames needs a positive whole number, not '{f}'.";
+                    else o = o with { Frames = n };
+                    break;
+                case "--size":
+                    var s = Value();
+                    if (!TryParseSize(s, out var w, out var h)) error = $"--size needs WIDTHxHEIGHT between 320x200 and 7680x4320, not '{s}'.";
+                    else o = o with { Width = w, Height = h };
+                    break;
+                default:
+                    error = $"Unknown argument '{a}'.";
+                    break;
+            }
+            if (error is not null) return null;
+        }
+        return o;
+    }
+
+    private static string? Missing(string option, out string? error)
+    {
+        error = $"{option} needs a value.";
+        return null;
+    }
+
+    private static bool TryParseSize(string? s, out int w, out int h)
+    {
+        w = h = 0;
+        var parts = s?.Split('x', 'X');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h)
+            && w is >= 320 and <= 7680 && h is >= 200 and <= 4320;
+    }
+}

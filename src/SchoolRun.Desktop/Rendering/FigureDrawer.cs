@@ -1,0 +1,171 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using EColor = SchoolRun.Engine.Color;
+
+namespace SchoolRun.Desktop.Rendering;
+
+/// <summary>
+/// Builds each character figure's jointed body into the frame's batch. Without an animator the figure's
+/// speed is measured from how far its object moved, so anything that walks a figure animates it.
+/// </summary>
+internal sealed class FigureDrawer(ShapeEmitter shapes)
+{
+    private const float Deg = MathF.PI / 180f;
+    private static readonly EColor EyeColor = new(0.08f, 0.06f, 0.06f);
+    private static readonly EColor PhoneColor = new(0.1f, 0.1f, 0.12f);
+
+    private sealed class State
+    {
+        public Vector3 LastPosition;
+        public float Speed;
+        public float Phase;
+        public int SeenFrame;
+    }
+
+    private readonly Dictionary<CharacterFigure, State> states = new(ReferenceEqualityComparer.Instance);
+    private int frame;
+
+    /// <summary>Advances every figure's stride by the frame's movement; call once per frame before drawing.</summary>
+    public void Advance(IReadOnlyList<CharacterFigure> figures, float dt)
+    {
+        frame++;
+        foreach (var f in figures)
+        {
+            var pos = f.Transform.Position;
+            if (!states.TryGetValue(f, out var s))
+            {
+                states[f] = s = new State { LastPosition = pos };
+            }
+            var moved = (pos - s.LastPosition).Flat().Length();
+            s.LastPosition = pos;
+            if (dt > 0f)
+            {
+                var measured = moved / dt;
+                if (measured > 20f) measured = 0f; // a teleport, not a stride
+                s.Speed += (measured - s.Speed) * MathF.Min(1f, dt * 10f);
+                var stride = 1.3f + 0.5f * Math.Clamp((s.Speed - 1.8f) / 1.2f, 0f, 1f);
+                s.Phase += measured * dt / (stride * f.HeightScale);
+            }
+            s.SeenFrame = frame;
+        }
+        if (frame % 300 == 0)
+            foreach (var gone in states.Where(kv => kv.Value.SeenFrame != frame).Select(kv => kv.Key).ToList()) states.Remove(gone);
+    }
+
+    public void Draw(MeshBatch batch, CharacterFigure f, float time)
+    {
+        states.TryGetValue(f, out var s);
+        var speed = s?.Speed ?? 0f;
+        var motion = speed > 0.05f ? FigureMotion.Locomotion : FigureMotion.Idle;
+        var pose = FigurePoser.Pose(motion, speed, s?.Phase ?? 0f, time);
+        DrawPose(batch, f, pose);
+    }
+
+    public void DrawPose(MeshBatch batch, CharacterFigure f, FigurePose p)
+    {
+        var h = f.HeightScale;
+        var root = f.Transform.Position;
+        var yaw = f.Transform.Rotation;
+        var body = yaw * Quaternion.CreateFromAxisAngle(Vector3.UnitX, p.BodyPitch * Deg);
+        Vector3 W(Vector3 local) => root + Vector3.Transform((local + new Vector3(0, p.Lift, 0)) * h, body);
+        Quaternion R(Quaternion local) => body * local;
+
+        var hip = new Vector3(0, 0.92f, 0);
+        var torsoRot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, p.TorsoPitch * Deg);
+        Vector3 T(Vector3 v) => hip + Vector3.Transform(v, torsoRot);
+
+        // Legs.
+        Leg(batch, f, W, hip + new Vector3(-0.09f, 0, 0), p.LeftHip, p.LeftKnee, h, R);
+        Leg(batch, f, W, hip + new Vector3(0.09f, 0, 0), p.RightHip, p.RightKnee, h, R);
+        shapes.Add(batch, ShapeKind.Box, W(hip + new Vector3(0, 0.02f, 0)), R(torsoRot), new Vector3(0.32f, 0.18f, 0.2f) * h, f.TrousersColor, Vector2.One, false);
+        if (f.Skirt)
+            shapes.Add(batch, ShapeKind.Cone, W(hip + new Vector3(0, -0.1f, 0)), R(Quaternion.Identity), new Vector3(0.46f, 0.34f, 0.34f) * h, f.TrousersColor, Vector2.One, false);
+
+        // Torso, neck and clothes on it.
+        shapes.Add(batch, ShapeKind.Box, W(T(new Vector3(0, 0.28f, 0))), R(torsoRot), new Vector3(0.36f, 0.5f, 0.22f) * h, f.ShirtColor, Vector2.One, false);
+        shapes.Limb(batch, W(T(new Vector3(0, 0.5f, 0))), W(T(new Vector3(0, 0.6f, 0))), 0.1f * h, f.SkinColor);
+        if (f.Tie) shapes.Add(batch, ShapeKind.Box, W(T(new Vector3(0, 0.33f, 0.115f))), R(torsoRot), new Vector3(0.05f, 0.3f, 0.02f) * h, f.TieColor, Vector2.One, false);
+        if (f.Bag) shapes.Add(batch, ShapeKind.Box, W(T(new Vector3(0, 0.3f, -0.18f))), R(torsoRot), new Vector3(0.3f, 0.36f, 0.14f) * h, f.BagColor, Vector2.One, false);
+
+        // Arms.
+        Arm(batch, f, W, T, -1f, p.LeftShoulder, p.LeftElbow, p.LeftArmRoll, torsoRot, h, false, body);
+        Arm(batch, f, W, T, 1f, p.RightShoulder, p.RightElbow, p.RightArmRoll, torsoRot, h, p.HoldsPhone, body);
+
+        // Head.
+        var headRot = torsoRot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.HeadYaw * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, p.HeadPitch * Deg);
+        var head = T(new Vector3(0, 0.72f, 0));
+        Vector3 Hd(Vector3 v) => W(head + Vector3.Transform(v, headRot));
+        shapes.Add(batch, ShapeKind.Sphere, Hd(Vector3.Zero), R(headRot), new Vector3(0.23f, 0.25f, 0.24f) * h, f.SkinColor, Vector2.One, false);
+        if (p.EyesClosed)
+        {
+            shapes.Add(batch, ShapeKind.Box, Hd(new Vector3(-0.045f, 0.015f, 0.118f)), R(headRot), new Vector3(0.04f, 0.008f, 0.01f) * h, EyeColor, Vector2.One, true);
+            shapes.Add(batch, ShapeKind.Box, Hd(new Vector3(0.045f, 0.015f, 0.118f)), R(headRot), new Vector3(0.04f, 0.008f, 0.01f) * h, EyeColor, Vector2.One, true);
+        }
+        else
+        {
+            shapes.Ball(batch, Hd(new Vector3(-0.045f, 0.02f, 0.112f)), 0.035f * h, EyeColor, unlit: true);
+            shapes.Ball(batch, Hd(new Vector3(0.045f, 0.02f, 0.112f)), 0.035f * h, EyeColor, unlit: true);
+        }
+        Hair(batch, f, Hd, R(headRot), h);
+    }
+
+    private void Leg(MeshBatch batch, CharacterFigure f, Func<Vector3, Vector3> w, Vector3 hip, float hipDeg, float kneeDeg, float h, Func<Quaternion, Quaternion> r)
+    {
+        var thigh = Dir(hipDeg);
+        var knee = hip + thigh * 0.44f;
+        var shinAngle = hipDeg - kneeDeg;
+        var ankle = knee + Dir(shinAngle) * 0.4f;
+        shapes.Limb(batch, w(hip), w(knee), 0.15f * h, f.TrousersColor);
+        shapes.Limb(batch, w(knee), w(ankle), 0.12f * h, f.TrousersColor);
+        var footRot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -shinAngle * Deg);
+        var toe = Vector3.Transform(new Vector3(0, -0.03f, 0.05f), footRot);
+        shapes.Add(batch, ShapeKind.Box, w(ankle + toe), r(footRot), new Vector3(0.11f, 0.07f, 0.25f) * h, f.ShoesColor, Vector2.One, false);
+    }
+
+    private void Arm(MeshBatch batch, CharacterFigure f, Func<Vector3, Vector3> w, Func<Vector3, Vector3> t, float side, float shoulderDeg, float elbowDeg, float rollDeg, Quaternion torsoRot, float h, bool phone, Quaternion body)
+    {
+        var shoulder = t(new Vector3(0.22f * side, 0.47f, 0));
+        var upper = Vector3.Transform(ArmDir(shoulderDeg, rollDeg, side), torsoRot);
+        var elbow = shoulder + upper * 0.28f;
+        var lower = Vector3.Transform(ArmDir(shoulderDeg + elbowDeg, rollDeg * 0.5f, side), torsoRot);
+        var hand = elbow + lower * 0.26f;
+        shapes.Limb(batch, w(shoulder), w(elbow), 0.1f * h, f.ShirtColor);
+        shapes.Limb(batch, w(elbow), w(hand), 0.085f * h, f.SkinColor);
+        shapes.Ball(batch, w(hand + lower * 0.04f), 0.095f * h, f.SkinColor);
+        if (phone)
+            shapes.Add(batch, ShapeKind.Box, w(hand + lower * 0.06f + new Vector3(0, 0.04f, 0)), body, new Vector3(0.07f, 0.13f, 0.015f) * h, PhoneColor, Vector2.One, false);
+    }
+
+    private void Hair(MeshBatch batch, CharacterFigure f, Func<Vector3, Vector3> hd, Quaternion headRot, float h)
+    {
+        if (f.Cap)
+        {
+            shapes.Add(batch, ShapeKind.Sphere, hd(new Vector3(0, 0.035f, -0.005f)), headRot, new Vector3(0.265f, 0.2f, 0.265f) * h, f.CapColor, Vector2.One, false);
+            shapes.Add(batch, ShapeKind.Box, hd(new Vector3(0, 0.06f, 0.13f)), headRot, new Vector3(0.2f, 0.02f, 0.13f) * h, f.CapColor, Vector2.One, false);
+        }
+        if (f.HairStyle == HairStyle.Bald) return;
+        if (!f.Cap) shapes.Add(batch, ShapeKind.Sphere, hd(new Vector3(0, 0.03f, -0.012f)), headRot, new Vector3(0.262f, 0.22f, 0.262f) * h, f.HairColor, Vector2.One, false);
+        switch (f.HairStyle)
+        {
+            case HairStyle.Long:
+                shapes.Add(batch, ShapeKind.Box, hd(new Vector3(0, -0.09f, -0.085f)), headRot, new Vector3(0.25f, 0.26f, 0.08f) * h, f.HairColor, Vector2.One, false);
+                break;
+            case HairStyle.Ponytail:
+                shapes.Limb(batch, hd(new Vector3(0, 0.03f, -0.14f)), hd(new Vector3(0, -0.16f, -0.18f)), 0.07f * h, f.HairColor);
+                break;
+            case HairStyle.Spiky:
+                for (var i = -1; i <= 1; i++)
+                    shapes.Add(batch, ShapeKind.Cone, hd(new Vector3(0.06f * i, 0.14f, -0.01f)), headRot, new Vector3(0.07f, 0.09f, 0.07f) * h, f.HairColor, Vector2.One, false);
+                break;
+        }
+    }
+
+    /// <summary>A leg's direction for a pitch: straight down at 0, forward for positive angles.</summary>
+    private static Vector3 Dir(float deg) => new(0, -MathF.Cos(deg * Deg), MathF.Sin(deg * Deg));
+
+    private static Vector3 ArmDir(float pitchDeg, float rollDeg, float side)
+    {
+        var d = new Vector3(side * MathF.Sin(rollDeg * Deg), -MathF.Cos(pitchDeg * Deg) * MathF.Cos(rollDeg * Deg), MathF.Sin(pitchDeg * Deg));
+        return Vector3.Normalize(d);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SchoolRun.Desktop.Rendering;
+
+/// <summary>
+/// The unit primitives, generated once after the window opens: box, cylinder, sphere, plane and cone from
+/// the drawing library's mesh generators (read back and normalised to the unit cube), the capsule's ends
+/// and the guidance arrow built here.
+/// </summary>
+internal sealed class GeometryLibrary
+{
+    public GeometryLibrary()
+    {
+        Box = FromMesh(Raylib.GenMeshCube(1f, 1f, 1f));
+        Cylinder = FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 16));
+        Sphere = FromMesh(Raylib.GenMeshSphere(0.5f, 12, 16));
+        Plane = FromMesh(Raylib.GenMeshPlane(1f, 1f, 1, 1));
+        Cone = FromMesh(Raylib.GenMeshCone(0.5f, 1f, 16));
+        Dome = GeometryBuilder.Dome();
+        Arrow = GeometryBuilder.Arrow();
+        OpenCylinder = WithoutCaps(Cylinder);
+        LowSphere = FromMesh(Raylib.GenMeshSphere(0.5f, 6, 8));
+        LowDome = GeometryBuilder.Dome(3, 8);
+        LowTube = WithoutCaps(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 8)));
+    }
+
+    /// <summary>Coarse sphere, dome and tube for the many small parts of figures and particles.</summary>
+    public UnitGeometry LowSphere { get; }
+    public UnitGeometry LowDome { get; }
+    public UnitGeometry LowTube { get; }
+
+    public UnitGeometry Box { get; }
+    public UnitGeometry Cylinder { get; }
+    public UnitGeometry Sphere { get; }
+    public UnitGeometry Plane { get; }
+    public UnitGeometry Cone { get; }
+
+    /// <summary>Upper half sphere of radius 0.5 on the origin.</summary>
+    public UnitGeometry Dome { get; }
+    public UnitGeometry Arrow { get; }
+
+    /// <summary>The cylinder's side only (a capsule's middle).</summary>
+    public UnitGeometry OpenCylinder { get; }
+
+    private static unsafe UnitGeometry FromMesh(Mesh mesh)
+    {
+        try
+        {
+            var verts = mesh.VerticesAs<float>();
+            var norms = mesh.NormalsAs<float>();
+            var uvs = mesh.TexCoords != null ? mesh.TexCoordsAs<float>() : Span<float>.Empty;
+            var order = new List<int>();
+            if (mesh.Indices != null)
+            {
+                var idx = mesh.IndicesAs<ushort>();
+                for (var i = 0; i < mesh.TriangleCount * 3; i++) order.Add(idx[i]);
+            }
+            else
+            {
+                for (var i = 0; i < mesh.VertexCount; i++) order.Add(i);
+            }
+            var p = new Vector3[order.Count];
+            var n = new Vector3[order.Count];
+            var t = new Vector2[order.Count];
+            for (var k = 0; k < order.Count; k++)
+            {
+                var i = order[k];
+                p[k] = new Vector3(verts[i * 3], verts[i * 3 + 1], verts[i * 3 + 2]);
+                n[k] = new Vector3(norms[i * 3], norms[i * 3 + 1], norms[i * 3 + 2]);
+                t[k] = uvs.IsEmpty ? Vector2.Zero : new Vector2(uvs[i * 2], uvs[i * 2 + 1]);
+            }
+            return new UnitGeometry(p, n, t).Normalized();
+        }
+        finally
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+    }
+
+    private static UnitGeometry WithoutCaps(UnitGeometry g)
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        var t = new List<Vector2>();
+        for (var i = 0; i < g.VertexCount; i += 3)
+        {
+            if (MathF.Abs(g.Normals[i].Y) > 0.9f) continue;
+            for (var k = 0; k < 3; k++) { p.Add(g.Positions[i + k]); n.Add(g.Normals[i + k]); t.Add(g.Uvs[i + k]); }
+        }
+        return new UnitGeometry(p.ToArray(), n.ToArray(), t.ToArray());
+    }
+}

@@ -1,0 +1,75 @@
+using Raylib_cs;
+using ETexture = SchoolRun.Engine.Texture2D;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace SchoolRun.Desktop.Rendering;
+
+/// <summary>
+/// Graphics-side copies of engine textures, uploaded on first use and again whenever the texture's version
+/// changes. Pictures that are the colour result of a render target are served from the target itself.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<ETexture, (RTexture Gpu, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly RenderTargets targets;
+    private RTexture white;
+
+    public TextureCache(RenderTargets targets)
+    {
+        this.targets = targets;
+        var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        white = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+    }
+
+    public RTexture White => white;
+
+    /// <summary>The texture to draw; <paramref name="flippedY"/> is set for render targets, whose rows run bottom-up.</summary>
+    public RTexture Get(ETexture? texture, out bool flippedY)
+    {
+        flippedY = false;
+        if (texture is null) return white;
+        if (targets.TryGetTexture(texture, out var target))
+        {
+            flippedY = true;
+            return target;
+        }
+        if (textures.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version) return entry.Gpu;
+            Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
+            textures[texture] = (entry.Gpu, texture.Version);
+            return entry.Gpu;
+        }
+        var gpu = Upload(texture);
+        textures[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    public RTexture Get(ETexture? texture) => Get(texture, out _);
+
+    private static unsafe RTexture Upload(ETexture t)
+    {
+        fixed (byte* p = t.Pixels)
+        {
+            var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+            return gpu;
+        }
+    }
+
+    /// <summary>Releases textures whose engine side is no longer referenced by anything drawn for a while.</summary>
+    public void Forget(ETexture texture)
+    {
+        if (textures.Remove(texture, out var e)) Raylib.UnloadTexture(e.Gpu);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in textures.Values) Raylib.UnloadTexture(e.Gpu);
+        textures.Clear();
+        Raylib.UnloadTexture(white);
+    }
+}

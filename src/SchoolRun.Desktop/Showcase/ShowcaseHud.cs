@@ -1,0 +1,53 @@
+using System.Numerics;
+using SchoolRun.Engine;
+
+namespace SchoolRun.Desktop.Showcase;
+
+/// <summary>A canvas with a title, the controls, a confetti button and a walk-speed slider.</summary>
+public static class ShowcaseHud
+{
+    public static void Build(Scene scene)
+    {
+        var canvas = UiFactory.Canvas("Showcase HUD", 10);
+        var panel = UiFactory.Image(canvas.Transform, "Panel", UiRect.Box(UiRect.TopLeft, 820, 330, 30, 30), new Color(0.05f, 0.07f, 0.12f, 0.72f));
+        var title = UiFactory.Text(panel.Transform, "Title", UiRect.Box(UiRect.TopLeft, 700, 70, 30, 20), "SchoolRun engine showcase", 50f, TextAnchor.MiddleLeft);
+        title.Color = Color.White;
+        title.Bold = true;
+        var help = UiFactory.Text(panel.Transform, "Help", UiRect.Box(UiRect.TopLeft, 770, 110, 30, 95),
+            "WASD or arrows: walk   Shift: run\nF3: frame times   F11: fullscreen   F12: screenshot", 30f, TextAnchor.UpperLeft);
+        help.Color = new Color(0.85f, 0.9f, 1f);
+
+        var emitter = GameObject.Find("Confetti")?.GetComponent<ParticleEmitter>();
+        var button = UiFactory.Button(panel.Transform, "Confetti Button", UiRect.Box(UiRect.TopLeft, 250, 90, 30, 210), "Confetti", new Color(1f, 0.75f, 0.2f),
+            () => { if (emitter is null) return; if (emitter.IsPlaying) emitter.Stop(); else emitter.Play(); });
+        button.GetComponentInChildren<Text>()!.Bold = true;
+
+        var walker = GameObject.Find(ShowcasePeople.PlayerName)?.GetComponent<ShowcaseWalker>();
+        var label = UiFactory.Text(panel.Transform, "Speed Label", UiRect.Box(UiRect.TopLeft, 440, 40, 320, 205), "", 28f, TextAnchor.MiddleLeft);
+        label.Color = Color.White;
+        var slider = MakeSlider(panel.Transform, UiRect.Box(UiRect.TopLeft, 440, 30, 320, 268));
+        slider.MinValue = 0.5f;
+        slider.MaxValue = 3f;
+        slider.OnValueChanged.AddListener(v =>
+        {
+            if (walker is not null) walker.WalkSpeed = v;
+            label.Content = $"Walk speed: {v:F1} m/s";
+        });
+        slider.Value = walker?.WalkSpeed ?? 1.6f;
+    }
+
+    /// <summary>A horizontal slider: a track, a fill and a round handle.</summary>
+    public static Slider MakeSlider(Transform parent, UiRect layout)
+    {
+        var track = UiFactory.Image(parent, "Slider", layout, new Color(0.3f, 0.33f, 0.4f));
+        var slider = track.GameObject.AddComponent<Slider>();
+        var fill = UiFactory.Image(track.Transform, "Fill", UiRect.Stretch(), new Color(0.3f, 0.7f, 1f));
+        fill.RaycastTarget = false;
+        var handle = UiFactory.Image(track.Transform, "Handle", UiRect.Box(UiRect.Left, new Vector2(28, 52)), Color.White);
+        handle.RaycastTarget = false;
+        slider.FillRect = fill.GetComponent<RectTransform>();
+        slider.HandleRect = handle.GetComponent<RectTransform>();
+        slider.TargetGraphic = handle;
+        return slider;
+    }
+}

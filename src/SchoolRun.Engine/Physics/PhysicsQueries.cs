@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace SchoolRun.Engine;
+
+/// <summary>The ray and overlap queries behind <see cref="Physics"/>.</summary>
+internal static class PhysicsQueries
+{
+    /// <summary>Rays longer than this are cut here (the town is far smaller).</summary>
+    private const float MaxReach = 10000f;
+
+    private static readonly List<RaycastHit> Hits = new();
+    private static readonly List<Collider> Overlaps = new();
+    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    public static bool Raycast(PhysicsWorld world, Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (!Prepare(world, origin, ref direction, ref maxDistance, out var found)) return false;
+        var best = float.PositiveInfinity;
+        for (var i = 0; i < found.Count; i++)
+        {
+            var c = found[i];
+            if (!Accept(c, mask, triggers)) continue;
+            if (!ShapeRaycast.Cast(c.Shape, origin, direction, maxDistance, out var d, out var n) || d >= best) continue;
+            best = d;
+            hit = new RaycastHit(origin + direction * d, n, d, c);
+        }
+        return best < float.PositiveInfinity;
+    }
+
+    public static RaycastHit[] RaycastAll(PhysicsWorld world, Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers)
+    {
+        CollectHits(world, origin, direction, maxDistance, mask, triggers);
+        var result = Hits.ToArray();
+        Hits.Clear();
+        return result;
+    }
+
+    public static int RaycastNonAlloc(PhysicsWorld world, Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, int mask, bool triggers)
+    {
+        CollectHits(world, origin, direction, maxDistance, mask, triggers);
+        var n = Math.Min(results.Length, Hits.Count);
+        for (var i = 0; i < n; i++) results[i] = Hits[i];
+        Hits.Clear();
+        return n;
+    }
+
+    public static Collider[] OverlapSphere(PhysicsWorld world, Vector3 center, float radius, int mask, bool triggers)
+    {
+        CollectOverlaps(world, center, radius, mask, triggers);
+        var result = Overlaps.ToArray();
+        Overlaps.Clear();
+        return result;
+    }
+
+    /// <summary>Copies up to the buffer's length of overlapping colliders; without a buffer, counts them.</summary>
+    public static int OverlapSphereNonAlloc(PhysicsWorld world, Vector3 center, float radius, Collider[]? results, int mask, bool triggers)
+    {
+        CollectOverlaps(world, center, radius, mask, triggers);
+        var n = results is null ? Overlaps.Count : Math.Min(results.Length, Overlaps.Count);
+        for (var i = 0; results is not null && i < n; i++) results[i] = Overlaps[i];
+        Overlaps.Clear();
+        return n;
+    }
+
+    private static void CollectOverlaps(PhysicsWorld world, Vector3 center, float radius, int mask, bool triggers)
+    {
+        Overlaps.Clear();
+        if (!IsFinite(center) || !float.IsFinite(radius)) return;
+        world.SyncColliders();
+        var ball = WorldShape.Capsule(center, center, MathF.Max(0f, radius));
+        var found = world.Query(ball.Bounds);
+        for (var i = 0; i < found.Count; i++)
+            if (Accept(found[i], mask, triggers) && ShapeContact.Overlaps(ball, found[i].Shape)) Overlaps.Add(found[i]);
+    }
+
+    private static void CollectHits(PhysicsWorld world, Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers)
+    {
+        Hits.Clear();
+        if (!Prepare(world, origin, ref direction, ref maxDistance, out var found)) return;
+        for (var i = 0; i < found.Count; i++)
+        {
+            var c = found[i];
+            if (Accept(c, mask, triggers) && ShapeRaycast.Cast(c.Shape, origin, direction, maxDistance, out var d, out var n))
+                Hits.Add(new RaycastHit(origin + direction * d, n, d, c));
+        }
+        Hits.Sort(ByDistance);
+    }
+
+    private static bool Prepare(PhysicsWorld world, Vector3 origin, ref Vector3 direction, ref float maxDistance, out List<Collider> found)
+    {
+        found = null!;
+        if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0f) || !IsFinite(origin) || !IsFinite(direction)) return false;
+        direction = Vector3.Normalize(direction);
+        maxDistance = MathF.Min(maxDistance, MaxReach);
+        world.SyncColliders();
+        var end = origin + direction * maxDistance;
+        found = world.Query(Bounds.FromMinMax(Vector3.Min(origin, end), Vector3.Max(origin, end)));
+        return true;
+    }
+
+    private static bool Accept(Collider c, int mask, bool triggers) =>
+        (triggers || !c.IsTrigger) && (mask & (1 << (c.GameObject.Layer & 31))) != 0;
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}

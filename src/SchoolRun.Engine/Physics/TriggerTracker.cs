@@ -1,0 +1,92 @@
+namespace SchoolRun.Engine;
+
+/// <summary>
+/// The trigger overlaps of the last step, and the enter/leave events that comparing them with this step's
+/// overlaps produces (the rule is written down on <see cref="PhysicsWorld"/>).
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private struct Pair
+    {
+        public Collider A, B;
+        public Rigidbody? BodyA, BodyB;
+        public int Stamp;
+    }
+
+    private readonly PhysicsWorld world;
+    private readonly List<Pair> pairs = new();
+    private readonly Dictionary<long, int> index = new();
+    private readonly List<Collider> moving = new();
+    private int stamp;
+
+    public TriggerTracker(PhysicsWorld world, PhysicsEvents events)
+    {
+        this.world = world;
+        Events = events;
+    }
+
+    public PhysicsEvents Events { get; }
+
+    /// <summary>Number of overlaps now known (for tests and diagnostics).</summary>
+    public int Count => pairs.Count;
+
+    public void Step()
+    {
+        var s = ++stamp;
+        moving.Clear();
+        var all = world.Colliders;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].Moves) moving.Add(all[i]);
+        for (var i = 0; i < moving.Count; i++)
+        {
+            var m = moving[i];
+            var found = world.Query(m.Shape.Bounds);
+            for (var j = 0; j < found.Count; j++)
+            {
+                var o = found[j];
+                if (o == m || (!m.IsTrigger && !o.IsTrigger)) continue;
+                if (o.InstanceId < m.InstanceId && o.Moves) continue; // the pair is seen from o's side
+                if (m.SameBodyAs(o) || !world.LayersMeet(m, o)) continue;
+                if (!ShapeContact.Overlaps(m.Shape, o.Shape)) continue;
+                Touch(m, o, s);
+            }
+        }
+        for (var i = pairs.Count - 1; i >= 0; i--)
+        {
+            var p = pairs[i];
+            if (p.Stamp == s) continue;
+            Events.TriggerExit(p.A, p.BodyA, p.B, p.BodyB);
+            RemoveAt(i);
+        }
+    }
+
+    private void Touch(Collider a, Collider b, int s)
+    {
+        var key = PairKey.Of(a, b);
+        if (index.TryGetValue(key, out var at))
+        {
+            var p = pairs[at];
+            p.Stamp = s;
+            pairs[at] = p;
+            return;
+        }
+        var pair = new Pair { A = a, B = b, BodyA = a.AttachedRigidbody, BodyB = b.AttachedRigidbody, Stamp = s };
+        index[key] = pairs.Count;
+        pairs.Add(pair);
+        Events.TriggerEnter(pair.A, pair.BodyA, pair.B, pair.BodyB);
+    }
+
+    private void RemoveAt(int i)
+    {
+        var p = pairs[i];
+        index.Remove(PairKey.Of(p.A, p.B));
+        var last = pairs.Count - 1;
+        if (i != last)
+        {
+            var moved = pairs[last];
+            pairs[i] = moved;
+            index[PairKey.Of(moved.A, moved.B)] = i;
+        }
+        pairs.RemoveAt(last);
+    }
+}
