@@ -9,7 +9,11 @@ namespace SchoolRun.Game.Scenes.FrontEnd;
 /// </summary>
 public static class FrontEndArt
 {
-    private static readonly Lazy<Sprite> RoundedPanel = new(() => Shape("panel rounded", 64, 64, (x, y) => RoundedBox(x, y, 32, 32, 18)));
+    /// <summary>Pixels at each edge of <see cref="Panel"/> that keep their shape when the panel is stretched.</summary>
+    public const float PanelBorder = 24f;
+
+    private static readonly Lazy<Sprite> RoundedPanel = new(() => Shape("panel rounded", 96, 96, (x, y) => RoundedBox(x, y, 48, 48, 22)));
+    private static readonly Lazy<Sprite> FadeSprite = new(() => Painted("fade", 256, 4, (x, _) => Color.White.WithAlpha(x > 240f ? 0f : MathF.Pow(1f - x / 240f, 1.6f))));
     private static readonly Lazy<Sprite> DiscSprite = new(() => Shape("disc", 64, 64, (x, y) => 31.5f - Vector2.Distance(new(x, y), new(32, 32))));
     private static readonly Lazy<Sprite> StarSprite = new(() => Shape("star", 96, 96, Star));
     private static readonly Lazy<Sprite> StarOutlineSprite = new(() => Shape("star outline", 96, 96, (x, y) => Math.Min(Star(x, y), 5f - Star(x, y))));
@@ -18,6 +22,9 @@ public static class FrontEndArt
     private static readonly Lazy<Sprite> LockSprite = new(() => Painted("level locked", 256, 256, (x, y) => LevelCard(x, y, FrontEndStyle.Neutral, locked: true)));
 
     public static Sprite Panel => RoundedPanel.Value;
+
+    /// <summary>White fading to clear from left to right, for shading behind text.</summary>
+    public static Sprite FadeRight => FadeSprite.Value;
     public static Sprite Disc => DiscSprite.Value;
     public static Sprite Star5 => StarSprite.Value;
     public static Sprite StarOutline => StarOutlineSprite.Value;
@@ -52,7 +59,7 @@ public static class FrontEndArt
     /// <summary>The town at dawn behind the menu: sky, sun, hills, the school and a road.</summary>
     public static Texture2D MenuBackdrop()
     {
-        const int w = 480, h = 270;
+        const int w = 960, h = 540;
         var tex = new Texture2D(w, h, "menu backdrop");
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
@@ -150,24 +157,28 @@ public static class FrontEndArt
         return r - outside;
     }
 
-    private static Color Town(int x, int y, int w, int h)
+    private static Color Town(int px, int py, int w, int h)
     {
-        var horizon = h * 0.66f;
+        // Drawn in a 480 × 270 frame and scaled, so the picture is the same at any size.
+        var k = w / 480f;
+        var x = px / k;
+        var y = py / k;
+        var horizon = 178f;
         var sky = Color.Lerp(Color.FromHex("#FDB26B"), Color.FromHex("#2B4C8C"), Math.Clamp(1f - y / horizon, 0f, 1f) * 1.1f);
-        var sun = Vector2.Distance(new(x, y), new(w * 0.72f, horizon - 30f));
-        var c = sun < 34f ? Color.FromHex("#FFE08A") : sky;
+        var c = Vector2.Distance(new(x, y), new(300, horizon - 40)) < 30f ? Color.FromHex("#FFE08A") : sky;
         var hill = horizon - 22f * MathF.Sin(x / 60f) - 10f * MathF.Sin(x / 23f + 1f);
         if (y > hill) c = Color.FromHex("#3C6E47");
-        // The school: a block with a roof, windows and a clock.
-        if (x > 70 && x < 230 && y > horizon - 70 && y < horizon + 10)
+        // The school on the right: a brick block with lit windows, a roof and a clock.
+        if (x > 330 && x < 462 && y > horizon - 64 && y < horizon + 10)
         {
             c = Color.FromHex("#B85C38");
-            if ((x - 82) % 24 < 12 && (y - (int)(horizon - 58)) % 26 < 13 && y < horizon - 6) c = Color.FromHex("#FCE7A8");
+            if ((x - 340) % 20 < 10 && (y - (horizon - 54)) % 24 < 12 && y < horizon - 4) c = Color.FromHex("#FCE7A8");
+            if (x > 386 && x < 406 && y > horizon - 14) c = Color.FromHex("#5A2E1C");
         }
-        if (x > 125 && x < 175 && y > horizon - 96 && y <= horizon - 70 && MathF.Abs(x - 150) < (y - (horizon - 96)) * 1.9f) c = Color.FromHex("#7A3B24");
-        if (Vector2.Distance(new(x, y), new(150, horizon - 82)) < 7f) c = Color.White;
+        if (y > horizon - 90 && y <= horizon - 64 && MathF.Abs(x - 396) < (y - (horizon - 90)) * 2.4f) c = Color.FromHex("#7A3B24");
+        if (Vector2.Distance(new(x, y), new(396, horizon - 74)) < 6f) c = Color.White;
         if (y > horizon + 18) c = Color.FromHex("#3A3F4B");
-        if (y > horizon + 36 && y < horizon + 40 && x / 20 % 2 == 0) c = Color.FromHex("#F4F4F4");
+        if (y > horizon + 36 && y < horizon + 40 && (int)(x / 20) % 2 == 0) c = Color.FromHex("#F4F4F4");
         if (y > horizon + 58) c = Color.FromHex("#2F5D3A");
         return c;
     }

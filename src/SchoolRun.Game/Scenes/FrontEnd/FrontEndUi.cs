@@ -9,8 +9,14 @@ public static class FrontEndUi
     public static Image Backdrop(Transform parent, string name = "Backdrop") =>
         UiFactory.Image(parent, name, UiRect.Stretch(), FrontEndStyle.Backdrop);
 
-    public static Image Panel(Transform parent, string name, UiRect rect, Color? colour = null) =>
-        UiFactory.Image(parent, name, rect, colour ?? FrontEndStyle.Panel, FrontEndArt.Panel);
+    /// <summary>A rounded shape stretched to the rectangle without blurring its corners.</summary>
+    public static Image Panel(Transform parent, string name, UiRect rect, Color? colour = null)
+    {
+        var image = UiFactory.Image(parent, name, rect, colour ?? FrontEndStyle.Panel, FrontEndArt.Panel);
+        image.Type = ImageType.Sliced;
+        image.SliceBorder = FrontEndArt.PanelBorder;
+        return image;
+    }
 
     public static Text Label(Transform parent, string name, UiRect rect, string content, float size = FrontEndStyle.BodySize,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? colour = null, bool bold = false)
@@ -34,7 +40,7 @@ public static class FrontEndUi
             ButtonKind.Danger => (FrontEndStyle.Danger, FrontEndStyle.TextLight),
             _ => (FrontEndStyle.Neutral, FrontEndStyle.TextLight),
         };
-        var image = UiFactory.Image(parent, name, rect, fill, FrontEndArt.Panel);
+        var image = Panel(parent, name, rect, fill);
         var button = image.GameObject.AddComponent<Button>();
         Label(image.Transform, "Text", UiRect.Stretch(12, 4, 12, 4), label, textSize, TextAnchor.MiddleCenter, ink, bold: true);
         if (onClick is not null) button.OnClick.AddListener(onClick);
@@ -44,10 +50,10 @@ public static class FrontEndUi
     /// <summary>A horizontal slider 0..1: a dark track, a coloured fill and a round handle.</summary>
     public static Slider Slider(Transform parent, string name, UiRect rect)
     {
-        var track = UiFactory.Image(parent, name, rect, FrontEndStyle.Ink, FrontEndArt.Panel);
+        var track = Panel(parent, name, rect, FrontEndStyle.Ink);
         var slider = track.GameObject.AddComponent<Slider>();
         var fillArea = UiFactory.Element(track.Transform, "Fill Area", UiRect.Stretch(8, 8, 8, 8));
-        var fill = UiFactory.Image(fillArea.Transform, "Fill", UiRect.Stretch(), FrontEndStyle.Accent, FrontEndArt.Panel);
+        var fill = Panel(fillArea.Transform, "Fill", UiRect.Stretch(), FrontEndStyle.Accent);
         fill.RaycastTarget = false;
         var handleArea = UiFactory.Element(track.Transform, "Handle Area", UiRect.Stretch(0, 0, 0, 0));
         var handle = UiFactory.Image(handleArea.Transform, "Handle", new UiRect(Vector2.Zero, new Vector2(0, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(rect.SizeDelta.Y + 16f, 16f)), Color.White, FrontEndArt.Disc);
@@ -60,7 +66,7 @@ public static class FrontEndUi
 
     public static InputField TextField(Transform parent, string name, UiRect rect, string placeholder, int limit)
     {
-        var box = UiFactory.Image(parent, name, rect, Color.White, FrontEndArt.Panel);
+        var box = Panel(parent, name, rect, Color.White);
         var field = box.GameObject.AddComponent<InputField>();
         var text = Label(box.Transform, "Text", UiRect.Stretch(28, 6, 28, 6), "", 44f, TextAnchor.MiddleLeft, FrontEndStyle.Ink);
         text.Wrap = false;

@@ -17,7 +17,7 @@ public static class MainMenuBuilder
         var backdrop = FrontEndArt.MenuBackdrop();
         var background = UiFactory.Canvas("Background", 0);
         UiFactory.Element(background.Transform, "Town", UiRect.Stretch()).GameObject.AddComponent(new RawImage { Texture = backdrop });
-        UiFactory.Image(background.Transform, "Shade", UiRect.Box(UiRect.Left, 900, 1080), FrontEndStyle.Ink.WithAlpha(0.35f));
+        UiFactory.Image(background.Transform, "Shade", new UiRect(UiRect.TopLeft, UiRect.BottomLeft, UiRect.Left, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1100, 0)), FrontEndStyle.Ink.WithAlpha(0.8f), FrontEndArt.FadeRight);
 
         var menuObject = new GameObject("MainMenu");
         menuObject.AddComponent<AudioSource>();
