@@ -65,11 +65,17 @@ internal sealed class NavGrid
 
     public void RaiseGround(in NavFootprint f)
     {
-        Visit(f, 0f, static (grid, i, foot) =>
+        var (min, max) = f.Bounds(0f);
+        int x0 = Math.Max(0, CellX(min.X)), x1 = Math.Min(Width - 1, CellX(max.X));
+        int z0 = Math.Max(0, CellZ(min.Y)), z1 = Math.Min(Depth - 1, CellZ(max.Y));
+        for (var z = z0; z <= z1; z++)
+        for (var x = x0; x <= x1; x++)
         {
-            var h = grid.Heights[i];
-            if (float.IsNaN(h) || foot.Top > h) grid.Heights[i] = foot.Top;
-        });
+            if (f.DistanceTo(CellCenter(x, z)) > 1e-4f) continue;
+            var i = x + z * Width;
+            if (float.IsNaN(Heights[i]) || f.Top > Heights[i]) Heights[i] = f.Top;
+        }
+        labelled = false;
         MinHeight = MathF.Min(MinHeight, f.Top);
         MaxHeight = MathF.Max(MaxHeight, f.Top);
     }
@@ -88,41 +94,47 @@ internal sealed class NavGrid
             if (float.IsNaN(h) || f.Top <= h + stepHeight || f.Bottom >= h + agentHeight) continue;
             if (f.DistanceTo(CellCenter(x, z)) <= radius) Blocked[i] = true;
         }
+        labelled = false;
     }
 
-    private void Visit(in NavFootprint f, float margin, Action<NavGrid, int, NavFootprint> visit)
+    private bool labelled;
+
+    /// <summary>Marks the blocked cells as changed: the connected pieces are numbered again when next needed.</summary>
+    public void ClearBlocks()
     {
-        var (min, max) = f.Bounds(margin);
-        int x0 = Math.Max(0, CellX(min.X)), x1 = Math.Min(Width - 1, CellX(max.X));
-        int z0 = Math.Max(0, CellZ(min.Y)), z1 = Math.Min(Depth - 1, CellZ(max.Y));
-        for (var z = z0; z <= z1; z++)
-        for (var x = x0; x <= x1; x++)
-            if (f.DistanceTo(CellCenter(x, z)) <= margin + 1e-4f) visit(this, x + z * Width, f);
+        Array.Clear(Blocked);
+        labelled = false;
     }
 
-    /// <summary>Numbers the connected pieces of walkable cells (eight neighbours, no cutting of blocked corners).</summary>
-    public void Label()
+    /// <summary>Numbers the connected pieces of walkable cells (eight neighbours, no cutting of blocked corners), if not done since the last change.</summary>
+    public void EnsureLabels()
     {
+        if (labelled) return;
+        labelled = true;
         Array.Clear(Regions);
-        var stack = new Stack<int>();
+        var stack = new int[Math.Max(16, CellCount / 8)];
         var next = 0;
         for (var i = 0; i < CellCount; i++)
         {
             if (Regions[i] != 0 || !Walkable(i)) continue;
             Regions[i] = ++next;
-            stack.Push(i);
-            while (stack.Count > 0)
+            var top = 0;
+            stack[top++] = i;
+            while (top > 0)
             {
-                var c = stack.Pop();
+                var c = stack[--top];
                 int cx = c % Width, cz = c / Width;
                 for (var dz = -1; dz <= 1; dz++)
                 for (var dx = -1; dx <= 1; dx++)
                 {
                     int nx = cx + dx, nz = cz + dz;
-                    if (!Walkable(nx, nz) || Regions[nx + nz * Width] != 0) continue;
-                    if (dx != 0 && dz != 0 && (!Walkable(cx + dx, cz) || !Walkable(cx, cz + dz))) continue;
-                    Regions[nx + nz * Width] = next;
-                    stack.Push(nx + nz * Width);
+                    if ((uint)nx >= (uint)Width || (uint)nz >= (uint)Depth) continue;
+                    var n = nx + nz * Width;
+                    if (Regions[n] != 0 || !Walkable(n)) continue;
+                    if (dx != 0 && dz != 0 && (!Walkable(cx + dx + cz * Width) || !Walkable(cx + nz * Width))) continue;
+                    Regions[n] = next;
+                    if (top == stack.Length) Array.Resize(ref stack, stack.Length * 2);
+                    stack[top++] = n;
                 }
             }
         }

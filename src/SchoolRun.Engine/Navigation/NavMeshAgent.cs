@@ -20,8 +20,9 @@ namespace SchoolRun.Engine;
 /// <see cref="UpdatePosition"/> or <see cref="UpdateRotation"/> off, the agent walks only in its own
 /// simulation (<see cref="NextPosition"/>) or leaves the facing alone.</para>
 /// <para>Switching the agent off (or deactivating its object) drops its path and velocity; the destination
-/// value is kept but not walked to again until a new order. Orders given to a switched-off agent are
-/// refused with a warning, as there is no ground to plan from.</para>
+/// value is kept but not walked to again until a new order. Switching it on again releases a stop, so a
+/// character stopped and switched off, then switched on and sent somewhere, walks. Orders given to a
+/// switched-off agent are refused with a warning, as there is no ground to plan from.</para>
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
@@ -109,6 +110,7 @@ public sealed class NavMeshAgent : Behaviour
 
     internal override void EngineEnable()
     {
+        IsStopped = false;
         NextPosition = Transform.Position;
         EngineRuntime.Current.GetSystem<NavigationWorld>().Register(this);
     }

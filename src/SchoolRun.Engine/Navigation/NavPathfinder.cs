@@ -78,7 +78,9 @@ internal sealed class NavPathfinder
     private static float Heuristic(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
-        return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+        // Slightly over the true distance, so that of equally good cells the one nearer the goal is taken
+        // first; on open ground this keeps the search on the straight line instead of flooding a diamond.
+        return (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz)) * 1.001f;
     }
 
     /// <summary>Walks the cells from the start and turns only where the straight line from the last turn is lost.</summary>

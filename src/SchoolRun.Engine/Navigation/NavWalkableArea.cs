@@ -21,7 +21,10 @@ public sealed class NavWalkableArea : Behaviour
 
     internal NavFootprint Footprint => NavFootprint.Of(Transform, center, size);
 
-    private void Changed() => EngineRuntime.Current.FindSystem<NavigationWorld>()?.MarkDirty();
+    /// <summary>The pose the last build saw, to notice a moved area.</summary>
+    [NotCopied] internal int BuiltPose = -1;
+
+    private void Changed() => EngineRuntime.Current.FindSystem<NavigationWorld>()?.MarkGroundDirty();
 
     internal override void EngineEnable() => EngineRuntime.Current.GetSystem<NavigationWorld>().Register(this);
 

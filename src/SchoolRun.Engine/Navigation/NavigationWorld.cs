@@ -13,6 +13,8 @@ namespace SchoolRun.Engine;
 /// </summary>
 public sealed class NavigationWorld : EngineSystem
 {
+    private static readonly Action<NavWalkableArea, NavigationWorld> CheckArea =
+        static (a, w) => { if (a.BuiltPose != a.Transform.PoseVersion) w.MarkGroundDirty(); };
     private static readonly Action<NavMeshAgent, NavigationWorld> StepOne = static (a, w) => a.Step(w.Runtime.Clock.DeltaTime, w);
 
     private readonly ComponentSet<NavWalkableArea> areas = new();
@@ -26,12 +28,13 @@ public sealed class NavigationWorld : EngineSystem
     private float cellSize = 0.5f;
     private float agentRadius = 0.3f;
     private bool dirty = true;
+    private bool groundDirty = true;
     private bool useColliders = true;
 
     public override int Order => -200;
 
     /// <summary>Edge of one ground cell in units; smaller is finer and slower to build and search.</summary>
-    public float CellSize { get => cellSize; set { cellSize = Math.Clamp(value, 0.05f, 10f); MarkDirty(); } }
+    public float CellSize { get => cellSize; set { cellSize = Math.Clamp(value, 0.05f, 10f); MarkGroundDirty(); } }
 
     /// <summary>How far agents keep from obstacles.</summary>
     public float AgentRadius { get => agentRadius; set { agentRadius = Math.Max(0f, value); MarkDirty(); } }
@@ -62,10 +65,14 @@ public sealed class NavigationWorld : EngineSystem
 
     internal NavPathfinder Finder => finder;
 
+    /// <summary>Asks for the obstacles to be laid on the ground again at the next step or query.</summary>
     public void MarkDirty() => dirty = true;
 
-    internal void Register(NavWalkableArea a) { areas.Add(a); dirty = true; }
-    internal void Unregister(NavWalkableArea a) { areas.Remove(a); dirty = true; }
+    /// <summary>Asks for the whole ground to be built again (walkable areas changed).</summary>
+    public void MarkGroundDirty() => dirty = groundDirty = true;
+
+    internal void Register(NavWalkableArea a) { areas.Add(a); MarkGroundDirty(); }
+    internal void Unregister(NavWalkableArea a) { areas.Remove(a); MarkGroundDirty(); }
     internal void Register(NavObstacle o) { obstacles.Add(o); dirty = true; }
     internal void Unregister(NavObstacle o) { obstacles.Remove(o); dirty = true; }
     internal void Register(NavMeshAgent a) => agents.Add(a);
@@ -75,40 +82,63 @@ public sealed class NavigationWorld : EngineSystem
     {
         for (var i = 0; i < blockers.Count && !dirty; i++)
             if (blockers[i].Changed()) dirty = true;
+        if (!groundDirty) areas.ForEach(this, CheckArea);
         EnsureBuilt();
         agents.ForEach(this, StepOne);
     }
 
-    protected override void OnSceneUnloaded(Scene scene) => dirty = true;
+    protected override void OnSceneUnloaded(Scene scene) => MarkGroundDirty();
 
-    /// <summary>Builds the ground now if anything changed since the last build.</summary>
+    /// <summary>
+    /// Builds now what changed since the last build: the whole ground when walkable areas changed, else
+    /// only the obstacles laid on it (cheap, so doors and moved props do not stall a frame).
+    /// </summary>
     public void EnsureBuilt()
     {
         if (!dirty) return;
         dirty = false;
         Version++;
-        grids.Clear();
-        areas.CopyTo(areaScratch);
-        obstacles.CopyTo(obstacleScratch);
-        blockers.Clear();
-        foreach (var o in obstacleScratch) blockers.Add(new NavBlocker(o, true, o.Footprint));
-        if (useColliders)
+        GatherBlockers();
+        if (groundDirty)
         {
-            foreach (var b in GameObject.FindObjectsOfType<BoxCollider>(includeInactive: true))
-            {
-                if (b.IsTrigger || b.AttachedRigidbody is not null || b.GetComponent<NavWalkableArea>() is not null) continue;
-                blockers.Add(new NavBlocker(b, b.IsActiveAndEnabled, NavBlocker.FootprintOf(b)));
-            }
+            groundDirty = false;
+            grids.Clear();
+            areas.CopyTo(areaScratch);
+            foreach (var floor in areaScratch.Select(a => a.Floor).Distinct().Order())
+                grids.Add(BuildFloor(floor));
+            areaScratch.Clear();
         }
-        foreach (var floor in areaScratch.Select(a => a.Floor).Distinct().Order())
-            grids.Add(BuildFloor(floor));
-        areaScratch.Clear();
+        foreach (var g in grids)
+        {
+            g.ClearBlocks();
+            foreach (var b in blockers)
+                if (b.WasActive) g.Block(b.Footprint, agentRadius, StepHeight, AgentHeight);
+        }
+    }
+
+    private void GatherBlockers()
+    {
+        blockers.Clear();
+        obstacles.CopyTo(obstacleScratch);
+        foreach (var o in obstacleScratch) blockers.Add(new NavBlocker(o, true, o.Footprint));
         obstacleScratch.Clear();
+        if (!useColliders) return;
+        foreach (var b in GameObject.FindObjectsOfType<BoxCollider>(includeInactive: true))
+        {
+            if (b.IsTrigger || b.AttachedRigidbody is not null || b.GetComponent<NavWalkableArea>() is not null) continue;
+            blockers.Add(new NavBlocker(b, b.IsActiveAndEnabled, NavBlocker.FootprintOf(b)));
+        }
     }
 
     private NavGrid BuildFloor(int floor)
     {
-        var feet = areaScratch.Where(a => a.Floor == floor).Select(a => a.Footprint).ToList();
+        var feet = new List<NavFootprint>();
+        foreach (var a in areaScratch)
+        {
+            if (a.Floor != floor) continue;
+            feet.Add(a.Footprint);
+            a.BuiltPose = a.Transform.PoseVersion;
+        }
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
         foreach (var f in feet)
@@ -124,9 +154,6 @@ public sealed class NavigationWorld : EngineSystem
         var origin = min - new Vector2(cell);
         var grid = new NavGrid(floor, origin, cell, (int)(extent.X / cell) + 3, (int)(extent.Y / cell) + 3);
         foreach (var f in feet) grid.RaiseGround(f);
-        foreach (var b in blockers)
-            if (b.WasActive) grid.Block(b.Footprint, agentRadius, StepHeight, AgentHeight);
-        grid.Label();
         return grid;
     }
 
@@ -198,6 +225,7 @@ public sealed class NavigationWorld : EngineSystem
     internal NavMeshPathStatus Plan(NavGrid g, int startCell, Vector3 from, Vector3 to, List<Vector3> corners)
     {
         var start = g.Walkable(g.CellX(from.X), g.CellZ(from.Z)) ? from : g.CellPoint(startCell);
+        g.EnsureLabels();
         var region = g.Regions[startCell];
         var complete = Locate(to, g, out _, out var goalCell) && g.Regions[goalCell] == region;
         if (!complete) goalCell = g.NearestInRegion(to, region);

@@ -151,6 +151,22 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
+    public void StoppedSwitchedOffAndSentAgainTheAgentWalks()
+    {
+        Ground(Vector3.Zero, 30f, 30f);
+        var agent = Walker(new Vector3(0, 0, -10));
+        host.Step();
+        agent.IsStopped = true;
+        agent.Enabled = false;
+        host.Step();
+        agent.Enabled = true;
+        Assert.False(agent.IsStopped);
+        agent.SetDestination(new Vector3(0, 0, 0));
+        Assert.True(host.StepUntil(() => agent.RemainingDistance <= 0.2f, 10f));
+        Assert.True(agent.Transform.Position.Z > -0.3f);
+    }
+
+    [Fact]
     public void FollowingAMovingTargetEveryFrameNeverLosesTheRemainingDistance()
     {
         Ground(Vector3.Zero, 60f, 60f);
