@@ -121,8 +121,8 @@ public sealed class TransistionIntoState : Behaviour
             Prefs.SetInt("grannyRun", 1);
             StartRoutine(ShowHint());
         }
-        var bike = GameManagerMaster.instance.OrNone()?.BikeControlsScript;
-        if (!bike.IsAlive()) return;
+        var bike = GameManagerMaster.instance.OrNone()?.BikeControlsScript.OrNone()?.GetComponent<BikeController>();
+        if (bike is null) return;
         var body = bike.GetComponent<Rigidbody>();
         if (body is null) return;
         bike.Enabled = false;

@@ -40,13 +40,13 @@ public sealed class LevelTwoStory(LevelBehaviours b) : LevelStory(b)
                 break;
             case 3:
                 PlayerFall("3");
-                SoundManager.PlaySound(2);
+                SoundManager.instance.OrNone()?.PlaySound(2);
                 Advance();
                 Delay(0.5f);
                 break;
             case 4:
                 Log.Info("4");
-                SoundManager.PlaySound(0);
+                SoundManager.instance.OrNone()?.PlaySound(0);
                 B.PlayCoroutine(B.waitforGirlFall());
                 var animator = Player.GetComponent<Animator>();
                 if (animator is not null) animator.ApplyRootMotion = false;

@@ -52,6 +52,8 @@ internal sealed class StoryWorld : IDisposable
 
         var gmObject = new GameObject("GameManager");
         Game = gmObject.AddComponent<GameManagerMaster>();
+        // The unit tests drive the story directly: no level start, popups or HUD rounds of the game manager.
+        Game.Enabled = false;
         SingleJoystick = new GameObject("SingleJoystick").AddComponent<Canvas>();
         Game.SingleJoystick = SingleJoystick;
         Game.levelId = level - 1;

@@ -198,6 +198,8 @@ public sealed class PlayerJobTests : IDisposable
         var box = WorldItem("Box", new Vector3(0f, 0f, 2f));
         var zone = Zone(PickItem.JOBTYPE.PICKUP_ITEM, box);
         zone.m_Animation = code;
+        world.SingleJoystick.Enabled = true;
+        Game.LevelFlow.LevelState.CurrentLevel = 1;
 
         StoryWorld.Enter(zone, world.Player);
         world.Jobs.PickUpItem();

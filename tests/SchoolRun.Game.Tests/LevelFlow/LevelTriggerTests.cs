@@ -170,7 +170,7 @@ public sealed class LevelTriggerTests : IDisposable
         var controller = bike.AddComponent<BikeController>();
         var body = bike.GetComponent<Rigidbody>()!;
         body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
-        world.Game.BikeControlsScript = controller;
+        world.Game.BikeControlsScript = bike;
         var instructions = new GameObject("Instruction");
         world.Game.m_InstructionText = instructions.AddComponent<Text>();
         var trigger = Trigger<TransistionIntoState>();

@@ -20,6 +20,7 @@ public sealed class PoseTests : IDisposable
     public void SittingPosesPlayTheirStates(int pose, string state)
     {
         var tina = world.Character("Tina", Vector3.Zero);
+        world.SingleJoystick.Enabled = true;
         actions.SitDown(tina, pose);
         var animator = tina.GetComponent<Animator>()!;
         Assert.Equal(state, animator.GetCurrentStateInfo(0).Name);
@@ -66,6 +67,7 @@ public sealed class PoseTests : IDisposable
     [Fact]
     public void ThePlayerGetsUpWithColliderAndMovementButTheSingleJoystickStaysOff()
     {
+        world.SingleJoystick.Enabled = true;
         actions.SitDown(world.Player, 0);
         Assert.False(world.SingleJoystick.Enabled);
         Assert.False(world.Player.GetComponent<CapsuleCollider>()!.Enabled);

@@ -199,7 +199,7 @@ public sealed class LevelBehavioursTests : IDisposable
     [Fact]
     public void AddDelayWaitsInRunningGameTimeOnly()
     {
-        var b = Level(3);
+        var b = Level(6);
         b.PlayCoroutine(b.AddDelay(2f));
         world.Host.StepSeconds(1f);
         Time.TimeScale = 0f;
@@ -270,7 +270,7 @@ public sealed class LevelBehavioursTests : IDisposable
     [Fact]
     public void PlayAnimationHoldsThePlayersJoystickForTheDelayAndTwiceTheAnimation()
     {
-        var b = Level(3);
+        var b = Level(2, step: 2);
         b.PlayCoroutine(b.PlayAnimation(0.5f, world.Player, "Knock"));
         Assert.False(world.Manager.m_Joystick!.ActiveSelf);
         world.Host.StepSeconds(0.55f);
@@ -278,10 +278,10 @@ public sealed class LevelBehavioursTests : IDisposable
         Assert.Equal("Knock", world.PlayerAnimator.GetCurrentStateInfo(0).Name);
         world.Host.StepSeconds(2f * length - 0.1f);
         Assert.False(world.Manager.m_Joystick.ActiveSelf);
-        Assert.False(Won);
+        Assert.Equal(2, b.actionCount);
         world.Host.StepSeconds(0.15f);
         Assert.True(world.Manager.m_Joystick.ActiveSelf);
-        Assert.True(Won);
+        Assert.Equal(3, b.actionCount);
     }
 
     [Fact]
