@@ -20,16 +20,14 @@ public sealed class AIController : ItemJobController
 
     public JOBTYPE jobtype = JOBTYPE.NONE;
 
-    protected override void SetJob(JobKind kind) => jobtype = kind switch
-    {
-        JobKind.Done => JOBTYPE.DONE,
-        JobKind.PickUp => JOBTYPE.PICKUP_ITEM,
-        JobKind.Place => JOBTYPE.PLACE_ITEM,
-        JobKind.Drop => JOBTYPE.DROP_ITEM,
-        JobKind.ThrowParticles => JOBTYPE.THROW_PARTICLES,
-        JobKind.SwitchState => JOBTYPE.SWITCH_ITEM_STATE,
-        _ => JOBTYPE.PLAY_ANIMATION,
-    };
+    // Indexed by JobKind: how this controller stores each shared job kind.
+    private static readonly JOBTYPE[] Stored =
+    [
+        JOBTYPE.DONE, JOBTYPE.PICKUP_ITEM, JOBTYPE.PLACE_ITEM, JOBTYPE.DROP_ITEM,
+        JOBTYPE.THROW_PARTICLES, JOBTYPE.SWITCH_ITEM_STATE, JOBTYPE.PLAY_ANIMATION,
+    ];
+
+    protected override void SetJob(JobKind kind) => jobtype = Stored[(int)kind];
 
     protected override void ReportPickUp(GameObject? item) => Story?.AIPickUpAction(item);
     protected override void ReportPlace(GameObject? item) => Story?.AIItemPlaceAction(item);

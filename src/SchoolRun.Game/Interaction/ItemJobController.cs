@@ -65,24 +65,20 @@ public abstract class ItemJobController : Behaviour, IPlayerMovementListener
 
     public void PlayerPosition(Vector3 position) => m_Position = position;
 
-    public void PlaceItem(GameObject? item, Vector3 position, int Animation, Quaternion rotation, GameObject? stateParticles = null)
-    {
-        m_Item = item;
-        SetJob(JobKind.Place);
-        m_Animation = Animation;
-        m_Position = position;
-        m_Rotation = rotation;
-        KeepParticles(stateParticles);
-    }
+    public void PlaceItem(GameObject? item, Vector3 position, int Animation, Quaternion rotation, GameObject? stateParticles = null) =>
+        PutDown(JobKind.Place, item, position, Animation, rotation, stateParticles);
 
-    public void DropItem(GameObject? item, Vector3 position, int Animation, Quaternion rotation, GameObject? stateParticles = null)
+    public void DropItem(GameObject? item, Vector3 position, int Animation, Quaternion rotation, GameObject? stateParticles = null) =>
+        PutDown(JobKind.Drop, item, position, Animation, rotation, stateParticles);
+
+    private void PutDown(JobKind kind, GameObject? item, Vector3 position, int animation, Quaternion rotation, GameObject? particles)
     {
         m_Item = item;
-        SetJob(JobKind.Drop);
-        m_Animation = Animation;
+        SetJob(kind);
+        m_Animation = animation;
         m_Position = position;
         m_Rotation = rotation;
-        KeepParticles(stateParticles);
+        KeepParticles(particles);
     }
 
     public void ThrowParticles(GameObject? parent, Vector3 position, int Animation, GameObject? stateParticles = null)
