@@ -15,6 +15,14 @@ public sealed class ScrollRect : Behaviour, IPointerHandler, IScrollHandler
 {
     private Scrollbar? verticalBar;
     private Scrollbar? horizontalBar;
+    private readonly Action<float> fromVerticalBar;
+    private readonly Action<float> fromHorizontalBar;
+
+    public ScrollRect()
+    {
+        fromVerticalBar = v => VerticalNormalizedPosition = v;
+        fromHorizontalBar = v => HorizontalNormalizedPosition = v;
+    }
 
     public RectTransform? Content { get; set; }
     public RectTransform? Viewport { get; set; }
@@ -26,13 +34,25 @@ public sealed class ScrollRect : Behaviour, IPointerHandler, IScrollHandler
     public Scrollbar? VerticalScrollbar
     {
         get => verticalBar;
-        set { verticalBar = value; verticalBar?.OnValueChanged.AddListener(v => VerticalNormalizedPosition = v); SyncBars(); }
+        set
+        {
+            verticalBar?.OnValueChanged.RemoveListener(fromVerticalBar);
+            verticalBar = value;
+            verticalBar?.OnValueChanged.AddListener(fromVerticalBar);
+            SyncBars();
+        }
     }
 
     public Scrollbar? HorizontalScrollbar
     {
         get => horizontalBar;
-        set { horizontalBar = value; horizontalBar?.OnValueChanged.AddListener(v => HorizontalNormalizedPosition = v); SyncBars(); }
+        set
+        {
+            horizontalBar?.OnValueChanged.RemoveListener(fromHorizontalBar);
+            horizontalBar = value;
+            horizontalBar?.OnValueChanged.AddListener(fromHorizontalBar);
+            SyncBars();
+        }
     }
 
     public bool AcceptsPointer => IsActiveAndEnabled && Content.IsAlive();
@@ -119,6 +139,12 @@ public sealed class ScrollRect : Behaviour, IPointerHandler, IScrollHandler
             horizontalBar.Size = content.Width > 0 ? Math.Min(1f, view.Width / content.Width) : 1f;
             horizontalBar.SetValueWithoutNotify(HorizontalNormalizedPosition);
         }
+    }
+
+    // Content may grow or shrink (items added, screen resized); the bars' handles follow.
+    protected override void LateUpdate()
+    {
+        if (verticalBar is not null || horizontalBar is not null) SyncBars();
     }
 
     void IPointerHandler.OnPointerDown(UiPointer pointer) { }

@@ -13,7 +13,7 @@ public sealed class Scrollbar : Selectable
 
     public UiEvent<float> OnValueChanged { get; } = new();
     public SliderDirection Direction { get; set; } = SliderDirection.BottomToTop;
-    public RectTransform? HandleRect { get; set; }
+    public RectTransform? HandleRect { get; set { field = value; UpdateVisuals(); } }
     public int NumberOfSteps { get; set; }
 
     public float Size

@@ -15,8 +15,8 @@ public sealed class Slider : Selectable
 
     public UiEvent<float> OnValueChanged { get; } = new();
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
-    public RectTransform? FillRect { get; set; }
-    public RectTransform? HandleRect { get; set; }
+    public RectTransform? FillRect { get; set { field = value; UpdateVisuals(); } }
+    public RectTransform? HandleRect { get; set { field = value; UpdateVisuals(); } }
 
     public float MinValue { get => minValue; set { minValue = value; Set(this.value, true); } }
     public float MaxValue { get => maxValue; set { maxValue = value; Set(this.value, true); } }

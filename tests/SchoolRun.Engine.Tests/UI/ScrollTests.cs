@@ -79,4 +79,18 @@ public sealed class ScrollTests : IDisposable
         host.Click("Canvas/View/Content/Item3");
         Assert.Equal(1, itemClicks);
     }
+
+    [Fact]
+    public void Bar_follows_content_growth_and_a_replaced_bar_no_longer_steers()
+    {
+        content.SizeDelta = new Vector2(0, 800);
+        host.Step();
+        Assert.Equal(0.5f, bar.Size, 4);
+        var other = UiFactory.Image(host.Get("Canvas").Transform, "Bar2", UiRect.Box(UiRect.TopLeft, 30, 400, 760, 100), Color.Grey).GameObject.AddComponent<Scrollbar>();
+        view.VerticalScrollbar = other;
+        bar.Value = 0f;
+        Assert.Equal(0f, content.AnchoredPosition.Y, 2);
+        other.Value = 0f;
+        Assert.Equal(-400f, content.AnchoredPosition.Y, 2);
+    }
 }

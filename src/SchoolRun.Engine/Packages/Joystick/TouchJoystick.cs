@@ -8,8 +8,9 @@ namespace SchoolRun.Engine.Packages;
 /// gamepad mapping (<see cref="InputBindings.MoveAxis"/>) drives it. While it is held it raises a move
 /// event every frame and, when let go, one release event (<see cref="JoystickEvents"/>). It turns
 /// <see cref="xAxisTarget"/> about the vertical at <see cref="horizontalSpeed"/> degrees a second and moves
-/// <see cref="yAxisTarget"/> forward at <see cref="verticalSpeed"/> metres a second (through its character
-/// controller when it has one), both scaled by the axes. With <see cref="enable"/> cleared, the component
+/// <see cref="yAxisTarget"/> forward at <see cref="verticalSpeed"/> metres a second, both scaled by the axes:
+/// through the target's third-person input (which a script can switch off to take the controls away),
+/// else its character controller, else its transform. With <see cref="enable"/> cleared, the component
 /// switched off, its object inactive or its canvas hidden, the stick neither moves anything nor raises
 /// events. Its area is its UI rectangle when it has one; its images do not catch pointers, so a press on
 /// it is the stick's unless a UI element drawn over it (a HUD button) took it.
@@ -101,10 +102,19 @@ public sealed class TouchJoystick : Behaviour
     /// <summary>The axes when the stick is held this frame, otherwise null.</summary>
     private Vector2? ReadInput()
     {
-        if (!enable || !IsShown) { pointerId = -1; return null; }
+        if (!enable || !IsShown)
+        {
+            Claims.Release(pointerId, this);
+            pointerId = -1;
+            return null;
+        }
         var pointers = EngineRuntime.Current.Input.Pointers;
         if (pointerId >= 0 && !pointers[pointerId].Held) pointerId = -1;
-        if (pointerId < 0) pointerId = FindPress(pointers);
+        if (pointerId < 0)
+        {
+            pointerId = FindPress(pointers);
+            if (pointerId >= 0) Claims.Claim(pointerId, this);
+        }
         if (pointerId >= 0)
         {
             var d = (pointers[pointerId].Position - Centre) / RadiusPixels;
@@ -126,16 +136,16 @@ public sealed class TouchJoystick : Behaviour
         for (var i = 0; i < pointers.Length; i++)
         {
             ref readonly var p = ref pointers[i];
-            if (p.Pressed && area.Contains(p.Position) && !PointerTakenElsewhere(i)) return i;
+            if (area.Contains(p.Position) && Claims.IsFreePress(i)) return i;
         }
         return -1;
     }
 
-    /// <summary>True when a UI element drawn over the stick took this pointer's press.</summary>
-    private static bool PointerTakenElsewhere(int id) => EngineRuntime.Current.FindSystem<UiEventSystem>()?.IsPointerTaken(id) ?? false;
+    private static PointerClaims Claims => EngineRuntime.Current.GetSystem<PointerClaims>();
 
     private void LetGo()
     {
+        Claims.Release(pointerId, this);
         pointerId = -1;
         Value = Vector2.Zero;
         PlaceKnob();
@@ -147,13 +157,20 @@ public sealed class TouchJoystick : Behaviour
     private void Drive(Vector2 axes, float dt)
     {
         if (xAxisTarget.IsAlive() && axes.X != 0f)
-            xAxisTarget.Rotate(new Vector3(0f, axes.X * horizontalSpeed * dt, 0f), worldSpace: true);
-        if (yAxisTarget.IsAlive() && axes.Y != 0f)
+        {
+            var degrees = axes.X * horizontalSpeed * dt;
+            if (xAxisTarget.GameObject.GetComponent<ThirdPersonInput>() is { } input) input.Receive(axes, degrees, Vector3.Zero, turns: true, moves: false);
+            else xAxisTarget.Rotate(new Vector3(0f, degrees, 0f), worldSpace: true);
+        }
+        if (yAxisTarget.IsAlive())
         {
             var forward = yAxisTarget.Forward.Flat();
             if (forward.LengthSquared() < 1e-8f) return;
             var step = Vector3.Normalize(forward) * (axes.Y * verticalSpeed * dt);
-            yAxisTarget.Position += step;
+            if (yAxisTarget.GameObject.GetComponent<ThirdPersonInput>() is { } input) input.Receive(axes, 0f, step, turns: false, moves: true);
+            else if (axes.Y == 0f) return;
+            else if (yAxisTarget.GameObject.GetComponent<CharacterController>() is { IsActiveAndEnabled: true } body) body.Move(step);
+            else yAxisTarget.Position += step;
         }
     }
 

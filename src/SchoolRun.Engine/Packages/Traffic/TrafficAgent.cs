@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace SchoolRun.Engine.Packages;
+
+/// <summary>
+/// Something that follows a <see cref="TrafficRoute"/> loop at its cruising speed and gives way: it slows
+/// down to stop <see cref="stopGap"/> metres short of anything in the box <see cref="sensorLength"/> ahead
+/// and <see cref="sensorWidth"/> wide (objects tagged as in <see cref="stopForTags"/>, the vehicle the
+/// player drives, and traffic in front going the same way), and drives on once the way is clear. Its height follows the route, which lies on
+/// the road or pavement surface.
+/// </summary>
+public abstract class TrafficAgent : Behaviour
+{
+    public TrafficRoute? route;
+    public float cruiseSpeed = 8f;
+    public float acceleration = 3f;
+    public float braking = 7f;
+    public float turnRate = 120f;
+    public float sensorLength = 12f;
+    public float sensorWidth = 2.6f;
+
+    /// <summary>Distance kept from what it waits for, centre to centre.</summary>
+    public float stopGap = 3f;
+    public float arriveRadius = 1.5f;
+    public string[] stopForTags = ["Player", "Bike"];
+
+    private int nextPoint = -1;
+    private int previousPoint;
+
+    /// <summary>Current speed along its heading, metres a second.</summary>
+    public float CurrentSpeed { get; private set; }
+
+    /// <summary>Distance to what it gives way to, or null when the way is clear.</summary>
+    public float? ObstacleDistance { get; private set; }
+
+    /// <summary>True while it stands waiting for the way to clear.</summary>
+    public bool IsWaiting => ObstacleDistance is not null && CurrentSpeed < 0.05f;
+
+    public int NextPoint => nextPoint;
+
+    internal override void EngineEnable() => EngineRuntime.Current.GetSystem<TrafficSystem>().Add(this);
+    internal override void EngineDisable() => EngineRuntime.Current.GetSystem<TrafficSystem>().Remove(this);
+
+    protected override void Update()
+    {
+        if (!route.IsAlive() || route.Count < 2) return;
+        var dt = EngineRuntime.Current.Clock.DeltaTime;
+        if (dt <= 0f) return;
+        if (nextPoint < 0) JoinRoute();
+        var position = Transform.Position;
+        var target = route.Point(nextPoint);
+        if (Vector3.Distance(position.Flat(), target.Flat()) < arriveRadius)
+        {
+            previousPoint = nextPoint;
+            nextPoint = route.Next(nextPoint);
+            target = route.Point(nextPoint);
+        }
+        Steer(target - position, dt);
+        ObstacleDistance = Sense();
+        var wanted = WantedSpeed(target);
+        if (ObstacleDistance is { } d)
+            wanted = MathF.Min(wanted, MathF.Sqrt(2f * braking * MathF.Max(0f, d - stopGap)));
+        var rate = wanted < CurrentSpeed ? braking : acceleration;
+        CurrentSpeed = MathUtil.MoveTowards(CurrentSpeed, wanted, rate * dt);
+        var moved = position + Transform.Forward.Flat() * (CurrentSpeed * dt);
+        moved.Y = HeightAt(moved);
+        Transform.Position = moved;
+        Animate(CurrentSpeed);
+    }
+
+    /// <summary>The speed the agent aims for on its way to the next point when nothing is in the way.</summary>
+    protected virtual float WantedSpeed(Vector3 target) => cruiseSpeed;
+
+    /// <summary>Shows the current speed (a pedestrian's walk blend); nothing by default.</summary>
+    protected virtual void Animate(float speed) { }
+
+    private void JoinRoute()
+    {
+        previousPoint = route!.NearestSegment(Transform.Position);
+        nextPoint = route.Next(previousPoint);
+        var heading = (route.Point(nextPoint) - Transform.Position).Flat();
+        if (heading.LengthSquared() > 1e-6f) Transform.Rotation = MathUtil.LookRotation(heading);
+    }
+
+    private void Steer(Vector3 toTarget, float dt)
+    {
+        var flat = toTarget.Flat();
+        if (flat.LengthSquared() < 1e-6f) return;
+        var wanted = MathUtil.LookRotation(flat);
+        Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, wanted, turnRate * dt);
+    }
+
+    private float HeightAt(Vector3 p)
+    {
+        var a = route!.Point(previousPoint);
+        var b = route.Point(nextPoint);
+        var ab = (b - a).Flat();
+        var len2 = ab.LengthSquared();
+        var t = len2 < 1e-6f ? 1f : MathUtil.Clamp01(Vector3.Dot((p - a).Flat(), ab) / len2);
+        return a.Y + (b.Y - a.Y) * t;
+    }
+
+    /// <summary>Distance to the nearest thing it must give way to inside its sensor box, or null.</summary>
+    private float? Sense()
+    {
+        float? nearest = null;
+        var system = EngineRuntime.Current.GetSystem<TrafficSystem>();
+        foreach (var tag in stopForTags)
+            foreach (var go in system.Tagged(tag))
+                if (go.IsAlive() && go.ActiveInHierarchy && !go.Transform.IsChildOf(Transform)) Consider(go.Transform.Position, ref nearest);
+        foreach (var vehicle in EngineRuntime.Current.GetSystem<VehicleRegistry>().Driven)
+            Consider(vehicle.Transform.Position, ref nearest);
+        var forward = Transform.Forward;
+        foreach (var other in system.Agents)
+            if (other != this && Vector3.Dot(other.Transform.Forward, forward) > 0.3f) Consider(other.Transform.Position, ref nearest);
+        return nearest;
+    }
+
+    private void Consider(Vector3 world, ref float? nearest)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        if (local.Z <= 0f || local.Z > sensorLength || MathF.Abs(local.X) > sensorWidth / 2f || MathF.Abs(local.Y) > 4f) return;
+        if (nearest is null || local.Z < nearest) nearest = local.Z;
+    }
+}

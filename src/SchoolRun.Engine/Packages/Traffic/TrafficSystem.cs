@@ -1,0 +1,45 @@
+namespace SchoolRun.Engine.Packages;
+
+/// <summary>
+/// The traffic of one engine instance: the enabled cars and pedestrians, and the objects they give way
+/// to (looked up by tag a few times a second rather than by every agent every frame).
+/// </summary>
+public sealed class TrafficSystem : EngineSystem
+{
+    /// <summary>Seconds between look-ups of the objects traffic stops for.</summary>
+    public const float WatchRefresh = 0.25f;
+
+    private readonly List<TrafficAgent> agents = new();
+    private readonly Dictionary<string, List<GameObject>> watched = new(StringComparer.Ordinal);
+    private double nextRefresh;
+
+    public IReadOnlyList<TrafficAgent> Agents => agents;
+
+    internal void Add(TrafficAgent a)
+    {
+        if (!agents.Contains(a)) agents.Add(a);
+    }
+
+    internal void Remove(TrafficAgent a) => agents.Remove(a);
+
+    /// <summary>Active objects with the tag, as of the last look-up (at most <see cref="WatchRefresh"/> seconds old).</summary>
+    public IReadOnlyList<GameObject> Tagged(string tag)
+    {
+        if (Runtime.Clock.RealTime >= nextRefresh)
+        {
+            watched.Clear();
+            nextRefresh = Runtime.Clock.RealTime + WatchRefresh;
+        }
+        if (!watched.TryGetValue(tag, out var list))
+        {
+            list = GameObject.FindAllWithTag(tag);
+            watched[tag] = list;
+        }
+        return list;
+    }
+
+    /// <summary>Forgets the look-ups so the next question searches again (after a scene change, or in tests).</summary>
+    public void Refresh() => nextRefresh = 0;
+
+    protected override void OnSceneUnloaded(Scene scene) => Refresh();
+}

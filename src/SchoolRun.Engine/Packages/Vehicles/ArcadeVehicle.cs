@@ -1,0 +1,239 @@
+using System.Numerics;
+
+namespace SchoolRun.Engine.Packages;
+
+/// <summary>
+/// Arcade driving shared by the car and the bike: throttle, brake and steering (from the on-screen
+/// <see cref="controls"/> and the movement keys) give a forward speed along the vehicle's heading, turning
+/// like a bicycle model about the rear wheels. Rays from the bumpers stop it at buildings and other solid
+/// things (it stops dead and its behaviours hear OnCollisionEnter once per contact); rays down keep it on
+/// the road surface, pitched with the slope, and let it fall off edges. <see cref="speed"/> reads in
+/// km/h, negative when reversing. A rigid body on the vehicle is held kinematic while the controller
+/// runs (the controller moves it) and its frozen position axes are respected.
+/// </summary>
+public abstract class ArcadeVehicle : Behaviour
+{
+    /// <summary>Current speed in km/h; negative when reversing.</summary>
+    public float speed;
+
+    public float maxSpeed = 60f;
+    public float maxReverseSpeed = 12f;
+
+    /// <summary>Metres a second gained each second at full throttle.</summary>
+    public float acceleration = 4.5f;
+    public float brakeDeceleration = 10f;
+    public float coastDeceleration = 1.2f;
+    public float maxSteerAngle = 32f;
+
+    /// <summary>The fastest it turns, degrees a second (keeps fast driving controllable).</summary>
+    public float maxTurnRate = 75f;
+    public float wheelBase = 2.5f;
+
+    /// <summary>Half of the vehicle's length and width (the bumpers and sides the rays start from), and the rays' height.</summary>
+    public float halfLength = 2.1f;
+    public float halfWidth = 0.85f;
+    public float bumperHeight = 0.5f;
+
+    public VehicleControls? controls;
+    public bool useKeys = true;
+    public int collisionMask = Physics.DefaultRaycastLayers;
+
+    private const float MetresPerSecondToKmh = 3.6f;
+    private const float Margin = 0.05f;
+    // Rays start this far inside the bumper so that a wall touching it is still seen.
+    private const float Back = 0.3f;
+    // Closer than this to something solid counts as still touching it.
+    private const float ContactDistance = 0.15f;
+    private readonly RaycastHit[] hits = new RaycastHit[8];
+    private float steer;
+    private float yaw;
+    private float fallSpeed;
+    private Collider? touching;
+    private bool heldBody;
+    private bool bodyWasKinematic;
+
+    /// <summary>The steering now, -1 (left) to 1 (right).</summary>
+    public float Steer => steer;
+
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>The last solid thing the vehicle ran into, or null.</summary>
+    public Collider? LastCollision { get; private set; }
+
+    /// <summary>Raised once when the vehicle runs into something solid.</summary>
+    [field: NotCopied]
+    public event Action<ArcadeVehicle, Collider>? Collided;
+
+    /// <summary>Whether this frame's controls reach the vehicle (the bike adds its active-control flag).</summary>
+    protected virtual bool AcceptsInput => true;
+
+    /// <summary>The highest forward speed now, in km/h.</summary>
+    protected virtual float ForwardLimit => maxSpeed;
+
+    /// <summary>Called after each move, for the bike's lean.</summary>
+    protected virtual float Roll(float steerNow, float kmh) => 0f;
+
+    internal override void EngineEnable() => EngineRuntime.Current.GetSystem<VehicleRegistry>().Add(this);
+    internal override void EngineDisable() => EngineRuntime.Current.GetSystem<VehicleRegistry>().Remove(this);
+
+    protected override void OnEnable()
+    {
+        yaw = Transform.EulerAngles.Y;
+        if (GetComponent<Rigidbody>() is { } body)
+        {
+            bodyWasKinematic = body.IsKinematic;
+            body.IsKinematic = true;
+            heldBody = true;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (heldBody && GetComponent<Rigidbody>() is { } body) body.IsKinematic = bodyWasKinematic;
+        heldBody = false;
+        steer = 0f;
+    }
+
+    protected override void Update()
+    {
+        var dt = EngineRuntime.Current.Clock.DeltaTime;
+        if (dt <= 0f) return;
+        var (throttle, brake, steerInput) = AcceptsInput ? ReadInput() : (0f, 0f, 0f);
+        steer = MathUtil.MoveTowards(steer, steerInput, 3f * dt);
+        var v = speed / MetresPerSecondToKmh;
+        v = Accelerate(v, throttle, brake, dt);
+        var limit = ForwardLimit / MetresPerSecondToKmh;
+        if (v > limit) v = MathF.Max(limit, v - brakeDeceleration * dt);
+        v = MathF.Max(v, -maxReverseSpeed / MetresPerSecondToKmh);
+
+        if (MathF.Abs(v) > 1e-3f)
+        {
+            var yawRate = v / MathF.Max(0.5f, wheelBase) * MathF.Tan(steer * maxSteerAngle * MathUtil.Deg2Rad) * MathUtil.Rad2Deg;
+            yaw = MathUtil.Wrap360(yaw + Math.Clamp(yawRate, -maxTurnRate, maxTurnRate) * dt);
+        }
+        var heading = MathUtil.FromEuler(0f, yaw, 0f);
+        var forward = Vector3.Transform(Vector3.UnitZ, heading);
+        var step = v * dt;
+        if (MathF.Abs(step) > 1e-6f)
+        {
+            var allowed = Clearance(forward * MathF.Sign(step), MathF.Abs(step), heading);
+            if (allowed < MathF.Abs(step)) { step = MathF.Sign(step) * allowed; v = 0f; }
+        }
+        speed = v * MetresPerSecondToKmh;
+
+        var position = Transform.Position + Frozen(forward * step);
+        var pitch = FollowGround(ref position, forward, dt);
+        Transform.SetPositionAndRotation(position, MathUtil.FromEuler(pitch, yaw, Roll(steer, speed)));
+    }
+
+    private float Accelerate(float v, float throttle, float brake, float dt)
+    {
+        if (brake > 0f)
+        {
+            // Braking stops first, then backs up.
+            if (v > 0.05f) return MathF.Max(0f, v - brakeDeceleration * brake * dt);
+            return v - acceleration * 0.6f * brake * dt;
+        }
+        if (throttle > 0f)
+        {
+            if (v < -0.05f) return MathF.Min(0f, v + brakeDeceleration * throttle * dt);
+            return MathF.Min(maxSpeed / MetresPerSecondToKmh, v + acceleration * throttle * dt);
+        }
+        return MathUtil.MoveTowards(v, 0f, coastDeceleration * dt);
+    }
+
+    private (float Throttle, float Brake, float Steer) ReadInput()
+    {
+        var throttle = controls.IsAlive() ? controls.Throttle : 0f;
+        var brake = controls.IsAlive() ? controls.Brake : 0f;
+        var steerIn = controls.IsAlive() ? controls.Steer : 0f;
+        if (useKeys)
+        {
+            var keys = InputBindings.MoveAxis();
+            if (keys.Y > 0f) throttle = MathF.Max(throttle, keys.Y);
+            if (keys.Y < 0f) brake = MathF.Max(brake, -keys.Y);
+            if (MathF.Abs(keys.X) > MathF.Abs(steerIn)) steerIn = keys.X;
+        }
+        return (throttle, brake, Math.Clamp(steerIn, -1f, 1f));
+    }
+
+    /// <summary>How far the vehicle may move along the direction before a bumper meets something solid.</summary>
+    private float Clearance(Vector3 direction, float wanted, Quaternion heading)
+    {
+        var front = Vector3.Dot(direction, Vector3.Transform(Vector3.UnitZ, heading)) > 0f;
+        var side = Vector3.Transform(Vector3.UnitX, heading);
+        var bumper = Transform.Position + direction * halfLength + Vector3.UnitY * bumperHeight;
+        var look = MathF.Max(wanted, ContactDistance) + Back;
+        var nearest = float.PositiveInfinity;
+        Collider? nearestCollider = null;
+        for (var k = -1; k <= 1; k++)
+        {
+            var origin = bumper + side * (k * halfWidth) - direction * Back;
+            if (NearestOther(origin, direction, look) is not { } hit) continue;
+            var room = MathF.Max(0f, hit.Distance - Back - Margin);
+            if (room < nearest) { nearest = room; nearestCollider = hit.Collider; }
+        }
+        if (nearestCollider is null || nearest > ContactDistance && nearest >= wanted) touching = null;
+        if (nearestCollider is null || nearest >= wanted) return wanted;
+        if (nearestCollider != touching)
+        {
+            touching = nearestCollider;
+            LastCollision = nearestCollider;
+            Report(nearestCollider, direction, front);
+        }
+        return nearest;
+    }
+
+    private void Report(Collider other, Vector3 direction, bool front)
+    {
+        Collided?.Invoke(this, other);
+        var runtime = EngineRuntime.Current;
+        var contact = new Collision(other, Transform.Position + direction * halfLength, -direction, direction * (speed / MetresPerSecondToKmh));
+        foreach (var c in GameObject.Components)
+            if (c is Behaviour { IsActiveAndEnabled: true } b) runtime.Invoke(b, x => x.CallCollisionEnter(contact), front ? "OnCollisionEnter" : "OnCollisionEnter (rear)");
+    }
+
+    /// <summary>The nearest hit along a ray that is not part of this vehicle or what it carries.</summary>
+    private RaycastHit? NearestOther(Vector3 origin, Vector3 direction, float length)
+    {
+        var n = Physics.RaycastNonAlloc(origin, direction, hits, length, collisionMask);
+        for (var i = 0; i < n; i++)
+            if (!hits[i].Transform.IsChildOf(Transform)) return hits[i];
+        return null;
+    }
+
+    /// <summary>Puts the wheels on the surface below (or lets the vehicle fall) and returns the pitch in degrees.</summary>
+    private float FollowGround(ref Vector3 position, Vector3 forward, float dt)
+    {
+        var up = Vector3.UnitY;
+        var reach = 1.2f;
+        var centre = NearestOther(position + up * reach, -up, reach + 1.5f);
+        if (centre is { } ground && ground.Distance <= reach + 0.3f + fallSpeed * dt)
+        {
+            position.Y = ground.Point.Y;
+            fallSpeed = 0f;
+            IsGrounded = true;
+        }
+        else
+        {
+            fallSpeed += 9.81f * dt;
+            position.Y -= fallSpeed * dt;
+            IsGrounded = false;
+            return Transform.EulerAngles.X;
+        }
+        var frontHit = NearestOther(position + forward * halfLength + up * reach, -up, reach * 2f);
+        var rearHit = NearestOther(position - forward * halfLength + up * reach, -up, reach * 2f);
+        if (frontHit is not { } f || rearHit is not { } r) return 0f;
+        var rise = f.Point.Y - r.Point.Y;
+        return -MathF.Atan2(rise, 2f * halfLength) * MathUtil.Rad2Deg;
+    }
+
+    private Vector3 Frozen(Vector3 motion)
+    {
+        if (GetComponent<Rigidbody>() is not { } body) return motion;
+        var c = body.Constraints;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) motion.X = 0f;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) motion.Z = 0f;
+        return motion;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace SchoolRun.Engine.Packages;
+
+/// <summary>
+/// The riding camera on the player camera: while enabled it follows the bike being ridden (or
+/// <see cref="target"/> when set) from behind and above, turning with the bike's heading over
+/// <see cref="smooth"/> seconds, pulled in by walls on the <see cref="lineOfSightMask"/> layers.
+/// </summary>
+[ExecutionOrder(100)]
+public sealed class BikeCamera : Behaviour
+{
+    public Transform? target;
+    public float distance = 4.5f;
+    public float height = 1.8f;
+    public float pitch = 12f;
+    public float smooth = 0.25f;
+    public int lineOfSightMask;
+
+    private float yaw;
+    private bool placed;
+
+    /// <summary>What the camera follows this frame.</summary>
+    public Transform? Followed => target.IsAlive() ? target : EngineRuntime.Current.GetSystem<VehicleRegistry>().RiddenBike?.Transform;
+
+    protected override void OnEnable() => placed = false;
+
+    protected override void LateUpdate()
+    {
+        if (Followed is not { } followed) return;
+        var heading = followed.EulerAngles.Y;
+        if (!placed) { yaw = heading; placed = true; }
+        var dt = EngineRuntime.Current.Clock.DeltaTime;
+        var k = smooth <= 0f ? 1f : 1f - MathF.Exp(-dt / smooth);
+        yaw = MathUtil.Wrap360(yaw + MathUtil.DeltaAngle(yaw, heading) * k);
+        var rotation = MathUtil.FromEuler(pitch, yaw, 0f);
+        var pivot = followed.Position + new Vector3(0f, height, 0f);
+        var back = Vector3.Transform(-Vector3.UnitZ, rotation);
+        var reach = CameraReach.Distance(pivot, back, distance, lineOfSightMask, followed);
+        Transform.SetPositionAndRotation(pivot + back * reach, rotation);
+    }
+}
