@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using SchoolRun.Desktop.Audio;
 using SchoolRun.Desktop.Input;
 using SchoolRun.Desktop.Rendering;
 using SchoolRun.Desktop.Showcase;
@@ -28,6 +29,7 @@ internal sealed class DesktopApp : IDisposable
     private UiFonts? fonts;
     private CanvasDrawer? canvases;
     private OffscreenRenderer? offscreen;
+    private DeviceAudio? audio;
     private bool windowOpen;
     private bool overlay;
 
@@ -62,6 +64,13 @@ internal sealed class DesktopApp : IDisposable
         {
             Console.Error.WriteLine($"Start-up failed: {e.Message}");
             return 1;
+        }
+
+        audio = DeviceAudio.Open();
+        if (audio is not null)
+        {
+            SoundBank.Warm(); // every clip is generated in code; do it before the first scene plays any
+            runtime.GetSystem<AudioSystem>().Backend = audio;
         }
 
         SceneCatalog.Register(runtime.Scenes);
@@ -125,6 +134,7 @@ internal sealed class DesktopApp : IDisposable
             if (lastFrame && options.Screenshot is { } path) SaveScreenshot(path);
             Raylib.EndDrawing();
             targets!.Sweep();
+            audio?.Update();
 
             var now = clock.Elapsed.TotalMilliseconds;
             stats.Add(now - last, drawCalls);
@@ -188,6 +198,8 @@ internal sealed class DesktopApp : IDisposable
     public void Dispose()
     {
         canvases = null;
+        if (runtime is not null && audio is not null) runtime.GetSystem<AudioSystem>().Backend = NullAudioBackend.Instance;
+        audio?.Dispose();
         fonts?.Dispose();
         scene?.Dispose();
         textures?.Dispose();
