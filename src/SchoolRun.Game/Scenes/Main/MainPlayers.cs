@@ -67,6 +67,7 @@ public static class MainPlayers
         go.AddComponent(new VehicleCamera { distance = 4.5f, height = 1.7f, Angle = 15f });
         go.AddComponent(new ThirdPersonCamera { Enabled = false });
         go.AddComponent(new BikeCamera { Enabled = false });
+        go.AddComponent(new TimelineCameraBrain { Enabled = false });
         go.AddComponent(new RotateAroundObject { axis = Vector3.UnitY, angle = 0.6f, Enabled = false });
         go.AddComponent(new Animator { Controller = PropControllers.FlyOver, Enabled = false });
         return go;
