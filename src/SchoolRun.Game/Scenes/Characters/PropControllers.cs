@@ -25,11 +25,15 @@ public static class PropControllers
     private static readonly Lazy<AnimatorController> GateOne = new(BuildGate);
     private static readonly Lazy<AnimatorController> BootOne = new(BuildBoot);
     private static readonly Lazy<AnimatorController> PenOne = new(BuildPen);
+    private static readonly Lazy<AnimatorController> FlyOverOne = new(() => CameraFlight(6f));
 
     public static AnimatorController Door => DoorOne.Value;
     public static AnimatorController Gate => GateOne.Value;
     public static AnimatorController Boot => BootOne.Value;
     public static AnimatorController Pen => PenOne.Value;
+
+    /// <summary>The level-five fly-over without keys of its own: six seconds in which the camera stays where the scene put it.</summary>
+    public static AnimatorController FlyOver => FlyOverOne.Value;
 
     public const string ClosedState = "Closed";
     public const string OpenInwardState = "OpenInward";
