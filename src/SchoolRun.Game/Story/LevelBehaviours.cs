@@ -170,8 +170,7 @@ public sealed class LevelBehaviours
     {
         foreach (var s in CutSceneInvisibles) s.preState = s.item.IsAlive() && s.item.ActiveInHierarchy;
         foreach (var s in CutSceneInvisibles) s.item.OrNone()?.SetActive(false);
-        // No level starts a cut scene yet; the cut-scene player takes over from here once it plays timelines.
-        Log.Info("cut scene " + director + " " + cutScene);
+        cutSceneManager?.PlayFromTimelines(director, cutScene);
     }
 
     public IEnumerator AddDelay(float delay)
