@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using SchoolRun.Desktop.Audio;
 using SchoolRun.Desktop.Input;
 using SchoolRun.Desktop.Rendering;
 using SchoolRun.Desktop.Showcase;
@@ -28,8 +29,10 @@ internal sealed class DesktopApp : IDisposable
     private UiFonts? fonts;
     private CanvasDrawer? canvases;
     private OffscreenRenderer? offscreen;
+    private DeviceAudio? audio;
     private bool windowOpen;
     private bool overlay;
+    private string? screenshotPath;
 
     public DesktopApp(LaunchOptions options) => this.options = options;
 
@@ -37,6 +40,9 @@ internal sealed class DesktopApp : IDisposable
     {
         var dataFolder = DataFolder.Resolve(options.DataDir);
         runtime = new EngineRuntime(dataFolder, echoLog: true);
+        screenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
+        // The window library saves its own copy of the screen on F12 into the working folder; keep it in the data folder.
+        Environment.CurrentDirectory = dataFolder;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Application.ProductName);
@@ -62,6 +68,13 @@ internal sealed class DesktopApp : IDisposable
         {
             Console.Error.WriteLine($"Start-up failed: {e.Message}");
             return 1;
+        }
+
+        audio = DeviceAudio.Open();
+        if (audio is not null)
+        {
+            SoundBank.Warm(); // every clip is generated in code; do it before the first scene plays any
+            runtime.GetSystem<AudioSystem>().Backend = audio;
         }
 
         SceneCatalog.Register(runtime.Scenes);
@@ -122,9 +135,11 @@ internal sealed class DesktopApp : IDisposable
             var drawCalls = scene.DrawCalls + canvases.DrawCalls;
             if (overlay) DrawOverlay(drawCalls);
             if (screenshot) SaveScreenshot(ScreenCapture.NewName(rt.DataFolder!));
-            if (lastFrame && options.Screenshot is { } path) SaveScreenshot(path);
+            if (lastFrame && screenshotPath is { } path) SaveScreenshot(path);
             Raylib.EndDrawing();
             targets!.Sweep();
+            textures!.EndFrame();
+            audio?.Update();
 
             var now = clock.Elapsed.TotalMilliseconds;
             stats.Add(now - last, drawCalls);
@@ -188,6 +203,8 @@ internal sealed class DesktopApp : IDisposable
     public void Dispose()
     {
         canvases = null;
+        if (runtime is not null && audio is not null) runtime.GetSystem<AudioSystem>().Backend = NullAudioBackend.Instance;
+        audio?.Dispose();
         fonts?.Dispose();
         scene?.Dispose();
         textures?.Dispose();

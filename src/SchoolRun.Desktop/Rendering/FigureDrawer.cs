@@ -55,19 +55,43 @@ internal sealed class FigureDrawer(ShapeEmitter shapes)
     public void Draw(MeshBatch batch, CharacterFigure f, float time)
     {
         states.TryGetValue(f, out var s);
-        var speed = s?.Speed ?? 0f;
-        var motion = speed > 0.05f ? FigureMotion.Locomotion : FigureMotion.Idle;
-        var pose = FigurePoser.Pose(motion, speed, s?.Phase ?? 0f, time);
-        DrawPose(batch, f, pose);
+        var animator = f.GetComponent<Animator>();
+        var animated = animator is { Enabled: true, HasController: true };
+        var pose = animated ? PoseOf(animator!, time) : FigurePoser.ForSpeed(s?.Speed ?? 0f, s?.Phase ?? 0f, time);
+        DrawPose(batch, f, pose, animated ? animator : null);
     }
 
-    public void DrawPose(MeshBatch batch, CharacterFigure f, FigurePose p)
+    /// <summary>The animator's layers, each blended and cross-faded, stacked by layer weight.</summary>
+    private static FigurePose PoseOf(Animator animator, float time)
+    {
+        FigurePose? result = null;
+        for (var layer = 0; layer < animator.LayerCount; layer++)
+        {
+            var lp = animator.GetLayerPose(layer);
+            if (lp.Motion == MotionKind.None) continue;
+            var pose = FigurePoser.Pose(lp.Motion, lp.Phase, time);
+            if (lp.BlendMotion != MotionKind.None && lp.BlendWeight > 0f)
+                pose = FigurePose.Lerp(pose, FigurePoser.Pose(lp.BlendMotion, lp.Phase, time), lp.BlendWeight);
+            if (lp.PreviousMotion != MotionKind.None && lp.FadeWeight < 1f)
+                pose = FigurePose.Lerp(FigurePoser.Pose(lp.PreviousMotion, lp.PreviousPhase, time), pose, lp.FadeWeight);
+            if (result is not { } below) result = pose;
+            else result = FigurePoser.IsUpperBody(lp.Motion)
+                ? FigurePose.OverlayUpper(below, pose, lp.LayerWeight)
+                : FigurePose.Lerp(below, pose, lp.LayerWeight);
+        }
+        return result ?? FigurePoser.Pose(MotionKind.Idle, 0f, time);
+    }
+
+    public void DrawPose(MeshBatch batch, CharacterFigure f, FigurePose p, Animator? ik = null)
     {
         var h = f.HeightScale;
         var root = f.Transform.Position;
         var yaw = f.Transform.Rotation;
         var body = yaw * Quaternion.CreateFromAxisAngle(Vector3.UnitX, p.BodyPitch * Deg);
         Vector3 W(Vector3 local) => root + Vector3.Transform((local + new Vector3(0, p.Lift, 0)) * h, body);
+        var toLocal = Quaternion.Inverse(body);
+        Vector3 L(Vector3 world) => Vector3.Transform(world - root, toLocal) / h - new Vector3(0, p.Lift, 0);
+        if (ik is not null) LookAt(ref p, ik.LookAt, L);
         Quaternion R(Quaternion local) => body * local;
 
         var hip = new Vector3(0, 0.92f, 0);
@@ -88,8 +112,8 @@ internal sealed class FigureDrawer(ShapeEmitter shapes)
         if (f.Bag) shapes.Add(batch, ShapeKind.Box, W(T(new Vector3(0, 0.3f, -0.18f))), R(torsoRot), new Vector3(0.3f, 0.36f, 0.14f) * h, f.BagColor, Vector2.One, false);
 
         // Arms.
-        Arm(batch, f, W, T, -1f, p.LeftShoulder, p.LeftElbow, p.LeftArmRoll, torsoRot, h, false, body);
-        Arm(batch, f, W, T, 1f, p.RightShoulder, p.RightElbow, p.RightArmRoll, torsoRot, h, p.HoldsPhone, body);
+        Arm(batch, f, W, T, -1f, p.LeftShoulder, p.LeftElbow, p.LeftArmRoll, torsoRot, h, false, body, Goal(ik, AvatarIKGoal.LeftHand, L));
+        Arm(batch, f, W, T, 1f, p.RightShoulder, p.RightElbow, p.RightArmRoll, torsoRot, h, p.HoldsPhone, body, Goal(ik, AvatarIKGoal.RightHand, L));
 
         // Head.
         var headRot = torsoRot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.HeadYaw * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, p.HeadPitch * Deg);
@@ -122,13 +146,20 @@ internal sealed class FigureDrawer(ShapeEmitter shapes)
         shapes.Add(batch, ShapeKind.Box, w(ankle + toe), r(footRot), new Vector3(0.11f, 0.07f, 0.25f) * h, f.ShoesColor, Vector2.One, false);
     }
 
-    private void Arm(MeshBatch batch, CharacterFigure f, Func<Vector3, Vector3> w, Func<Vector3, Vector3> t, float side, float shoulderDeg, float elbowDeg, float rollDeg, Quaternion torsoRot, float h, bool phone, Quaternion body)
+    private void Arm(MeshBatch batch, CharacterFigure f, Func<Vector3, Vector3> w, Func<Vector3, Vector3> t, float side, float shoulderDeg, float elbowDeg, float rollDeg, Quaternion torsoRot, float h, bool phone, Quaternion body, (Vector3 Local, float Weight)? goal)
     {
         var shoulder = t(new Vector3(0.22f * side, 0.47f, 0));
         var upper = Vector3.Transform(ArmDir(shoulderDeg, rollDeg, side), torsoRot);
         var elbow = shoulder + upper * 0.28f;
         var lower = Vector3.Transform(ArmDir(shoulderDeg + elbowDeg, rollDeg * 0.5f, side), torsoRot);
         var hand = elbow + lower * 0.26f;
+        if (goal is { } g)
+        {
+            // Hand towards the goal, elbow placed by the two-bone rule, bending down and outwards.
+            var wanted = Vector3.Lerp(hand, g.Local, g.Weight);
+            elbow = TwoBoneElbow(shoulder, wanted, 0.28f, 0.26f, new Vector3(side * 0.5f, -1f, -0.3f), out hand);
+            lower = Vector3.Normalize(hand - elbow);
+        }
         shapes.Limb(batch, w(shoulder), w(elbow), 0.1f * h, f.ShirtColor);
         shapes.Limb(batch, w(elbow), w(hand), 0.085f * h, f.SkinColor);
         shapes.Ball(batch, w(hand + lower * 0.04f), 0.095f * h, f.SkinColor);
@@ -158,6 +189,40 @@ internal sealed class FigureDrawer(ShapeEmitter shapes)
                     shapes.Add(batch, ShapeKind.Cone, hd(new Vector3(0.06f * i, 0.14f, -0.01f)), headRot, new Vector3(0.07f, 0.09f, 0.07f) * h, f.HairColor, Vector2.One, false);
                 break;
         }
+    }
+
+    private static (Vector3, float)? Goal(Animator? animator, AvatarIKGoal which, Func<Vector3, Vector3> toLocal)
+    {
+        if (animator is null) return null;
+        var g = animator.GetIKGoal(which);
+        return g.PositionWeight > 0f ? (toLocal(g.Position), g.PositionWeight) : null;
+    }
+
+    /// <summary>Turns the head towards the animator's look-at point, within what a neck can do.</summary>
+    private static void LookAt(ref FigurePose p, LookAtGoal look, Func<Vector3, Vector3> toLocal)
+    {
+        var w = Math.Clamp(look.Weight * look.HeadWeight, 0f, 1f);
+        if (w <= 0f) return;
+        var d = toLocal(look.Position) - new Vector3(0, 1.64f, 0);
+        var flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        var yaw = Math.Clamp(MathF.Atan2(d.X, d.Z) / Deg, -75f, 75f);
+        var pitch = Math.Clamp(-MathF.Atan2(d.Y, flat) / Deg, -40f, 40f);
+        p.HeadYaw += (yaw - p.HeadYaw) * w;
+        p.HeadPitch += (pitch - p.HeadPitch) * w;
+    }
+
+    /// <summary>The elbow of an arm from shoulder to hand with the given bone lengths; the hand is pulled in when out of reach.</summary>
+    private static Vector3 TwoBoneElbow(Vector3 shoulder, Vector3 target, float upper, float lower, Vector3 bendHint, out Vector3 hand)
+    {
+        var d = target - shoulder;
+        var dist = Math.Clamp(d.Length(), 0.05f, upper + lower - 0.001f);
+        var dir = d.LengthSquared() > 1e-10f ? Vector3.Normalize(d) : -Vector3.UnitY;
+        hand = shoulder + dir * dist;
+        var along = (upper * upper - lower * lower + dist * dist) / (2f * dist);
+        var height = MathF.Sqrt(MathF.Max(0f, upper * upper - along * along));
+        var bend = bendHint - dir * Vector3.Dot(bendHint, dir);
+        bend = bend.LengthSquared() > 1e-8f ? Vector3.Normalize(bend) : Vector3.UnitX;
+        return shoulder + dir * along + bend * height;
     }
 
     /// <summary>A leg's direction for a pitch: straight down at 0, forward for positive angles.</summary>

@@ -16,4 +16,34 @@ internal struct FigurePose
 
     public bool EyesClosed;
     public bool HoldsPhone;
+
+    /// <summary>Blends every angle from <paramref name="a"/> to <paramref name="b"/>; flags follow the nearer pose.</summary>
+    public static FigurePose Lerp(in FigurePose a, in FigurePose b, float t)
+    {
+        if (t <= 0f) return a;
+        if (t >= 1f) return b;
+        float L(float x, float y) => x + (y - x) * t;
+        return new FigurePose
+        {
+            LeftHip = L(a.LeftHip, b.LeftHip), RightHip = L(a.RightHip, b.RightHip),
+            LeftKnee = L(a.LeftKnee, b.LeftKnee), RightKnee = L(a.RightKnee, b.RightKnee),
+            LeftShoulder = L(a.LeftShoulder, b.LeftShoulder), RightShoulder = L(a.RightShoulder, b.RightShoulder),
+            LeftElbow = L(a.LeftElbow, b.LeftElbow), RightElbow = L(a.RightElbow, b.RightElbow),
+            LeftArmRoll = L(a.LeftArmRoll, b.LeftArmRoll), RightArmRoll = L(a.RightArmRoll, b.RightArmRoll),
+            TorsoPitch = L(a.TorsoPitch, b.TorsoPitch), HeadPitch = L(a.HeadPitch, b.HeadPitch), HeadYaw = L(a.HeadYaw, b.HeadYaw),
+            BodyPitch = L(a.BodyPitch, b.BodyPitch), Lift = L(a.Lift, b.Lift),
+            EyesClosed = t < 0.5f ? a.EyesClosed : b.EyesClosed,
+            HoldsPhone = t < 0.5f ? a.HoldsPhone : b.HoldsPhone,
+        };
+    }
+
+    /// <summary>Takes the arms, torso and head of <paramref name="upper"/> over <paramref name="base"/> by <paramref name="t"/> (an upper-body layer).</summary>
+    public static FigurePose OverlayUpper(in FigurePose @base, in FigurePose upper, float t)
+    {
+        var mixed = Lerp(@base, upper, t);
+        mixed.LeftHip = @base.LeftHip; mixed.RightHip = @base.RightHip;
+        mixed.LeftKnee = @base.LeftKnee; mixed.RightKnee = @base.RightKnee;
+        mixed.BodyPitch = @base.BodyPitch; mixed.Lift = @base.Lift;
+        return mixed;
+    }
 }

@@ -80,16 +80,16 @@ public static class PackagesShowcase
     {
         var lane = new GameObject("Lane").AddComponent(new TrafficRoute
         {
-            points = { new(1.75f, 0.02f, -90f), new(1.75f, 0.02f, 90f), new(-1.75f, 0.02f, 92f), new(-1.75f, 0.02f, -90f) },
+            points = { new(2f, 0.02f, -90f), new(2f, 0.02f, 90f), new(-2.4f, 0.02f, 92f), new(-2.4f, 0.02f, -90f) },
         });
         // Each drawn car and person costs a few milliseconds a frame in software rendering, so the street keeps a few.
         var paints = new[] { new Color(0.95f, 0.85f, 0.2f), new Color(0.2f, 0.6f, 0.35f), Color.White };
         for (var i = 0; i < paints.Length; i++)
             TrafficBuilder.Car(lane, i, 0.3f + 0.15f * i, paints[i], $"Traffic Car ({i})");
 
-        foreach (var side in new[] { -1f, 1f })
+        // Clear of the benches and the people posing on the pavements.
+        foreach (var x in new[] { -5.95f, 4.35f })
         {
-            var x = side * 5f;
             var pavement = new GameObject("Pavement Path").AddComponent(new TrafficRoute
             {
                 points = { new(x - 0.5f, 0.14f, -60f), new(x - 0.5f, 0.14f, 60f), new(x + 0.5f, 0.14f, 60f), new(x + 0.5f, 0.14f, -60f) },

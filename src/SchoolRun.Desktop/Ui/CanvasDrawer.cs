@@ -108,50 +108,43 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
 
     private void DrawText(Text text, ERect rect, EColor color, float scale)
     {
-        if (text.Content.Length == 0 && CaretOwner(text) is null) return;
-        var size = text.FontSize * scale;
-        var font = fonts.For(size, text.Bold);
-        var lines = text.Lines(rect.Width / scale);
-        var lineHeight = size * TextMetrics.LineSpacing;
-        var block = lines.Count * lineHeight;
-        var (hx, vy) = Align(text.Alignment);
-        var top = rect.Y + (rect.Height - block) * vy;
+        var field = CaretOwner(text);
+        if (text.Content.Length == 0 && field is null) return;
         var tint = Space.ToRaylib(color);
-        var spacing = size * 0.02f;
-        for (var i = 0; i < lines.Count; i++)
+        var lines = TextLayout.Arrange(text, rect, scale);
+        foreach (var line in lines)
         {
-            var line = lines[i];
-            if (line.Length == 0) continue;
-            var w = Raylib.MeasureTextEx(font, line, size, spacing).X;
-            var x = rect.X + (rect.Width - w) * hx;
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight + (lineHeight - size) / 2f)), size, spacing, tint);
+            if (line.Content.Length == 0) continue;
+            var font = fonts.For(line.FontPixels, text.Bold);
+            // The layout measured the line with the engine's metrics; spread the real glyphs over that width.
+            var natural = Raylib.MeasureTextEx(font, line.Content, line.FontPixels, 0f).X;
+            var spacing = line.Content.Length > 1 ? (line.Width - natural) / (line.Content.Length - 1) : 0f;
+            spacing = Math.Clamp(spacing, -line.FontPixels * 0.05f, line.FontPixels * 0.08f);
+            var drawn = natural + spacing * (line.Content.Length - 1);
+            var x = line.Position.X + (line.Width - drawn) * AlignShare(text.Alignment);
+            var lineHeight = line.FontPixels * TextMetrics.LineSpacing;
+            Raylib.DrawTextEx(font, line.Content, new Vector2(MathF.Round(x), MathF.Round(line.Position.Y + (lineHeight - line.FontPixels) / 2f)), line.FontPixels, spacing, tint);
             DrawCalls++;
         }
-        if (CaretOwner(text) is { CaretVisible: true } field)
+        if (field is { CaretVisible: true })
         {
-            var before = field.Text[..Math.Clamp(field.CaretPosition, 0, field.Text.Length)];
-            var lastLine = lines.Count == 0 ? "" : lines[^1];
-            var shown = before.Length <= lastLine.Length ? before : lastLine;
-            var fullW = Raylib.MeasureTextEx(font, lastLine, size, spacing).X;
-            var caretX = rect.X + (rect.Width - fullW) * hx + Raylib.MeasureTextEx(font, shown, size, spacing).X + 1f;
-            var caretTop = top + (lines.Count - 1) * lineHeight;
-            Raylib.DrawRectangleRec(new Rectangle(caretX, caretTop + lineHeight * 0.1f, MathF.Max(1.5f, size * 0.06f), lineHeight * 0.8f), tint);
+            var px = text.FontSize * scale;
+            var lineHeight = px * TextMetrics.LineSpacing;
+            var caretX = TextLayout.CaretX(text, rect, scale, field.CaretPosition);
+            var top = lines.Count > 0 ? lines[0].Position.Y : rect.Y + (rect.Height - lineHeight) / 2f;
+            Raylib.DrawRectangleRec(new Rectangle(caretX + 1f, top + lineHeight * 0.1f, MathF.Max(1.5f, px * 0.06f), lineHeight * 0.8f), tint);
             DrawCalls++;
         }
     }
+
+    /// <summary>Where a line drawn narrower than measured sits in its measured span (centred text stays centred).</summary>
+    private static float AlignShare(TextAnchor a) => ((int)a % 3) * 0.5f;
 
     private static InputField? CaretOwner(Text text)
     {
         var field = text.Transform.Parent?.GameObject.GetComponent<InputField>() ?? text.GetComponent<InputField>();
         return field is not null && ReferenceEquals(field.TextComponent, text) && field.IsFocused ? field : null;
     }
-
-    private static (float H, float V) Align(TextAnchor a) => a switch
-    {
-        TextAnchor.UpperLeft => (0f, 0f), TextAnchor.UpperCenter => (0.5f, 0f), TextAnchor.UpperRight => (1f, 0f),
-        TextAnchor.MiddleLeft => (0f, 0.5f), TextAnchor.MiddleCenter => (0.5f, 0.5f), TextAnchor.MiddleRight => (1f, 0.5f),
-        TextAnchor.LowerLeft => (0f, 1f), TextAnchor.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
-    };
 
     private static Rectangle R(ERect r) => new(r.X, r.Y, r.Width, r.Height);
 }

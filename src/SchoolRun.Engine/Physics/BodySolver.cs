@@ -33,9 +33,17 @@ internal sealed class BodySolver
         {
             var rb = bodies[i];
             if (rb.IsDestroyed || !rb.GameObject.ActiveInHierarchy) { rb.HasLastPosition = false; continue; }
-            if (rb.IsKinematic) StepKinematic(rb, dt);
+            if (rb.IsKinematic || DrivenByController(rb)) StepKinematic(rb, dt);
             else StepDynamic(rb, dt);
         }
+    }
+
+    /// <summary>A body carrying a character controller goes where the controller walks it; simulating it too would pull it twice.</summary>
+    private static bool DrivenByController(Rigidbody rb)
+    {
+        for (var i = 0; i < rb.Colliders.Count; i++)
+            if (rb.Colliders[i] is CharacterController) return true;
+        return false;
     }
 
     private void StepKinematic(Rigidbody rb, float dt)

@@ -58,6 +58,7 @@ internal static class SegmentMath
     /// </summary>
     public static float NearestToBox(Vector3 a, Vector3 b, Vector3 h)
     {
+        if (AlongAxis(a, b, h, out var exact)) return exact;
         const float Phi = 0.618034f;
         float lo = 0f, hi = 1f;
         var x1 = hi - Phi * (hi - lo);
@@ -84,6 +85,30 @@ internal static class SegmentMath
         if (DistSq(a, h) < ft) { t = 0f; ft = DistSq(a, h); }
         if (DistSq(b, h) < ft) t = 1f;
         return t;
+    }
+
+    /// <summary>
+    /// Exact answer for a segment parallel to one box axis (an upright character against an upright box): only the
+    /// coordinate along that axis varies, so the nearest part is where its range meets the box's.
+    /// </summary>
+    private static bool AlongAxis(Vector3 a, Vector3 b, Vector3 h, out float t)
+    {
+        const float Eps = 1e-5f;
+        var d = b - a;
+        t = 0f;
+        float from, delta, half;
+        if (MathF.Abs(d.X) < Eps && MathF.Abs(d.Z) < Eps) { from = a.Y; delta = d.Y; half = h.Y; }
+        else if (MathF.Abs(d.Y) < Eps && MathF.Abs(d.Z) < Eps) { from = a.X; delta = d.X; half = h.X; }
+        else if (MathF.Abs(d.X) < Eps && MathF.Abs(d.Y) < Eps) { from = a.Z; delta = d.Z; half = h.Z; }
+        else return false;
+        if (MathF.Abs(delta) < Eps) return true;
+        var t0 = (-half - from) / delta;
+        var t1 = (half - from) / delta;
+        if (t0 > t1) (t0, t1) = (t1, t0);
+        var lo = MathF.Max(0f, t0);
+        var hi = MathF.Min(1f, t1);
+        t = lo <= hi ? (lo + hi) * 0.5f : (t1 < 0f ? 0f : 1f);
+        return true;
     }
 
     public static float DistSq(Vector3 p, Vector3 h) => (p - Vector3.Clamp(p, -h, h)).LengthSquared();

@@ -3,7 +3,7 @@ using SchoolRun.Engine;
 namespace SchoolRun.Game.Economy;
 
 /// <summary>
-/// The wardrobe's variant textures, made in code. Each is a row of colour swatches that the character
+/// The wardrobe's variant textures, made in code; the game's characters 0 and 1 wear element 0 undressed. Each is a row of colour swatches that the character
 /// figures read: for character 1's combined texture column 0 is the shirt, 1 the trousers and 2 the shoes
 /// (element 3 × clothes + shoes); character 0's materials are one colour each.
 /// </summary>
@@ -13,12 +13,13 @@ public static class WardrobeTextures
     public const int TrousersColumn = 1;
     public const int ShoesColumn = 2;
 
-    private static readonly string[] BoyShirts = ["#3D7DCA", "#2E9E5B", "#C8423B"];
-    private static readonly string[] BoyTrousers = ["#2F3640", "#4B3B2A", "#1F2A44"];
-    private static readonly string[] BoyShoes = ["#6B4F35", "#F2F2F2", "#E0A100"];
-    private static readonly string[] GirlTops = ["#E85D75", "#3FA7D6", "#F2B134"];
-    private static readonly string[] GirlSkirts = ["#2D3047", "#7E5A9B", "#1B998B"];
-    private static readonly string[] GirlShoes = ["#D7263D", "#F4F4F4", "#3B3B3B"];
+    // Element 0 (and the shoes' default) is how the character looks undressed in the game.
+    private static readonly string[] BoyShirts = ["#D94D73", "#F2B134", "#7E5A9B"];
+    private static readonly string[] BoyTrousers = ["#403359", "#1B998B", "#2D3047"];
+    private static readonly string[] BoyShoes = ["#1F1A1A", "#F4F4F4", "#E63946"];
+    private static readonly string[] GirlTops = ["#3373D9", "#2E9E5B", "#E07A1F"];
+    private static readonly string[] GirlSkirts = ["#33384D", "#6B4F35", "#1F2A44"];
+    private static readonly string[] GirlShoes = ["#D7263D", "#F4F4F4", "#1F1A1A"];
     private static readonly string[] GirlTies = ["#FFD6E0", "#D0F4DE", "#EEEEEE"];
     private static readonly string[] Caps = ["#F77F00", "#1D3557", "#D62828"];
 

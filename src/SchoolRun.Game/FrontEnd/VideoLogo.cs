@@ -26,6 +26,7 @@ public sealed class VideoLogo : Behaviour
             return;
         }
         SetCanvases(false);
+        GetComponent<VideoPlayer>()?.Play();
         StartRoutine(Play());
     }
 

@@ -218,4 +218,117 @@ public sealed class RigidbodyTests : PhysicsTestScene
         Assert.Equal(at, item.Transform.Position);
         Assert.Null(item.AttachedRigidbody);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    public void ATurnedCarDrivenIntoABuildingStopsThereAndStaysOnTheRoad(float yaw)
+    {
+        Floor();
+        Box("Building", new Vector3(0, 3, 15), new Vector3(30, 6, 4));
+        var car = new GameObject("Car");
+        car.Transform.Position = new Vector3(0, 0.75f, 0);
+        car.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        var rb = car.AddComponent<Rigidbody>();
+        rb.Mass = 900f;
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        var body = Box("CarBody", car.Transform.Position, new Vector3(2, 1.5f, 4), parent: car.Transform);
+        body.Transform.LocalPosition = Vector3.Zero;
+        body.Transform.LocalRotation = Quaternion.Identity;
+        for (var i = 0; i < 180; i++)
+        {
+            rb.Velocity = new Vector3(0, rb.Velocity.Y, 15f);
+            Host.Step();
+        }
+        var p = car.Transform.Position;
+        var reach = body.Bounds.Extents.Z;
+        Assert.True(p.Z + reach <= 13f + 0.02f, $"inside the building: {p}, reach {reach}");
+        Assert.True(p.Z + reach > 12.8f, $"stopped short: {p}");
+        Assert.Equal(0.75f, p.Y, 1);
+        Assert.Equal(0f, p.X, 1);
+    }
+
+    [Fact]
+    public void APlayerCapsuleBodyWalksAlongAWallItPressesInto()
+    {
+        Floor();
+        Box("Wall", new Vector3(2.5f, 1.5f, 0), new Vector3(1, 3, 40));
+        var player = new GameObject("Player");
+        player.Transform.Position = new Vector3(0, 0.02f, 0);
+        var rb = player.AddComponent<Rigidbody>();
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.8f;
+        for (var i = 0; i < 120; i++)
+        {
+            rb.Velocity = new Vector3(2f, rb.Velocity.Y, 2f);
+            Host.Step();
+        }
+        var p = player.Transform.Position;
+        Assert.Equal(2f - 0.3f, p.X, 1);
+        Assert.True(p.Z > 3.5f, $"did not slide along the wall: {p}");
+        Assert.Equal(0f, p.Y, 1);
+    }
+
+    [Fact]
+    public void ABounceOffTheGroundEndsTheContactOnceAndLandingStartsANewOne()
+    {
+        Floor();
+        var rb = Body("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        var log = Record(rb);
+        Host.StepSeconds(0.5f);
+        Assert.Equal(new[] { "Crate hit Floor" }, log.Lines);
+        rb.Velocity = new Vector3(0, 6, 0);
+        Host.StepSeconds(0.5f);
+        Assert.Equal(new[] { "Crate hit Floor", "Crate part Floor" }, log.Lines);
+        Host.StepSeconds(2f);
+        Assert.Equal(new[] { "Crate hit Floor", "Crate part Floor", "Crate hit Floor" }, log.Lines);
+    }
+
+    [Fact]
+    public void ACopiedBodyFallsOnItsOwn()
+    {
+        Floor();
+        var rb = Body("Crate", new Vector3(0, 5, 0), Vector3.One);
+        Host.Step();
+        var copy = GameObject.Instantiate(rb.GameObject, new Vector3(10, 8, 0), Quaternion.Identity);
+        var copyBody = copy.GetComponent<Rigidbody>()!;
+        Assert.NotSame(rb, copyBody);
+        Host.StepSeconds(3f);
+        Assert.Equal(new Vector3(0, 0.5f, 0), Round(rb.Transform.Position));
+        Assert.Equal(new Vector3(10, 0.5f, 0), Round(copy.Transform.Position));
+        Assert.Same(copyBody, copy.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-3f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void AnInvalidMassIsRefusedAndLogged(float mass)
+    {
+        var rb = Body("Body", Vector3.Zero, Vector3.One);
+        rb.Mass = 4f;
+        rb.Mass = mass;
+        Assert.Equal(4f, rb.Mass);
+        Assert.Contains(Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("mass") && e.Text.Contains("refused"));
+    }
+
+    [Fact]
+    public void ABodyWithACharacterControllerIsMovedByTheControllerAlone()
+    {
+        var cc = Character("Player", new Vector3(0, 5, 0));
+        var rb = cc.GameObject.AddComponent<Rigidbody>();
+        Host.StepSeconds(1f);
+        Assert.Equal(5f, cc.Transform.Position.Y, 3);
+        cc.Move(new Vector3(1, 0, 0));
+        Host.Step();
+        Assert.Equal(new Vector3(1, 5, 0), cc.Transform.Position);
+        Assert.Equal(60f, rb.Velocity.X, 1);
+    }
 }

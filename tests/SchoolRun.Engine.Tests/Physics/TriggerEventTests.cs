@@ -42,14 +42,24 @@ public sealed class TriggerEventTests : PhysicsTestScene
         Assert.Equal(new[] { "Zone enter Visitor" }, zoneLog.Lines);
     }
 
-    public static TheoryData<string> Endings => new() { "disable zone collider", "deactivate zone", "destroy zone", "disable visitor collider", "deactivate visitor", "destroy visitor" };
+    public static TheoryData<string, bool, bool> Endings => new()
+    {
+        // ending, the zone hears the leave, the visitor hears the leave
+        { "disable zone collider", true, true },
+        { "deactivate zone", false, true },
+        { "destroy zone", false, true },
+        { "disable visitor collider", true, true },
+        { "deactivate visitor", true, false },
+        { "destroy visitor", true, false },
+        { "zone turns solid", true, true },
+        { "visitor moves to a layer the zone ignores", true, true },
+    };
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void AnOverlapEndedByDisablingDeactivatingOrDestroyingLeavesExactlyOnce(string ending)
+    public void AnOverlapEndedByDisablingDeactivatingOrDestroyingLeavesExactlyOnce(string ending, bool zoneHears, bool visitorHears)
     {
         var (rb, log) = Visitor(new Vector3(0, 1, 0));
-        var other = new GameObject("Watcher");
         Host.Step();
         var visitorCollider = rb.GetComponent<BoxCollider>()!;
         switch (ending)
@@ -60,13 +70,15 @@ public sealed class TriggerEventTests : PhysicsTestScene
             case "disable visitor collider": visitorCollider.Enabled = false; break;
             case "deactivate visitor": rb.GameObject.SetActive(false); break;
             case "destroy visitor": GameObject.Destroy(rb.GameObject); break;
+            case "zone turns solid": zone.IsTrigger = false; break;
+            case "visitor moves to a layer the zone ignores":
+                Host.Runtime.GetSystem<PhysicsWorld>().IgnoreLayerCollision(0, 7);
+                rb.GameObject.Layer = 7;
+                break;
         }
         Host.Step(5);
-        var zoneSideAlive = !ending.Contains("zone") || ending == "disable zone collider";
-        var visitorSideAlive = !ending.Contains("visitor") || ending == "disable visitor collider";
-        Assert.Equal(zoneSideAlive ? new[] { "Zone enter Visitor", "Zone exit Visitor" } : new[] { "Zone enter Visitor" }, zoneLog.Lines);
-        Assert.Equal(visitorSideAlive ? new[] { "Visitor enter Zone", "Visitor exit Zone" } : new[] { "Visitor enter Zone" }, log.Lines);
-        _ = other;
+        Assert.Equal(zoneHears ? new[] { "Zone enter Visitor", "Zone exit Visitor" } : new[] { "Zone enter Visitor" }, zoneLog.Lines);
+        Assert.Equal(visitorHears ? new[] { "Visitor enter Zone", "Visitor exit Zone" } : new[] { "Visitor enter Zone" }, log.Lines);
     }
 
     [Fact]
@@ -177,5 +189,30 @@ public sealed class TriggerEventTests : PhysicsTestScene
         Assert.Equal(new[] { "Visitor enter Zone" }, log.Lines);
         Host.Step();
         Assert.Equal(new[] { "Visitor enter Zone", "Visitor exit Zone" }, log.Lines);
+    }
+
+    [Fact]
+    public void ACopiedZoneReportsOnItsOwn()
+    {
+        var copy = GameObject.Instantiate(zone.GameObject, new Vector3(20, 1, 0), Quaternion.Identity);
+        var copyLog = copy.GetComponent<Recorder>()!;
+        Assert.NotSame(zoneLog, copyLog);
+        Visitor(new Vector3(20, 1, 0));
+        Host.Step();
+        Assert.Empty(zoneLog.Lines);
+        Assert.Equal(new[] { "Zone(Clone) enter Visitor" }, copyLog.Lines);
+        Assert.True(copy.GetComponent<BoxCollider>()!.IsTrigger);
+    }
+
+    [Fact]
+    public void AKeptObjectLeavesTheOldScenesZoneAndEntersTheNewOnesOnReload()
+    {
+        var (rb, log) = Visitor(new Vector3(0, 1, 0));
+        GameObject.DontDestroyOnLoad(rb.GameObject);
+        Host.Runtime.Scenes.Add("Yard", _ => Box("YardZone", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true));
+        Host.Step();
+        Host.Runtime.Scenes.LoadNow(0);
+        Host.Step(2);
+        Assert.Equal(new[] { "Visitor enter Zone", "Visitor exit Zone", "Visitor enter YardZone" }, log.Lines);
     }
 }

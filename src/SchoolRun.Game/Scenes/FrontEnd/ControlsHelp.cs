@@ -1,0 +1,27 @@
+using SchoolRun.Engine;
+
+namespace SchoolRun.Game.Scenes.FrontEnd;
+
+/// <summary>The controls help, read from the one bindings table so that it always lists the real keys.</summary>
+public static class ControlsHelp
+{
+    public static readonly (string What, InputAction Action)[] Rows =
+    [
+        ("Walk forward", InputAction.MoveUp),
+        ("Walk back", InputAction.MoveDown),
+        ("Turn left", InputAction.MoveLeft),
+        ("Turn right", InputAction.MoveRight),
+        ("Run", InputAction.Run),
+        ("Pick up, use, talk", InputAction.Action),
+        ("Back, pause, leave", InputAction.Back),
+        ("Switch camera", InputAction.SwitchCamera),
+        ("Pause (gamepad)", InputAction.Pause),
+        ("Full screen", InputAction.Fullscreen),
+        ("Screenshot", InputAction.Screenshot),
+        ("Frame times", InputAction.FrameStats),
+    ];
+
+    public const string PointerNote = "Mouse or touch: drag the on-screen joystick to walk and press the on-screen buttons.";
+
+    public static string Keys(InputAction action) => InputBindings.Describe(action);
+}

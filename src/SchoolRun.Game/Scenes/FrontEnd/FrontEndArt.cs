@@ -1,0 +1,185 @@
+using System.Numerics;
+using SchoolRun.Engine;
+
+namespace SchoolRun.Game.Scenes.FrontEnd;
+
+/// <summary>
+/// The front end's pictures, painted in code with soft edges: white shapes (tinted by the images that
+/// show them) and a few coloured pictures (coin, level cards, the town behind the menu).
+/// </summary>
+public static class FrontEndArt
+{
+    /// <summary>Pixels at each edge of <see cref="Panel"/> that keep their shape when the panel is stretched.</summary>
+    public const float PanelBorder = 24f;
+
+    private static readonly Lazy<Sprite> RoundedPanel = new(() => Shape("panel rounded", 96, 96, (x, y) => RoundedBox(x, y, 48, 48, 22)));
+    private static readonly Lazy<Sprite> FadeSprite = new(() => Painted("fade", 256, 4, (x, _) => Color.White.WithAlpha(x > 240f ? 0f : MathF.Pow(1f - x / 240f, 1.6f))));
+    private static readonly Lazy<Sprite> DiscSprite = new(() => Shape("disc", 64, 64, (x, y) => 31.5f - Vector2.Distance(new(x, y), new(32, 32))));
+    private static readonly Lazy<Sprite> StarSprite = new(() => Shape("star", 96, 96, Star));
+    private static readonly Lazy<Sprite> StarOutlineSprite = new(() => Shape("star outline", 96, 96, (x, y) => Math.Min(Star(x, y), 5f - Star(x, y))));
+    private static readonly Lazy<Sprite> HandSprite = new(() => Shape("hand", 96, 96, Hand));
+    private static readonly Lazy<Sprite> CoinSprite = new(() => Painted("coin", 64, 64, Coin));
+    private static readonly Lazy<Sprite> LockSprite = new(() => Painted("level locked", 256, 256, (x, y) => LevelCard(x, y, FrontEndStyle.Neutral, locked: true)));
+
+    public static Sprite Panel => RoundedPanel.Value;
+
+    /// <summary>White fading to clear from left to right, for shading behind text.</summary>
+    public static Sprite FadeRight => FadeSprite.Value;
+    public static Sprite Disc => DiscSprite.Value;
+    public static Sprite Star5 => StarSprite.Value;
+    public static Sprite StarOutline => StarOutlineSprite.Value;
+    public static Sprite HandPointer => HandSprite.Value;
+    public static Sprite CoinIcon => CoinSprite.Value;
+    public static Sprite LevelLocked => LockSprite.Value;
+
+    private static readonly Color[] LevelColours =
+    [
+        Color.FromHex("#FFC300"), Color.FromHex("#3FA7D6"), Color.FromHex("#2E9E5B"), Color.FromHex("#E8505B"), Color.FromHex("#9B5DE5"),
+        Color.FromHex("#F15BB5"), Color.FromHex("#00BBF9"), Color.FromHex("#F77F00"), Color.FromHex("#00A896"), Color.FromHex("#5E60CE"),
+    ];
+
+    /// <summary>The open picture of level <paramref name="level"/> (0-based): a bright card with a star.</summary>
+    public static Sprite LevelOpen(int level) =>
+        Painted($"level {level} open", 256, 256, (x, y) => LevelCard(x, y, LevelColours[level % LevelColours.Length], locked: false));
+
+    /// <summary>The picture a level button is built with: a plain dark card.</summary>
+    public static Sprite LevelPlain() => Painted("level plain", 256, 256, (x, y) => LevelCard(x, y, FrontEndStyle.PanelLight, locked: false, star: false));
+
+    /// <summary>A swatch of one to three colours in stripes, for the wardrobe's variant buttons.</summary>
+    public static Sprite Swatch(string name, params Color[] colours) =>
+        Painted(name, 96, 96, (x, y) =>
+        {
+            var inside = RoundedBox(x, y, 48, 48, 22);
+            if (inside <= -1f) return Color.Clear;
+            var band = Math.Clamp((int)(y / 96f * colours.Length), 0, colours.Length - 1);
+            var c = colours[band];
+            return c.WithAlpha(Math.Clamp(inside + 0.5f, 0f, 1f));
+        });
+
+    /// <summary>The town at dawn behind the menu: sky, sun, hills, the school and a road.</summary>
+    public static Texture2D MenuBackdrop()
+    {
+        const int w = 960, h = 540;
+        var tex = new Texture2D(w, h, "menu backdrop");
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                tex.SetPixel(x, y, Town(x, y, w, h));
+        tex.Apply();
+        return tex;
+    }
+
+    // ----- painting -----
+
+    private static Sprite Shape(string name, int w, int h, Func<float, float, float> inside) =>
+        Painted(name, w, h, (x, y) => Color.White.WithAlpha(Math.Clamp(inside(x, y) + 0.5f, 0f, 1f)));
+
+    private static Sprite Painted(string name, int w, int h, Func<float, float, Color> paint)
+    {
+        var tex = new Texture2D(w, h, name);
+        for (var py = 0; py < h; py++)
+            for (var px = 0; px < w; px++)
+                tex.SetPixel(px, py, paint(px + 0.5f, py + 0.5f));
+        tex.Apply();
+        return new Sprite(tex, name);
+    }
+
+    /// <summary>Signed distance inside a rounded box centred at (cx, cy) filling the picture (positive inside).</summary>
+    private static float RoundedBox(float x, float y, float cx, float cy, float r)
+    {
+        var qx = MathF.Abs(x - cx) - (cx - r);
+        var qy = MathF.Abs(y - cy) - (cy - r);
+        var outside = new Vector2(MathF.Max(qx, 0f), MathF.Max(qy, 0f)).Length() + MathF.Min(MathF.Max(qx, qy), 0f);
+        return r - outside - 0.5f;
+    }
+
+    private static float Star(float x, float y)
+    {
+        var px = x - 48f;
+        var py = y - 50f;
+        var angle = MathF.Atan2(py, px) + MathF.PI / 2f;
+        var radius = MathF.Sqrt(px * px + py * py);
+        var sector = MathF.PI * 2f / 5f;
+        var a = MathF.Abs(((angle % sector) + sector) % sector - sector / 2f) / (sector / 2f);
+        var edge = 44f * (0.45f + 0.55f * a * a) / (0.45f + 0.55f * a * a + (1f - a) * 0.9f) * 1.9f;
+        return MathF.Min(edge, 44f) - radius;
+    }
+
+    private static float Hand(float x, float y)
+    {
+        // A pointing hand: a round palm and a finger pointing up-left, drawn as distance fields.
+        var palm = 26f - Vector2.Distance(new(x, y), new(58, 62));
+        var finger = Capsule(new(x, y), new(58, 56), new(26, 18), 11f);
+        var thumb = Capsule(new(x, y), new(48, 70), new(30, 66), 9f);
+        return MathF.Max(palm, MathF.Max(finger, thumb));
+    }
+
+    private static float Capsule(Vector2 p, Vector2 a, Vector2 b, float r)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return r - Vector2.Distance(p, a + ab * t);
+    }
+
+    private static Color Coin(float x, float y)
+    {
+        var d = Vector2.Distance(new(x, y), new(32, 32));
+        if (d > 31f) return Color.Clear;
+        var rim = d > 25f;
+        var shine = (x + y) < 40f;
+        var c = rim ? Color.FromHex("#E0A100") : FrontEndStyle.Gold;
+        if (!rim && MathF.Abs(d - 15f) < 2.5f) c = Color.FromHex("#E0A100");
+        if (shine && !rim) c = Color.Lerp(c, Color.White, 0.25f);
+        return c.WithAlpha(Math.Clamp(31.5f - d, 0f, 1f));
+    }
+
+    private static Color LevelCard(float x, float y, Color colour, bool locked, bool star = true)
+    {
+        var inside = RoundedBox(x, y, 128, 128, 36);
+        if (inside <= -1f) return Color.Clear;
+        var top = Color.Lerp(colour, Color.White, 0.25f);
+        var c = Color.Lerp(top, colour * 0.8f, y / 256f);
+        if (inside < 8f) c = Color.Lerp(c, Color.White, 0.35f);
+        if (locked)
+        {
+            var body = RoundedBox2(x, y, 128, 150, 52, 40, 10);
+            var shackle = MathF.Abs(Vector2.Distance(new(x, MathF.Min(y, 110)), new(128, 110)) - 30f) < 9f && y < 118f;
+            if (body > 0f || shackle) c = Color.FromHex("#E6E9F0");
+        }
+        else if (star && Star((x - 128f) / 1.6f + 48f, (y - 118f) / 1.6f + 50f) > 0f) c = Color.Lerp(c, Color.White, 0.85f);
+        return c.WithAlpha(Math.Clamp(inside + 0.5f, 0f, 1f));
+    }
+
+    private static float RoundedBox2(float x, float y, float cx, float cy, float hw, float hh, float r)
+    {
+        var qx = MathF.Abs(x - cx) - (hw - r);
+        var qy = MathF.Abs(y - cy) - (hh - r);
+        var outside = new Vector2(MathF.Max(qx, 0f), MathF.Max(qy, 0f)).Length() + MathF.Min(MathF.Max(qx, qy), 0f);
+        return r - outside;
+    }
+
+    private static Color Town(int px, int py, int w, int h)
+    {
+        // Drawn in a 480 × 270 frame and scaled, so the picture is the same at any size.
+        var k = w / 480f;
+        var x = px / k;
+        var y = py / k;
+        var horizon = 178f;
+        var sky = Color.Lerp(Color.FromHex("#FDB26B"), Color.FromHex("#2B4C8C"), Math.Clamp(1f - y / horizon, 0f, 1f) * 1.1f);
+        var c = Vector2.Distance(new(x, y), new(300, horizon - 40)) < 30f ? Color.FromHex("#FFE08A") : sky;
+        var hill = horizon - 22f * MathF.Sin(x / 60f) - 10f * MathF.Sin(x / 23f + 1f);
+        if (y > hill) c = Color.FromHex("#3C6E47");
+        // The school on the right: a brick block with lit windows, a roof and a clock.
+        if (x > 330 && x < 462 && y > horizon - 64 && y < horizon + 10)
+        {
+            c = Color.FromHex("#B85C38");
+            if ((x - 340) % 20 < 10 && (y - (horizon - 54)) % 24 < 12 && y < horizon - 4) c = Color.FromHex("#FCE7A8");
+            if (x > 386 && x < 406 && y > horizon - 14) c = Color.FromHex("#5A2E1C");
+        }
+        if (y > horizon - 90 && y <= horizon - 64 && MathF.Abs(x - 396) < (y - (horizon - 90)) * 2.4f) c = Color.FromHex("#7A3B24");
+        if (Vector2.Distance(new(x, y), new(396, horizon - 74)) < 6f) c = Color.White;
+        if (y > horizon + 18) c = Color.FromHex("#3A3F4B");
+        if (y > horizon + 36 && y < horizon + 40 && (int)(x / 20) % 2 == 0) c = Color.FromHex("#F4F4F4");
+        if (y > horizon + 58) c = Color.FromHex("#2F5D3A");
+        return c;
+    }
+}
