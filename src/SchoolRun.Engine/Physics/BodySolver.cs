@@ -23,12 +23,10 @@ internal sealed class BodySolver
         this.contacts = contacts;
     }
 
+    /// <summary>Moves every body; each body's collider list must be current (the world fills it before the step).</summary>
     public void Step(float dt)
     {
         var bodies = world.Bodies;
-        for (var i = 0; i < bodies.Count; i++) bodies[i].Colliders.Clear();
-        var all = world.Colliders;
-        for (var i = 0; i < all.Count; i++) all[i].AttachedRigidbody?.Colliders.Add(all[i]);
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
