@@ -59,6 +59,12 @@ public static class MainPlayers
         point.AddComponent<Camget>();
     }
 
+    /// <summary>Level five's camera fly-over before its start popup: high over the town, down to the player's start.</summary>
+    public static readonly AnimatorController FlyOver = PropControllers.CameraFlight(GameManagerMaster.FlyOverSeconds,
+        TransformKey.Move(0f, new Vector3(-40f, 40f, -40f), new Vector3(35f, 45f, 0f)),
+        TransformKey.Move(0.5f, new Vector3(30f, 30f, -20f), new Vector3(40f, -45f, 0f)),
+        TransformKey.Move(1f, new Vector3(0f, 4f, 0f), new Vector3(15f, 0f, 0f)));
+
     public static GameObject BuildCamera()
     {
         var go = new GameObject("PlayerCamera") { Tag = Camera.MainCameraTag };
@@ -67,8 +73,9 @@ public static class MainPlayers
         go.AddComponent(new VehicleCamera { distance = 4.5f, height = 1.7f, Angle = 15f });
         go.AddComponent(new ThirdPersonCamera { Enabled = false });
         go.AddComponent(new BikeCamera { Enabled = false });
+        go.AddComponent(new TimelineCameraBrain { Enabled = false });
         go.AddComponent(new RotateAroundObject { axis = Vector3.UnitY, angle = 0.6f, Enabled = false });
-        go.AddComponent(new Animator { Controller = PropControllers.FlyOver, Enabled = false });
+        go.AddComponent(new Animator { Controller = FlyOver, Enabled = false });
         return go;
     }
 }

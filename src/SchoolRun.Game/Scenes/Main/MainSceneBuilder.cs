@@ -21,6 +21,7 @@ public static class MainSceneBuilder
         var popups = MainPopups.Build();
         var tutorialPanel = MainTutorialPanel.Build();
 
+        var camera = MainPlayers.BuildCamera();
         var gmObject = new GameObject("GameManager");
         var gm = gmObject.AddComponent<GameManagerMaster>();
         var tutorials = gmObject.AddComponent(new Tutorials { tutorialPanel = tutorialPanel });
@@ -32,13 +33,12 @@ public static class MainSceneBuilder
 
         var lmObject = new GameObject("LevelManager");
         var lm = lmObject.AddComponent<LevelManager>();
-        lmObject.AddComponent(new CutSceneManager { m_TalkPanel = hud.TalkPanel });
+        lmObject.AddComponent(new CutSceneManager { m_TalkPanel = hud.TalkPanel, cam = camera });
         lmObject.AddComponent<AIDialogManager>();
         var sounds = new GameObject("SoundManager");
         sounds.AddComponent<AudioSource>();
         sounds.AddComponent(new SoundManager { clips = [SoundBank.Whoosh, SoundBank.Horn, SoundBank.Coin] });
 
-        var camera = MainPlayers.BuildCamera();
         var players = MainPlayers.BuildCharacters(new GameObject("Players").Transform, gmObject, hud.Joystick);
         var selected = gameplay.count >= 0 && gameplay.count < players.Length ? gameplay.count : 0;
         MainLevelRoots.Build(lm);
