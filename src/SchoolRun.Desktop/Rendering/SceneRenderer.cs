@@ -117,6 +117,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var (key, batch) in batches)
         {
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = key is ETexture tex ? textures.Get(tex) : textures.White;
+            shader.SetTextured(key is ETexture);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
             DrawCalls += batch.Draw(material);
         }
