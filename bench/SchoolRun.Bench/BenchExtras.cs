@@ -13,7 +13,7 @@ public static class BenchExtras
         for (var i = 0; i < 100; i++) new GameObject("placeholder" + i, root.Transform);
     }
 
-    /// <summary>50 townsfolk on a 400 x 400 ground with a few buildings, each walking between its own four corners.</summary>
+    /// <summary>50 townsfolk on a 400 x 400 ground with 49 buildings, each walking a 20 m square of its own in the streets.</summary>
     private static void AddWalkers(GameObject root, Random rng)
     {
         var ground = new GameObject("NavGround", root.Transform);
@@ -27,7 +27,8 @@ public static class BenchExtras
         for (var i = 0; i < 50; i++)
         {
             var go = new GameObject("walker" + i, root.Transform);
-            var home = new Vector3(rng.Next(-170, 170) + 30, 0, rng.Next(-170, 170));
+            // Each walker keeps to a street between two rows of houses.
+            var home = new Vector3(-160 + (i % 6) * 60, 0, rng.Next(-190, 170));
             go.Transform.Position = home;
             go.AddComponent(new NavMeshAgent { Speed = 2.4f, Acceleration = 8f });
             go.AddComponent(new Animator { Controller = HumanoidControllers.Pedestrian });

@@ -32,6 +32,7 @@ internal sealed class DesktopApp : IDisposable
     private DeviceAudio? audio;
     private bool windowOpen;
     private bool overlay;
+    private string? screenshotPath;
 
     public DesktopApp(LaunchOptions options) => this.options = options;
 
@@ -39,6 +40,9 @@ internal sealed class DesktopApp : IDisposable
     {
         var dataFolder = DataFolder.Resolve(options.DataDir);
         runtime = new EngineRuntime(dataFolder, echoLog: true);
+        screenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
+        // The window library saves its own copy of the screen on F12 into the working folder; keep it in the data folder.
+        Environment.CurrentDirectory = dataFolder;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Application.ProductName);
@@ -131,9 +135,10 @@ internal sealed class DesktopApp : IDisposable
             var drawCalls = scene.DrawCalls + canvases.DrawCalls;
             if (overlay) DrawOverlay(drawCalls);
             if (screenshot) SaveScreenshot(ScreenCapture.NewName(rt.DataFolder!));
-            if (lastFrame && options.Screenshot is { } path) SaveScreenshot(path);
+            if (lastFrame && screenshotPath is { } path) SaveScreenshot(path);
             Raylib.EndDrawing();
             targets!.Sweep();
+            textures!.EndFrame();
             audio?.Update();
 
             var now = clock.Elapsed.TotalMilliseconds;

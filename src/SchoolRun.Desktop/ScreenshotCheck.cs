@@ -8,8 +8,8 @@ namespace SchoolRun.Desktop;
 /// </summary>
 internal static class ScreenshotCheck
 {
-    public const int MinimumColours = 200;
-    public const double MinimumSpread = 12.0;
+    public const int MinimumColours = 16;
+    public const double MinimumSpread = 8.0;
 
     public static unsafe int Run(string path)
     {

@@ -70,6 +70,11 @@ internal sealed class DeviceAudio : IAudioBackend, IDisposable
         Raylib.PlaySound(s);
     }
 
+    public void SetPitch(AudioVoice voice, float pitch)
+    {
+        if (playing.TryGetValue(voice, out var s)) Raylib.SetSoundPitch(s, pitch > 0f ? pitch : 1f);
+    }
+
     /// <summary>Restarts looping voices that reached their end; call once per frame.</summary>
     public void Update()
     {

@@ -6,115 +6,175 @@ using EColor = SchoolRun.Engine.Color;
 namespace SchoolRun.Desktop.Rendering;
 
 /// <summary>
-/// Many shapes merged into one mesh so that they cost one draw call: vertices are placed in world space on
-/// the CPU with their colour baked in. An unlit vertex carries a zero normal, which the shader draws at full
-/// colour. Engine space (+Z forward, left-handed) becomes the drawing library's right-handed space by
-/// negating Z, which also reverses the winding of every triangle.
+/// Many shapes merged into indexed meshes so that they cost one draw call per 65,535 vertices: vertices are
+/// placed in world space on the CPU with their colour baked in. An unlit vertex carries a zero normal, which
+/// the shader draws at full colour. Engine space (+Z forward, left-handed) becomes the drawing library's
+/// right-handed space by negating Z, which also reverses the winding of every triangle.
 /// </summary>
 internal sealed class MeshBatch : IDisposable
 {
-    private Vector3[] positions = new Vector3[1024];
-    private Vector3[] normals = new Vector3[1024];
-    private Vector2[] uvs = new Vector2[1024];
-    private uint[] colors = new uint[1024];
-    private Mesh mesh;
-    private int gpuCapacity;
-    private bool dirty;
+    private readonly List<MeshChunk> chunks = new();
+    private int current;
 
-    public int Count { get; private set; }
+    public int VertexCount { get; private set; }
 
     public void Clear()
     {
-        Count = 0;
-        dirty = true;
+        foreach (var c in chunks) c.Clear();
+        current = 0;
+        VertexCount = 0;
     }
 
     public void Add(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit)
     {
-        Reserve(Count + g.VertexCount);
-        var (r, gr, b, a) = color.ToBytes();
-        var packed = (uint)(r | (gr << 8) | (b << 16) | (a << 24));
-        var inv = new Vector3(Inv(scale.X), Inv(scale.Y), Inv(scale.Z));
-        for (var i = 0; i < g.VertexCount; i += 3)
+        var n = g.SharedPositions.Length;
+        if (chunks.Count == 0) chunks.Add(new MeshChunk());
+        if (!chunks[current].Fits(n))
         {
-            // Reverse each triangle (0, 2, 1) to keep it front-facing after the Z mirror.
-            Put(g, i, position, rotation, scale, inv, packed, tiling, unlit);
-            Put(g, i + 2, position, rotation, scale, inv, packed, tiling, unlit);
-            Put(g, i + 1, position, rotation, scale, inv, packed, tiling, unlit);
+            current++;
+            if (current == chunks.Count) chunks.Add(new MeshChunk());
         }
-        dirty = true;
+        chunks[current].Add(g, position, rotation, scale, color, tiling, unlit);
+        VertexCount += n;
     }
 
-    private static float Inv(float s) => MathF.Abs(s) < 1e-6f ? 0f : 1f / s;
-
-    private void Put(UnitGeometry g, int i, Vector3 position, Quaternion rotation, Vector3 scale, Vector3 inv, uint color, Vector2 tiling, bool unlit)
+    public void Upload()
     {
-        var p = position + Vector3.Transform(g.Positions[i] * scale, rotation);
-        var n = Vector3.Zero;
-        if (!unlit)
-        {
-            n = Vector3.Transform(g.Normals[i] * inv, rotation);
-            var len = n.Length();
-            n = len > 1e-8f ? n / len : Vector3.UnitY;
-        }
-        var k = Count++;
-        positions[k] = new Vector3(p.X, p.Y, -p.Z);
-        normals[k] = new Vector3(n.X, n.Y, -n.Z);
-        uvs[k] = g.Uvs[i] * tiling;
-        colors[k] = color;
+        foreach (var c in chunks) c.Upload();
     }
 
-    private void Reserve(int n)
-    {
-        if (n <= positions.Length) return;
-        var size = positions.Length;
-        while (size < n) size *= 2;
-        Array.Resize(ref positions, size);
-        Array.Resize(ref normals, size);
-        Array.Resize(ref uvs, size);
-        Array.Resize(ref colors, size);
-    }
-
-    /// <summary>Sends the vertices to the graphics device if they changed; returns the draw calls it will cost.</summary>
-    public unsafe void Upload()
-    {
-        if (!dirty || Count == 0) return;
-        dirty = false;
-        if (Count > gpuCapacity)
-        {
-            ReleaseGpu();
-            gpuCapacity = Math.Max(positions.Length, 3);
-            mesh = new Mesh(gpuCapacity, gpuCapacity / 3);
-            mesh.AllocVertices();
-            mesh.AllocNormals();
-            mesh.AllocTexCoords();
-            mesh.AllocColors();
-            Raylib.UploadMesh(ref mesh, true);
-        }
-        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, MemoryMarshal.Cast<Vector3, float>(positions.AsSpan(0, Count)), 0);
-        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, MemoryMarshal.Cast<Vector2, float>(uvs.AsSpan(0, Count)), 0);
-        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, MemoryMarshal.Cast<Vector3, float>(normals.AsSpan(0, Count)), 0);
-        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, MemoryMarshal.Cast<uint, byte>(colors.AsSpan(0, Count)), 0);
-    }
-
-    /// <summary>Draws the batch (one call); returns the number of calls made.</summary>
+    /// <summary>Draws the batch; returns the number of draw calls made.</summary>
     public int Draw(Material material)
     {
-        if (Count == 0 || gpuCapacity == 0) return 0;
-        var m = mesh;
-        m.VertexCount = Count;
-        m.TriangleCount = Count / 3;
-        Raylib.DrawMesh(m, material, Matrix4x4.Identity);
-        return 1;
+        var calls = 0;
+        foreach (var c in chunks) calls += c.Draw(material);
+        return calls;
     }
 
-    private void ReleaseGpu()
+    public void Dispose()
     {
-        if (gpuCapacity == 0) return;
-        Raylib.UnloadMesh(mesh);
-        mesh = default;
-        gpuCapacity = 0;
+        foreach (var c in chunks) c.Dispose();
+        chunks.Clear();
     }
 
-    public void Dispose() => ReleaseGpu();
+    /// <summary>One indexed mesh of at most 65,535 vertices (the library's index type is 16 bits).</summary>
+    private sealed class MeshChunk : IDisposable
+    {
+        private const int MaxVertices = 65535;
+        private Vector3[] positions = new Vector3[1024];
+        private Vector3[] normals = new Vector3[1024];
+        private Vector2[] uvs = new Vector2[1024];
+        private uint[] colors = new uint[1024];
+        private ushort[] indices = new ushort[2048];
+        private int vertexCount;
+        private int indexCount;
+        private Mesh mesh;
+        private int gpuVertices;
+        private int gpuIndices;
+        private bool dirty;
+
+        public bool Fits(int n) => vertexCount + n <= MaxVertices;
+
+        public void Clear()
+        {
+            vertexCount = 0;
+            indexCount = 0;
+            dirty = true;
+        }
+
+        public void Add(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit)
+        {
+            var n = g.SharedPositions.Length;
+            var idx = g.Indices;
+            Grow(ref positions, vertexCount + n);
+            Grow(ref normals, vertexCount + n);
+            Grow(ref uvs, vertexCount + n);
+            Grow(ref colors, vertexCount + n);
+            Grow(ref indices, indexCount + idx.Length);
+            var (r, gr, b, a) = color.ToBytes();
+            var packed = (uint)(r | (gr << 8) | (b << 16) | (a << 24));
+            var inv = new Vector3(Inv(scale.X), Inv(scale.Y), Inv(scale.Z));
+            for (var i = 0; i < n; i++)
+            {
+                var p = position + Vector3.Transform(g.SharedPositions[i] * scale, rotation);
+                var nn = Vector3.Zero;
+                if (!unlit)
+                {
+                    nn = Vector3.Transform(g.SharedNormals[i] * inv, rotation);
+                    var len = nn.Length();
+                    nn = len > 1e-8f ? nn / len : Vector3.UnitY;
+                }
+                var k = vertexCount + i;
+                positions[k] = new Vector3(p.X, p.Y, -p.Z);
+                normals[k] = new Vector3(nn.X, nn.Y, -nn.Z);
+                uvs[k] = g.SharedUvs[i] * tiling;
+                colors[k] = packed;
+            }
+            // Reverse each triangle (0, 2, 1) to keep it front-facing after the Z mirror.
+            for (var i = 0; i < idx.Length; i += 3)
+            {
+                indices[indexCount++] = (ushort)(vertexCount + idx[i]);
+                indices[indexCount++] = (ushort)(vertexCount + idx[i + 2]);
+                indices[indexCount++] = (ushort)(vertexCount + idx[i + 1]);
+            }
+            vertexCount += n;
+            dirty = true;
+        }
+
+        private static float Inv(float s) => MathF.Abs(s) < 1e-6f ? 0f : 1f / s;
+
+        private static void Grow<T>(ref T[] array, int n)
+        {
+            if (n <= array.Length) return;
+            var size = array.Length;
+            while (size < n) size *= 2;
+            Array.Resize(ref array, size);
+        }
+
+        public unsafe void Upload()
+        {
+            if (!dirty || indexCount == 0) return;
+            dirty = false;
+            if (vertexCount > gpuVertices || indexCount > gpuIndices)
+            {
+                Release();
+                gpuVertices = Math.Min(MaxVertices, Math.Max(positions.Length, 3));
+                gpuIndices = Math.Max(indices.Length, 3);
+                mesh = new Mesh(gpuVertices, gpuIndices / 3);
+                mesh.AllocVertices();
+                mesh.AllocNormals();
+                mesh.AllocTexCoords();
+                mesh.AllocColors();
+                mesh.AllocIndices();
+                Raylib.UploadMesh(ref mesh, true);
+            }
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, MemoryMarshal.Cast<Vector3, float>(positions.AsSpan(0, vertexCount)), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, MemoryMarshal.Cast<Vector2, float>(uvs.AsSpan(0, vertexCount)), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, MemoryMarshal.Cast<Vector3, float>(normals.AsSpan(0, vertexCount)), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, MemoryMarshal.Cast<uint, byte>(colors.AsSpan(0, vertexCount)), 0);
+            fixed (ushort* p = indices)
+                Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], p, indexCount * sizeof(ushort), 0);
+        }
+
+        public int Draw(Material material)
+        {
+            if (indexCount == 0 || gpuVertices == 0) return 0;
+            var m = mesh;
+            m.VertexCount = vertexCount;
+            m.TriangleCount = indexCount / 3;
+            Raylib.DrawMesh(m, material, Matrix4x4.Identity);
+            return 1;
+        }
+
+        private void Release()
+        {
+            if (gpuVertices == 0) return;
+            Raylib.UnloadMesh(mesh);
+            mesh = default;
+            gpuVertices = 0;
+            gpuIndices = 0;
+        }
+
+        public void Dispose() => Release();
+    }
 }

@@ -7,12 +7,16 @@ namespace SchoolRun.Desktop.Rendering;
 /// <summary>
 /// Graphics-side copies of engine textures, uploaded on first use and again whenever the texture's version
 /// changes. Pictures that are the colour result of a render target are served from the target itself.
+/// Engine textures carry no release signal, so a graphics copy not drawn for a while is freed and made
+/// again if the texture shows up later (every camera capture is a new texture).
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<ETexture, (RTexture Gpu, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private const int IdleFramesBeforeRelease = 600;
+    private readonly Dictionary<ETexture, (RTexture Gpu, int Version, int LastUsed)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly RenderTargets targets;
     private RTexture white;
+    private int frame;
 
     public TextureCache(RenderTargets targets)
     {
@@ -36,13 +40,12 @@ internal sealed class TextureCache : IDisposable
         }
         if (textures.TryGetValue(texture, out var entry))
         {
-            if (entry.Version == texture.Version) return entry.Gpu;
-            Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
-            textures[texture] = (entry.Gpu, texture.Version);
+            if (entry.Version != texture.Version) Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
+            textures[texture] = (entry.Gpu, texture.Version, frame);
             return entry.Gpu;
         }
         var gpu = Upload(texture);
-        textures[texture] = (gpu, texture.Version);
+        textures[texture] = (gpu, texture.Version, frame);
         return gpu;
     }
 
@@ -60,10 +63,16 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Releases textures whose engine side is no longer referenced by anything drawn for a while.</summary>
-    public void Forget(ETexture texture)
+    /// <summary>Counts frames and frees the copies that were not drawn for a while; call once per frame.</summary>
+    public void EndFrame()
     {
-        if (textures.Remove(texture, out var e)) Raylib.UnloadTexture(e.Gpu);
+        frame++;
+        if (frame % 120 != 0) return;
+        foreach (var t in textures.Where(kv => frame - kv.Value.LastUsed > IdleFramesBeforeRelease).Select(kv => kv.Key).ToList())
+        {
+            Raylib.UnloadTexture(textures[t].Gpu);
+            textures.Remove(t);
+        }
     }
 
     public void Dispose()

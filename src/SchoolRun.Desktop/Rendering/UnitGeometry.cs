@@ -16,12 +16,43 @@ internal sealed class UnitGeometry
         Positions = positions;
         Normals = normals;
         Uvs = uvs;
+        (SharedPositions, SharedNormals, SharedUvs, Indices) = Share(positions, normals, uvs);
     }
 
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }
     public Vector2[] Uvs { get; }
     public int VertexCount => Positions.Length;
+
+    /// <summary>
+    /// The same triangles with equal vertices shared, for indexed drawing: the software rasteriser shades each
+    /// shared vertex once, which makes round shapes several times cheaper than a plain triangle list.
+    /// </summary>
+    public Vector3[] SharedPositions { get; }
+    public Vector3[] SharedNormals { get; }
+    public Vector2[] SharedUvs { get; }
+    public int[] Indices { get; }
+
+    private static (Vector3[], Vector3[], Vector2[], int[]) Share(Vector3[] p, Vector3[] n, Vector2[] t)
+    {
+        var index = new Dictionary<(Vector3, Vector3, Vector2), int>();
+        var sp = new List<Vector3>();
+        var sn = new List<Vector3>();
+        var st = new List<Vector2>();
+        var indices = new int[p.Length];
+        for (var i = 0; i < p.Length; i++)
+        {
+            var key = (p[i], n[i], t[i]);
+            if (!index.TryGetValue(key, out var k))
+            {
+                k = sp.Count;
+                index[key] = k;
+                sp.Add(p[i]); sn.Add(n[i]); st.Add(t[i]);
+            }
+            indices[i] = k;
+        }
+        return (sp.ToArray(), sn.ToArray(), st.ToArray(), indices);
+    }
 
     /// <summary>Moves and scales the shape so that its bounds fill the unit cube around the origin (flat axes stay flat).</summary>
     public UnitGeometry Normalized()

@@ -32,6 +32,8 @@ public sealed class Animator : Behaviour
     [NotCopied] private AnimatorLayerRuntime[] layers = [];
     [NotCopied] private HashSet<string>? warned;
     [NotCopied] private bool wasDisabled;
+    [NotCopied] private Dictionary<Transform, (Vector3 Position, Quaternion Rotation)>? rests;
+    [NotCopied] private Dictionary<string, Transform?>? targets;
     private IKGoal[] goals = [IKGoal.Off, IKGoal.Off, IKGoal.Off, IKGoal.Off];
     private LookAtGoal lookAt = LookAtGoal.Off;
 
@@ -54,7 +56,10 @@ public sealed class Animator : Behaviour
     /// <summary>Playback speed multiplier (0 or more).</summary>
     public float Speed { get => speed; set => speed = float.IsFinite(value) ? Math.Max(0f, value) : 1f; }
 
-    /// <summary>When set, states with a root-motion speed move the object forward along its facing.</summary>
+    /// <summary>
+    /// When set, states with a root-motion speed move the object forward along its facing (through its
+    /// <see cref="CharacterController"/> when it has an enabled one).
+    /// </summary>
     public bool ApplyRootMotion { get; set; }
 
     public AnimatorUpdateMode UpdateMode { get; set; }
@@ -319,6 +324,7 @@ public sealed class Animator : Behaviour
     {
         var dt = (UpdateMode == AnimatorUpdateMode.UnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime) * speed;
         Advance(dt);
+        ApplyKeys();
         ApplyRoot(dt);
         RunIKPass();
     }
@@ -328,6 +334,68 @@ public sealed class Animator : Behaviour
     {
         if (seconds <= 0f || !float.IsFinite(seconds)) return;
         foreach (var layer in Layers) layer.Advance(seconds);
+    }
+
+    /// <summary>
+    /// Poses the keyed object (own or child) by the keys of the base layer's state, cross-faded from the
+    /// state left. Relative keys start from the pose the object had when keys first moved it.
+    /// </summary>
+    private void ApplyKeys()
+    {
+        var all = layers;
+        if (all.Length == 0) return;
+        var rt = all[0];
+        var cur = rt.CurrentState;
+        var prev = rt.Previous >= 0 && rt.FadeDuration > 0f ? rt.Definition.StateList[rt.Previous] : null;
+        if (prev is not null && (prev.Keys.Count == 0 || prev.KeysTarget != cur.KeysTarget && cur.Keys.Count > 0)) prev = null;
+        if (cur.Keys.Count == 0 && prev is null) return;
+        var keyed = cur.Keys.Count > 0 ? cur : prev!;
+        if (Target(keyed.KeysTarget) is not { } t) return;
+        var rest = Rest(t);
+        var (p, r, hasP, hasR) = cur.Keys.Count > 0 ? Pose(cur, rt.NormalizedTime, rest) : (Vector3.Zero, Quaternion.Identity, false, false);
+        if (prev is not null)
+        {
+            var (pp, pr, hasPP, hasPR) = Pose(prev, rt.PreviousNormalizedTime, rest);
+            var w = Math.Clamp(rt.FadeElapsed / rt.FadeDuration, 0f, 1f);
+            p = hasP ? Vector3.Lerp(hasPP ? pp : p, p, w) : pp;
+            r = hasR ? Quaternion.Slerp(hasPR ? pr : r, r, w) : pr;
+            hasP |= hasPP;
+            hasR |= hasPR;
+        }
+        if (hasP) t.LocalPosition = p;
+        if (hasR) t.LocalRotation = r;
+    }
+
+    private Transform? Target(string path)
+    {
+        if (path.Length == 0) return Transform;
+        targets ??= new Dictionary<string, Transform?>(StringComparer.Ordinal);
+        if (!targets.TryGetValue(path, out var t) || (t is not null && t.IsDestroyed))
+        {
+            t = Transform.Find(path);
+            targets[path] = t;
+            if (t is null) WarnOnce("target:" + path, $"Animator on '{Name}' has no child '{path}' to move.");
+        }
+        return t;
+    }
+
+    private (Vector3 Position, Quaternion Rotation) Rest(Transform t)
+    {
+        rests ??= new Dictionary<Transform, (Vector3, Quaternion)>();
+        if (!rests.TryGetValue(t, out var rest)) rests[t] = rest = (t.LocalPosition, t.LocalRotation);
+        return rest;
+    }
+
+    private static (Vector3 Position, Quaternion Rotation, bool HasPosition, bool HasRotation) Pose(
+        AnimatorState s, float normalizedTime, (Vector3 Position, Quaternion Rotation) rest)
+    {
+        var (p, r) = s.SampleKeys(Phase(s, normalizedTime));
+        if (!s.AbsoluteKeys)
+        {
+            p = rest.Position + Vector3.Transform(p, rest.Rotation);
+            r = rest.Rotation * r;
+        }
+        return (p, r, s.HasPositionKeys, s.HasRotationKeys);
     }
 
     private void ApplyRoot(float dt)
@@ -340,7 +408,10 @@ public sealed class Animator : Behaviour
         var forward = Transform.Forward.Flat();
         if (forward.LengthSquared() < 1e-8f) return;
         RootVelocity = Vector3.Normalize(forward) * rootSpeed;
-        Transform.Position += RootVelocity * dt;
+        // A character with a controller is moved through it, so that walls and steps still count.
+        var mover = GameObject.GetComponent<CharacterController>();
+        if (mover is not null && mover.IsActiveAndEnabled) mover.Move(RootVelocity * dt);
+        else Transform.Position += RootVelocity * dt;
     }
 
     private void RunIKPass()

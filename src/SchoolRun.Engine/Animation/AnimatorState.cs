@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace SchoolRun.Engine;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class AnimatorState
 {
     private readonly List<AnimatorTransition> transitions = new();
     private readonly List<BlendMotion> blend = new();
+    private readonly List<TransformKey> keys = new();
 
     public AnimatorState(string name, float length, bool loop, MotionKind motion)
     {
@@ -45,6 +48,62 @@ public sealed class AnimatorState
     public IReadOnlyList<BlendMotion> BlendMotions => blend;
 
     internal int BlendParameterIndex { get; set; } = -1;
+
+    /// <summary>Keys that move and turn the animator's object while this state plays (doors, lids, camera flights).</summary>
+    public IReadOnlyList<TransformKey> Keys => keys;
+
+    /// <summary>Keys are local poses as they are rather than offsets from the object's rest pose.</summary>
+    public bool AbsoluteKeys { get; private set; }
+
+    public bool HasPositionKeys { get; private set; }
+    public bool HasRotationKeys { get; private set; }
+
+    /// <summary>Slash path of the child the keys move ("" for the animator's own object), e.g. a door's leaf.</summary>
+    public string KeysTarget { get; private set; } = "";
+
+    /// <summary>Gives the state keys (kept sorted by time); <paramref name="absolute"/> makes them local poses instead of offsets.</summary>
+    public AnimatorState WithKeys(bool absolute, params TransformKey[] transformKeys) => WithKeys("", absolute, transformKeys);
+
+    /// <summary>As <see cref="WithKeys(bool, TransformKey[])"/>, moving the child at <paramref name="target"/>.</summary>
+    public AnimatorState WithKeys(string target, bool absolute, params TransformKey[] transformKeys)
+    {
+        KeysTarget = target;
+        keys.Clear();
+        keys.AddRange(transformKeys);
+        keys.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        AbsoluteKeys = absolute;
+        HasPositionKeys = keys.Exists(static k => k.Position is not null);
+        HasRotationKeys = keys.Exists(static k => k.EulerAngles is not null);
+        return this;
+    }
+
+    /// <summary>Position and rotation channels at a phase (0..1), linear between keys, held before the first and after the last.</summary>
+    internal (Vector3 Position, Quaternion Rotation) SampleKeys(float phase)
+    {
+        Vector3 pos = Vector3.Zero, euler = Vector3.Zero;
+        if (HasPositionKeys) pos = Channel(phase, static k => k.Position);
+        if (HasRotationKeys) euler = Channel(phase, static k => k.EulerAngles);
+        return (pos, MathUtil.FromEuler(euler));
+    }
+
+    private Vector3 Channel(float phase, Func<TransformKey, Vector3?> pick)
+    {
+        var hasBefore = false;
+        TransformKey before = default;
+        foreach (var k in keys)
+        {
+            if (pick(k) is not { } v) continue;
+            if (k.Time >= phase)
+            {
+                if (!hasBefore || k.Time - before.Time < 1e-6f) return v;
+                var w = (phase - before.Time) / (k.Time - before.Time);
+                return Vector3.Lerp(pick(before)!.Value, v, w);
+            }
+            before = k;
+            hasBefore = true;
+        }
+        return pick(before) ?? Vector3.Zero;
+    }
 
     public AnimatorTransition To(string destination)
     {

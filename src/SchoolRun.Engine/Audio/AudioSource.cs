@@ -35,7 +35,13 @@ public sealed class AudioSource : Behaviour
     public float Pitch
     {
         get;
-        set => field = float.IsFinite(value) && value > 0.01f ? Math.Min(value, 4f) : 1f;
+        set
+        {
+            var v = float.IsFinite(value) && value > 0.01f ? Math.Min(value, 4f) : 1f;
+            if (v == field) return;
+            field = v;
+            System?.PitchChanged(this);
+        }
     } = 1f;
 
     public bool IsPlaying => Main is { Paused: false } || OneShots.Count > 0;

@@ -81,6 +81,12 @@ public sealed class AudioSystem : EngineSystem
             if (v.Source == source) ApplyVolume(v);
     }
 
+    internal void PitchChanged(AudioSource source)
+    {
+        foreach (var v in voices)
+            if (v.Source == source) backend.SetPitch(v, v.Pitch);
+    }
+
     private void ApplyVolume(AudioVoice v)
     {
         var heard = Heard(v);

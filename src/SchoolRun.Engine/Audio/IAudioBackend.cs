@@ -15,6 +15,9 @@ public interface IAudioBackend
 
     /// <summary>Moves a voice to <paramref name="seconds"/> into its clip.</summary>
     void Seek(AudioVoice voice, float seconds);
+
+    /// <summary>The source's pitch changed while the voice plays (engine sounds follow the vehicle's speed).</summary>
+    void SetPitch(AudioVoice voice, float pitch) { }
 }
 
 /// <summary>Silence: every call is accepted and ignored.</summary>

@@ -2,7 +2,7 @@ namespace SchoolRun.Engine;
 
 /// <summary>
 /// The menu and level music: four bars at 120 beats a minute (8 s) over C, A minor, F and G, with a
-/// triangle melody in eighths, a soft pad, a plucked bass and light kick and hat. Every note ends
+/// triangle melody in eighths, a soft pad, a soft plucked bass and light kick and hat. Every note ends
 /// before the loop point, so the loop repeats cleanly.
 /// </summary>
 internal static class MusicLoop
@@ -43,7 +43,7 @@ internal static class MusicLoop
             for (var q = 0; q < 4; q++)
             {
                 var f = Synth.Midi(Roots[bar] + bassSteps[q]);
-                Synth.Note(b, t0 + q * Beat, Beat * 0.9f, f, f, 0.3f, Wave.Saw, attack: 0.005f, decay: 0.18f, release: 0.05f);
+                Synth.Note(b, t0 + q * Beat, Beat * 0.9f, f, f, 0.4f, Wave.Triangle, attack: 0.005f, decay: 0.25f, release: 0.05f);
             }
             for (var q = 0; q < 4; q += 2)
                 Synth.Note(b, t0 + q * Beat, 0.18f, 120f, 45f, 0.45f, Wave.Sine, attack: 0.002f, decay: 0.07f, release: 0.02f);

@@ -36,7 +36,7 @@ public static class SoundBank
     /// <summary>Generates every clip now (the desktop calls this at start so that no frame pays for it later).</summary>
     public static void Warm() => _ = Clips.Value;
 
-    private static IReadOnlyDictionary<string, AudioClip> Generate()
+    internal static IReadOnlyDictionary<string, AudioClip> Generate()
     {
         AudioClip[] all =
         [

@@ -23,19 +23,25 @@ internal sealed class BodySolver
         this.contacts = contacts;
     }
 
+    /// <summary>Moves every body; each body's collider list must be current (the world fills it before the step).</summary>
     public void Step(float dt)
     {
         var bodies = world.Bodies;
-        for (var i = 0; i < bodies.Count; i++) bodies[i].Colliders.Clear();
-        var all = world.Colliders;
-        for (var i = 0; i < all.Count; i++) all[i].AttachedRigidbody?.Colliders.Add(all[i]);
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             if (rb.IsDestroyed || !rb.GameObject.ActiveInHierarchy) { rb.HasLastPosition = false; continue; }
-            if (rb.IsKinematic) StepKinematic(rb, dt);
+            if (rb.IsKinematic || DrivenByController(rb)) StepKinematic(rb, dt);
             else StepDynamic(rb, dt);
         }
+    }
+
+    /// <summary>A body carrying a character controller goes where the controller walks it; simulating it too would pull it twice.</summary>
+    private static bool DrivenByController(Rigidbody rb)
+    {
+        for (var i = 0; i < rb.Colliders.Count; i++)
+            if (rb.Colliders[i] is CharacterController) return true;
+        return false;
     }
 
     private void StepKinematic(Rigidbody rb, float dt)

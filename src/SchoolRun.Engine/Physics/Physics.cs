@@ -60,6 +60,13 @@ public static class Physics
     public static bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = false) =>
         PhysicsQueries.OverlapSphereNonAlloc(World, center, radius, null, layerMask, includeTriggers) > 0;
 
+    /// <summary>
+    /// Brings every collider's place up to date with its transform now. Queries and steps do this themselves; a
+    /// character move refreshes what it touches but finds a static collider that was moved far by its transform
+    /// only after the next step, so code that teleports walls and then walks into them in the same frame calls this.
+    /// </summary>
+    public static void SyncTransforms() => World.SyncColliders();
+
     /// <summary>Stops (or restores) contacts and trigger overlaps between two layers.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.IgnoreLayerCollision(layer1, layer2, ignore);
 

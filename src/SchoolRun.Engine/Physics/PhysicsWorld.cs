@@ -43,6 +43,7 @@ public sealed class PhysicsWorld : EngineSystem
     internal readonly SpatialGrid Grid = new();
     internal int BodyVersion;
     private readonly List<Collider> candidates = new();
+    private readonly List<Collider> moving = new();
     private readonly uint[] layerMatrix = new uint[32];
     private TriggerTracker triggers = null!;
     private ContactTracker contacts = null!;
@@ -70,9 +71,9 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var dt = Runtime.Clock.DeltaTime;
         if (dt <= 0f) return;
-        SyncColliders();
+        PrepareStep();
         solver.Step(dt);
-        triggers.Step();
+        triggers.Step(moving);
         contacts.EndStep();
         triggers.Events.Deliver();
     }
@@ -117,6 +118,21 @@ public sealed class PhysicsWorld : EngineSystem
         {
             var c = Colliders[i];
             if (c.RefreshShape()) Grid.Update(c);
+        }
+    }
+
+    /// <summary>One pass before a step: shapes and grid up to date, each body's colliders, and the colliders that move.</summary>
+    private void PrepareStep()
+    {
+        for (var i = 0; i < Bodies.Count; i++) Bodies[i].Colliders.Clear();
+        moving.Clear();
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (c.RefreshShape()) Grid.Update(c);
+            var rb = c.AttachedRigidbody;
+            rb?.Colliders.Add(c);
+            if (rb is not null || c is CharacterController) moving.Add(c);
         }
     }
 

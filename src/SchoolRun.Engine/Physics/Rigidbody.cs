@@ -10,6 +10,9 @@ namespace SchoolRun.Engine;
 /// <see cref="MoveRotation"/> or its transform, pushes dynamic bodies and still meets trigger volumes.
 /// <see cref="Constraints"/> freeze world axes of the simulated motion (velocity, forces, contacts);
 /// MovePosition and MoveRotation are explicit placements and ignore them. Becoming kinematic clears the velocity.
+/// A body whose colliders include an enabled <see cref="CharacterController"/> is moved by that controller only,
+/// as if kinematic (its <see cref="Velocity"/> then reports the controller's motion); its kinematic flag still
+/// tells scripts whether the character is held.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -27,7 +30,16 @@ public sealed class Rigidbody : Component
     [NotCopied] internal bool HasLastPosition;
     [NotCopied] private PhysicsWorld? world;
 
-    public float Mass { get => mass; set => mass = value > 1e-6f && float.IsFinite(value) ? value : 1e-6f; }
+    /// <summary>Mass in kilograms; a value that is not a positive number is refused (logged) and the mass stays.</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (value > 0f && float.IsFinite(value)) mass = value;
+            else Log.Warning($"Rigidbody mass {value} refused on '{Name}': it must be a positive number; it stays {mass}.");
+        }
+    }
 
     public bool IsKinematic
     {

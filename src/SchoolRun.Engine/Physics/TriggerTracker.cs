@@ -16,7 +16,6 @@ internal sealed class TriggerTracker
     private readonly PhysicsWorld world;
     private readonly List<Pair> pairs = new();
     private readonly Dictionary<long, int> index = new();
-    private readonly List<Collider> moving = new();
     private int stamp;
 
     public TriggerTracker(PhysicsWorld world, PhysicsEvents events)
@@ -30,13 +29,10 @@ internal sealed class TriggerTracker
     /// <summary>Number of overlaps now known (for tests and diagnostics).</summary>
     public int Count => pairs.Count;
 
-    public void Step()
+    /// <summary>Finds this step's overlaps from the side of every moving collider and queues the differences as events.</summary>
+    public void Step(List<Collider> moving)
     {
         var s = ++stamp;
-        moving.Clear();
-        var all = world.Colliders;
-        for (var i = 0; i < all.Count; i++)
-            if (all[i].Moves) moving.Add(all[i]);
         for (var i = 0; i < moving.Count; i++)
         {
             var m = moving[i];

@@ -18,6 +18,7 @@ public sealed class AudioSourceTests : IDisposable
         public void Pause(AudioVoice v) => Calls.Add($"pause {v.Clip.Name}");
         public void Resume(AudioVoice v) => Calls.Add($"resume {v.Clip.Name}");
         public void Seek(AudioVoice v, float seconds) => Calls.Add($"seek {v.Clip.Name} {seconds:0.##}");
+        public void SetPitch(AudioVoice v, float pitch) => Calls.Add($"pitch {v.Clip.Name} {pitch:0.##}");
     }
 
     public AudioSourceTests()
@@ -132,11 +133,18 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Pitch_shortens_a_one_shot()
+    public void Pitch_shortens_a_one_shot_and_reaches_the_backend_while_playing()
     {
         source.Pitch = 2f;
         source.PlayOneShot(second);
-        host.StepSeconds(0.55f);
+        host.StepSeconds(0.3f);
+        source.Pitch = 1.5f;
+        source.Pitch = 1.5f;
+        // 0.6 s of the clip gone; 0.4 s more at 1.5 takes a little under 0.27 s.
+        host.StepSeconds(0.25f);
+        Assert.True(source.IsPlaying);
+        host.StepSeconds(0.05f);
         Assert.False(source.IsPlaying);
+        Assert.Equal(new[] { "start second 1", "pitch second 1.5", "stop second" }, backend.Calls);
     }
 }

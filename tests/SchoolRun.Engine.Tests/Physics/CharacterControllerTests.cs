@@ -173,4 +173,35 @@ public sealed class CharacterControllerTests : PhysicsTestScene
         Assert.Equal(3f, cc.Velocity.X, 1);
         Assert.Equal(0f, cc.Velocity.Y, 1);
     }
+
+    [Fact]
+    public void ClimbsAStaircaseStepByStep()
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var top = 0.2f * (i + 1);
+            Box("Stair" + i, new Vector3(2f + 0.3f * i + 0.15f, top / 2f, 0), new Vector3(0.3f, top, 3));
+        }
+        Box("Landing", new Vector3(6.4f, 0.8f, 0), new Vector3(4f, 1.6f, 3));
+        Walk(Vector3.Zero, 2);
+        Walk(new Vector3(1.5f, 0, 0), 240);
+        Assert.True(cc.Transform.Position.X > 4.5f, $"stuck on the stairs at {cc.Transform.Position}");
+        Assert.Equal(1.6f, cc.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void WalksOverFloorTileSeamsWithoutCatching()
+    {
+        for (var i = 0; i < 10; i++) Box("Tile" + i, new Vector3(1f + i * 1f, -0.25f, 0), new Vector3(1, 0.5f, 2));
+        cc.Transform.Position = new Vector3(1f, 0, 0);
+        Walk(Vector3.Zero, 2);
+        for (var i = 0; i < 120; i++)
+        {
+            cc.SimpleMove(new Vector3(3, 0, 0));
+            Assert.True(cc.IsGrounded, $"lost the ground at {cc.Transform.Position}");
+            Host.Step();
+        }
+        Assert.Equal(7f, cc.Transform.Position.X, 1);
+        Assert.Equal(0f, cc.Transform.Position.Y, 2);
+    }
 }

@@ -11,8 +11,8 @@ public sealed class RaycastTests : PhysicsTestScene
         var glass = Box("Glass", new Vector3(0, 1, 5), new Vector3(4, 4, 0.2f));
         glass.GameObject.Layer = 9;
         var wall = Box("Wall", new Vector3(0, 1, 10), new Vector3(4, 4, 0.2f));
-        wall.GameObject.Layer = 8;
-        LayerMask.SetLayerName(8, "Walls");
+        wall.GameObject.Layer = 20;
+        LayerMask.SetLayerName(20, "Walls");
         var origin = new Vector3(0, 1, 0);
 
         Assert.True(Engine.Physics.Raycast(origin, Vector3.UnitZ, out var any));
@@ -27,6 +27,7 @@ public sealed class RaycastTests : PhysicsTestScene
 
         Assert.False(Engine.Physics.Raycast(origin, Vector3.UnitZ, 9f, LayerMask.GetMask("Walls")));
         Assert.False(Engine.Physics.Raycast(origin, Vector3.UnitZ, 100f, 0));
+        LayerMask.SetLayerName(20, "");
     }
 
     [Fact]

@@ -304,4 +304,31 @@ public sealed class RigidbodyTests : PhysicsTestScene
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-3f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void AnInvalidMassIsRefusedAndLogged(float mass)
+    {
+        var rb = Body("Body", Vector3.Zero, Vector3.One);
+        rb.Mass = 4f;
+        rb.Mass = mass;
+        Assert.Equal(4f, rb.Mass);
+        Assert.Contains(Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("mass") && e.Text.Contains("refused"));
+    }
+
+    [Fact]
+    public void ABodyWithACharacterControllerIsMovedByTheControllerAlone()
+    {
+        var cc = Character("Player", new Vector3(0, 5, 0));
+        var rb = cc.GameObject.AddComponent<Rigidbody>();
+        Host.StepSeconds(1f);
+        Assert.Equal(5f, cc.Transform.Position.Y, 3);
+        cc.Move(new Vector3(1, 0, 0));
+        Host.Step();
+        Assert.Equal(new Vector3(1, 5, 0), cc.Transform.Position);
+        Assert.Equal(60f, rb.Velocity.X, 1);
+    }
 }

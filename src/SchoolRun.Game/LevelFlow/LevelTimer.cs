@@ -1,0 +1,20 @@
+using System.Globalization;
+
+namespace SchoolRun.Game.LevelFlow;
+
+/// <summary>
+/// How the level timer shows the time left: whole minutes, then whole seconds in two digits. The last
+/// frame's overshoot below zero shows as 0:00, never as -1:59.
+/// </summary>
+public static class LevelTimer
+{
+    public const string Format = "{0:0}:{1:00}";
+
+    public static string Text(float secondsLeft)
+    {
+        secondsLeft = float.IsFinite(secondsLeft) ? Math.Max(0f, secondsLeft) : 0f;
+        var minutes = MathF.Floor(secondsLeft / 60f);
+        var seconds = MathF.Floor(secondsLeft - minutes * 60f);
+        return string.Format(CultureInfo.InvariantCulture, Format, minutes, seconds);
+    }
+}

@@ -1,0 +1,21 @@
+using SchoolRun.Engine;
+
+namespace SchoolRun.Game.LevelFlow;
+
+/// <summary>Level four: lunch with the friends in the cafeteria.</summary>
+public static class LevelFourSetup
+{
+    public const int Number = 4;
+    public const int FriendPoint = 1, TimmyPoint = 2;
+    public const int CafeteriaEntrance = 1;
+    public const string Instruction = "Time to lunch! Your Friends are waiting for you in Cafeteria. Go to Cafeteria.";
+
+    public static readonly LevelSetupPlan Plan = new(Number, Instruction, LevelSetupPlan.RootChild(Number, CafeteriaEntrance), PlayerArrow: false) { Cast = Cast };
+
+    private static void Cast(LevelManager lm)
+    {
+        lm.PlaceAt(lm.lbehaviours.m_Friend, Number, FriendPoint);
+        lm.PlaceAt(lm.lbehaviours.m_Timmy, Number, TimmyPoint);
+        lm.lbehaviours.m_Timmy.OrNone()?.SetActive(true);
+    }
+}

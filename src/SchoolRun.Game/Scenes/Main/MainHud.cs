@@ -1,0 +1,116 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
+using static SchoolRun.Engine.UiRect;
+
+namespace SchoolRun.Game.Scenes;
+
+/// <summary>
+/// Builds the game scene's HUD: pause and info top left, the timer top centre with the task button under
+/// it, the minimap top right, the joystick bottom left, the run, pick-up, talk and phone buttons bottom
+/// right, the talk line bottom centre, the bike and car controls, and the white and black screens.
+/// Buttons are wired to the managers afterwards.
+/// </summary>
+public static class MainHud
+{
+    public const int JoystickOrder = 5;
+    public const int HudOrder = 10;
+    public const int SecondaryOrder = 11;
+    public const int MinimapOrder = 12;
+    public const int ScreensOrder = 40;
+
+    public static MainHudParts Build()
+    {
+        var hud = new MainHudParts();
+        hud.JoystickCanvas = UiFactory.Canvas(MainScenePaths.JoystickCanvas, JoystickOrder);
+        hud.Joystick = TouchJoystick.Create(hud.JoystickCanvas.Transform);
+
+        hud.MainCanvas = UiFactory.Canvas(MainScenePaths.Hud, HudOrder);
+        var root = hud.MainCanvas.Transform;
+        hud.PauseButton = HudStyle.Button(root, "Pause", Box(TopLeft, 130f, 130f, 36f, 36f), "II", HudStyle.Panel, null).GameObject;
+        hud.InfoButton = HudStyle.Button(root, "Info", Box(TopLeft, 130f, 130f, 186f, 36f), "i", HudStyle.Panel, null).GameObject;
+        hud.NamePanel = HudStyle.PanelImage(root, "NamePanel", Box(TopLeft, 420f, 90f, 36f, 190f)).GameObject;
+        hud.PlayerNameText = HudStyle.Label(hud.NamePanel.Transform, "Name", Stretch(20f, 0f, 20f, 0f), "", 44f);
+
+        hud.TimerPanel = HudStyle.PanelImage(root, "Timer", Box(Top, 320f, 120f, 0f, 30f)).GameObject;
+        hud.TimeText = HudStyle.Label(hud.TimerPanel.Transform, "Time", Stretch(), "", 76f, bold: true);
+        hud.UpButton = HudStyle.Button(root, "Task", Box(Top, 300f, 80f, 0f, 166f), "TASK", HudStyle.Accent, null).GameObject;
+        hud.UpButton.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
+        BuildInstructionPanel(root, hud);
+
+        hud.RunButton = HudStyle.Button(root, "Run", Box(BottomRight, 210f, 210f, -60f, -70f), "RUN", HudStyle.Light, null).GameObject;
+        hud.RunButton.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
+        hud.PickUpButton = HudStyle.Button(root, "PickUp", Box(BottomRight, 190f, 190f, -300f, -80f), "PICK UP", HudStyle.Go, null).GameObject;
+        hud.TalkButton = HudStyle.Button(root, "Talk", Box(BottomRight, 190f, 190f, -300f, -300f), "TALK", HudStyle.Neutral, null).GameObject;
+        hud.UseMobile = HudStyle.Button(root, "Phone", Box(Right, 150f, 150f, -60f, 0f), "PHONE", HudStyle.Neutral, null).GameObject;
+        hud.UseMobile1 = HudStyle.Button(root, "Phone1", Box(Right, 150f, 150f, -60f, 0f), "PHONE", HudStyle.Neutral, null).GameObject;
+        hud.PickUpButton.SetActive(false);
+        hud.TalkButton.SetActive(false);
+        hud.UseMobile1.SetActive(false);
+
+        hud.TalkPanel = HudStyle.PanelImage(root, "TalkPanel", Box(Bottom, 1300f, 170f, 0f, -60f)).GameObject;
+        HudStyle.Label(hud.TalkPanel.Transform, "Line", Stretch(30f, 10f, 30f, 10f), "", 46f);
+        hud.TalkPanel.SetActive(false);
+
+        BuildSecondaryHud(hud);
+        BuildVehicleControls(hud);
+        BuildMinimap(hud);
+        BuildScreens(hud);
+        return hud;
+    }
+
+    private static void BuildInstructionPanel(Transform root, MainHudParts hud)
+    {
+        var panel = HudStyle.PanelImage(root, "TaskPanel", Centered(1200f, 520f), HudStyle.Card);
+        hud.InstructionPanel = panel.GameObject;
+        HudStyle.Label(panel.Transform, "Title", Box(Top, 1100f, 100f, 0f, 30f), "YOUR TASK", HudStyle.TitleSize, bold: true).Color = HudStyle.Accent;
+        hud.InstructionText = HudStyle.Label(panel.Transform, "Text", Box(Center, 1080f, 220f, 0f, -10f), "", HudStyle.BodySize);
+        HudStyle.Button(panel.Transform, "Close", Box(Bottom, 320f, 110f, 0f, -36f), "CLOSE", HudStyle.Go, null);
+        panel.GameObject.SetActive(false);
+    }
+
+    private static void BuildSecondaryHud(MainHudParts hud)
+    {
+        var canvas = UiFactory.Canvas("SecondaryHud", SecondaryOrder);
+        hud.SecondaryHud = canvas.GameObject;
+        var selfieHidden = UiFactory.Element(canvas.Transform, "Views", Stretch());
+        var camera = HudStyle.Button(selfieHidden.Transform, "CameraSwitch", Box(TopRight, 130f, 130f, -360f, 36f), "CAM", HudStyle.Panel, null);
+        hud.CameraButtons = [camera.GameObject];
+    }
+
+    private static void BuildVehicleControls(MainHudParts hud)
+    {
+        hud.BikeCanvas = UiFactory.Canvas("BikeCanvas", HudOrder);
+        hud.BikeControls = UiFactory.Element(hud.BikeCanvas.Transform, "BikeControls", Stretch()).GameObject;
+        HudStyle.Button(hud.BikeControls.Transform, "Left", Box(BottomLeft, 190f, 190f, 60f, -70f), "<", HudStyle.Panel, null);
+        HudStyle.Button(hud.BikeControls.Transform, "Right", Box(BottomLeft, 190f, 190f, 280f, -70f), ">", HudStyle.Panel, null);
+        HudStyle.Button(hud.BikeControls.Transform, "Brake", Box(BottomRight, 190f, 190f, -300f, -70f), "BRAKE", HudStyle.Stop, null);
+        HudStyle.Button(hud.BikeControls.Transform, "Gas", Box(BottomRight, 210f, 210f, -60f, -70f), "GO", HudStyle.Go, null);
+        HudStyle.Button(hud.BikeControls.Transform, "Exit", Box(Right, 150f, 150f, -60f, 0f), "EXIT", HudStyle.Accent, null);
+        hud.BikeControls.SetActive(false);
+        hud.CarControls = UiFactory.Element(hud.BikeCanvas.Transform, "CarControls", Stretch()).GameObject;
+        HudStyle.Button(hud.CarControls.Transform, "Exit", Box(Right, 150f, 150f, -60f, 0f), "EXIT", HudStyle.Accent, null);
+        hud.CarControls.SetActive(false);
+    }
+
+    private static void BuildMinimap(MainHudParts hud)
+    {
+        var canvas = UiFactory.Canvas(MainScenePaths.Minimap, MinimapOrder);
+        hud.Minimap = canvas.GameObject;
+        hud.MinimapController = canvas.GameObject.AddComponent(new MinimapController
+        {
+            corner = TopRight,
+            cornerOffset = new Vector2(-36f, 36f),
+            mapSize = 300f,
+        });
+    }
+
+    private static void BuildScreens(MainHudParts hud)
+    {
+        var canvas = UiFactory.Canvas("Screens", ScreensOrder);
+        hud.WhiteScreen = UiFactory.Image(canvas.Transform, "WhiteScreen", Stretch(), Color.White);
+        hud.BlackScreen = UiFactory.Image(canvas.Transform, "BlackScreen", Stretch(), Color.Black);
+        hud.WhiteScreen.GameObject.SetActive(false);
+        hud.BlackScreen.GameObject.SetActive(false);
+    }
+}

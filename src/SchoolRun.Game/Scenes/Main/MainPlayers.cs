@@ -1,0 +1,81 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
+using SchoolRun.Game.LevelFlow;
+using SchoolRun.Game.Vehicles;
+
+namespace SchoolRun.Game.Scenes;
+
+/// <summary>
+/// Builds the selectable player characters (one per shop character number, all inactive until a set-up
+/// activates the chosen one), each with its joystick movement, animator, footstep sound, guidance arrow and
+/// three camera points, and the player camera with its follow, third-person, bike and orbit components.
+/// </summary>
+public static class MainPlayers
+{
+    public const int PlayerLayer = 8;
+    public const string PlayerTag = "Player";
+
+    private static readonly (string Name, Color Shirt, Color Trousers, HairStyle Hair, bool Skirt)[] Looks =
+    [
+        ("Adam", new Color(0.2f, 0.45f, 0.85f), new Color(0.2f, 0.22f, 0.3f), HairStyle.Short, false),
+        ("Emma", new Color(0.85f, 0.3f, 0.45f), new Color(0.25f, 0.2f, 0.35f), HairStyle.Long, true),
+        ("Leo", new Color(0.25f, 0.65f, 0.35f), new Color(0.3f, 0.25f, 0.2f), HairStyle.Short, false),
+    ];
+
+    public static GameObject[] BuildCharacters(Transform parent, GameObject gameManager, TouchJoystick stick)
+    {
+        var players = new GameObject[Looks.Length];
+        for (var i = 0; i < Looks.Length; i++)
+        {
+            var look = Looks[i];
+            var go = new GameObject($"Player{i}", parent) { Tag = PlayerTag, Layer = PlayerLayer };
+            go.AddComponent(new CharacterFigure { ShirtColor = look.Shirt, TrousersColor = look.Trousers, HairStyle = look.Hair, Skirt = look.Skirt, Bag = true });
+            go.AddComponent(new Animator { Controller = HumanoidControllers.Player });
+            var steps = new GameObject("Footsteps", go.Transform);
+            steps.AddComponent(new AudioSource { Clip = SoundBank.Footstep, Loop = true, PlayOnAwake = true });
+            steps.SetActive(false);
+            go.AddComponent(new JoystickEvent { gm = gameManager, stick = stick, Sound_Object = steps, Enabled = false });
+            var arrow = new GameObject(CharacterUtil.ArrowName, go.Transform);
+            arrow.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
+            arrow.Transform.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
+            arrow.AddComponent(new ShapeRenderer { Shape = ShapeKind.Arrow, Color = HudStyle.Accent, Unlit = true });
+            arrow.AddComponent<LevelFlow.Pointer>();
+            arrow.SetActive(false);
+            CameraPoint(go.Transform, "FrontView", new Vector3(0f, 1.6f, 3f), 180f);
+            CameraPoint(go.Transform, "SideView", new Vector3(3f, 1.8f, 0f), -90f);
+            CameraPoint(go.Transform, "HighView", new Vector3(0f, 6f, -5f), 0f, 40f);
+            go.SetActive(false);
+            players[i] = go;
+        }
+        return players;
+    }
+
+    private static void CameraPoint(Transform parent, string name, Vector3 at, float yaw, float pitch = 10f)
+    {
+        var point = new GameObject(name, parent);
+        point.Transform.LocalPosition = at;
+        point.Transform.LocalEulerAngles = new Vector3(pitch, yaw, 0f);
+        point.AddComponent<Camget>();
+    }
+
+    /// <summary>Level five's camera fly-over before its start popup: high over the town, down to the player's start.</summary>
+    public static readonly AnimatorController FlyOver = PropControllers.CameraFlight(GameManagerMaster.FlyOverSeconds,
+        TransformKey.Move(0f, new Vector3(-40f, 40f, -40f), new Vector3(35f, 45f, 0f)),
+        TransformKey.Move(0.5f, new Vector3(30f, 30f, -20f), new Vector3(40f, -45f, 0f)),
+        TransformKey.Move(1f, new Vector3(0f, 4f, 0f), new Vector3(15f, 0f, 0f)));
+
+    public static GameObject BuildCamera()
+    {
+        var go = new GameObject("PlayerCamera") { Tag = Camera.MainCameraTag };
+        go.Transform.Position = new Vector3(0f, 3f, -5f);
+        go.AddComponent(new Camera { FieldOfView = 60f });
+        go.AddComponent(new VehicleCamera { distance = 4.5f, height = 1.7f, Angle = 15f });
+        go.AddComponent(new ThirdPersonCamera { Enabled = false });
+        go.AddComponent(new BikeCamera { Enabled = false });
+        go.AddComponent(new TimelineCameraBrain { Enabled = false });
+        go.AddComponent(new RotateAroundObject { axis = Vector3.UnitY, angle = 0.6f, Enabled = false });
+        go.AddComponent(new Animator { Controller = FlyOver, Enabled = false });
+        return go;
+    }
+}

@@ -1,0 +1,33 @@
+using SchoolRun.Engine;
+using static SchoolRun.Engine.UiRect;
+
+namespace SchoolRun.Game.Scenes;
+
+/// <summary>
+/// Builds the tutorial card at the top of the screen, clear of the joystick and the HUD buttons: one child
+/// per step with its text and, where the step needs no other action, an OK button.
+/// </summary>
+public static class MainTutorialPanel
+{
+    public const int TutorialOrder = 20;
+
+    public static GameObject Build()
+    {
+        var canvas = UiFactory.Canvas("TutorialCanvas", TutorialOrder);
+        var panel = HudStyle.PanelImage(canvas.Transform, "TutorialPanel", Box(Top, 1240f, 330f, 0f, 300f), HudStyle.Card);
+        for (var i = 0; i < TutorialSteps.Count; i++)
+        {
+            var step = UiFactory.Element(panel.Transform, $"Step{i}", Stretch()).GameObject;
+            HudStyle.Label(step.Transform, "Count", Box(TopLeft, 300f, 60f, 30f, 20f), $"TIP {i + 1} / {TutorialSteps.Count}", 36f, TextAnchor.MiddleLeft).Color = HudStyle.Accent;
+            HudStyle.Label(step.Transform, "Text", Box(Top, 1160f, 150f, 0f, 70f), TutorialSteps.Texts[i], 50f);
+            if (TutorialSteps.HasOkButton(i))
+                HudStyle.Button(step.Transform, "OK", Box(Bottom, 260f, 90f, 0f, -20f), "OK", HudStyle.Go, null);
+            if (i == TutorialSteps.RunStep)
+                HudStyle.Button(step.Transform, "Run", Box(Bottom, 260f, 90f, 0f, -20f), "RUN", HudStyle.Light, null)
+                    .GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
+            step.SetActive(false);
+        }
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+}

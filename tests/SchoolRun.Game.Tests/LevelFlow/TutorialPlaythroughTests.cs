@@ -1,0 +1,137 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using SchoolRun.Game.LevelFlow;
+using SchoolRun.Game.Scenes;
+using P = SchoolRun.Game.Scenes.MainScenePaths;
+
+namespace SchoolRun.Game.Tests.LevelFlow;
+
+/// <summary>
+/// Plays the game scene from a first launch only through the player's inputs: the joystick, the HUD and
+/// tutorial buttons and the keys. Nothing here calls the game's code.
+/// </summary>
+[Trait("Category", "Playthrough")]
+[Trait("Level", "tutorial")]
+public sealed class TutorialPlaythroughTests : IDisposable
+{
+    private readonly MainSceneHost scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    private HeadlessHost Host => scene.Host;
+
+    private void DragJoystick(Vector2 direction, int frames = 60)
+    {
+        var centre = Host.ScreenCentre(P.Joystick);
+        Host.Drag(centre, centre + direction * 100f, frames);
+    }
+
+    private void AssertShown(string path) => Assert.True(Host.IsShown(path), $"'{path}' should be shown.");
+
+    private void AssertHidden(string path) => Assert.False(Host.IsShown(path), $"'{path}' should be hidden.");
+
+    private void PlayTheTutorial()
+    {
+        AssertShown(P.TutorialStep(0));
+        AssertShown(P.Joystick);
+        AssertHidden(P.Pause);
+        var player = Host.Get("Players/Player0");
+        var start = player.Transform.Position;
+        DragJoystick(new Vector2(0f, -1f));
+        Host.StepSeconds(0.1f);
+        Assert.True(Vector3.Distance(start, player.Transform.Position) > 0.5f, "The joystick should walk the player.");
+        AssertShown(P.TutorialStep(1));
+        AssertShown(P.Timer);
+        AssertHidden(P.Joystick);
+
+        for (var step = 1; step < TutorialSteps.Count; step++)
+        {
+            AssertShown(P.TutorialStep(step));
+            if (step == 2) { AssertShown(P.Pause); AssertShown(P.Info); }
+            if (step == TutorialSteps.RunStep) Host.Click(P.TutorialRun(step));
+            else Host.Click(P.TutorialOk(step));
+            Host.StepSeconds(0.4f);
+            if (step < TutorialSteps.Count - 1) AssertHidden(P.TutorialStep(step));
+        }
+    }
+
+    [Fact]
+    public void TutorialToLevelOneThenTimerPauseTimeOutAndRestart()
+    {
+        PlayTheTutorial();
+
+        // The last step's OK reloaded the scene into level one; its start popup follows.
+        Host.StepSeconds(1f);
+        AssertHidden(P.Tutorial);
+        AssertHidden(P.Start);
+        Host.StepSeconds(1.2f);
+        AssertShown(P.Start);
+        Assert.Equal(LevelOneSetup.Instruction, Host.ReadText(P.StartText));
+
+        Host.Click(P.StartOk);
+        AssertHidden(P.Start);
+        AssertShown(P.Pause);
+        AssertShown(P.Joystick);
+        Host.StepSeconds(1f);
+        Assert.Equal("5:48", Host.ReadText(P.TimeText));
+        Host.StepSeconds(10f);
+        Assert.Equal("5:38", Host.ReadText(P.TimeText));
+
+        Host.Click(P.Pause);
+        AssertShown(P.PausePopup);
+        var paused = Host.ReadText(P.TimeText);
+        Host.StepSeconds(5f);
+        Assert.Equal(paused, Host.ReadText(P.TimeText));
+        Host.Click(P.Resume);
+        AssertHidden(P.PausePopup);
+        Host.StepSeconds(2f);
+        Assert.NotEqual(paused, Host.ReadText(P.TimeText));
+
+        Host.PressKey(Key.Escape);
+        AssertShown(P.PausePopup);
+        Host.PressKey(Key.Escape);
+        AssertHidden(P.PausePopup);
+
+        Host.Click(P.UpButton);
+        AssertShown(P.InstructionPanel);
+        Assert.Equal(LevelOneSetup.Instruction, Host.ReadText(P.InstructionText));
+        Host.Click(P.InstructionClose);
+        AssertHidden(P.InstructionPanel);
+
+        Assert.True(Host.StepUntil(() => Host.IsShown(P.Failed), 360f), "The failure popup should follow the time-out.");
+        Assert.Equal("0:00", Host.ReadText(P.TimeText));
+        AssertHidden(P.Timer);
+        Host.StepSeconds(3f);
+        AssertShown(P.Failed);
+
+        Host.Click(P.FailedRestart);
+        Host.StepSeconds(1f);
+        AssertHidden(P.Failed);
+        Host.StepSeconds(2.2f);
+        AssertShown(P.Start);
+        Assert.Equal(LevelOneSetup.Instruction, Host.ReadText(P.StartText));
+        Host.Click(P.StartOk);
+        Host.StepSeconds(1f);
+        Assert.Equal("5:48", Host.ReadText(P.TimeText));
+        Assert.Empty(Host.Log.Errors);
+    }
+
+    [Fact]
+    public void SkippingTheFailedLevelOpensTheLevelSelectWithLevelTwo()
+    {
+        PlayTheTutorial();
+        Host.StepSeconds(2.2f);
+        Host.Click(P.StartOk);
+        Assert.True(Host.StepUntil(() => Host.IsShown(P.Failed), 360f));
+        Host.Click(P.FailedSkip);
+        AssertShown(P.FailSkip);
+        Host.Click(P.FailSkipNo);
+        AssertShown(P.Failed);
+        Host.Click(P.FailedSkip);
+        Host.Click(P.FailSkipYes);
+        Host.StepSeconds(1.5f);
+        Assert.Equal(SceneCatalog.CrazyLevelScene, scene.SceneName);
+        Assert.Equal(1, scene.Prefs.GetInt("Level"));
+        Assert.Equal(200, scene.Prefs.GetInt("TotalScore"));
+    }
+}
