@@ -12,7 +12,7 @@ public static class ShowcaseScene
     public const string Name = "Showcase";
 
     /// <summary>The builders of the scene's pieces, run in order.</summary>
-    public static readonly List<Action<Scene>> Parts = [ShowcaseTown.Build, ShowcasePoses.Build, ShowcasePeople.Build, ShowcaseHud.Build];
+    public static readonly List<Action<Scene>> Parts = [ShowcaseTown.Build, ShowcasePoses.Build, ShowcasePeople.Build, ShowcaseHud.Build, PackagesShowcase.Build];
 
     public static void Register(SceneSystem scenes)
     {

@@ -24,7 +24,7 @@ public sealed class MinimapController : Behaviour
     /// <summary>The ground picture: its pixel size, how often it is redrawn, and the camera's height above the target.</summary>
     public int pictureSize = 192;
     public int pictureEveryFrames = 3;
-    public float cameraHeight = 150f;
+    public float cameraHeight = 45f;
 
     [NotCopied] private readonly List<MinimapIcon> icons = new();
     [NotCopied] private MinimapView? view;
