@@ -2,5 +2,75 @@ using SchoolRun.Engine;
 
 namespace SchoolRun.Game.Interaction;
 
-/// <summary>Bends a character's hands (and a passenger's feet) onto markers and turns its head to a target.</summary>
-public sealed class UseIK : Behaviour;
+/// <summary>
+/// Bends a character's arms (and, for passengers, legs) so that hands and feet rest on markers, and turns
+/// the head towards a target, by the first mode flag that is set.
+/// </summary>
+public sealed class UseIK : Behaviour, IAnimatorIKReceiver
+{
+    public Transform? m_LeftHPosition;
+    public Transform? m_RightHPosition;
+    public Transform? m_LeftFPosition;
+    public Transform? m_RightFPosition;
+    public bool isSelfie;
+    public bool lookingAt;
+    public Transform? m_LookAtObject;
+    public List<HandPair> bodyTransform = new();
+    public bool useHand;
+    public bool useHandNFoot;
+    public Animator? m_Animator;
+
+    protected override void Start() => m_Animator = GetComponent<Animator>();
+
+    /// <summary>Takes the hand targets of pair <paramref name="pairNo"/>; an index outside the list throws.</summary>
+    public void SetPair(int pairNo)
+    {
+        var pair = bodyTransform[pairNo];
+        if (pair.leftHand.IsAlive()) m_LeftHPosition = pair.leftHand;
+        if (pair.rightHand.IsAlive()) m_RightHPosition = pair.rightHand;
+    }
+
+    /// <summary>Takes the foot targets of pair <paramref name="pairNo"/>; an index outside the list throws.</summary>
+    public void SetfootPair(int pairNo)
+    {
+        var pair = bodyTransform[pairNo];
+        if (pair.leftHand.IsAlive()) m_LeftFPosition = pair.leftHand;
+        if (pair.rightHand.IsAlive()) m_RightFPosition = pair.rightHand;
+    }
+
+    /// <summary>The animator's inverse-kinematics pass.</summary>
+    public void OnAnimatorIK(int layerIndex)
+    {
+        var a = m_Animator;
+        if (!a.IsAlive()) return;
+        if (useHand)
+        {
+            HandGoals(a);
+        }
+        else if (useHandNFoot)
+        {
+            HandGoals(a);
+            IkGoal.Set(a, AvatarIKGoal.LeftFoot, m_LeftFPosition);
+            IkGoal.Set(a, AvatarIKGoal.RightFoot, m_RightFPosition);
+        }
+        else if (isSelfie)
+        {
+            IkGoal.Look(a, m_LookAtObject);
+            IkGoal.Set(a, AvatarIKGoal.RightHand, m_RightHPosition);
+        }
+        else if (lookingAt)
+        {
+            IkGoal.Look(a, m_LookAtObject);
+        }
+        else
+        {
+            IkGoal.Release(a);
+        }
+    }
+
+    private void HandGoals(Animator a)
+    {
+        IkGoal.Set(a, AvatarIKGoal.LeftHand, m_LeftHPosition);
+        IkGoal.Set(a, AvatarIKGoal.RightHand, m_RightHPosition);
+    }
+}

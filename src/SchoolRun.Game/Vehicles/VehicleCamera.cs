@@ -4,10 +4,10 @@ using SchoolRun.Engine;
 namespace SchoolRun.Game.Vehicles;
 
 /// <summary>
-/// The follow camera: keeps its object behind and above <see cref="target"/> at <see cref="distance"/>,
-/// pitched down by <see cref="Angle"/>, turning with the target's heading; view <see cref="Switch"/> k ≥ 1
-/// jumps to fixed viewpoint k − 1 of <see cref="cameraSwitchView"/>. Others retarget it and restart it by
-/// disabling and enabling it.
+/// The follow camera: stays behind and above its target, turning smoothly with the target's heading,
+/// pulls in when something on the blocking layers is in the way, and can jump to fixed viewpoints (key C
+/// or <see cref="CamSwitch"/> cycles follow mode and the viewpoints). Others restart it after a change of
+/// target by disabling and enabling it.
 /// </summary>
 public sealed class VehicleCamera : Behaviour
 {
@@ -17,11 +17,13 @@ public sealed class VehicleCamera : Behaviour
     public float height = 1f;
     public float Angle = 20f;
     public Transform?[] cameraSwitchView = [];
+    public int lineOfSightMask;
+    public object? GUISkin;
     public float yVelocity;
     public float xVelocity;
     public int Switch;
 
-    /// <summary>Next view: follow mode, then each fixed viewpoint, then follow mode again.</summary>
+    /// <summary>The next mode: follow, then each viewpoint in turn, then follow again.</summary>
     public void CamSwitch()
     {
         Switch++;
@@ -31,32 +33,51 @@ public sealed class VehicleCamera : Behaviour
     protected override void LateUpdate()
     {
         if (Input.GetKeyDown(Key.C)) CamSwitch();
-        if (Switch >= 1 && cameraSwitchView[Switch - 1].IsAlive())
+        if (Switch >= 1)
         {
-            var view = cameraSwitchView[Switch - 1]!;
+            var view = cameraSwitchView[Switch - 1];
+            if (!view.IsAlive()) return;
             Transform.Position = view.Position;
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, view.Rotation, Math.Min(1f, Time.DeltaTime * 5f));
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, view.Rotation, MathUtil.Clamp01(Time.DeltaTime * 5f));
             return;
         }
-        if (!target.IsAlive()) return;
-        var yaw = SmoothDampAngle(Transform.EulerAngles.Y, target.EulerAngles.Y, ref yVelocity, smooth, Time.DeltaTime);
-        Transform.EulerAngles = new Vector3(Angle, yaw, 0f);
-        var direction = Transform.TransformDirection(-Vector3.UnitZ);
-        var pivot = target.Position + new Vector3(0f, height, 0f);
-        Transform.Position = pivot + direction * distance;
+        Follow(Time.DeltaTime);
     }
 
-    // Critically damped approach of an angle, the short way round.
-    private static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float dt)
+    private void Follow(float dt)
+    {
+        if (!target.IsAlive()) return;
+        var yaw = SmoothDampAngle(Transform.EulerAngles.Y, target.EulerAngles.Y, ref yVelocity, smooth, dt);
+        Transform.Rotation = MathUtil.FromEuler(Angle, yaw, 0f);
+        var direction = Vector3.Transform(-Vector3.UnitZ, Transform.Rotation);
+        var pivot = target.Position + new Vector3(0f, height, 0f);
+        Transform.Position = pivot + direction * AdjustLineOfSight(pivot, direction);
+    }
+
+    /// <summary>How far from <paramref name="target"/> along <paramref name="direction"/> the camera may stand.</summary>
+    public float AdjustLineOfSight(Vector3 target, Vector3 direction)
+    {
+        if (lineOfSightMask != 0 && Physics.Raycast(target, direction, out var hit, distance, lineOfSightMask)) return hit.Distance;
+        return distance;
+    }
+
+    /// <summary>A critically damped approach to an angle, the short way round.</summary>
+    public static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float dt)
     {
         target = current + MathUtil.DeltaAngle(current, target);
-        smoothTime = Math.Max(0.0001f, smoothTime);
+        smoothTime = MathF.Max(0.0001f, smoothTime);
         var omega = 2f / smoothTime;
         var x = omega * dt;
-        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
         var change = current - target;
         var temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        return target + (change + temp) * exp;
+        velocity = (velocity - omega * temp) * decay;
+        var output = target + (change + temp) * decay;
+        if ((target - current > 0f) == (output > target))
+        {
+            output = target;
+            velocity = dt > 0f ? (output - target) / dt : 0f;
+        }
+        return output;
     }
 }

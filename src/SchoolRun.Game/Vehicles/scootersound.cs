@@ -1,7 +1,12 @@
-#pragma warning disable CS8981 // scenes know the component by its lower-case name
 using SchoolRun.Engine;
 
+#pragma warning disable CS8981 // the scenes know this component by its lower-case name
 namespace SchoolRun.Game.Vehicles;
 
-/// <summary>The scooter's engine sound switch on the game manager object; its first start silences the scooter.</summary>
-public sealed class scootersound : Behaviour;
+/// <summary>Silences a sound object when it first starts.</summary>
+public sealed class scootersound : Behaviour
+{
+    public GameObject? scooters;
+
+    protected override void Start() => scooters.OrNone()?.SetActive(false);
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using SchoolRun.Game.Npc;
+using SchoolRun.Game.Story;
+using static SchoolRun.Game.Scenes.TownLayout;
+
+namespace SchoolRun.Game.Scenes;
+
+/// <summary>
+/// The story characters where the levels expect them by default, filled into the level behaviours:
+/// Tina on the school-yard bench, the mother at the kitchen stove, Thomas in his room, the teachers,
+/// the principal and the classmates at school (most of them inactive until their level), and the baby.
+/// </summary>
+public static class StoryCastBuilder
+{
+    private static readonly Color Brown = new(0.3f, 0.2f, 0.12f);
+    private static readonly Color Black = new(0.1f, 0.08f, 0.07f);
+    private static readonly Color Blond = new(0.85f, 0.7f, 0.35f);
+    private static readonly Color Grey = new(0.6f, 0.6f, 0.62f);
+
+    public static void Build(Transform parent, LevelBehaviours b)
+    {
+        var cast = new GameObject("Cast", parent).Transform;
+        var school = SchoolCentre + new Vector3(0f, 0f, 30f);
+
+        b.m_Friend = StoryCharacter.Build(cast, "Tina", "AI", new CastLook(new Color(0.9f, 0.45f, 0.6f), new Color(0.3f, 0.25f, 0.45f), HairStyle.Ponytail, Blond, Skirt: true),
+            HumanoidControllers.Tina, school + new Vector3(-20f, 0f, 5f), 180f, ["TinaBag"], children: 4);
+        StoryCharacter.PassengerGrips(b.m_Friend);
+        StoryCharacter.Marker(b.m_Friend);
+
+        b.m_Mother = StoryCharacter.Build(cast, "Mother", "AI", new CastLook(new Color(0.55f, 0.3f, 0.6f), new Color(0.25f, 0.2f, 0.3f), HairStyle.Long, Brown, Skirt: true, Height: 1.02f),
+            HumanoidControllers.Mother, Stove + new Vector3(0f, 0f, -1.2f), 0f, []);
+        StoryCharacter.PassengerGrips(b.m_Mother);
+
+        b.m_Son = StoryCharacter.Build(cast, "Thomas", "AI", new CastLook(new Color(0.95f, 0.6f, 0.2f), new Color(0.2f, 0.3f, 0.5f), HairStyle.Spiky, Brown, Height: 0.78f),
+            HumanoidControllers.Standard, new Vector3(-5f, 0f, -5f), 90f, ["GameConsole"]);
+
+        b.m_MrPetter = StoryCharacter.Build(cast, "Petter", "AI", new CastLook(new Color(0.35f, 0.35f, 0.4f), new Color(0.15f, 0.15f, 0.2f), HairStyle.Short, Grey, Height: 1.05f, Tie: true),
+            HumanoidControllers.Teacher, school + new Vector3(20f, 0f, -22f), 180f, []);
+        b.m_MrPetter.SetActive(false);
+
+        b.m_MissRose = StoryCharacter.Build(cast, "Rose", "AI", new CastLook(new Color(0.8f, 0.2f, 0.25f), new Color(0.2f, 0.2f, 0.25f), HairStyle.Long, Black, Skirt: true),
+            HumanoidControllers.Teacher, school + new Vector3(23f, 0f, -22f), 180f, [], children: 3);
+        StoryCharacter.Marker(b.m_MissRose);
+        b.m_MissRose.SetActive(false);
+
+        b.m_Timmy = StoryCharacter.Build(cast, "Timmy", "AI", new CastLook(new Color(0.3f, 0.7f, 0.7f), new Color(0.3f, 0.25f, 0.2f), HairStyle.Short, Blond),
+            HumanoidControllers.Standard, school + new Vector3(-25f, 0f, -22f), 0f, []);
+        // Seated in the cafeteria, he must not swivel towards the player.
+        b.m_Timmy.GetComponent<HumanAIMovement>()!.Enabled = false;
+        b.m_Timmy.SetActive(false);
+
+        b.m_Principal = StoryCharacter.Build(cast, "Principal", "Principal", new CastLook(new Color(0.2f, 0.25f, 0.35f), new Color(0.15f, 0.15f, 0.18f), HairStyle.Bald, Grey, Height: 1.06f, Tie: true),
+            HumanoidControllers.Teacher, school + new Vector3(0f, 0f, -20f), 180f, []);
+
+        b.m_MissJean = StoryCharacter.Build(cast, "Jean", "AI", new CastLook(new Color(0.3f, 0.55f, 0.35f), new Color(0.25f, 0.25f, 0.3f), HairStyle.Long, Brown, Skirt: true),
+            HumanoidControllers.Teacher, school + new Vector3(10f, 0f, -21f), 0f, ["Book"]);
+        var jean = b.m_MissJean.GetComponent<HumanAIMovement>()!;
+        jean.patrolPoints = [school + new Vector3(8f, 0f, -21f), school + new Vector3(12f, 0f, -21f), school + new Vector3(10f, 0f, -20f)];
+        jean.isPetrolling = true;
+
+        b.m_Tim = StoryCharacter.Build(cast, "Tim", "AI", new CastLook(new Color(0.85f, 0.85f, 0.3f), new Color(0.2f, 0.2f, 0.3f), HairStyle.Spiky, Black),
+            HumanoidControllers.Standard, SchoolGate + new Vector3(4f, 0f, -3f), 0f, []);
+
+        b.m_Baby = StoryCharacter.Build(cast, "Harry", "AI", new CastLook(new Color(0.95f, 0.95f, 0.7f), new Color(0.95f, 0.95f, 0.7f), HairStyle.Bald, Blond, Height: 0.45f),
+            HumanoidControllers.Baby, new Vector3(5f, 0f, -11f), 0f, ["bottle copy"]);
+        var bottle = b.m_Baby.GetComponent<Interaction.AIController>()!.m_InHandItems[0]!;
+        new GameObject("BottleLeft", bottle.Transform).Transform.LocalPosition = new Vector3(-0.05f, 0f, 0f);
+        new GameObject("BottleRight", bottle.Transform).Transform.LocalPosition = new Vector3(0.05f, 0f, 0f);
+        b.m_Baby.AddComponent(new Interaction.UseIK { Enabled = false });
+        b.m_Baby.SetActive(false);
+
+        var lounge = new GameObject("LoungeSet", parent);
+        TownShapes.Solid(lounge.Transform, "CoffeeTable", new Vector3(4f, 0.25f, -11.5f), new Vector3(1.2f, 0.5f, 0.7f), TownColors.Wood);
+        lounge.SetActive(false);
+        b.m_launch = lounge;
+    }
+}

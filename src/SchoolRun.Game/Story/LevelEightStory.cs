@@ -1,0 +1,29 @@
+using SchoolRun.Engine;
+using SchoolRun.Game.LevelFlow;
+
+namespace SchoolRun.Game.Story;
+
+/// <summary>Level eight: the lost tablet.</summary>
+public sealed class LevelEightStory(LevelBehaviours b) : LevelStory(b)
+{
+    public override void PerformAnimationAction()
+    {
+        if (Step == 0)
+        {
+            B.dialog = 2;
+            B.StartDialog(Player, B.m_Son, true);
+            Advance();
+        }
+        else if (Step == 1)
+        {
+            Talk(0.4f, "It is not here, It would probably somewhere in the launch. Try there", 4f);
+            Advance();
+        }
+    }
+
+    public override void GenericTrigger() => Talk(0.1f, "Leave Trolly and Put Items on Shelf", 3f);
+
+    public override void PickUpAction(GameObject? item) => LevelUtility.TriggerSuccess();
+
+    public override void ItemPlaceAction(GameObject? item) => LevelUtility.TriggerSuccess();
+}
