@@ -50,15 +50,35 @@ public static class Physics
 
     /// <summary>The colliders that overlap the ball.</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = false) =>
-        PhysicsQueries.OverlapSphere(World, center, radius, layerMask, includeTriggers);
+        Overlap(PhysicsQueries.Ball(center, radius), layerMask, includeTriggers);
 
     /// <summary>Fills <paramref name="results"/> with colliders overlapping the ball and returns how many; no allocation.</summary>
     public static int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers, bool includeTriggers = false) =>
-        PhysicsQueries.OverlapSphereNonAlloc(World, center, radius, results, layerMask, includeTriggers);
+        OverlapNonAlloc(PhysicsQueries.Ball(center, radius), results, layerMask, includeTriggers);
 
     /// <summary>True when anything overlaps the ball.</summary>
     public static bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = false) =>
-        PhysicsQueries.OverlapSphereNonAlloc(World, center, radius, null, layerMask, includeTriggers) > 0;
+        OverlapNonAlloc(PhysicsQueries.Ball(center, radius), null, layerMask, includeTriggers) > 0;
+
+    /// <summary>The colliders that overlap the box of half sizes <paramref name="halfExtents"/>, turned by <paramref name="rotation"/>.</summary>
+    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = AllLayers, bool includeTriggers = false) =>
+        Overlap(PhysicsQueries.Box(center, halfExtents, rotation), layerMask, includeTriggers);
+
+    public static bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = AllLayers, bool includeTriggers = false) =>
+        OverlapNonAlloc(PhysicsQueries.Box(center, halfExtents, rotation), null, layerMask, includeTriggers) > 0;
+
+    /// <summary>The colliders that overlap the capsule around the segment from <paramref name="point0"/> to <paramref name="point1"/>.</summary>
+    public static Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = AllLayers, bool includeTriggers = false) =>
+        Overlap(PhysicsQueries.Capsule(point0, point1, radius), layerMask, includeTriggers);
+
+    public static bool CheckCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = AllLayers, bool includeTriggers = false) =>
+        OverlapNonAlloc(PhysicsQueries.Capsule(point0, point1, radius), null, layerMask, includeTriggers) > 0;
+
+    private static Collider[] Overlap(WorldShape? shape, int mask, bool triggers) =>
+        shape is { } s ? PhysicsQueries.Overlap(World, s, mask, triggers) : [];
+
+    private static int OverlapNonAlloc(WorldShape? shape, Collider[]? results, int mask, bool triggers) =>
+        shape is { } s ? PhysicsQueries.OverlapNonAlloc(World, s, results, mask, triggers) : 0;
 
     /// <summary>
     /// Brings every collider's place up to date with its transform now. Queries and steps do this themselves; a

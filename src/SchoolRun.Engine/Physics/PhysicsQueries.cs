@@ -45,33 +45,41 @@ internal static class PhysicsQueries
         return n;
     }
 
-    public static Collider[] OverlapSphere(PhysicsWorld world, Vector3 center, float radius, int mask, bool triggers)
+    public static Collider[] Overlap(PhysicsWorld world, in WorldShape shape, int mask, bool triggers)
     {
-        CollectOverlaps(world, center, radius, mask, triggers);
+        CollectOverlaps(world, shape, mask, triggers);
         var result = Overlaps.ToArray();
         Overlaps.Clear();
         return result;
     }
 
     /// <summary>Copies up to the buffer's length of overlapping colliders; without a buffer, counts them.</summary>
-    public static int OverlapSphereNonAlloc(PhysicsWorld world, Vector3 center, float radius, Collider[]? results, int mask, bool triggers)
+    public static int OverlapNonAlloc(PhysicsWorld world, in WorldShape shape, Collider[]? results, int mask, bool triggers)
     {
-        CollectOverlaps(world, center, radius, mask, triggers);
+        CollectOverlaps(world, shape, mask, triggers);
         var n = results is null ? Overlaps.Count : Math.Min(results.Length, Overlaps.Count);
         for (var i = 0; results is not null && i < n; i++) results[i] = Overlaps[i];
         Overlaps.Clear();
         return n;
     }
 
-    private static void CollectOverlaps(PhysicsWorld world, Vector3 center, float radius, int mask, bool triggers)
+    /// <summary>A query shape, or null when its numbers are not finite (such a query finds nothing).</summary>
+    public static WorldShape? Ball(Vector3 center, float radius) =>
+        IsFinite(center) && float.IsFinite(radius) ? WorldShape.Capsule(center, center, MathF.Max(0f, radius)) : null;
+
+    public static WorldShape? Capsule(Vector3 point0, Vector3 point1, float radius) =>
+        IsFinite(point0) && IsFinite(point1) && float.IsFinite(radius) ? WorldShape.Capsule(point0, point1, MathF.Max(0f, radius)) : null;
+
+    public static WorldShape? Box(Vector3 center, Vector3 halfExtents, Quaternion rotation) =>
+        IsFinite(center) && IsFinite(halfExtents) ? WorldShape.Box(center, Quaternion.Normalize(rotation), Vector3.Abs(halfExtents)) : null;
+
+    private static void CollectOverlaps(PhysicsWorld world, in WorldShape shape, int mask, bool triggers)
     {
         Overlaps.Clear();
-        if (!IsFinite(center) || !float.IsFinite(radius)) return;
         world.SyncColliders();
-        var ball = WorldShape.Capsule(center, center, MathF.Max(0f, radius));
-        var found = world.Query(ball.Bounds);
+        var found = world.Query(shape.Bounds);
         for (var i = 0; i < found.Count; i++)
-            if (Accept(found[i], mask, triggers) && ShapeContact.Overlaps(ball, found[i].Shape)) Overlaps.Add(found[i]);
+            if (Accept(found[i], mask, triggers) && ShapeContact.Overlaps(shape, found[i].Shape)) Overlaps.Add(found[i]);
     }
 
     private static void CollectHits(PhysicsWorld world, Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers)

@@ -16,9 +16,10 @@ namespace SchoolRun.Engine;
 ///   longer overlaps gets one OnTriggerExit, so each overlap has exactly one enter and one leave. A pair also
 ///   ends when one of its colliders is disabled, its object deactivated or destroyed, it stops being a
 ///   trigger, or its layers stop meeting; the leave then arrives in the next step: in the same frame when the
-///   change happened in an update, routine or after-update, in the next frame when it happened later (inside
-///   a trigger callback, an end-of-frame routine, or the frame's destroy point). A collider disabled and
-///   enabled again before the next step keeps its overlaps without events.
+///   change happened before the frame's step (UI events, starts, updates, routines, after-updates), in the
+///   next frame when it happened later (inside a trigger callback, an end-of-frame routine, the frame's
+///   destroy point or a scene load). A collider disabled and enabled again before the next step keeps its
+///   overlaps without events.
 /// - The events of one step are delivered leaves first, then enters, then collision leaves and enters.
 ///   Each goes to every behaviour (enabled or not) of the collider's object, and of the object carrying its
 ///   rigid body when that is another object, with the other collider as argument; objects that are inactive

@@ -116,6 +116,10 @@ public sealed class RaycastTests : PhysicsTestScene
         Assert.Equal(new[] { "Zone" }, Engine.Physics.OverlapSphere(Vector3.Zero, 1f, 1 << 3, includeTriggers: true).Select(c => c.Name));
         Assert.True(Engine.Physics.CheckSphere(new Vector3(3, 1, 0), 0.6f));
         Assert.False(Engine.Physics.CheckSphere(new Vector3(3, 2, 0), 0.6f));
+        Assert.Equal(new[] { "Far" }, Engine.Physics.OverlapBox(new Vector3(3, 0, 1.2f), new Vector3(0.5f, 0.5f, 0.75f), Quaternion.Identity).Select(c => c.Name));
+        Assert.False(Engine.Physics.CheckBox(new Vector3(3, 0, 1.2f), new Vector3(0.5f, 0.5f, 0.75f), MathUtil.FromEuler(0, 90, 0)));
+        Assert.Equal(new[] { "Near", "Far" }, Engine.Physics.OverlapCapsule(new Vector3(0, 0, 1), new Vector3(3, 0, 1), 0.55f).Select(c => c.Name).Order().Reverse());
+        Assert.False(Engine.Physics.CheckSphere(new Vector3(float.NaN, 0, 0), 1f));
     }
 
     [Fact]
