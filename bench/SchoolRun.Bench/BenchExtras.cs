@@ -10,7 +10,26 @@ public static class BenchExtras
     public static void AddAgentsAndTriggers(GameObject root, Random rng)
     {
         AddWalkers(root, rng);
-        for (var i = 0; i < 100; i++) new GameObject("placeholder" + i, root.Transform);
+        AddTriggerZones(root, rng);
+    }
+
+    /// <summary>100 trigger zones scattered over the streets, the size of the game's interaction zones.</summary>
+    private static void AddTriggerZones(GameObject root, Random rng)
+    {
+        for (var i = 0; i < 100; i++)
+        {
+            var zone = new GameObject("zone" + i, root.Transform);
+            zone.Transform.Position = new Vector3(-160 + (i % 6) * 60 + rng.Next(0, 20), 1, rng.Next(-190, 190));
+            zone.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3, 2, 3) });
+            zone.AddComponent<ZoneCounter>();
+        }
+    }
+
+    /// <summary>Counts visits so that the trigger work cannot be optimised away.</summary>
+    internal sealed class ZoneCounter : Behaviour
+    {
+        public static int Visits;
+        protected override void OnTriggerEnter(Collider other) => Visits++;
     }
 
     /// <summary>50 townsfolk on a 400 x 400 ground with 49 buildings, each walking a 20 m square of its own in the streets.</summary>
@@ -31,6 +50,8 @@ public static class BenchExtras
             var home = new Vector3(-160 + (i % 6) * 60, 0, rng.Next(-190, 170));
             go.Transform.Position = home;
             go.AddComponent(new NavMeshAgent { Speed = 2.4f, Acceleration = 8f });
+            go.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+            go.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
             go.AddComponent(new Animator { Controller = HumanoidControllers.Pedestrian });
             go.AddComponent(new Stroller { Home = home });
         }

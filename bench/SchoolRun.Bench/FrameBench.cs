@@ -24,7 +24,12 @@ public class FrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup()
+    {
+        // Shown in the run's output: proof that walkers really crossed the zones while measured.
+        Console.WriteLine($"// zone visits: {BenchExtras.ZoneCounter.Visits}");
+        host.Dispose();
+    }
 
     [Benchmark]
     public void Frame() => host.Step();

@@ -152,14 +152,15 @@ internal sealed class DesktopApp : IDisposable
 
     private void DrawScreenCameras(RenderingSystem world, int width, int height)
     {
-        var drew = false;
-        foreach (var cam in world.Cameras)
-        {
-            if (cam.TargetTexture is not null) continue;
-            scene!.DrawCamera(cam, world, width, height);
-            drew = true;
-        }
-        if (!drew) Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
+        // A camera that clears the screen hides every camera drawn before it, so start at the last such one.
+        var cameras = world.Cameras;
+        var first = -1;
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture is null && (first < 0 || cameras[i].ClearFlags != CameraClearFlags.DepthOnly)) first = i;
+        Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
+        if (first < 0) return;
+        for (var i = first; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture is null) scene!.DrawCamera(cameras[i], world, width, height);
     }
 
     private void HandleWindowKeys(EngineRuntime rt, out bool screenshot)

@@ -112,27 +112,36 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         if (text.Content.Length == 0 && field is null) return;
         var tint = Space.ToRaylib(color);
         var lines = TextLayout.Arrange(text, rect, scale);
-        foreach (var line in lines)
+        float? caretX = null;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Content.Length == 0) continue;
             var font = fonts.For(line.FontPixels, text.Bold);
-            // The layout measured the line with the engine's metrics; spread the real glyphs over that width.
+            // The layout measured the line with the engine's metrics; the real glyphs are spread towards that
+            // width a little (never so much that the letters look spaced out) and aligned inside it.
             var natural = Raylib.MeasureTextEx(font, line.Content, line.FontPixels, 0f).X;
             var spacing = line.Content.Length > 1 ? (line.Width - natural) / (line.Content.Length - 1) : 0f;
-            spacing = Math.Clamp(spacing, -line.FontPixels * 0.05f, line.FontPixels * 0.08f);
+            spacing = Math.Clamp(spacing, -line.FontPixels * 0.04f, line.FontPixels * 0.025f);
             var drawn = natural + spacing * (line.Content.Length - 1);
             var x = line.Position.X + (line.Width - drawn) * AlignShare(text.Alignment);
             var lineHeight = line.FontPixels * TextMetrics.LineSpacing;
             Raylib.DrawTextEx(font, line.Content, new Vector2(MathF.Round(x), MathF.Round(line.Position.Y + (lineHeight - line.FontPixels) / 2f)), line.FontPixels, spacing, tint);
             DrawCalls++;
+            if (i == 0 && field is not null)
+            {
+                // The caret goes after the characters as drawn, so it sits where the player sees the text end.
+                var n = Math.Clamp(field.CaretPosition, 0, line.Content.Length);
+                caretX = x + (n == 0 ? 0f : Raylib.MeasureTextEx(font, line.Content[..n], line.FontPixels, spacing).X + spacing);
+            }
         }
         if (field is { CaretVisible: true })
         {
             var px = text.FontSize * scale;
             var lineHeight = px * TextMetrics.LineSpacing;
-            var caretX = TextLayout.CaretX(text, rect, scale, field.CaretPosition);
+            var at = caretX ?? TextLayout.CaretX(text, rect, scale, field.CaretPosition);
             var top = lines.Count > 0 ? lines[0].Position.Y : rect.Y + (rect.Height - lineHeight) / 2f;
-            Raylib.DrawRectangleRec(new Rectangle(caretX + 1f, top + lineHeight * 0.1f, MathF.Max(1.5f, px * 0.06f), lineHeight * 0.8f), tint);
+            Raylib.DrawRectangleRec(new Rectangle(at, top + lineHeight * 0.1f, MathF.Max(1.5f, px * 0.06f), lineHeight * 0.8f), tint);
             DrawCalls++;
         }
     }
