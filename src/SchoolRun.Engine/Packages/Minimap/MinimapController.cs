@@ -51,8 +51,10 @@ public sealed class MinimapController : Behaviour
         {
             var heading = rotateWithTarget ? followed.EulerAngles.Y : 0f;
             Projection = new MinimapProjection(followed.Position, heading, range);
-            foreach (var m in EngineRuntime.Current.GetSystem<MinimapSystem>().Markers)
+            var markers = EngineRuntime.Current.GetSystem<MinimapSystem>().Markers;
+            for (var k = 0; k < markers.Count; k++)
             {
+                var m = markers[k];
                 if (!m.IsShown || m.Transform == followed) continue;
                 var offset = Projection.ToMap(m.Transform.Position);
                 var outside = !MinimapProjection.IsInside(offset);
@@ -66,7 +68,8 @@ public sealed class MinimapController : Behaviour
     /// <summary>The icon of a marker this frame, if it is drawn.</summary>
     public MinimapIcon? IconOf(MinimapMarker marker)
     {
-        foreach (var i in icons) if (i.Marker == marker) return i;
+        foreach (var i in icons)
+            if (i.Marker == marker) return i;
         return null;
     }
 }

@@ -105,14 +105,25 @@ public abstract class TrafficAgent : Behaviour
     {
         float? nearest = null;
         var system = EngineRuntime.Current.GetSystem<TrafficSystem>();
+        // Index loops: these lists are walked by every agent every frame and must not allocate.
         foreach (var tag in stopForTags)
-            foreach (var go in system.Tagged(tag))
+        {
+            var tagged = system.Tagged(tag);
+            for (var i = 0; i < tagged.Count; i++)
+            {
+                var go = tagged[i];
                 if (go.IsAlive() && go.ActiveInHierarchy && !go.Transform.IsChildOf(Transform)) Consider(go.Transform.Position, ref nearest);
-        foreach (var vehicle in EngineRuntime.Current.GetSystem<VehicleRegistry>().Driven)
-            Consider(vehicle.Transform.Position, ref nearest);
+            }
+        }
+        var driven = EngineRuntime.Current.GetSystem<VehicleRegistry>().Driven;
+        for (var i = 0; i < driven.Count; i++) Consider(driven[i].Transform.Position, ref nearest);
         var forward = Transform.Forward;
-        foreach (var other in system.Agents)
+        var agents = system.Agents;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
             if (other != this && Vector3.Dot(other.Transform.Forward, forward) > 0.3f) Consider(other.Transform.Position, ref nearest);
+        }
         return nearest;
     }
 

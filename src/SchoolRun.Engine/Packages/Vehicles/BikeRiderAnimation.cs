@@ -11,6 +11,7 @@ public sealed class BikeRiderAnimation : Behaviour, IAnimatorIKReceiver
     public bool ikActive;
     public string speedParameter = "speed";
 
+    private static readonly AvatarIKGoal[] Goals = Enum.GetValues<AvatarIKGoal>();
     private Animator? animator;
 
     private Animator? Anim => animator.IsAlive() ? animator : animator = GetComponent<Animator>();
@@ -55,7 +56,7 @@ public sealed class BikeRiderAnimation : Behaviour, IAnimatorIKReceiver
     private void SetWeights(float w)
     {
         if (Anim is not { } a) return;
-        foreach (var goal in Enum.GetValues<AvatarIKGoal>())
+        foreach (var goal in Goals)
         {
             a.SetIKPositionWeight(goal, w);
             a.SetIKRotationWeight(goal, w);
