@@ -19,6 +19,9 @@ public static class MainHud
     public const int MinimapOrder = 12;
     public const int ScreensOrder = 40;
 
+    /// <summary>The task line before a level writes its own: what the tutorial asks.</summary>
+    public const string DefaultTask = "Follow the tips at the top of the screen.";
+
     public static MainHudParts Build()
     {
         var hud = new MainHudParts();
@@ -42,8 +45,8 @@ public static class MainHud
         hud.RunButton.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
         hud.PickUpButton = HudStyle.Button(root, "PickUp", Box(BottomRight, 190f, 190f, -300f, -80f), "PICK UP", HudStyle.Go, null).GameObject;
         hud.TalkButton = HudStyle.Button(root, "Talk", Box(BottomRight, 190f, 190f, -300f, -300f), "TALK", HudStyle.Neutral, null).GameObject;
-        hud.UseMobile = HudStyle.Button(root, "Phone", Box(Right, 150f, 150f, -60f, 0f), "PHONE", HudStyle.Neutral, null).GameObject;
-        hud.UseMobile1 = HudStyle.Button(root, "Phone1", Box(Right, 150f, 150f, -60f, 0f), "PHONE", HudStyle.Neutral, null).GameObject;
+        hud.UseMobile = HudStyle.Button(root, "Phone", Box(Right, 190f, 150f, -60f, 0f), "PHONE", HudStyle.Neutral, null).GameObject;
+        hud.UseMobile1 = HudStyle.Button(root, "Phone1", Box(Right, 190f, 150f, -60f, 0f), "PHONE", HudStyle.Neutral, null).GameObject;
         hud.PickUpButton.SetActive(false);
         hud.TalkButton.SetActive(false);
         hud.UseMobile1.SetActive(false);
@@ -64,7 +67,7 @@ public static class MainHud
         var panel = HudStyle.PanelImage(root, "TaskPanel", Centered(1200f, 520f), HudStyle.Card);
         hud.InstructionPanel = panel.GameObject;
         HudStyle.Label(panel.Transform, "Title", Box(Top, 1100f, 100f, 0f, 30f), "YOUR TASK", HudStyle.TitleSize, bold: true).Color = HudStyle.Accent;
-        hud.InstructionText = HudStyle.Label(panel.Transform, "Text", Box(Center, 1080f, 220f, 0f, -10f), "", HudStyle.BodySize);
+        hud.InstructionText = HudStyle.Label(panel.Transform, "Text", Box(Center, 1080f, 220f, 0f, -10f), DefaultTask, HudStyle.BodySize);
         HudStyle.Button(panel.Transform, "Close", Box(Bottom, 320f, 110f, 0f, -36f), "CLOSE", HudStyle.Go, null);
         panel.GameObject.SetActive(false);
     }

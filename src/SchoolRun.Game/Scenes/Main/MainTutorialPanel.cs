@@ -14,16 +14,16 @@ public static class MainTutorialPanel
     public static GameObject Build()
     {
         var canvas = UiFactory.Canvas("TutorialCanvas", TutorialOrder);
-        var panel = HudStyle.PanelImage(canvas.Transform, "TutorialPanel", Box(Top, 1240f, 330f, 0f, 300f), HudStyle.Card);
+        var panel = HudStyle.PanelImage(canvas.Transform, "TutorialPanel", Box(Top, 1240f, 260f, 0f, 262f), HudStyle.Card);
         for (var i = 0; i < TutorialSteps.Count; i++)
         {
             var step = UiFactory.Element(panel.Transform, $"Step{i}", Stretch()).GameObject;
-            HudStyle.Label(step.Transform, "Count", Box(TopLeft, 300f, 60f, 30f, 20f), $"TIP {i + 1} / {TutorialSteps.Count}", 36f, TextAnchor.MiddleLeft).Color = HudStyle.Accent;
-            HudStyle.Label(step.Transform, "Text", Box(Top, 1160f, 150f, 0f, 70f), TutorialSteps.Texts[i], 50f);
+            HudStyle.Label(step.Transform, "Count", Box(TopLeft, 300f, 50f, 30f, 14f), $"TIP {i + 1} / {TutorialSteps.Count}", 36f, TextAnchor.MiddleLeft).Color = HudStyle.Accent;
+            HudStyle.Label(step.Transform, "Text", Box(Top, 1160f, 110f, 0f, 48f), TutorialSteps.Texts[i], 44f);
             if (TutorialSteps.HasOkButton(i))
-                HudStyle.Button(step.Transform, "OK", Box(Bottom, 260f, 90f, 0f, -20f), "OK", HudStyle.Go, null);
+                HudStyle.Button(step.Transform, "OK", Box(Bottom, 240f, 76f, 0f, -14f), "OK", HudStyle.Go, null);
             if (i == TutorialSteps.RunStep)
-                HudStyle.Button(step.Transform, "Run", Box(Bottom, 260f, 90f, 0f, -20f), "RUN", HudStyle.Light, null)
+                HudStyle.Button(step.Transform, "Run", Box(Bottom, 240f, 76f, 0f, -14f), "RUN", HudStyle.Light, null)
                     .GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
             step.SetActive(false);
         }
