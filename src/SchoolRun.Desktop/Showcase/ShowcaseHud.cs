@@ -36,13 +36,13 @@ public static class ShowcaseHud
         slider.Value = walker?.WalkSpeed ?? 1.6f;
 
         // A snapshot of the main camera, rendered off-screen and read back, shown as a raw image.
-        var frame = UiFactory.Image(canvas.Transform, "Photo Frame", UiRect.Box(UiRect.TopRight, 500, 290, -30, 30), new Color(1f, 1f, 1f, 0.9f));
+        var frame = UiFactory.Image(canvas.Transform, "Photo Frame", UiRect.Box(UiRect.TopLeft, 420, 245, 250, 385), new Color(1f, 1f, 1f, 0.9f));
         var photo = UiFactory.Element(frame.Transform, "Photo", UiRect.Stretch(10, 10, 10, 10)).GameObject.AddComponent<RawImage>();
         frame.GameObject.SetActive(false);
-        UiFactory.Button(canvas.Transform, "Photo Button", UiRect.Box(UiRect.TopRight, 200, 80, -30, 340), "Photo", new Color(0.55f, 0.8f, 1f), () =>
+        UiFactory.Button(canvas.Transform, "Photo Button", UiRect.Box(UiRect.TopLeft, 200, 80, 30, 385), "Photo", new Color(0.55f, 0.8f, 1f), () =>
         {
             if (Camera.Main is not { } cam) return;
-            photo.Texture = cam.Capture(480, 270);
+            photo.Texture = cam.Capture(400, 225);
             frame.GameObject.SetActive(true);
         });
     }
