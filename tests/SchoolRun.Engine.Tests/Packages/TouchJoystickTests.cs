@@ -165,4 +165,20 @@ public sealed class TouchJoystickTests : IDisposable
         host.Step();
         Assert.NotEmpty(events);
     }
+
+    [Fact]
+    public void AThrowingOrLeavingListenerDoesNotCostTheOthersTheirEvents()
+    {
+        TouchJoystick.OnMove += (_, _, _) => throw new InvalidOperationException("boom");
+        Action<string, float, float>? leaver = null;
+        leaver = (_, _, _) => TouchJoystick.OnMove -= leaver!;
+        TouchJoystick.OnMove += leaver;
+        var later = 0;
+        TouchJoystick.OnMove += (_, _, _) => later++;
+        host.HoldKey(Key.W);
+        host.Step(3);
+        Assert.Equal(3, later);
+        Assert.Equal(3, events.Count);
+        Assert.Equal(3, host.Log.Count("boom", LogLevel.Error));
+    }
 }

@@ -7,28 +7,35 @@ namespace SchoolRun.Engine.Packages;
 /// </summary>
 public sealed class JoystickEvents : EngineSystem
 {
-    private readonly List<Action<string, float, float>> moved = new();
-    private readonly List<Action<string>> released = new();
+    // Listeners are kept as arrays replaced on every change, so a listener that subscribes or leaves while
+    // an event is delivered changes the next delivery only, and delivering allocates nothing.
+    private Action<string, float, float>[] moved = [];
+    private Action<string>[] released = [];
 
     /// <summary>Every frame while a stick is held: its name and axes (x right, y forward, each -1..1).</summary>
     public event Action<string, float, float> Moved
     {
-        add => moved.Add(value);
-        remove => moved.Remove(value);
+        add => moved = [.. moved, value];
+        remove => moved = Without(moved, value);
     }
 
     /// <summary>Once when a held stick is let go (or switched off while held).</summary>
     public event Action<string> Released
     {
-        add => released.Add(value);
-        remove => released.Remove(value);
+        add => released = [.. released, value];
+        remove => released = Without(released, value);
+    }
+
+    private static T[] Without<T>(T[] list, T value) where T : Delegate
+    {
+        var i = Array.IndexOf(list, value);
+        return i < 0 ? list : [.. list[..i], .. list[(i + 1)..]];
     }
 
     internal void RaiseMove(string name, float x, float y)
     {
-        for (var i = 0; i < moved.Count; i++)
+        foreach (var listener in moved)
         {
-            var listener = moved[i];
             try { listener(name, x, y); }
             catch (Exception e) { Failed(name, "move", e); }
         }
@@ -36,7 +43,7 @@ public sealed class JoystickEvents : EngineSystem
 
     internal void RaiseRelease(string name)
     {
-        foreach (var listener in released.ToArray())
+        foreach (var listener in released)
         {
             try { listener(name); }
             catch (Exception e) { Failed(name, "release", e); }
