@@ -131,6 +131,7 @@ public sealed class AnimatorState
         {
             var b = blend[i];
             if (value > b.Threshold) continue;
+            if (value == b.Threshold) return (b.Motion, b.Motion, 0f, b.Length);
             var a = blend[i - 1];
             var span = b.Threshold - a.Threshold;
             var w = span <= 1e-6f ? 1f : (value - a.Threshold) / span;
