@@ -94,5 +94,6 @@ public sealed class GameStartTests
         Assert.True(s.Lm.readytoGo);
         Assert.Equal(1, s.Gm.idno);
         Assert.True(s.Host.Log.Contains("LevelPlay1"));
+        Assert.Equal(["Level Play1"], s.Events());
     }
 }

@@ -65,6 +65,7 @@ public sealed class LevelTimerTests
         Time.TimeScale = 1f;
         s.Host.StepSeconds(10f);
         Assert.Equal(1, s.Host.Log.Count("Level Failed"));
+        Assert.Equal(["Level Play1", "Level Failed1"], s.Events());
         Assert.Equal(1, s.Host.Runtime.GetSystem<AudioSystem>().TimesPlayed(SoundBank.Failure.Name));
     }
 }

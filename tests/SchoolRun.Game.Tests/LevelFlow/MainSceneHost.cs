@@ -1,4 +1,5 @@
 using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
 using SchoolRun.Game.Economy;
 using SchoolRun.Game.LevelFlow;
 using SchoolRun.Game.Scenes;
@@ -38,6 +39,13 @@ public sealed class MainSceneHost : IDisposable
         GameManagerMaster.instance = null;
         LevelManager.instance = null;
         SoundManager.instance = null;
+    }
+
+    /// <summary>The analytics events sent so far, by name.</summary>
+    public List<string> Events()
+    {
+        var path = Host.Runtime.GetSystem<AnalyticsService>().FilePath;
+        return path is null ? [] : AnalyticsService.ReadEventNames(path);
     }
 
     public void Dispose() => Host.Dispose();

@@ -112,6 +112,7 @@ public sealed class PopupTests
         s.Host.StepSeconds(5f);
         Assert.False(s.Gm.success.ActiveSelf);
         Assert.Equal(1, s.Host.Log.Count("Level sucess"));
+        Assert.Equal(["Level Play4", "Level Success4"], s.Events());
         Assert.Equal(1000, s.Prefs.GetInt("TotalScore"));
         Assert.Equal(1f, Time.TimeScale);
     }

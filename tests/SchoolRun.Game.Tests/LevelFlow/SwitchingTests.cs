@@ -84,4 +84,17 @@ public sealed class SwitchingTests : IDisposable
         Assert.False(camera.GetComponent<RotateAroundObject>()!.Enabled);
         Assert.True(camera.GetComponent<VehicleCamera>()!.Enabled);
     }
+
+    [Fact]
+    public void ForwardingButtonsDoNothingWithoutAValidCurrentCharacter()
+    {
+        Switching.number = 9;
+        Switching.PickUp();
+        Switching.UseShovel();
+        Switching.HookItem();
+        Switching.UnHook();
+        Switching.Run();
+        Assert.Null(Switching.getCurrentPlayer());
+        Assert.Empty(scene.Host.Log.Errors);
+    }
 }

@@ -1,6 +1,7 @@
 using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
 using SchoolRun.Game.Economy;
+using SchoolRun.Game.Interaction;
 using SchoolRun.Game.Vehicles;
 
 namespace SchoolRun.Game.LevelFlow;
@@ -78,6 +79,16 @@ public sealed class PlayerSwitching : Behaviour
     }
 
     public GameObject? getCurrentPlayer() => ValidNumber ? Players[number] : null;
+
+    public void HookItem() => Current<HookItem>()?.HookIt();
+
+    public void UnHook() => Current<HookItem>()?.UnHookItem();
+
+    public void PickUp() => Current<PlayerController>()?.PickUpItem();
+
+    public void UseShovel() => Current<PlayerController>()?.UseShovel();
+
+    private T? Current<T>() where T : Behaviour => ValidNumber ? Players[number]!.GetComponent<T>().OrNone() : null;
 
     /// <summary>The HUD run button: walk/run toggle; the first press in the tutorial acknowledges a step.</summary>
     public void Run()

@@ -1,7 +1,9 @@
 using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
+using SchoolRun.Game.Interaction;
 using SchoolRun.Game.LevelFlow;
+using SchoolRun.Game.Photos;
 using SchoolRun.Game.Vehicles;
 
 namespace SchoolRun.Game.Scenes;
@@ -35,6 +37,9 @@ public static class MainPlayers
             var steps = new GameObject("Footsteps", go.Transform);
             steps.AddComponent(new AudioSource { Clip = SoundBank.Footstep, Loop = true, PlayOnAwake = true });
             steps.SetActive(false);
+            go.AddComponent<PlayerController>();
+            go.AddComponent<HookItem>();
+            go.AddComponent<TakeSelfie>();
             go.AddComponent(new JoystickEvent { gm = gameManager, stick = stick, Sound_Object = steps, Enabled = false });
             var arrow = new GameObject(CharacterUtil.ArrowName, go.Transform);
             arrow.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);

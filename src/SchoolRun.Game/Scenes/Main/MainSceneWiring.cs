@@ -1,5 +1,6 @@
 using SchoolRun.Engine;
 using SchoolRun.Game.LevelFlow;
+using SchoolRun.Game.Photos;
 
 namespace SchoolRun.Game.Scenes;
 
@@ -14,6 +15,9 @@ public static class MainSceneWiring
         On(hud.UpButton, gm.ShowInstructnions);
         On(hud.InstructionPanel.Transform.Find("Close")!.GameObject, gm.HideInstructions);
         On(hud.RunButton, switching.Run);
+        On(hud.PickUpButton, switching.PickUp);
+        On(hud.UseMobile, () => lm.m_Player.OrNone()?.GetComponent<TakeSelfie>().OrNone()?.UseMobile());
+        On(hud.UseMobile1, () => lm.m_Player.OrNone()?.GetComponent<TakeSelfie>().OrNone()?.UseMobile());
         // The talk button also brings the player's controls back: a phone call can leave them off.
         On(hud.TalkButton, gm.Talk);
         On(hud.TalkButton, lm.showPlayerUI);
