@@ -22,6 +22,9 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever this transform's world pose may have changed, so caches (collider shapes) can tell cheaply.</summary>
     internal int PoseVersion;
 
+    /// <summary>The physics' record of the colliders on this transform, told of every pose change.</summary>
+    internal IPoseWatcher? PoseWatcher;
+
     /// <summary>Bumped whenever any parent link changes, so caches of parent lookups (a collider's rigid body) can tell.</summary>
     internal static int HierarchyVersion;
     private Vector3 worldPosition;
@@ -218,6 +221,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         PoseVersion++;
+        PoseWatcher?.PoseChanged();
         if (worldDirty) { MarkChildrenDirty(); return; }
         worldDirty = true;
         MarkChildrenDirty();

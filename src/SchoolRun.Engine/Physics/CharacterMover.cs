@@ -3,9 +3,10 @@ using System.Numerics;
 namespace SchoolRun.Engine;
 
 /// <summary>
-/// The character controller's move: up (by the step height when walking on the ground, or by the motion's
-/// rise), across, then down (by the step height back plus the motion's fall), each part in short sub-steps
-/// with the capsule pushed out of solid colliders after each. Ground contacts push straight up, so standing
+/// The character controller's move: up by the motion's rise, across, then down by the motion's fall, each
+/// part in short sub-steps with the capsule pushed out of solid colliders after each. When walking on the
+/// ground is blocked sideways, the move across is tried again lifted by the step height (and the lift is
+/// undone on the way down), which steps onto ledges up to that height. Ground contacts push straight up, so standing
 /// on a slope does not slide; walls and too-steep slopes push sideways only, so they cannot be climbed.
 /// </summary>
 internal static class CharacterMover
@@ -16,17 +17,22 @@ internal static class CharacterMover
     public static CollisionFlags Move(CharacterController cc, Vector3 motion)
     {
         var world = PhysicsWorld.Of(cc);
-        world.Refresh(cc);
+        world.SyncColliders();
         var state = new MoveState(cc, world);
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         var lift = 0f;
         if (motion.Y > 0f) state.Sweep(new Vector3(0f, motion.Y, 0f));
-        else if (cc.IsGrounded && cc.StepOffset > 0f && horizontal.LengthSquared() > 1e-12f)
+        var walking = motion.Y <= 0f && cc.IsGrounded && cc.StepOffset > 0f && horizontal.LengthSquared() > 1e-12f;
+        var flat = state;
+        flat.Sweep(horizontal);
+        if (walking && (flat.Flags & CollisionFlags.Sides) != 0)
         {
+            // Blocked: try again lifted by the step height, so a ledge up to that height is stepped onto.
             state.Sweep(new Vector3(0f, cc.StepOffset, 0f));
             lift = MathF.Max(0f, state.Offset.Y);
+            state.Sweep(horizontal);
         }
-        state.Sweep(horizontal);
+        else state = flat;
         var down = lift + MathF.Max(0f, -motion.Y);
         if (down > 0f) state.Sweep(new Vector3(0f, -down, 0f));
         if (motion.Y <= 0f && (state.Flags & CollisionFlags.Below) == 0 && state.GroundBelow(cc.SkinWidth))
@@ -107,7 +113,6 @@ internal static class CharacterMover
             {
                 var o = found[i];
                 if (Ignored(o)) continue;
-                world.Refresh(o);
                 if (!ShapeContact.Contact(shape, o.Shape, 0f, out var n, out var depth, out var point) || depth <= 1e-5f) continue;
                 Vector3 push;
                 if (n.Y > groundCos)

@@ -18,6 +18,7 @@ public abstract class Collider : Behaviour
     [NotCopied] internal WorldShape Shape;
     [NotCopied] internal PhysicsWorld? World;
     [NotCopied] internal int Slot = -1;
+    [NotCopied] internal TransformColliders? Watcher;
     [NotCopied] internal int QueryStamp;
     [NotCopied] internal bool Filed;
     [NotCopied] internal bool InLarge;
@@ -83,7 +84,11 @@ public abstract class Collider : Behaviour
     internal abstract WorldShape ComputeShape(Transform t);
 
     /// <summary>Call from every shape setter so the cached world shape is rebuilt.</summary>
-    protected void ShapeChanged() => shapeVersion++;
+    protected void ShapeChanged()
+    {
+        shapeVersion++;
+        Watcher?.PoseChanged();
+    }
 
     /// <summary>Rebuilds the world shape when the pose or a shape value changed; true when it did.</summary>
     internal bool RefreshShape()

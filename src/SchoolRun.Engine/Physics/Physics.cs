@@ -81,9 +81,8 @@ public static class Physics
         shape is { } s ? PhysicsQueries.OverlapNonAlloc(World, s, results, mask, triggers) : 0;
 
     /// <summary>
-    /// Brings every collider's place up to date with its transform now. Queries and steps do this themselves; a
-    /// character move refreshes what it touches but finds a static collider that was moved far by its transform
-    /// only after the next step, so code that teleports walls and then walks into them in the same frame calls this.
+    /// Brings every moved collider's place up to date with its transform now. Queries, character moves and
+    /// physics steps do this themselves, so game code rarely needs it.
     /// </summary>
     public static void SyncTransforms() => World.SyncColliders();
 

@@ -45,6 +45,9 @@ public sealed class PhysicsWorld : EngineSystem
     internal int BodyVersion;
     private readonly List<Collider> candidates = new();
     private readonly List<Collider> moving = new();
+    private readonly List<TransformColliders> dirty = new();
+    private int registrations;
+    private (int Registrations, int Bodies, int Hierarchy) membership = (-1, -1, -1);
     private readonly uint[] layerMatrix = new uint[32];
     private TriggerTracker triggers = null!;
     private ContactTracker contacts = null!;
@@ -87,6 +90,15 @@ public sealed class PhysicsWorld : EngineSystem
         Colliders.Add(c);
         c.RefreshShape();
         Grid.Update(c);
+        registrations++;
+        var t = c.Transform;
+        if (t.PoseWatcher is not TransformColliders w || w.World != this)
+        {
+            w = new TransformColliders { World = this };
+            t.PoseWatcher = w;
+        }
+        if (!w.Items.Contains(c)) w.Items.Add(c);
+        c.Watcher = w;
     }
 
     internal void Unregister(Collider c)
@@ -98,7 +110,12 @@ public sealed class PhysicsWorld : EngineSystem
         Colliders.RemoveAt(Colliders.Count - 1);
         c.Slot = -1;
         Grid.Remove(c);
+        registrations++;
+        c.Watcher?.Items.Remove(c);
+        c.Watcher = null;
     }
+
+    internal void MarkDirty(TransformColliders w) => dirty.Add(w);
 
     internal void AddBody(Rigidbody rb)
     {
@@ -112,25 +129,34 @@ public sealed class PhysicsWorld : EngineSystem
         BodyVersion++;
     }
 
-    /// <summary>Brings every collider's world shape and grid cells up to date with its transform.</summary>
+    /// <summary>Brings the world shape and grid cells of every collider that moved or changed since the last sync up to date.</summary>
     internal void SyncColliders()
     {
-        for (var i = 0; i < Colliders.Count; i++)
+        for (var i = 0; i < dirty.Count; i++)
         {
-            var c = Colliders[i];
-            if (c.RefreshShape()) Grid.Update(c);
+            var w = dirty[i];
+            w.Dirty = false;
+            for (var j = 0; j < w.Items.Count; j++)
+            {
+                var c = w.Items[j];
+                if (c.Slot >= 0 && c.RefreshShape()) Grid.Update(c);
+            }
         }
+        dirty.Clear();
     }
 
-    /// <summary>One pass before a step: shapes and grid up to date, each body's colliders, and the colliders that move.</summary>
+    /// <summary>Before a step: shapes and grid up to date; each body's colliders and the list of moving colliders, rebuilt when colliders, bodies or parents changed.</summary>
     private void PrepareStep()
     {
+        SyncColliders();
+        var now = (registrations, BodyVersion, Transform.HierarchyVersion);
+        if (now == membership) return;
+        membership = now;
         for (var i = 0; i < Bodies.Count; i++) Bodies[i].Colliders.Clear();
         moving.Clear();
         for (var i = 0; i < Colliders.Count; i++)
         {
             var c = Colliders[i];
-            if (c.RefreshShape()) Grid.Update(c);
             var rb = c.AttachedRigidbody;
             rb?.Colliders.Add(c);
             if (rb is not null || c is CharacterController) moving.Add(c);

@@ -204,4 +204,15 @@ public sealed class CharacterControllerTests : PhysicsTestScene
         Assert.Equal(7f, cc.Transform.Position.X, 1);
         Assert.Equal(0f, cc.Transform.Position.Y, 2);
     }
+
+    [Fact]
+    public void AWallMovedIntoThePathInTheSameFrameStopsTheCharacter()
+    {
+        Walk(Vector3.Zero, 2);
+        var wall = Box("Wall", new Vector3(50, 1.5f, 0), new Vector3(1, 3, 10));
+        Host.Step();
+        wall.Transform.Position = new Vector3(1.5f, 1.5f, 0);
+        for (var i = 0; i < 30; i++) cc.Move(new Vector3(0.1f, -0.01f, 0));
+        Assert.Equal(1f - 0.3f, cc.Transform.Position.X, 2);
+    }
 }

@@ -135,6 +135,23 @@ public sealed class RaycastTests : PhysicsTestScene
     }
 
     [Fact]
+    public void MovingOrTurningAParentCarriesItsChildCollidersAlong()
+    {
+        var door = new GameObject("Door");
+        var leaf = Box("Leaf", new Vector3(1, 0, 5), new Vector3(2, 2, 0.1f), parent: door.Transform);
+        Assert.True(Engine.Physics.Raycast(new Vector3(1, 0, 0), Vector3.UnitZ, out var hit));
+        Assert.Same(leaf, hit.Collider);
+        door.Transform.Position = new Vector3(0, 0, 20);
+        Assert.True(Engine.Physics.Raycast(new Vector3(1, 0, 0), Vector3.UnitZ, out hit));
+        Assert.Equal(24.95f, hit.Distance, 2);
+        door.Transform.EulerAngles = new Vector3(0, 90, 0);
+        Assert.False(Engine.Physics.Raycast(new Vector3(1, 0, 0), Vector3.UnitZ, 100f));
+        // Turned a quarter: the leaf now stands across x = 5, from z = 18 to 20.
+        Assert.True(Engine.Physics.Raycast(new Vector3(5, 0, 0), Vector3.UnitZ, out hit));
+        Assert.Equal(18f, hit.Distance, 2);
+    }
+
+    [Fact]
     public void LayerNamesResolveBothWays()
     {
         Assert.Equal(0, LayerMask.NameToLayer("Default"));
