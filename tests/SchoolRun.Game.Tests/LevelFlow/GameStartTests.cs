@@ -96,4 +96,16 @@ public sealed class GameStartTests
         Assert.True(s.Host.Log.Contains("LevelPlay1"));
         Assert.Equal(["Level Play1"], s.Events());
     }
+
+    [Fact]
+    public void ATutorialAfterADataResetForgetsTheLastStoryLevel()
+    {
+        MainSceneHost.ResetStatics();
+        LevelState.CurrentLevel = 3;
+        using var s = new MainSceneHost(resetStatics: false);
+        Assert.Equal(0, LevelState.CurrentLevel);
+        s.Host.StepSeconds(10f);
+        Assert.False(s.Lm.islevelEnded);
+        Assert.False(s.Gm.success!.ActiveSelf);
+    }
 }

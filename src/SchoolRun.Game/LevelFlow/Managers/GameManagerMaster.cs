@@ -70,6 +70,8 @@ public sealed partial class GameManagerMaster : Behaviour
         var tutorials = GetComponent<Tutorials>();
         if (levelId == 0 && Prefs.GetInt(Tutorials.TutorialKey) == 0)
         {
+            // The story level is process-wide: a tutorial after a data reset must not run a stale level's rules.
+            LevelState.CurrentLevel = 0;
             m_LevelManager.OrNone()?.TutorialLevel();
             tutorials.OrNone()?.tutorialOk();
             return;

@@ -1,4 +1,5 @@
 using SchoolRun.Engine;
+using SchoolRun.Game.Npc;
 using SchoolRun.Game.Story;
 
 namespace SchoolRun.Game.LevelFlow;
@@ -15,6 +16,9 @@ public sealed partial class LevelManager : Behaviour
     public static LevelManager? instance;
 
     public readonly LevelBehaviours lbehaviours = new();
+
+    /// <summary>Sitting and sleeping poses of the story characters.</summary>
+    public readonly HumanActions action = new();
 
     public GameObject? m_l1TutorialPosition;
     public GameObject? m_l1PlayerPosition, m_l2PlayerPosition, m_l3PlayerPosition, m_l4PlayerPosition, m_l5PlayerPosition,
