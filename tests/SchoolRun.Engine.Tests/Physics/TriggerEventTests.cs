@@ -53,6 +53,7 @@ public sealed class TriggerEventTests : PhysicsTestScene
         { "destroy visitor", true, false },
         { "zone turns solid", true, true },
         { "visitor moves to a layer the zone ignores", true, true },
+        { "visitor loses its rigid body", true, true },
     };
 
     [Theory]
@@ -75,6 +76,7 @@ public sealed class TriggerEventTests : PhysicsTestScene
                 Host.Runtime.GetSystem<PhysicsWorld>().IgnoreLayerCollision(0, 7);
                 rb.GameObject.Layer = 7;
                 break;
+            case "visitor loses its rigid body": GameObject.Destroy(rb); break;
         }
         Host.Step(5);
         Assert.Equal(zoneHears ? new[] { "Zone enter Visitor", "Zone exit Visitor" } : new[] { "Zone enter Visitor" }, zoneLog.Lines);
@@ -214,5 +216,22 @@ public sealed class TriggerEventTests : PhysicsTestScene
         Host.Runtime.Scenes.LoadNow(0);
         Host.Step(2);
         Assert.Equal(new[] { "Visitor enter Zone", "Visitor exit Zone", "Visitor enter YardZone" }, log.Lines);
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("zone script broke");
+    }
+
+    [Fact]
+    public void AFailingCallbackIsLoggedAndTheOthersStillRun()
+    {
+        zone.GameObject.AddComponent<Thrower>();
+        var late = zone.GameObject.AddComponent<Recorder>();
+        var (_, log) = Visitor(new Vector3(0, 1, 0));
+        Host.Step();
+        Assert.Equal(new[] { "Zone enter Visitor" }, late.Lines);
+        Assert.Equal(new[] { "Visitor enter Zone" }, log.Lines);
+        Assert.Contains(Host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("OnTriggerEnter") && e.Text.Contains("zone script broke"));
     }
 }
