@@ -1,6 +1,7 @@
 using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
+using SchoolRun.Game.LevelFlow;
 using static SchoolRun.Engine.UiRect;
 
 namespace SchoolRun.Game.Scenes;
@@ -36,7 +37,7 @@ public static class MainHud
         hud.PlayerNameText = HudStyle.Label(hud.NamePanel.Transform, "Name", Stretch(20f, 0f, 20f, 0f), "", 44f);
 
         hud.TimerPanel = HudStyle.PanelImage(root, "Timer", Box(Top, 320f, 120f, 0f, 30f)).GameObject;
-        hud.TimeText = HudStyle.Label(hud.TimerPanel.Transform, "Time", Stretch(), "", 76f, bold: true);
+        hud.TimeText = HudStyle.Label(hud.TimerPanel.Transform, "Time", Stretch(), LevelTimer.Text(LevelManager.DefaultTime), 76f, bold: true);
         hud.UpButton = HudStyle.Button(root, "Task", Box(Top, 300f, 80f, 0f, 166f), "TASK", HudStyle.Accent, null).GameObject;
         hud.UpButton.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
         BuildInstructionPanel(root, hud);
