@@ -71,8 +71,10 @@ public sealed class Rigidbody : Component
         set { constraints = value; velocity = MaskPosition(velocity); AngularVelocity = MaskRotation(AngularVelocity); }
     }
 
-    public Vector3 Position => Transform.Position;
-    public Quaternion Rotation => Transform.Rotation;
+    /// <summary>The body's place; setting it moves the object at once, without sweeping through what lies between.</summary>
+    public Vector3 Position { get => Transform.Position; set => Transform.Position = Finite(value); }
+
+    public Quaternion Rotation { get => Transform.Rotation; set => Transform.Rotation = value; }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
