@@ -37,6 +37,7 @@ public sealed class NavMeshAgent : Behaviour
     private float speed = 3.5f;
     private float acceleration = 8f;
     private float stoppingDistance;
+    private Vector3 destination;
 
     public float Speed { get => speed; set => speed = Finite(value, speed); }
     public float Acceleration { get => acceleration; set => acceleration = Finite(value, acceleration); }
@@ -50,7 +51,8 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Destination moves shorter than this shift the end of the path instead of planning again.</summary>
     public float RepathDistance { get; set; } = 0.5f;
 
-    public Vector3 Destination { get; private set; }
+    /// <summary>The point ordered last; setting it is <see cref="SetDestination"/>.</summary>
+    public Vector3 Destination { get => destination; set => SetDestination(value); }
     public bool PathPending { get; private set; }
     public bool HasPath { get; private set; }
     public NavMeshPathStatus PathStatus { get; private set; } = NavMeshPathStatus.Invalid;
@@ -77,8 +79,8 @@ public sealed class NavMeshAgent : Behaviour
             Log.Warning($"NavMeshAgent on '{Name}': a destination needs an active and enabled agent.");
             return false;
         }
-        var previous = Destination;
-        Destination = target;
+        var previous = destination;
+        destination = target;
         if (PathPending) return true;
         if (HasPath && PathStatus == NavMeshPathStatus.Complete && TryShiftEnd(previous, target)) return true;
         PathPending = true;
@@ -172,7 +174,7 @@ public sealed class NavMeshAgent : Behaviour
         }
         grid = g;
         warnedOffGround = false;
-        PathStatus = world.Plan(g, startCell, pos, Destination, corners);
+        PathStatus = world.Plan(g, startCell, pos, destination, corners);
         HasPath = corners.Count > 0;
         suffix.Clear();
         for (var i = 0; i < corners.Count; i++) suffix.Add(0f);

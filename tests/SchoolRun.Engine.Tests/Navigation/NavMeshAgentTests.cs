@@ -177,11 +177,12 @@ public sealed class NavMeshAgentTests : IDisposable
         for (var i = 0; i < 600; i++)
         {
             target += new Vector3(0.02f, 0, 0.03f);
-            agent.SetDestination(target);
+            agent.Destination = target; // the property orders as SetDestination does
             host.Step();
             if (i > 0 && !float.IsFinite(agent.RemainingDistance)) lost = true;
         }
         Assert.False(lost);
+        Assert.Equal(target, agent.Destination);
         Assert.True(Flat(agent.Transform.Position, target) < 1f);
     }
 

@@ -11,7 +11,7 @@ public sealed class HumanoidControllerTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<string> People => new() { "Humanoid", "Player", "Tina", "Mother", "Teacher", "Baby", "Pedestrian" };
+    public static TheoryData<string> People => new() { "Humanoid", "Player", "Tina", "Mother", "Teacher", "Baby", "Pedestrian", "Fighter", "KnockedDown" };
 
     private static AnimatorController ByName(string name) => name switch
     {
@@ -21,6 +21,8 @@ public sealed class HumanoidControllerTests : IDisposable
         "Teacher" => HumanoidControllers.Teacher,
         "Baby" => HumanoidControllers.Baby,
         "Pedestrian" => HumanoidControllers.Pedestrian,
+        "Fighter" => HumanoidControllers.Fighter,
+        "KnockedDown" => HumanoidControllers.KnockedDown,
         _ => HumanoidControllers.Standard,
     };
 
@@ -136,6 +138,23 @@ public sealed class HumanoidControllerTests : IDisposable
         Assert.Equal(RidingState, a.GetCurrentStateInfo(0).Name);
         a.SetBool(Bike, false);
         Assert.Equal(IdleState, a.GetCurrentStateInfo(0).Name);
+    }
+
+    [Fact]
+    public void BrawlersRunOffOnRunAndTheBoyOnTheGroundGetsUpOnStand()
+    {
+        var brawler = new GameObject("Boy1").AddComponent(new Animator { Controller = HumanoidControllers.Fighter, ApplyRootMotion = true });
+        var down = new GameObject("Fboy").AddComponent(new Animator { Controller = HumanoidControllers.KnockedDown });
+        host.Step();
+        Assert.Equal(FightState, brawler.GetCurrentStateInfo(0).Name);
+        Assert.Equal(DownState, down.GetCurrentStateInfo(0).Name);
+        brawler.SetBool(RunLower, true);
+        down.SetBool(Stand, true);
+        host.StepSeconds(1f);
+        Assert.Equal(RunAwayState, brawler.GetCurrentStateInfo(0).Name);
+        Assert.InRange(brawler.Transform.Position.Z, 3.5f, 4.5f); // runs off along its facing
+        host.StepSeconds(0.5f);
+        Assert.Equal(IdleState, down.GetCurrentStateInfo(0).Name);
     }
 
     [Theory]

@@ -57,6 +57,9 @@ public static class AnimatorNames
     public const string BikeEnterState = "bikeEnter";
     public const string RidingState = "Riding";
     public const string CraftingState = "Crafting";
+    public const string FightState = "Fight";
+    public const string RunAwayState = "RunAway";
+    public const string DownState = "Down";
 
     // States of people, layers 1 and 2.
     public const string EmptyState = "Empty";

@@ -38,13 +38,17 @@ namespace SchoolRun.Game.Scenes;
 /// bikeEnter        2.4    no   mount bike     played (with "bike")              Riding at end if "bike", else Idle
 /// Riding           1.0    yes  ride           after bikeEnter                   Idle: not "bike"
 /// Crafting         2.0    yes  work           "craft" from Idle                 Idle: not "craft"
+/// Fight            1.2    yes  fight          default of the Fighter            RunAway: "run"
+/// RunAway          0.7    yes  run (root 4 m/s) see Fight                        Idle: not "run"
+/// Down             3.0    yes  lying          default of KnockedDown            StandUp: "stand"
 /// </code>
 /// <para>Layer 1 "UpperBody" (weight 0 at start; the job controllers raise it): Empty (default, shows
 /// nothing); Carry (loop 1.0, while "carry"); TalkA (2.5, trigger "talkA", any state) and TalkB (3.0,
 /// trigger "talkB", any state), both back to Empty at their end. Layer 2 "Hands" (weight 0 at start):
 /// Empty; CarryTwoHands (loop 1.0, while "carryAnims" is 1).</para>
 /// <para>Variants: <see cref="Baby"/> crawls instead of walking and runs nowhere (Running shows a fast
-/// crawl); <see cref="Pedestrian"/> has the same vocabulary with a brisker walk cycle. The player, Tina,
+/// crawl); <see cref="Pedestrian"/> has the same vocabulary with a brisker walk cycle; <see cref="Fighter"/>
+/// and <see cref="KnockedDown"/> (the schoolyard fight) start in "Fight" and "Down". The player, Tina,
 /// the mother, the son and the teachers use the standard set-up under their own names.</para>
 /// <para>Root motion: only WalkForward and WalkThroughDoor move their object by themselves (when the
 /// animator applies root motion); locomotion in Idle and Running is moved by the controller or agent.</para>
@@ -58,6 +62,8 @@ public static class HumanoidControllers
     private static readonly Lazy<AnimatorController> TeacherOne = new(() => Build("Teacher", MotionKind.Walk, 1.1f));
     private static readonly Lazy<AnimatorController> BabyOne = new(() => Build("Baby", MotionKind.Crawl, 1.4f));
     private static readonly Lazy<AnimatorController> PedestrianOne = new(() => Build("Pedestrian", MotionKind.Walk, 0.9f));
+    private static readonly Lazy<AnimatorController> FighterOne = new(() => Build("Fighter", MotionKind.Walk, 1.0f, FightState));
+    private static readonly Lazy<AnimatorController> KnockedDownOne = new(() => Build("KnockedDown", MotionKind.Walk, 1.0f, DownState));
 
     /// <summary>The shared set-up for any person without a variant of its own.</summary>
     public static AnimatorController Standard => StandardOne.Value;
@@ -68,17 +74,25 @@ public static class HumanoidControllers
     public static AnimatorController Baby => BabyOne.Value;
     public static AnimatorController Pedestrian => PedestrianOne.Value;
 
-    private static AnimatorController Build(string name, MotionKind gait, float walkCycle)
+    /// <summary>A schoolyard brawler: starts in "Fight" and runs off when "run" is set.</summary>
+    public static AnimatorController Fighter => FighterOne.Value;
+
+    /// <summary>The boy on the ground: starts in "Down" and gets up when "stand" is set.</summary>
+    public static AnimatorController KnockedDown => KnockedDownOne.Value;
+
+    private static AnimatorController Build(string name, MotionKind gait, float walkCycle, string defaultState = IdleState)
     {
         var c = new AnimatorController(name);
         AddParameters(c);
         var b = c.AddLayer("Base");
+        b.DefaultState = defaultState;
         AddLocomotion(b, gait, walkCycle);
         AddOneShots(b);
         AddPhone(b);
         AddSeats(b);
         AddSleep(b);
         AddBike(b);
+        AddBrawl(b);
         AddUpperBody(c.AddLayer("UpperBody"));
         AddHands(c.AddLayer("Hands"));
         c.Freeze();
@@ -170,6 +184,15 @@ public static class HumanoidControllers
         mount.To(RidingState).AtExit().When(Bike).Fade(0.1f);
         mount.To(IdleState).AtExit().WhenNot(Bike).Fade(0.2f);
         b.AddState(RidingState, 1.0f, true, MotionKind.Ride).To(IdleState).WhenNot(Bike).Fade(0.2f);
+    }
+
+    private static void AddBrawl(AnimatorLayer b)
+    {
+        b.AddState(FightState, 1.2f, true, MotionKind.Fight).To(RunAwayState).When(RunLower).Fade(0.2f);
+        var away = b.AddState(RunAwayState, 0.7f, true, MotionKind.Run);
+        away.RootMotionSpeed = 4f;
+        away.To(IdleState).WhenNot(RunLower).Fade(0.3f);
+        b.AddState(DownState, 3.0f, true, MotionKind.Sleep).To(StandUpState).When(Stand).Fade(0.2f);
     }
 
     private static void AddUpperBody(AnimatorLayer u)
