@@ -88,7 +88,7 @@ internal sealed class BodySolver
         {
             var c = rb.Colliders[i];
             c.RefreshShape();
-            if (c.IsTrigger) continue;
+            if (c.ActsAsTrigger) continue;
             solids.Add(c);
             var e = c.Shape.Bounds.Extents;
             reach = MathF.Min(reach, MathF.Min(e.X, MathF.Min(e.Y, e.Z)));
@@ -130,7 +130,7 @@ internal sealed class BodySolver
             for (var j = 0; j < found.Count; j++)
             {
                 var other = found[j];
-                if (other.IsTrigger || mine.SameBodyAs(other) || !world.LayersMeet(mine, other)) continue;
+                if (other.ActsAsTrigger || mine.SameBodyAs(other) || !world.LayersMeet(mine, other)) continue;
                 if (!ShapeContact.Contact(shape, other.Shape, PhysicsWorld.ContactOffset, out var normal, out var depth, out var point)) continue;
                 var otherBody = other.AttachedRigidbody;
                 var otherDynamic = otherBody is not null && !otherBody.IsKinematic && otherBody.GameObject.ActiveInHierarchy;

@@ -8,7 +8,7 @@ namespace SchoolRun.Engine;
 /// ledges up to <see cref="StepOffset"/> and slopes up to <see cref="SlopeLimit"/> degrees, stands on slopes
 /// without sliding, and cannot climb steeper ones. It is a collider too: solid for rigid bodies and other
 /// characters, and it meets trigger volumes (see <see cref="PhysicsWorld"/>). It ignores triggers and the
-/// colliders of its own object and children. <see cref="Collider.IsTrigger"/> has no meaning for it.
+/// colliders of its own object and children. It is always solid: <see cref="Collider.IsTrigger"/> is ignored.
 /// The capsule stays upright whatever the object's rotation; <see cref="Collider.Center"/> is local,
 /// radius and height scale with the object.
 /// </summary>

@@ -176,6 +176,6 @@ internal static class CharacterMover
         }
 
         private readonly bool Ignored(Collider o) =>
-            o == cc || o.IsTrigger || o.Transform.IsChildOf(cc.Transform) || cc.SameBodyAs(o) || !world.LayersMeet(cc, o);
+            o == cc || o.ActsAsTrigger || o.Transform.IsChildOf(cc.Transform) || cc.SameBodyAs(o) || !world.LayersMeet(cc, o);
     }
 }

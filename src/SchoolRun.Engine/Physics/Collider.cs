@@ -77,6 +77,9 @@ public abstract class Collider : Behaviour
         return true;
     }
 
+    /// <summary>What the physics goes by: a character controller is always solid, whatever its trigger flag says.</summary>
+    internal bool ActsAsTrigger => isTrigger && this is not CharacterController;
+
     /// <summary>Moves with a rigid body or is a character controller; only such colliders look for trigger overlaps.</summary>
     internal bool Moves => this is CharacterController || AttachedRigidbody is not null;
 

@@ -108,7 +108,7 @@ internal static class PhysicsQueries
     }
 
     private static bool Accept(Collider c, int mask, bool triggers) =>
-        (triggers || !c.IsTrigger) && (mask & (1 << (c.GameObject.Layer & 31))) != 0;
+        (triggers || !c.ActsAsTrigger) && (mask & (1 << (c.GameObject.Layer & 31))) != 0;
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -40,7 +40,7 @@ internal sealed class TriggerTracker
             for (var j = 0; j < found.Count; j++)
             {
                 var o = found[j];
-                if (o == m || (!m.IsTrigger && !o.IsTrigger)) continue;
+                if (o == m || (!m.ActsAsTrigger && !o.ActsAsTrigger)) continue;
                 if (o.InstanceId < m.InstanceId && o.Moves) continue; // the pair is seen from o's side
                 if (m.SameBodyAs(o) || !world.LayersMeet(m, o)) continue;
                 if (!ShapeContact.Overlaps(m.Shape, o.Shape)) continue;

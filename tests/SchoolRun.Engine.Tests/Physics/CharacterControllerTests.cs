@@ -215,4 +215,14 @@ public sealed class CharacterControllerTests : PhysicsTestScene
         for (var i = 0; i < 30; i++) cc.Move(new Vector3(0.1f, -0.01f, 0));
         Assert.Equal(1f - 0.3f, cc.Transform.Position.X, 2);
     }
+
+    [Fact]
+    public void AControllerStaysSolidEvenWhenMarkedAsATrigger()
+    {
+        var other = Character("Other", new Vector3(1.5f, 0, 0));
+        other.IsTrigger = true;
+        Walk(Vector3.Zero, 2);
+        Walk(new Vector3(2, 0, 0), 60);
+        Assert.Equal(1.5f - 0.6f, cc.Transform.Position.X, 1);
+    }
 }
