@@ -111,6 +111,7 @@ internal sealed class DesktopApp : IDisposable
     private int Loop(EngineRuntime rt, RenderingSystem world)
     {
         var clock = Stopwatch.StartNew();
+        var cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         var frame = 0;
         var last = clock.Elapsed.TotalMilliseconds;
         while (!Raylib.WindowShouldClose() && !rt.QuitRequested)
@@ -127,7 +128,7 @@ internal sealed class DesktopApp : IDisposable
             scene!.ResetCount();
             scene.PrepareFrame(world, dt, (float)rt.Clock.GameTime);
             foreach (var cam in world.Cameras)
-                if (cam.TargetTexture is { IsReleased: false } target) offscreen!.DrawInto(cam, target);
+                if (cam.TargetTexture is { IsReleased: false } target && offscreen!.DrivesItself(cam)) offscreen.DrawInto(cam, target);
 
             Raylib.BeginDrawing();
             DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
@@ -139,6 +140,7 @@ internal sealed class DesktopApp : IDisposable
             Raylib.EndDrawing();
             targets!.Sweep();
             textures!.EndFrame();
+            offscreen!.EndFrame();
             audio?.Update();
 
             var now = clock.Elapsed.TotalMilliseconds;
@@ -146,7 +148,8 @@ internal sealed class DesktopApp : IDisposable
             last = now;
             if (lastFrame) break;
         }
-        PrintFigures(frame);
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart;
+        PrintFigures(frame, cpu.TotalMilliseconds / Math.Max(1, frame));
         return 0;
     }
 
@@ -195,10 +198,11 @@ internal sealed class DesktopApp : IDisposable
         Raylib.DrawText(text, 16, 15, 18, Raylib_cs.Color.RayWhite);
     }
 
-    private void PrintFigures(int frames)
+    private void PrintFigures(int frames, double cpuPerFrame)
     {
         var (median, p99) = stats.Whole();
-        Console.WriteLine($"Frames: {frames} ({stats.MeasuredFrames} measured), frame time median {median:F2} ms, 99th percentile {p99:F2} ms, draw calls {stats.MeanDrawCalls:F0} a frame");
+        // Processor time counts the software rasteriser's threads too, and unlike wall time it barely moves when other programs load the machine.
+        Console.WriteLine($"Frames: {frames} ({stats.MeasuredFrames} measured), frame time median {median:F2} ms, 99th percentile {p99:F2} ms, draw calls {stats.MeanDrawCalls:F0} a frame, processor time {cpuPerFrame:F2} ms a frame (all threads)");
     }
 
     public void Dispose()

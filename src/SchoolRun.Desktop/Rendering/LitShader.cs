@@ -10,6 +10,8 @@ namespace SchoolRun.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Light is worked out per vertex (the software rasteriser pays per pixel, and the town's boxes and coarse
+    // rounds look the same either way); fog stays per pixel, because a road's far corner would fog all of it.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -18,50 +20,62 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        out vec3 fragPosition;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragOffset;
+        out float fragFogged;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = mat3(matModel) * vertexNormal;
             fragTexCoord = vertexTexCoord;
-            fragNormal = mat3(matModel) * vertexNormal;
-            fragColor = vertexColor;
+            fragOffset = position - viewPos;
+            if (dot(normal, normal) < 0.0001)
+            {
+                // Unlit: its own colour, no fog.
+                fragColor = vertexColor;
+                fragFogged = 0.0;
+            }
+            else
+            {
+                vec3 n = normalize(normal);
+                float diffuse = max(dot(n, -lightDir), 0.0);
+                vec3 light = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
+                fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
+                fragFogged = 1.0;
+            }
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragOffset;
+        in float fragFogged;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPos;
+        uniform float textured;
         uniform vec3 fogColor;
         uniform float fogDensity;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (dot(fragNormal, fragNormal) < 0.0001) { finalColor = base; return; }
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse);
-            float dist = length(viewPos - fragPosition);
-            float fog = clamp(exp(-pow(fogDensity * dist, 2.0)), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, fog), base.a);
+            vec4 base = fragColor * colDiffuse;
+            if (textured > 0.5) base *= texture(texture0, fragTexCoord);
+            // exp(-(density * distance)^2) without a square root.
+            float keep = exp(-fogDensity * fogDensity * dot(fragOffset, fragOffset));
+            float fog = fragFogged * (1.0 - keep);
+            finalColor = vec4(mix(base.rgb, fogColor, fog), base.a);
         }
         """;
 
-    private readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogDensity;
+    private readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogDensity, textured;
 
     private LitShader(Shader shader)
     {
@@ -72,7 +86,11 @@ internal sealed class LitShader : IDisposable
         viewPos = Raylib.GetShaderLocation(shader, "viewPos");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+        textured = Raylib.GetShaderLocation(shader, "textured");
     }
+
+    /// <summary>Whether the next draws sample their texture (untextured batches skip the lookup).</summary>
+    public void SetTextured(bool on) => Raylib.SetShaderValue(Shader, textured, on ? 1f : 0f, ShaderUniformDataType.Float);
 
     public Shader Shader { get; }
 

@@ -7,8 +7,30 @@ namespace SchoolRun.Desktop.Rendering;
 /// <summary>Renders a camera into its render target at once and reads the pixels back into the target's picture (captures).</summary>
 internal sealed class OffscreenRenderer(SceneRenderer scene, RenderTargets targets, RenderingSystem world) : ICameraRenderer
 {
+    /// <summary>How long after a render on request a camera counts as driven by its script rather than by the frame loop.</summary>
+    private const int ManualFrames = 30;
+
+    private readonly Dictionary<ECamera, int> renderedOnRequest = new(ReferenceEqualityComparer.Instance);
+    private int frame;
+
+    /// <summary>Counts frames; call once per frame.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 300 == 0)
+            foreach (var c in renderedOnRequest.Where(kv => frame - kv.Value > ManualFrames).Select(kv => kv.Key).ToList()) renderedOnRequest.Remove(c);
+    }
+
+    /// <summary>
+    /// Whether the frame loop should draw this target camera itself: not when its script renders it on
+    /// request (a minimap every few frames), which would draw the same picture twice.
+    /// </summary>
+    public bool DrivesItself(ECamera camera) =>
+        !renderedOnRequest.TryGetValue(camera, out var at) || frame - at > ManualFrames;
+
     public unsafe void Render(ECamera camera, RenderTexture target)
     {
+        renderedOnRequest[camera] = frame;
         var rt = DrawInto(camera, target);
         var image = Raylib.LoadImageFromTexture(rt.Texture);
         try

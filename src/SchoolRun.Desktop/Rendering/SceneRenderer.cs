@@ -117,6 +117,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var (key, batch) in batches)
         {
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = key is ETexture tex ? textures.Get(tex) : textures.White;
+            shader.SetTextured(key is ETexture);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
             DrawCalls += batch.Draw(material);
         }
@@ -138,7 +139,10 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (y < height)
         {
-            Raylib.DrawRectangleGradientV(0, y, width, height - y, Space.ToRaylib(s.SkyHorizon), Space.ToRaylib(s.SkyGround));
+            // Below the horizon only a short fade to the ground colour is drawn; the clear fills the rest for
+            // free, and in most scenes the ground covers it anyway.
+            var band = Math.Min(height - y, Math.Max(1, height / 8));
+            Raylib.DrawRectangleGradientV(0, y, width, band, Space.ToRaylib(s.SkyHorizon), Space.ToRaylib(s.SkyGround));
             DrawCalls++;
         }
         Rlgl.DrawRenderBatchActive();

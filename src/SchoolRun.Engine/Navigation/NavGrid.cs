@@ -19,6 +19,7 @@ internal sealed class NavGrid
         Array.Fill(Heights, float.NaN);
         Blocked = new bool[width * depth];
         Regions = new int[width * depth];
+        Free = new bool[width * depth];
     }
 
     public int Floor { get; }
@@ -31,6 +32,9 @@ internal sealed class NavGrid
 
     /// <summary>Connected walkable pieces: cells with the same number reach each other; 0 is not walkable.</summary>
     public int[] Regions { get; }
+
+    /// <summary>Walkable cells as one flag each, refreshed with <see cref="Regions"/> (for the path search's inner loop).</summary>
+    public bool[] Free { get; }
     public int CellCount => Width * Depth;
 
     /// <summary>Lowest and highest walkable height, for telling floors apart.</summary>
@@ -112,6 +116,7 @@ internal sealed class NavGrid
         if (labelled) return;
         labelled = true;
         Array.Clear(Regions);
+        for (var i = 0; i < CellCount; i++) Free[i] = Walkable(i);
         var stack = new int[Math.Max(16, CellCount / 8)];
         var next = 0;
         for (var i = 0; i < CellCount; i++)

@@ -30,6 +30,9 @@ internal sealed class NavPathfinder
     public bool Find(NavGrid g, int startCell, int goalCell, Vector3 start, Vector3 goal, List<Vector3> corners)
     {
         Prepare(g.CellCount);
+        g.EnsureLabels();
+        var free = g.Free;
+        int w = g.Width, d = g.Depth;
         var gen = ++generation;
         int gx = goalCell % g.Width, gz = goalCell / g.Width;
         open.Clear();
@@ -49,9 +52,10 @@ internal sealed class NavPathfinder
             for (var k = 0; k < 8; k++)
             {
                 int nx = cx + Dx[k], nz = cz + Dz[k];
-                if (!g.Walkable(nx, nz)) continue;
-                if (k >= 4 && (!g.Walkable(cx + Dx[k], cz) || !g.Walkable(cx, cz + Dz[k]))) continue;
-                var n = nx + nz * g.Width;
+                if ((uint)nx >= (uint)w || (uint)nz >= (uint)d) continue;
+                var n = nx + nz * w;
+                if (!free[n]) continue;
+                if (k >= 4 && (!free[nx + cz * w] || !free[cx + nz * w])) continue;
                 if (closedStamp[n] == gen) continue;
                 var c = cost[cur] + (k >= 4 ? Diagonal : 1f);
                 if (stamp[n] == gen && cost[n] <= c) continue;
@@ -83,22 +87,36 @@ internal sealed class NavPathfinder
         return (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz)) * 1.001f;
     }
 
-    /// <summary>Walks the cells from the start and turns only where the straight line from the last turn is lost.</summary>
+    /// <summary>
+    /// From the start, keeps going straight past the path's turning cells while the line from the last
+    /// corner stays clear, and turns at the last turning cell still in sight. Only turning cells are tried,
+    /// so a long straight run costs one sight check, not one per cell.
+    /// </summary>
     private void Pull(NavGrid g, Vector3 start, Vector3 end, List<Vector3> corners)
     {
         corners.Clear();
         var anchor = new Vector2(start.X, start.Z);
+        var anchorIndex = 0;
+        var lastSeen = -1;
         for (var j = 1; j < cells.Count; j++)
         {
+            if (j < cells.Count - 1 && !Turns(g.Width, cells[j - 1], cells[j], cells[j + 1])) continue;
             var p = g.CellPoint(cells[j]);
-            if (g.Clear(anchor, new Vector2(p.X, p.Z))) continue;
-            var corner = g.CellPoint(cells[j - 1]);
+            if (g.Clear(anchor, new Vector2(p.X, p.Z))) { lastSeen = j; continue; }
+            var at = lastSeen >= 0 ? lastSeen : j - 1;
+            if (at <= anchorIndex) at = j; // always move on, even past a sight line grazing a blocked corner
+            anchorIndex = at;
+            var corner = g.CellPoint(cells[at]);
             corners.Add(corner);
             anchor = new Vector2(corner.X, corner.Z);
+            lastSeen = -1;
+            j = at;
         }
         var endHeight = g.HeightAt(end.X, end.Z);
         corners.Add(new Vector3(end.X, float.IsNaN(endHeight) ? end.Y : endHeight, end.Z));
     }
+
+    private static bool Turns(int width, int a, int b, int c) => b - a != c - b || Math.Abs((b % width) - (a % width)) > 1;
 
     private void Prepare(int n)
     {

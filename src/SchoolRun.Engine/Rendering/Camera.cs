@@ -22,7 +22,18 @@ public sealed class Camera : Behaviour
     public Color BackgroundColor { get; set; } = new(0.35f, 0.55f, 0.8f);
 
     /// <summary>Drawing order among screen cameras (higher draws later, on top) and the main camera's priority.</summary>
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => depth;
+        set
+        {
+            if (depth == value) return;
+            depth = value;
+            if (EnabledCalled) EngineRuntime.Current.GetSystem<RenderingSystem>().Reposition(this);
+        }
+    }
+
+    private float depth;
 
     public RenderTexture? TargetTexture { get; set; }
 

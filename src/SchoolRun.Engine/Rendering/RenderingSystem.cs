@@ -52,8 +52,12 @@ public sealed class RenderingSystem : EngineSystem
 
     internal void Remove(Camera c) => cameras.Remove(c);
 
-    /// <summary>Re-sorts after a depth change (depth is read each frame by hosts through <see cref="Cameras"/>).</summary>
-    public void SortCameras() => cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+    /// <summary>Moves a camera to its place after a depth change (after the others of its new depth).</summary>
+    internal void Reposition(Camera c)
+    {
+        if (!cameras.Remove(c)) return;
+        Add(c);
+    }
 
     internal void Add(Light l) { if (!lights.Contains(l)) lights.Add(l); }
     internal void Remove(Light l) => lights.Remove(l);

@@ -51,6 +51,16 @@ public sealed class CameraTests : IDisposable
         var a = MakeCamera("A", "Untagged", -1);
         var c = MakeCamera("C", "Untagged", 10);
         Assert.Equal(new[] { a, b, c }, Camera.AllCameras);
+
+        // A depth change while enabled moves the camera; equal depths keep the order they got there in.
+        a.Depth = 20;
+        Assert.Equal(new[] { b, c, a }, Camera.AllCameras);
+        b.Depth = 10;
+        Assert.Equal(new[] { c, b, a }, Camera.AllCameras);
+        c.Enabled = false;
+        c.Depth = 99;
+        c.Enabled = true;
+        Assert.Equal(new[] { b, a, c }, Camera.AllCameras);
     }
 
     [Fact]
