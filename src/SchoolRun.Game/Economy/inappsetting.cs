@@ -64,6 +64,10 @@ public sealed class inappsetting : Behaviour
         boymaterial.MainTexture = boytexture[0];
         decapactive();
         girlmaterial[2].Color = Color.Black;
+        // The shop opens on the clothes tab; the variant buttons must act on what it shows, not on the
+        // category chosen on an earlier visit.
+        Prefs.SetInt(WardrobeCategory.SelectedKey, WardrobeCategory.Clothes);
+        Prefs.SetInt(WardrobeCategory.ActiveKey, WardrobeCategory.Clothes);
     }
 
     /// <summary>Not owned, or owned but not worn.</summary>

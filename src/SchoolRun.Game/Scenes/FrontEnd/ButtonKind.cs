@@ -5,6 +5,8 @@ public enum ButtonKind
 {
     /// <summary>The way on (yellow, dark text).</summary>
     Primary,
+    /// <summary>Spending coins (green, white text).</summary>
+    Success,
     /// <summary>Other choices (blue, white text).</summary>
     Secondary,
     /// <summary>Leaving or destroying something (red, white text).</summary>

@@ -38,12 +38,30 @@ public static class FrontEndArt
         Color.FromHex("#F15BB5"), Color.FromHex("#00BBF9"), Color.FromHex("#F77F00"), Color.FromHex("#00A896"), Color.FromHex("#5E60CE"),
     ];
 
+    private static readonly Lazy<Sprite>[] OpenCards = [.. LevelColours.Select((c, i) => new Lazy<Sprite>(() =>
+        Painted($"level {i} open", 256, 256, (x, y) => LevelCard(x, y, c, locked: false))))];
+
+    private static readonly Lazy<Sprite> PlainCard = new(() => Painted("level plain", 256, 256, (x, y) => LevelCard(x, y, FrontEndStyle.PanelLight, locked: false, star: false)));
+
     /// <summary>The open picture of level <paramref name="level"/> (0-based): a bright card with a star.</summary>
-    public static Sprite LevelOpen(int level) =>
-        Painted($"level {level} open", 256, 256, (x, y) => LevelCard(x, y, LevelColours[level % LevelColours.Length], locked: false));
+    public static Sprite LevelOpen(int level) => OpenCards[level % OpenCards.Length].Value;
 
     /// <summary>The picture a level button is built with: a plain dark card.</summary>
-    public static Sprite LevelPlain() => Painted("level plain", 256, 256, (x, y) => LevelCard(x, y, FrontEndStyle.PanelLight, locked: false, star: false));
+    public static Sprite LevelPlain() => PlainCard.Value;
+
+    /// <summary>A rounded shape in one baked colour, shaped like <see cref="Panel"/> (for pictures that swap).</summary>
+    public static Sprite RoundedFill(string name, Color colour) =>
+        Painted(name, 96, 96, (x, y) => colour.WithAlpha(colour.A * Math.Clamp(RoundedBox(x, y, 48, 48, 22) + 0.5f, 0f, 1f)));
+
+    /// <summary>Dark edges around a clear middle, baked in the front end's ink colour: the shop's frame around its models.</summary>
+    public static Sprite Vignette() =>
+        Painted("vignette", 192, 108, (x, y) =>
+        {
+            var dx = (x - 96f) / 96f;
+            var dy = (y - 54f) / 54f;
+            var d = MathF.Sqrt(dx * dx * 0.8f + dy * dy * 0.7f);
+            return FrontEndStyle.Ink.WithAlpha(Math.Clamp((d - 0.55f) * 1.6f, 0f, 0.92f));
+        });
 
     /// <summary>A swatch of one to three colours in stripes, for the wardrobe's variant buttons.</summary>
     public static Sprite Swatch(string name, params Color[] colours) =>
@@ -56,8 +74,12 @@ public static class FrontEndArt
             return c.WithAlpha(Math.Clamp(inside + 0.5f, 0f, 1f));
         });
 
-    /// <summary>The town at dawn behind the menu: sky, sun, hills, the school and a road.</summary>
-    public static Texture2D MenuBackdrop()
+    private static readonly Lazy<Texture2D> Backdrop = new(PaintBackdrop);
+
+    /// <summary>The town at dawn behind the menus: sky, sun, hills, the school and a road (painted once).</summary>
+    public static Texture2D MenuBackdrop() => Backdrop.Value;
+
+    private static Texture2D PaintBackdrop()
     {
         const int w = 960, h = 540;
         var tex = new Texture2D(w, h, "menu backdrop");
@@ -92,16 +114,21 @@ public static class FrontEndArt
         return r - outside - 0.5f;
     }
 
-    private static float Star(float x, float y)
+    /// <summary>Distance inside a five-pointed star centred in a 96-pixel picture (positive inside).</summary>
+    private static float Star(float x, float y) => -StarDistance(new Vector2(x - 48f, 52f - y), 44f, 0.45f);
+
+    private static float StarDistance(Vector2 p, float r, float inner)
     {
-        var px = x - 48f;
-        var py = y - 50f;
-        var angle = MathF.Atan2(py, px) + MathF.PI / 2f;
-        var radius = MathF.Sqrt(px * px + py * py);
-        var sector = MathF.PI * 2f / 5f;
-        var a = MathF.Abs(((angle % sector) + sector) % sector - sector / 2f) / (sector / 2f);
-        var edge = 44f * (0.45f + 0.55f * a * a) / (0.45f + 0.55f * a * a + (1f - a) * 0.9f) * 1.9f;
-        return MathF.Min(edge, 44f) - radius;
+        var k1 = new Vector2(0.809017f, -0.587785f);
+        var k2 = new Vector2(-k1.X, k1.Y);
+        p.X = MathF.Abs(p.X);
+        p -= 2f * MathF.Max(Vector2.Dot(k1, p), 0f) * k1;
+        p -= 2f * MathF.Max(Vector2.Dot(k2, p), 0f) * k2;
+        p.X = MathF.Abs(p.X);
+        p.Y -= r;
+        var ba = inner * new Vector2(-k1.Y, k1.X) - new Vector2(0f, 1f);
+        var h = Math.Clamp(Vector2.Dot(p, ba) / Vector2.Dot(ba, ba), 0f, r);
+        return (p - ba * h).Length() * MathF.Sign(p.Y * ba.X - p.X * ba.Y);
     }
 
     private static float Hand(float x, float y)
@@ -141,11 +168,11 @@ public static class FrontEndArt
         if (inside < 8f) c = Color.Lerp(c, Color.White, 0.35f);
         if (locked)
         {
-            var body = RoundedBox2(x, y, 128, 150, 52, 40, 10);
-            var shackle = MathF.Abs(Vector2.Distance(new(x, MathF.Min(y, 110)), new(128, 110)) - 30f) < 9f && y < 118f;
+            var body = RoundedBox2(x, y, 128, 155, 52, 40, 10);
+            var shackle = MathF.Abs(Vector2.Distance(new(x, MathF.Min(y, 125)), new(128, 125)) - 30f) < 9f && y < 133f;
             if (body > 0f || shackle) c = Color.FromHex("#E6E9F0");
         }
-        else if (star && Star((x - 128f) / 1.6f + 48f, (y - 118f) / 1.6f + 50f) > 0f) c = Color.Lerp(c, Color.White, 0.85f);
+        else if (star && Star((x - 128f) / 1.15f + 48f, (y - 136f) / 1.15f + 52f) > 0f) c = Color.Lerp(c, Color.White, 0.85f);
         return c.WithAlpha(Math.Clamp(inside + 0.5f, 0f, 1f));
     }
 

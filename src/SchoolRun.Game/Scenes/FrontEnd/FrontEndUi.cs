@@ -38,6 +38,7 @@ public static class FrontEndUi
             ButtonKind.Primary => (FrontEndStyle.Accent, FrontEndStyle.Ink),
             ButtonKind.Secondary => (FrontEndStyle.Secondary, FrontEndStyle.TextLight),
             ButtonKind.Danger => (FrontEndStyle.Danger, FrontEndStyle.TextLight),
+            ButtonKind.Success => (FrontEndStyle.Success, FrontEndStyle.TextLight),
             _ => (FrontEndStyle.Neutral, FrontEndStyle.TextLight),
         };
         var image = Panel(parent, name, rect, fill);

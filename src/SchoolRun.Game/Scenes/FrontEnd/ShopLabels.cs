@@ -1,0 +1,28 @@
+using SchoolRun.Engine;
+using SchoolRun.Game.Economy;
+
+namespace SchoolRun.Game.Scenes.FrontEnd;
+
+/// <summary>Keeps the shop's words in step with what is on show: the rider's name, the price asked, the category to unlock.</summary>
+public sealed class ShopLabels : Behaviour
+{
+    public gameplay? shop;
+    public string[] names = [];
+    public Text? nameText;
+    public Text? buyText;
+    public Text? unlockText;
+
+    protected override void Update()
+    {
+        var n = gameplay.count;
+        if (nameText.IsAlive()) nameText.Content = n >= 0 && n < names.Length ? names[n] : "";
+        if (buyText.IsAlive() && shop.IsAlive())
+        {
+            var price = n >= 0 && n < shop.pricesText.Length ? shop.pricesText[n] : "";
+            buyText.Content = $"Buy {(n >= 0 && n < names.Length ? names[n] : "this rider")} for {price} coins?";
+        }
+        var category = Prefs.GetInt(WardrobeCategory.SelectedKey);
+        if (unlockText.IsAlive() && WardrobeCategory.IsCategory(category))
+            unlockText.Content = $"Unlock {WardrobeCategory.Name(category).ToLowerInvariant()} for {WardrobeCategory.Price} coins? Every rider can wear them, for good.";
+    }
+}
