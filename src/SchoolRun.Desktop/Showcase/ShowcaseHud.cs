@@ -3,7 +3,7 @@ using SchoolRun.Engine;
 
 namespace SchoolRun.Desktop.Showcase;
 
-/// <summary>A canvas with a title, the controls, a confetti button and a walk-speed slider.</summary>
+/// <summary>A canvas with a title, the controls, a confetti button, a sun-height slider and a photo button.</summary>
 public static class ShowcaseHud
 {
     public static void Build(Scene scene)
@@ -22,18 +22,20 @@ public static class ShowcaseHud
             () => { if (emitter is null) return; if (emitter.IsPlaying) emitter.Stop(); else emitter.Play(); });
         button.GetComponentInChildren<Text>()!.Bold = true;
 
-        var walker = GameObject.Find(ShowcasePeople.PlayerName)?.GetComponent<ShowcaseWalker>();
-        var label = UiFactory.Text(panel.Transform, "Speed Label", UiRect.Box(UiRect.TopLeft, 440, 40, 320, 205), "", 28f, TextAnchor.MiddleLeft);
+        // The slider raises and lowers the sun, which shows the lighting at work.
+        var sun = GameObject.Find("Sun")?.Transform;
+        var label = UiFactory.Text(panel.Transform, "Sun Label", UiRect.Box(UiRect.TopLeft, 440, 40, 320, 205), "", 28f, TextAnchor.MiddleLeft);
         label.Color = Color.White;
         var slider = MakeSlider(panel.Transform, UiRect.Box(UiRect.TopLeft, 440, 30, 320, 268));
-        slider.MinValue = 0.5f;
-        slider.MaxValue = 3f;
+        slider.MinValue = 5f;
+        slider.MaxValue = 90f;
+        slider.WholeNumbers = true;
         slider.OnValueChanged.AddListener(v =>
         {
-            if (walker is not null) walker.WalkSpeed = v;
-            label.Content = $"Walk speed: {v:F1} m/s";
+            if (sun is not null) sun.EulerAngles = sun.EulerAngles with { X = v };
+            label.Content = $"Sun height: {v:F0}°";
         });
-        slider.Value = walker?.WalkSpeed ?? 1.6f;
+        slider.Value = sun?.EulerAngles.X ?? 50f;
 
         // A snapshot of the main camera, rendered off-screen and read back, shown as a raw image.
         var frame = UiFactory.Image(canvas.Transform, "Photo Frame", UiRect.Box(UiRect.TopLeft, 420, 245, 250, 385), new Color(1f, 1f, 1f, 0.9f));
