@@ -6,7 +6,8 @@ namespace SchoolRun.Engine;
 /// frozen the first time an animator uses it: a transition to an unknown state, a condition on an
 /// unknown parameter, a bool test on a float, a transition with neither conditions nor exit time, or a
 /// layer without states is refused then with a message naming the controller, so definition mistakes
-/// surface when the scene is built rather than as a character that silently never moves on.
+/// surface when the scene is built rather than as a character that silently never moves on. Any change
+/// after that (a state, transition, condition, blend or key added) is refused too.
 /// </summary>
 public sealed class AnimatorController
 {
@@ -38,7 +39,7 @@ public sealed class AnimatorController
     {
         ThrowIfFrozen();
         if (layers.Exists(l => l.Name == name)) throw new InvalidOperationException($"Controller '{Name}' already has a layer '{name}'.");
-        var layer = new AnimatorLayer(name, layers.Count == 0 ? 1f : defaultWeight);
+        var layer = new AnimatorLayer(this, name, layers.Count == 0 ? 1f : defaultWeight);
         layers.Add(layer);
         return layer;
     }
@@ -58,7 +59,7 @@ public sealed class AnimatorController
         return this;
     }
 
-    private void ThrowIfFrozen()
+    internal void ThrowIfFrozen()
     {
         if (IsFrozen) throw new InvalidOperationException($"Controller '{Name}' is in use and can no longer change.");
     }

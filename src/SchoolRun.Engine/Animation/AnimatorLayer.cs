@@ -12,15 +12,20 @@ public sealed class AnimatorLayer
     private readonly List<AnimatorTransition> anyState = new();
     private readonly Dictionary<string, int> index = new(StringComparer.Ordinal);
 
-    public AnimatorLayer(string name, float defaultWeight = 0f)
+    private readonly AnimatorController owner;
+
+    internal AnimatorLayer(AnimatorController owner, string name, float defaultWeight)
     {
+        this.owner = owner;
         Name = name;
         DefaultWeight = Math.Clamp(defaultWeight, 0f, 1f);
     }
 
     public string Name { get; }
     public float DefaultWeight { get; internal set; }
-    public string? DefaultState { get; set; }
+    public string? DefaultState { get => defaultState; set { owner.ThrowIfFrozen(); defaultState = value; } }
+
+    private string? defaultState;
     public IReadOnlyList<AnimatorState> States => states;
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyState;
     internal List<AnimatorTransition> AnyStateList => anyState;
@@ -30,8 +35,9 @@ public sealed class AnimatorLayer
 
     public AnimatorState AddState(string name, float length, bool loop, MotionKind motion)
     {
+        owner.ThrowIfFrozen();
         if (index.ContainsKey(name)) throw new InvalidOperationException($"Layer '{Name}' already has a state '{name}'.");
-        var s = new AnimatorState(name, length, loop, motion);
+        var s = new AnimatorState(owner, name, length, loop, motion);
         index[name] = states.Count;
         states.Add(s);
         return s;
@@ -40,7 +46,8 @@ public sealed class AnimatorLayer
     /// <summary>A transition that may fire whatever state the layer is in (checked before the current state's own).</summary>
     public AnimatorTransition FromAny(string destination)
     {
-        var t = new AnimatorTransition(destination);
+        owner.ThrowIfFrozen();
+        var t = new AnimatorTransition(owner, destination);
         anyState.Add(t);
         return t;
     }

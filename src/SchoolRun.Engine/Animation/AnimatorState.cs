@@ -16,8 +16,11 @@ public sealed class AnimatorState
     private readonly List<BlendMotion> blend = new();
     private readonly List<TransformKey> keys = new();
 
-    public AnimatorState(string name, float length, bool loop, MotionKind motion)
+    private readonly AnimatorController owner;
+
+    internal AnimatorState(AnimatorController owner, string name, float length, bool loop, MotionKind motion)
     {
+        this.owner = owner;
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("An animator state needs a name.", nameof(name));
         if (!float.IsFinite(length) || length < 0f) throw new ArgumentOutOfRangeException(nameof(length), $"State '{name}' needs a length of 0 s or more.");
         Name = name;
@@ -30,12 +33,16 @@ public sealed class AnimatorState
     public float Length { get; }
     public bool Loop { get; }
     public MotionKind Motion { get; }
-    public string Tag { get; set; } = "";
+    public string Tag { get => tag; set { owner.ThrowIfFrozen(); tag = value; } }
 
     /// <summary>Playback speed multiplier of this state.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed { get => speed; set { owner.ThrowIfFrozen(); speed = float.IsFinite(value) ? Math.Max(0f, value) : 1f; } }
 
-    public float RootMotionSpeed { get; set; }
+    public float RootMotionSpeed { get => rootSpeed; set { owner.ThrowIfFrozen(); rootSpeed = float.IsFinite(value) ? value : 0f; } }
+
+    private string tag = "";
+    private float speed = 1f;
+    private float rootSpeed;
 
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
@@ -67,6 +74,7 @@ public sealed class AnimatorState
     /// <summary>As <see cref="WithKeys(bool, TransformKey[])"/>, moving the child at <paramref name="target"/>.</summary>
     public AnimatorState WithKeys(string target, bool absolute, params TransformKey[] transformKeys)
     {
+        owner.ThrowIfFrozen();
         KeysTarget = target;
         keys.Clear();
         keys.AddRange(transformKeys);
@@ -107,7 +115,8 @@ public sealed class AnimatorState
 
     public AnimatorTransition To(string destination)
     {
-        var t = new AnimatorTransition(destination);
+        owner.ThrowIfFrozen();
+        var t = new AnimatorTransition(owner, destination);
         transitions.Add(t);
         return t;
     }
@@ -115,6 +124,7 @@ public sealed class AnimatorState
     /// <summary>Makes this a blended state; motions are kept sorted by threshold.</summary>
     public AnimatorState BlendBy(string floatParameter, params BlendMotion[] motions)
     {
+        owner.ThrowIfFrozen();
         BlendParameter = floatParameter;
         blend.Clear();
         blend.AddRange(motions);

@@ -12,7 +12,13 @@ public sealed class AnimatorTransition
 {
     private readonly List<AnimatorCondition> conditions = new();
 
-    public AnimatorTransition(string destination) => Destination = destination;
+    private readonly AnimatorController owner;
+
+    internal AnimatorTransition(AnimatorController owner, string destination)
+    {
+        this.owner = owner;
+        Destination = destination;
+    }
 
     public string Destination { get; }
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
@@ -36,6 +42,7 @@ public sealed class AnimatorTransition
     /// <summary>Fires only once the source state's normalized time reaches <paramref name="normalizedTime"/> (default: its end).</summary>
     public AnimatorTransition AtExit(float normalizedTime = 1f)
     {
+        owner.ThrowIfFrozen();
         HasExitTime = true;
         ExitTime = Math.Max(0f, normalizedTime);
         return this;
@@ -43,18 +50,21 @@ public sealed class AnimatorTransition
 
     public AnimatorTransition Fade(float seconds)
     {
+        owner.ThrowIfFrozen();
         Duration = Math.Max(0f, seconds);
         return this;
     }
 
     public AnimatorTransition AllowSelf()
     {
+        owner.ThrowIfFrozen();
         CanTransitionToSelf = true;
         return this;
     }
 
     private AnimatorTransition Add(string parameter, AnimatorConditionMode mode, float threshold)
     {
+        owner.ThrowIfFrozen();
         conditions.Add(new AnimatorCondition(parameter, mode, threshold));
         return this;
     }

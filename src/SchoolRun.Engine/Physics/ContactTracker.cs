@@ -20,8 +20,6 @@ internal sealed class ContactTracker
 
     public ContactTracker(PhysicsEvents events) => this.events = events;
 
-    public int Count => pairs.Count;
-
     /// <summary>Notes that body collider <paramref name="a"/> touches <paramref name="b"/>; <paramref name="normal"/> points from b to a.</summary>
     public void Touch(Collider a, Rigidbody bodyA, Collider b, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {

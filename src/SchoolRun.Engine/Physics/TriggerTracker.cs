@@ -26,9 +26,6 @@ internal sealed class TriggerTracker
 
     public PhysicsEvents Events { get; }
 
-    /// <summary>Number of overlaps now known (for tests and diagnostics).</summary>
-    public int Count => pairs.Count;
-
     /// <summary>Finds this step's overlaps from the side of every moving collider and queues the differences as events.</summary>
     public void Step(List<Collider> moving)
     {

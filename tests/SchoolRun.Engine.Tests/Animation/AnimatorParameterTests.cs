@@ -124,5 +124,14 @@ public sealed class AnimatorParameterTests : IDisposable
         Assert.Equal("Idle", a.GetCurrentStateInfo(0).Name);
         Assert.True(a.Controller!.IsFrozen);
         Assert.Throws<InvalidOperationException>(() => a.Controller.AddBool("late"));
+        var layer = a.Controller.Layers[0];
+        Assert.Throws<InvalidOperationException>(() => layer.AddState("Late", 1f, true, MotionKind.Idle));
+        Assert.Throws<InvalidOperationException>(() => layer.FromAny("Wave"));
+        Assert.Throws<InvalidOperationException>(() => layer.Find("Idle")!.To("Wave"));
+        Assert.Throws<InvalidOperationException>(() => layer.Find("Wave")!.Transitions[0].When("Run"));
+        a.SetTrigger("wave");
+        host.StepSeconds(2f);
+        Assert.Equal("Idle", a.GetCurrentStateInfo(0).Name); // the refused changes left it working
+        Assert.Empty(host.Log.Errors);
     }
 }

@@ -225,4 +225,27 @@ public sealed class CharacterControllerTests : PhysicsTestScene
         Walk(new Vector3(2, 0, 0), 60);
         Assert.Equal(1.5f - 0.6f, cc.Transform.Position.X, 1);
     }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(-50f)]
+    public void SlidesAlongATurnedWallKeepingTheMotionAlongItsFace(float yaw)
+    {
+        var wall = Box("Wall", Vector3.Zero, new Vector3(1, 3, 40));
+        wall.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        var normal = -wall.Transform.Right;
+        var along = wall.Transform.Forward;
+        wall.Transform.Position = new Vector3(0, 1.5f, 0) - normal * 2.5f;
+        Walk(Vector3.Zero, 2);
+        var start = cc.Transform.Position;
+        for (var i = 0; i < 90; i++)
+        {
+            cc.SimpleMove((-normal + along) * 2f);
+            Host.Step();
+        }
+        var moved = cc.Transform.Position - start;
+        var gap = 2.5f - 0.5f - Vector3.Dot(moved, -normal);
+        Assert.Equal(0.3f, gap, 1);
+        Assert.Equal(3f, Vector3.Dot(moved, along), 1);
+    }
 }

@@ -51,6 +51,8 @@ public sealed partial class LevelManager : Behaviour
     public bool islevelEnded;
     public GameObject? CLevelSpecifics;
 
+    private int shownSecond = int.MinValue;
+
     protected override void Awake()
     {
         if (instance.IsAlive() && instance != this)
@@ -88,7 +90,13 @@ public sealed partial class LevelManager : Behaviour
         if (readytoGo && time > 0f)
         {
             time -= Time.DeltaTime;
-            ShowTime(LevelTimer.Text(time));
+            // The text changes once a second; writing it only then keeps the frame free of new strings.
+            var whole = (int)MathF.Floor(Math.Max(0f, time));
+            if (whole != shownSecond)
+            {
+                shownSecond = whole;
+                ShowTime(LevelTimer.Text(time));
+            }
         }
         if (readytoGo && time <= 0f)
         {
