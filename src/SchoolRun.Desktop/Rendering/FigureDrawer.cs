@@ -99,8 +99,8 @@ internal sealed class FigureDrawer(ShapeEmitter shapes)
         Vector3 T(Vector3 v) => hip + Vector3.Transform(v, torsoRot);
 
         // Legs.
-        Leg(batch, f, W, hip + new Vector3(-0.09f, 0, 0), p.LeftHip, p.LeftKnee, h, R);
-        Leg(batch, f, W, hip + new Vector3(0.09f, 0, 0), p.RightHip, p.RightKnee, h, R);
+        Leg(batch, f, W, hip + new Vector3(-0.09f, 0, 0), p.LeftHip, p.LeftKnee, h, R, Goal(ik, AvatarIKGoal.LeftFoot, L));
+        Leg(batch, f, W, hip + new Vector3(0.09f, 0, 0), p.RightHip, p.RightKnee, h, R, Goal(ik, AvatarIKGoal.RightFoot, L));
         shapes.Add(batch, ShapeKind.Box, W(hip + new Vector3(0, 0.02f, 0)), R(torsoRot), new Vector3(0.32f, 0.18f, 0.2f) * h, f.TrousersColor, Vector2.One, false);
         if (f.Skirt)
             shapes.Add(batch, ShapeKind.Cone, W(hip + new Vector3(0, -0.1f, 0)), R(Quaternion.Identity), new Vector3(0.46f, 0.34f, 0.34f) * h, f.TrousersColor, Vector2.One, false);
@@ -133,12 +133,19 @@ internal sealed class FigureDrawer(ShapeEmitter shapes)
         Hair(batch, f, Hd, R(headRot), h);
     }
 
-    private void Leg(MeshBatch batch, CharacterFigure f, Func<Vector3, Vector3> w, Vector3 hip, float hipDeg, float kneeDeg, float h, Func<Quaternion, Quaternion> r)
+    private void Leg(MeshBatch batch, CharacterFigure f, Func<Vector3, Vector3> w, Vector3 hip, float hipDeg, float kneeDeg, float h, Func<Quaternion, Quaternion> r, (Vector3 Local, float Weight)? goal)
     {
         var thigh = Dir(hipDeg);
         var knee = hip + thigh * 0.44f;
         var shinAngle = hipDeg - kneeDeg;
         var ankle = knee + Dir(shinAngle) * 0.4f;
+        if (goal is { } g)
+        {
+            // Foot on its goal (a pedal, a peg), the knee bending forwards.
+            knee = TwoBoneElbow(hip, Vector3.Lerp(ankle, g.Local, g.Weight), 0.44f, 0.4f, new Vector3(0f, 0.2f, 1f), out ankle);
+            var shin = ankle - knee;
+            shinAngle = MathF.Atan2(shin.Z, -shin.Y) / Deg;
+        }
         shapes.Limb(batch, w(hip), w(knee), 0.15f * h, f.TrousersColor);
         shapes.Limb(batch, w(knee), w(ankle), 0.12f * h, f.TrousersColor);
         var footRot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -shinAngle * Deg);
@@ -211,7 +218,7 @@ internal sealed class FigureDrawer(ShapeEmitter shapes)
         p.HeadPitch += (pitch - p.HeadPitch) * w;
     }
 
-    /// <summary>The elbow of an arm from shoulder to hand with the given bone lengths; the hand is pulled in when out of reach.</summary>
+    /// <summary>The middle joint (elbow or knee) of a limb from its root to its end with the given bone lengths; the end is pulled in when out of reach.</summary>
     private static Vector3 TwoBoneElbow(Vector3 shoulder, Vector3 target, float upper, float lower, Vector3 bendHint, out Vector3 hand)
     {
         var d = target - shoulder;
