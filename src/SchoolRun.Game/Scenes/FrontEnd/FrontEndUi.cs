@@ -89,7 +89,7 @@ public static class FrontEndUi
     {
         canvas = UiFactory.Canvas(name, sortOrder, parent);
         Backdrop(canvas.Transform);
-        var panel = Panel(canvas.Transform, "Panel", UiRect.Centered(width, height));
+        var panel = Panel(canvas.Transform, "Panel", UiRect.Centered(width, height), FrontEndStyle.Panel.WithAlpha(1f));
         Heading(panel.Transform, "Title", UiRect.Box(UiRect.Top, width - 80f, 90f, 0f, 30f), title);
         return panel;
     }

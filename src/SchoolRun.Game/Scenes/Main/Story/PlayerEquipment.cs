@@ -17,10 +17,11 @@ public static class PlayerEquipment
 
     public static void Equip(GameObject player, GameObject pickUpButton)
     {
-        player.AddComponent(new CharacterController { Center = new Vector3(0f, 0.9f, 0f), Height = 1.8f, Radius = 0.35f });
-        player.AddComponent(new Rigidbody { UseGravity = false });
-        player.AddComponent<ThirdPersonController>();
-        player.AddComponent<ThirdPersonInput>();
+        var shape = Ensure<CharacterController>(player);
+        (shape.Center, shape.Height, shape.Radius) = (new Vector3(0f, 0.9f, 0f), 1.8f, 0.35f);
+        Ensure<Rigidbody>(player).UseGravity = false;
+        Ensure<ThirdPersonController>(player);
+        Ensure<ThirdPersonInput>(player);
         var figure = player.GetComponent<CharacterFigure>();
         if (figure is not null) figure.Bag = false;
 
@@ -39,11 +40,15 @@ public static class PlayerEquipment
         foam.AddComponent(new ParticleEmitter { Rate = 60f, Lifetime = 0.8f, Speed = 4f });
         foam.SetActive(false);
 
-        player.AddComponent(new PlayerController { m_PickUpButton = pickUpButton, m_InHandItems = copies });
-        var ik = player.AddComponent<UseIK>();
+        var jobs = Ensure<PlayerController>(player);
+        jobs.m_PickUpButton = pickUpButton;
+        jobs.m_InHandItems = copies;
+        var ik = Ensure<UseIK>(player);
         ik.bodyTransform = [Pair(player, "Phone", 0.3f, 1.3f, 0.35f), Pair(player, "Spare", 0.25f, 1f, 0.3f), TrayPair(copies[1])];
-        player.AddComponent<HookItem>();
+        Ensure<HookItem>(player);
     }
+
+    private static T Ensure<T>(GameObject go) where T : Component, new() => go.GetComponent<T>() ?? go.AddComponent<T>();
 
     private static void Shape(GameObject copy, Vector3 local, Vector3 size, Color color)
     {
