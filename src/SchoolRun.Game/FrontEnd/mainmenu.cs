@@ -17,7 +17,7 @@ public sealed class mainmenu : Behaviour
     public const string TimeCheckKey = "timecheck";
     public const float PlayButtonDelay = 4f;
     public static readonly Color OnboardScoreColor = Color.FromHex("#B5A3A3");
-    public static readonly Color OnboardTint = new(0.45f, 0.45f, 0.45f);
+    public static readonly Color OnboardTint = new(0.36f, 0.38f, 0.42f, 0.85f);
 
     public static DateTimeOffset currentdate;
     public static DateTimeOffset nexttade;

@@ -186,7 +186,7 @@ public sealed class TakeLeaveVehicle : Behaviour
             selfie.PutDownMobile();
         }
         SetEnabled(GetComponent<BoxCollider>(), false);
-        SetEnabled(Player.GetComponent<CapsuleCollider>(), false);
+        SetBodyShape(Player, false);
         SetEnabled(Player.GetComponent<JoystickEvent>(), false);
         selfie?.useMobileBtn.OrNone()?.SetActive(false);
         if (m_Enterance.IsAlive())
@@ -287,6 +287,9 @@ public sealed class TakeLeaveVehicle : Behaviour
             animator.ApplyRootMotion = true;
         }
         if (m_Exitpos.IsAlive()) Player.Transform.Position = m_Exitpos.Position;
+        // The rider's shape comes back here rather than from an event in the dismount animation: our
+        // animator set-ups have no such event, and without the shape the player could never reach a zone again.
+        SetBodyShape(Player, true);
         SetEnabled(GetComponent<BoxCollider>(), true);
         ExitCarButton.OrNone()?.SetActive(false);
         CharacterHold.Release(Player);
@@ -352,6 +355,14 @@ public sealed class TakeLeaveVehicle : Behaviour
     private static void SetEnabled(Behaviour? b, bool on)
     {
         if (b.IsAlive()) b.Enabled = on;
+    }
+
+    /// <summary>The rider's own collision shape: its capsule, or its character controller when it has no capsule.</summary>
+    private static void SetBodyShape(GameObject who, bool on)
+    {
+        var capsule = who.GetComponent<CapsuleCollider>();
+        if (capsule is not null) capsule.Enabled = on;
+        else SetEnabled(who.GetComponent<CharacterController>(), on);
     }
 
     private static void SetKinematic(GameObject? who, bool on)

@@ -203,4 +203,18 @@ public sealed class WardrobeTests : IDisposable
         Assert.NotEqual(wardrobe.boytexture[0].GetPixel(WardrobeTextures.ShirtColumn, 0), figure.ShirtColor);
         Assert.False(figure.Cap);
     }
+
+    [Fact]
+    public void TheVariantButtonsActOnTheClothesTheShopOpensWithNotOnTheCategoryOfAnEarlierVisit()
+    {
+        Prefs.SetInt(WardrobeCategory.ActiveKey, WardrobeCategory.Ties);
+        Prefs.SetInt(WardrobeCategory.SelectedKey, WardrobeCategory.Ties);
+        var second = new inappsetting { Use = wardrobe.Use, capmodel = caps, shop = shop };
+        new GameObject("Wardrobe again").AddComponent(second);
+        host.Step();
+        second.gadgetsting(1);
+        Assert.Same(second.girlstexture[1], WardrobeMaterials.Girl[0].MainTexture);
+        Assert.Equal(Color.Black, WardrobeMaterials.Girl[2].Color);
+    }
 }
+

@@ -30,6 +30,7 @@ public sealed class FrontEndHost : IDisposable
     /// <summary>A new run of the application: statics as a new process has them.</summary>
     public static void ResetProcessState()
     {
+        LevelFlow.MainSceneHost.ResetStatics();
         VideoLogo.showlogo = true;
         LogoPresetation.firstLaunch = true;
         gameplay.count = 0;

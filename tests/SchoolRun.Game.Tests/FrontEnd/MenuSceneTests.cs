@@ -45,4 +45,23 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Contains(InputBindings.Describe(InputAction.Run), texts);
         Assert.Contains("E / Space / GamepadA", texts);
     }
+
+    [Fact]
+    public void TypingASpaceInTheNameNeverLeavesTheMenuButSpaceOnTheMenuGoesToTheShop()
+    {
+        app.Start();
+        Host.StepSeconds(8.5f);
+        Host.Click("StartupCanvas/PrivacyPanel/Card/Accept");
+        Assert.True(Host.StepUntil(() => Host.WhyNotClickable("StartupCanvas/NamePanel/Card/NameField") is null, 12f));
+        Host.Click("StartupCanvas/NamePanel/Card/NameField");
+        Host.Type("Ann ");
+        Host.PressKey(Key.Space);
+        Host.Step(60);
+        Assert.Equal("MainMenu", app.Scene);
+        Host.Click("StartupCanvas/NamePanel/Card/OK");
+        Assert.Equal("Ann ", Prefs.GetString("PlayerName"));
+        Host.PressKey(Key.Space);
+        Assert.True(Host.StepUntil(() => app.Scene == "InAppPurchase", 3f));
+    }
 }
+

@@ -151,6 +151,12 @@ public sealed class StartToGamePlaythrough : IDisposable
         Assert.Equal(0, Prefs.GetInt("Level"));
         WaitScene("MainScene");
         Assert.Equal(1, gameplay.count);
+        Host.Step(3);
+        var player = Host.Get("Players/Player1");
+        Assert.True(player.ActiveSelf);
+        var dressed = player.GetComponent<CharacterFigure>()!;
+        Assert.Equal(figure.ShoesColor, dressed.ShoesColor);
+        Assert.False(dressed.Cap);
         Assert.True(Host.Log.Contains("Loading complete"));
         Assert.Contains("Player Selected2", AnalyticsService.ReadEventNames(Path.Combine(folder, AnalyticsService.FileName)));
         Assert.Empty(Host.Log.Errors);

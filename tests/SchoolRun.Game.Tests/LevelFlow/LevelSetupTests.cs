@@ -32,7 +32,8 @@ public sealed class LevelSetupTests
         Assert.Equal(time, s.Lm.time);
         var player = s.Lm.m_Player!;
         Assert.True(player.ActiveSelf);
-        Assert.Equal(s.Lm.PlayerPositions(level)!.Transform.GetChild(0).Position, player.Transform.Position);
+        // The player now stands on the ground by physics, which settles him by a hair.
+        Assert.True(System.Numerics.Vector3.Distance(s.Lm.PlayerPositions(level)!.Transform.GetChild(0).Position, player.Transform.Position) < 0.001f);
         Assert.True(player.Transform.Find("Arrow")!.GameObject.ActiveSelf);
         s.Host.StepSeconds(level == 5 ? 6.1f : 2.1f);
         Assert.True(s.Gm.start!.ActiveSelf);
@@ -95,7 +96,7 @@ public sealed class LevelSetupTests
     public void TheTutorialPlacesThePlayerOnTheLawnWithoutTaskOrTimer()
     {
         using var s = new MainSceneHost();
-        Assert.Equal(s.Lm.m_l1TutorialPosition!.Transform.Position, s.Lm.m_Player!.Transform.Position);
+        Assert.True(System.Numerics.Vector3.Distance(s.Lm.m_l1TutorialPosition!.Transform.Position, s.Lm.m_Player!.Transform.Position) < 0.001f);
         Assert.Null(s.Lm.getLevelSpecifics());
         Assert.False(s.Lm.m_Player.Transform.Find("Arrow")!.GameObject.ActiveSelf);
         s.Host.StepSeconds(5f);

@@ -127,4 +127,20 @@ public sealed class PresentationTests : IDisposable
         Assert.False(second.IsAlive());
         Assert.Same(sounds, SoundManager.instance);
     }
+
+    [Fact]
+    public void TypewriterTextAppearsLetterByLetterWithATickEach()
+    {
+        var canvas = UiFactory.Canvas("HUD");
+        var text = UiFactory.Text(canvas.Transform, "Line", UiRect.Stretch(), "old");
+        text.GameObject.AddComponent<AudioSource>();
+        text.GameObject.AddComponent(new AnimatedText { message = "Hi!", textComp = text, letterPaused = 0.1f, TickSound = AudioClip.Silent("tick", 0.05f) });
+        host.Step();
+        Assert.Equal("H", text.Content);
+        host.StepSeconds(0.15f);
+        Assert.Equal("Hi", text.Content);
+        host.StepSeconds(1f);
+        Assert.Equal("Hi!", text.Content);
+        Assert.Equal(3, host.Runtime.GetSystem<AudioSystem>().TimesPlayed("tick"));
+    }
 }

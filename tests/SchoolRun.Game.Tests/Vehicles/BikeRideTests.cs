@@ -118,6 +118,7 @@ public sealed class BikeRideTests : IDisposable
         Assert.False(exit.ActiveSelf);
         Assert.False(canvas.ActiveSelf);
         Assert.True(bike.GetComponent<BoxCollider>()!.Enabled);
+        Assert.True(world.Player.GetComponent<CapsuleCollider>()!.Enabled);
         Assert.True(world.Player.GetComponent<ThirdPersonController>()!.Enabled);
         Assert.True(world.Player.GetComponent<ThirdPersonInput>()!.Enabled);
         Assert.True(world.Player.GetComponent<JoystickEvent>()!.Enabled);

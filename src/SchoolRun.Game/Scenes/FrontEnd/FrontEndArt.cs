@@ -13,7 +13,9 @@ public static class FrontEndArt
     public const float PanelBorder = 24f;
 
     private static readonly Lazy<Sprite> RoundedPanel = new(() => Shape("panel rounded", 96, 96, (x, y) => RoundedBox(x, y, 48, 48, 22)));
-    private static readonly Lazy<Sprite> FadeSprite = new(() => Painted("fade", 256, 4, (x, _) => Color.White.WithAlpha(x > 240f ? 0f : MathF.Pow(1f - x / 240f, 1.6f))));
+    // The region keeps clear of the texture's edges, so that filtering never wraps the opaque side onto the clear one.
+    private static readonly Lazy<Sprite> FadeSprite = new(() =>
+        new Sprite(Painted("fade", 256, 4, (x, _) => Color.White.WithAlpha(x > 240f ? 0f : MathF.Pow(1f - x / 240f, 1.6f))).Texture, "fade", new Rect(1, 1, 250, 2)));
     private static readonly Lazy<Sprite> DiscSprite = new(() => Shape("disc", 64, 64, (x, y) => 31.5f - Vector2.Distance(new(x, y), new(32, 32))));
     private static readonly Lazy<Sprite> StarSprite = new(() => Shape("star", 96, 96, Star));
     private static readonly Lazy<Sprite> StarOutlineSprite = new(() => Shape("star outline", 96, 96, (x, y) => Math.Min(Star(x, y), 5f - Star(x, y))));

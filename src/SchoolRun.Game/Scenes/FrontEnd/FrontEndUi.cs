@@ -48,20 +48,26 @@ public static class FrontEndUi
         return button;
     }
 
-    /// <summary>A horizontal slider 0..1: a dark track, a coloured fill and a round handle.</summary>
-    public static Slider Slider(Transform parent, string name, UiRect rect)
+    /// <summary>A horizontal slider 0..1: a dark track, a coloured fill and a round handle (none on a progress bar).</summary>
+    public static Slider Slider(Transform parent, string name, UiRect rect, bool handle = true)
     {
         var track = Panel(parent, name, rect, FrontEndStyle.Ink);
         var slider = track.GameObject.AddComponent<Slider>();
         var fillArea = UiFactory.Element(track.Transform, "Fill Area", UiRect.Stretch(8, 8, 8, 8));
         var fill = Panel(fillArea.Transform, "Fill", UiRect.Stretch(), FrontEndStyle.Accent);
         fill.RaycastTarget = false;
-        var handleArea = UiFactory.Element(track.Transform, "Handle Area", UiRect.Stretch(0, 0, 0, 0));
-        var handle = UiFactory.Image(handleArea.Transform, "Handle", new UiRect(Vector2.Zero, new Vector2(0, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(rect.SizeDelta.Y + 16f, 16f)), Color.White, FrontEndArt.Disc);
-        handle.RaycastTarget = false;
         slider.FillRect = fill.GetComponent<RectTransform>();
-        slider.HandleRect = handle.GetComponent<RectTransform>();
-        slider.TargetGraphic = handle;
+        if (!handle)
+        {
+            // A progress bar: shown, never dragged.
+            track.RaycastTarget = false;
+            return slider;
+        }
+        var handleArea = UiFactory.Element(track.Transform, "Handle Area", UiRect.Stretch(0, 0, 0, 0));
+        var knob = UiFactory.Image(handleArea.Transform, "Handle", new UiRect(Vector2.Zero, new Vector2(0, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(rect.SizeDelta.Y + 16f, 16f)), Color.White, FrontEndArt.Disc);
+        knob.RaycastTarget = false;
+        slider.HandleRect = knob.GetComponent<RectTransform>();
+        slider.TargetGraphic = knob;
         return slider;
     }
 
@@ -83,7 +89,7 @@ public static class FrontEndUi
     {
         canvas = UiFactory.Canvas(name, sortOrder, parent);
         Backdrop(canvas.Transform);
-        var panel = Panel(canvas.Transform, "Panel", UiRect.Centered(width, height));
+        var panel = Panel(canvas.Transform, "Panel", UiRect.Centered(width, height), FrontEndStyle.Panel.WithAlpha(1f));
         Heading(panel.Transform, "Title", UiRect.Box(UiRect.Top, width - 80f, 90f, 0f, 30f), title);
         return panel;
     }

@@ -73,7 +73,7 @@ public static class LevelSelectBuilder
         var hint = FrontEndUi.Panel(root, "Hint", UiRect.Box(UiRect.Bottom, 1100, 110, 0, -30), FrontEndStyle.Ink.WithAlpha(0.9f));
         hint.RaycastTarget = false;
         FrontEndUi.Label(hint.Transform, "Text", UiRect.Stretch(30, 0, 30, 0), "Tap an open level to play it. Win a level to open the next one.", 36f);
-        var hand = FrontEndUi.Hand(hint.Transform, UiRect.Box(UiRect.TopLeft, 120, 120, 230, -330));
+        var hand = FrontEndUi.Hand(hint.Transform, UiRect.Box(UiRect.TopLeft, 120, 120, -110, -120));
         hand.GetComponent<Image>()!.RaycastTarget = false;
         return hint.GameObject;
     }

@@ -17,8 +17,7 @@ public static class LoadingBuilder
         FrontEndUi.Heading(root, "Title", UiRect.Centered(1500, 140, 0, -120), title, FrontEndStyle.TitleSize);
         var bar = UiFactory.Element(root, "LoadingBar", UiRect.Box(UiRect.Bottom, 1100, 160, 0, -140));
         FrontEndUi.Label(bar.Transform, "Caption", UiRect.Box(UiRect.Top, 1100, 60, 0, 0), "Loading…", 38f);
-        var slider = FrontEndUi.Slider(bar.Transform, "Filler", UiRect.Box(UiRect.Bottom, 1100, 48, 0, -20));
-        slider.Interactable = false;
+        var slider = FrontEndUi.Slider(bar.Transform, "Filler", UiRect.Box(UiRect.Bottom, 1100, 48, 0, -20), handle: false);
         new GameObject("Loader").AddComponent(new loadingscene { loadingBarFiller = bar.GameObject, loadingslider = slider });
     }
 }

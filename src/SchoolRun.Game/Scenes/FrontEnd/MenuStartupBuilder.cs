@@ -43,8 +43,7 @@ public static class MenuStartupBuilder
         FrontEndUi.Label(screen.Transform, "Publisher", UiRect.Centered(1200, 70, 0, -40), "Kestova Games", 44f, colour: FrontEndStyle.Accent, bold: true);
         var bar = UiFactory.Element(screen.Transform, "LoadingBar", UiRect.Box(UiRect.Bottom, 1100, 160, 0, -120)).GameObject;
         FrontEndUi.Label(bar.Transform, "Caption", UiRect.Box(UiRect.Top, 1100, 60, 0, 0), "Loading…", 38f);
-        var slider = FrontEndUi.Slider(bar.Transform, "Filler", UiRect.Box(UiRect.Bottom, 1100, 48, 0, -20));
-        slider.Interactable = false;
+        var slider = FrontEndUi.Slider(bar.Transform, "Filler", UiRect.Box(UiRect.Bottom, 1100, 48, 0, -20), handle: false);
         return screen.AddComponent(new LogoPresetation
         {
             mainCanvas = mainCanvas,

@@ -14,8 +14,8 @@ public static class ShopModels
     public static readonly (string Name, HairStyle Style, bool Skirt, Color Hair, Color Bike)[] Riders =
     [
         ("Adam", HairStyle.Short, false, new Color(0.25f, 0.16f, 0.1f), Color.FromHex("#E8505B")),
-        ("Emma", HairStyle.Long, true, new Color(0.55f, 0.32f, 0.15f), Color.FromHex("#3FA7D6")),
-        ("Leo", HairStyle.Spiky, false, new Color(0.12f, 0.1f, 0.08f), Color.FromHex("#2E9E5B")),
+        ("Emma", HairStyle.Long, true, new Color(0.25f, 0.16f, 0.1f), Color.FromHex("#3FA7D6")),
+        ("Leo", HairStyle.Short, false, new Color(0.25f, 0.16f, 0.1f), Color.FromHex("#2E9E5B")),
     ];
 
     /// <summary>Rider 2 has no wardrobe textures: it keeps the game's own clothes.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
+using SchoolRun.Game.Economy;
 using SchoolRun.Game.Interaction;
 using SchoolRun.Game.LevelFlow;
 using SchoolRun.Game.Photos;
@@ -33,6 +34,11 @@ public static class MainPlayers
             var look = Looks[i];
             var go = new GameObject($"Player{i}", parent) { Tag = PlayerTag, Layer = PlayerLayer };
             go.AddComponent(new CharacterFigure { ShirtColor = look.Shirt, TrousersColor = look.Trousers, HairStyle = look.Hair, Skirt = look.Skirt, Bag = true });
+            // Dressed by the shop's wardrobe: the run-wide materials and the stored cap choice.
+            var cap = new GameObject("Cap", go.Transform);
+            cap.SetActive(false);
+            go.AddComponent(new WardrobeLook { character = i, cap = cap });
+            go.AddComponent(new inappgadgeton { capmodel = [cap] });
             go.AddComponent(new Animator { Controller = HumanoidControllers.Player });
             var steps = new GameObject("Footsteps", go.Transform);
             steps.AddComponent(new AudioSource { Clip = SoundBank.Footstep, Loop = true, PlayOnAwake = true });

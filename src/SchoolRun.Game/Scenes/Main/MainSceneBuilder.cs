@@ -16,7 +16,7 @@ public static class MainSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        MainWorld.Build();
+        var world = MainWorld.Build();
         var hud = MainHud.Build();
         var popups = MainPopups.Build();
         var tutorialPanel = MainTutorialPanel.Build();
@@ -87,6 +87,7 @@ public static class MainSceneBuilder
         camera.GetComponent<VehicleCamera>()!.target = players[selected].Transform;
         hud.MinimapController.Follow(players[selected].Transform);
 
+        StorySceneContent.Build(world, hud, gm, lm, players);
         MainSceneWiring.Wire(hud, popups, tutorialPanel, gm, lm, tutorials, switching, movie);
         gmObject.AddComponent(new MainHudKeys { hud = hud, popups = popups, gm = gm, switching = switching });
     }

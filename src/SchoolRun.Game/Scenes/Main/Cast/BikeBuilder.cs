@@ -19,7 +19,7 @@ public static class BikeBuilder
         controller.maxSpeed = 45f;
         var bike = controller.GameObject;
         bike.Tag = "Bike";
-        bike.Transform.Find("Body")!.GameObject.Tag = "Bike";
+        bike.Transform.Find("BikeBody")!.GameObject.Tag = "Bike";
         bike.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, 0f), Size = new Vector3(3f, 2f, 3.2f), IsTrigger = true });
         bike.AddComponent(new MinimapMarker { isActive = true, color = new Color(0.95f, 0.3f, 0.2f) });
 

@@ -57,8 +57,8 @@ public static class HomeBuilder
         TownShapes.Solid(t, "Worktop", new Vector3(5f, 0.45f, -2.5f), new Vector3(2f, 0.9f, 0.7f), TownColors.Wood);
         TownShapes.Solid(t, "BreakfastTable", new Vector3(3.5f, 0.4f, -4.3f), new Vector3(1.6f, 0.8f, 1f), TownColors.Wood);
         TownShapes.Solid(t, "Sofa", new Vector3(4f, 0.35f, -13.2f), new Vector3(3f, 0.7f, 1f), TownColors.Fabric);
-        TownShapes.Solid(t, "Armchair", new Vector3(7f, 0.35f, -11f), new Vector3(1f, 0.7f, 1f), TownColors.Fabric);
-        TownShapes.Solid(t, "TV", new Vector3(4f, 0.6f, -8.5f), new Vector3(1.6f, 1.2f, 0.3f), new Color(0.1f, 0.1f, 0.12f));
+        TownShapes.Solid(t, "Armchair", new Vector3(6f, 0.35f, -10.8f), new Vector3(1f, 0.7f, 1f), TownColors.Fabric);
+        TownShapes.Solid(t, "TV", new Vector3(7.75f, 0.6f, -12.5f), new Vector3(0.3f, 1.2f, 1.6f), new Color(0.1f, 0.1f, 0.12f));
         TownShapes.Solid(t, "StudyDesk", new Vector3(1f, 0.4f, -13.2f), new Vector3(1.4f, 0.8f, 0.8f), TownColors.Wood);
     }
 

@@ -16,7 +16,7 @@ public static class RoadsBuilder
     {
         var roads = new GameObject("Roads", town);
         var t = roads.Transform;
-        AlongX(t, "RoadA", RoadAZ, RoadAStartX, RoadAEndX, DrivewayX, TinaBay.X, RoadMX, RoadBX);
+        AlongX(t, "RoadA", RoadAZ, RoadAStartX, RoadAEndX, DrivewayX, RoadCX, TinaBay.X, RoadMX, RoadBX);
         AlongZ(t, "RoadC", RoadCX, SchoolRoadZ - RoadWidth / 2f, RoadAZ - RoadWidth / 2f);
         AlongX(t, "SchoolRoad", SchoolRoadZ, RoadCX - RoadWidth / 2f, SchoolRoadEndX, OuterBikeStand.X, SchoolGate.X);
         AlongZ(t, "RoadB", RoadBX, SchoolRoadZ + RoadWidth / 2f, RoadAZ - RoadWidth / 2f);

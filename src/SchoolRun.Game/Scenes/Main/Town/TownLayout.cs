@@ -39,8 +39,8 @@ public static class TownLayout
     public static readonly Vector3 TinaWaits = new(450f, 0f, 32f);
     public static readonly Vector3 TinaHouseCentre = new(450f, 0f, 42f);
 
-    // Road C: south along x = 13 from road A, then east along z = -250 to the school.
-    public const float RoadCX = 13f;
+    // Road C: south along x = 30 from road A (east of the garden hedge), then east along z = -250 to the school.
+    public const float RoadCX = 30f;
     public const float SchoolRoadZ = -250f;
     public const float SchoolRoadEndX = 474f;
 

@@ -1,0 +1,55 @@
+using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
+using static SchoolRun.Engine.UiRect;
+
+namespace SchoolRun.Game.Scenes;
+
+/// <summary>
+/// Adds to the game HUD what the story needs: the GET ON button (shown while the player stands at a
+/// vehicle), the conversation panel above the talk line, and pedals in place of the bike's plain buttons
+/// so that holding them drives.
+/// </summary>
+public static class StoryHud
+{
+    public static StoryHudParts Build(MainHudParts hud)
+    {
+        var root = hud.MainCanvas.Transform;
+        var enter = HudStyle.Button(root, "EnterVehicle", Box(Right, 190f, 150f, -60f, 180f), "GET ON", HudStyle.Accent, null).GameObject;
+        enter.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
+        enter.SetActive(false);
+
+        var dialog = HudStyle.PanelImage(root, "DialogPanel", Box(Bottom, 1400f, 200f, 0f, -250f), HudStyle.Card).GameObject;
+        HudStyle.Label(dialog.Transform, "Line", Stretch(36f, 12f, 36f, 12f), "", 48f);
+        dialog.SetActive(false);
+
+        foreach (var name in new[] { "Left", "Right", "Brake", "Gas" }) Pedal(hud.BikeControls.Transform.Find(name)!.GameObject);
+        var bikeExit = hud.BikeControls.Transform.Find("Exit")!.GameObject;
+        var carExit = hud.CarControls.Transform.Find("Exit")!.GameObject;
+        return new StoryHudParts(enter, bikeExit, carExit, dialog);
+    }
+
+    /// <summary>Turns a plain button into a pedal that counts while held.</summary>
+    private static void Pedal(GameObject pad)
+    {
+        var button = pad.GetComponent<Button>();
+        if (button is not null)
+        {
+            button.Enabled = false;
+            GameObject.Destroy(button);
+        }
+        pad.AddComponent<HoldButton>();
+    }
+
+    /// <summary>The pedals of the bike controls, for the bike controller.</summary>
+    public static VehicleControls BikePedals(MainHudParts hud)
+    {
+        var t = hud.BikeControls.Transform;
+        return hud.BikeControls.AddComponent(new VehicleControls
+        {
+            left = t.Find("Left")!.GameObject.GetComponent<HoldButton>(),
+            right = t.Find("Right")!.GameObject.GetComponent<HoldButton>(),
+            brake = t.Find("Brake")!.GameObject.GetComponent<HoldButton>(),
+            throttle = t.Find("Gas")!.GameObject.GetComponent<HoldButton>(),
+        });
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using SchoolRun.Game.Interaction;
+using SchoolRun.Game.LevelFlow;
+using static SchoolRun.Game.Scenes.TownLayout;
+
+namespace SchoolRun.Game.Scenes;
+
+/// <summary>
+/// Everything the story brings into the game scene: the town, the walkable ground of the places where
+/// characters walk, the story cast, the bike, the players' story equipment, the HUD additions wired to
+/// their operations, and the content of the levels built so far (one and ten).
+/// </summary>
+public static class StorySceneContent
+{
+    public static void Build(GameObject world, MainHudParts hud, GameManagerMaster gm, LevelManager lm, GameObject[] players)
+    {
+        var town = TownBuilder.Build(world.Transform);
+        Walkable(world.Transform);
+        lm.SchoolMainGate = town.School.Gate;
+        lm.schoolgatein = town.School.GateIn;
+        lm.schoolgateout = town.School.GateOut;
+        town.School.Gate.AddComponent(new Animator { Controller = PropControllers.Gate });
+
+        var b = lm.lbehaviours;
+        StoryCastBuilder.Build(world.Transform, b);
+        var story = StoryHud.Build(hud);
+        b.m_TalkPanel = story.DialogPanel;
+        b.blackScreen = hud.BlackScreen;
+
+        var bike = BikeBuilder.Build(world.Transform, story.EnterVehicle, story.BikeExit, hud.BikeControls);
+        bike.GetComponent<Engine.Packages.BikeController>()!.controls = StoryHud.BikePedals(hud);
+        b.m_Bike = bike.GameObject;
+        gm.BikeControlsScript = bike.GameObject;
+        On(story.EnterVehicle, () => bike.DriveVehicle());
+        On(story.BikeExit, bike.LeaveVehicle);
+        On(hud.PickUpButton, () => lm.m_Player.OrNone()?.GetComponent<PlayerController>()?.PickUpItem());
+
+        foreach (var player in players) PlayerEquipment.Equip(player, hud.PickUpButton);
+
+        var bag = town.Home.Transform.Find(HomeBuilder.BagName)!.GameObject;
+        LevelOneContent.Build(lm, b, bag, hud.PickUpButton);
+        LevelTenContent.Build(lm, bag, hud.PickUpButton);
+    }
+
+    private static void Walkable(Transform world)
+    {
+        var ground = new GameObject("WalkableGround", world);
+        Area(ground, new Vector3(7f, 0f, -1f), new Vector3(34f, 0f, 34f));
+        Area(ground, new Vector3(RoadAStartX + (RoadAEndX - RoadAStartX) / 2f, 0f, RoadAZ), new Vector3(RoadAEndX - RoadAStartX, 0f, RoadWidth + 6f));
+        Area(ground, TinaHouseCentre + new Vector3(0f, 0f, -6f), new Vector3(18f, 0f, 14f));
+        Area(ground, SchoolCentre + new Vector3(0f, 0f, 20f), new Vector3(84f, 0f, 40f));
+    }
+
+    private static void Area(GameObject parent, Vector3 centre, Vector3 size)
+    {
+        var area = new GameObject("Area", parent.Transform);
+        area.Transform.Position = centre;
+        area.AddComponent(new NavWalkableArea { Size = size });
+    }
+
+    private static void On(GameObject buttonObject, Action action) => buttonObject.GetComponent<Button>()!.OnClick.AddListener(action);
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
+using SchoolRun.Game.Scenes;
+using SchoolRun.Game.Tests.LevelFlow;
+using static SchoolRun.Game.Scenes.TownLayout;
+using P = SchoolRun.Game.Scenes.MainScenePaths;
+
+namespace SchoolRun.Game.Tests.Playthrough;
+
+[Trait("Category", "Playthrough")]
+[Trait("Level", "1")]
+public sealed class LevelOnePlaythroughTests : IDisposable
+{
+    private readonly MainSceneHost scene = new(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 0); });
+
+    public void Dispose() => scene.Dispose();
+
+    private HeadlessHost Host => scene.Host;
+
+    [Fact]
+    public void BagBikeTinasStreetAndTinaHopsOn()
+    {
+        var play = new StoryPlayer(scene);
+        play.StartLevel();
+        var player = play.Player;
+
+        Assert.True(Host.StepUntil(() => Host.IsShown(P.PickUp), 2f), "The bag's pick-up button should show in the bedroom.");
+        Host.Click(P.PickUp);
+        Host.StepSeconds(1.5f);
+        Assert.True(player.Transform.Find(HomeBuilder.BagName)!.GameObject.ActiveSelf, "The bag should be on his back.");
+
+        Assert.True(play.Travel(player.Transform,
+            [new Vector3(-3f, 0f, -11f), new Vector3(1.5f, 0f, -11f), new Vector3(4f, 0f, -9.5f), new Vector3(4f, 0f, -6.5f),
+             new Vector3(6.5f, 0f, -5f), new Vector3(9.5f, 0f, -5f), BikeSpot + new Vector3(-1.2f, 0f, 0f)], 0.6f, 60f),
+            $"He should walk to the bike; he stands at {player.Transform.Position}.");
+        play.ClickWhenShown("HUD/EnterVehicle", 3f);
+        var bike = scene.Lm.lbehaviours.m_Bike!;
+        var controller = bike.GetComponent<BikeController>()!;
+        Assert.True(Host.StepUntil(() => controller.activeControl, 3f), "He should be on the bike.");
+
+        Assert.True(play.Travel(bike.Transform,
+            [new Vector3(DrivewayX, 0f, 10f), new Vector3(DrivewayX, 0f, RoadAZ - 1f), new Vector3(DrivewayX + 15f, 0f, RoadAZ - 1.5f),
+             new Vector3(TinaBay.X - 25f, 0f, RoadAZ + 1f), TinaBay], 1.5f, 120f, until: () => scene.Prefs.GetInt("NoExit") == 1, speed: () => bike.GetComponent<BikeController>()!.speed),
+            $"He should ride to Tina's gate; the bike stands at {bike.Transform.Position}.");
+
+        Assert.True(scene.Lm.time > 0f, "Tina should be reached within the level's time.");
+        Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "The success popup should show.");
+        Assert.Same(bike.Transform.GetChild(0), scene.Lm.lbehaviours.m_Friend!.Transform.Parent);
+        Host.Click(P.SuccessNext);
+        Host.StepSeconds(1f);
+        Assert.Equal(1, scene.Prefs.GetInt("Level"));
+        Assert.True(scene.Prefs.GetInt("SavedQuest") >= 1);
+        Assert.Equal(200, scene.Prefs.GetInt("TotalScore"));
+        Assert.Empty(Host.Log.Errors);
+    }
+}
