@@ -44,8 +44,8 @@ public static class MainHud
 
         hud.RunButton = HudStyle.Button(root, "Run", Box(BottomRight, 210f, 210f, -60f, -70f), "RUN", HudStyle.Light, null).GameObject;
         hud.RunButton.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
-        hud.PickUpButton = HudStyle.Button(root, "PickUp", Box(BottomRight, 190f, 190f, -300f, -80f), "PICK UP", HudStyle.Go, null).GameObject;
-        hud.TalkButton = HudStyle.Button(root, "Talk", Box(BottomRight, 190f, 190f, -300f, -300f), "TALK", HudStyle.Neutral, null).GameObject;
+        hud.PickUpButton = HudStyle.Button(root, "PickUp", Box(BottomRight, 240f, 190f, -300f, -80f), "PICK UP", HudStyle.Go, null).GameObject;
+        hud.TalkButton = HudStyle.Button(root, "Talk", Box(BottomRight, 240f, 190f, -300f, -300f), "TALK", HudStyle.Neutral, null).GameObject;
         hud.UseMobile = HudStyle.Button(root, "Phone", Box(Right, 190f, 150f, -60f, 0f), "PHONE", HudStyle.Neutral, null).GameObject;
         hud.UseMobile1 = HudStyle.Button(root, "Phone1", Box(Right, 190f, 150f, -60f, 0f), "PHONE", HudStyle.Neutral, null).GameObject;
         hud.PickUpButton.SetActive(false);
