@@ -93,8 +93,19 @@ public sealed class mainmenu : Behaviour
             CoinSystem();
         }
         StopWatchVideo();
-        if (PlayerNameTxt.IsAlive()) PlayerNameTxt.Content = "Hi, " + Prefs.GetString(LogoPresetation.PlayerNameKey, "Tiger") + "!";
+        ShowPlayerName();
         if (InputBindings.Held(InputAction.Back) && exitscreen.IsAlive() && !exitscreen.Enabled) Exiitscreen();
+    }
+
+    private string shownName = "";
+
+    /// <summary>The greeting follows the stored name (it changes when the name panel is confirmed).</summary>
+    private void ShowPlayerName()
+    {
+        var name = Prefs.GetString(LogoPresetation.PlayerNameKey, "Tiger");
+        if (!PlayerNameTxt.IsAlive() || (name == shownName && PlayerNameTxt.Content.Length > 0)) return;
+        shownName = name;
+        PlayerNameTxt.Content = "Hi, " + name + "!";
     }
 
     public void CoinSystem()
