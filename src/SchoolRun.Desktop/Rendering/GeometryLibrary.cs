@@ -5,15 +5,15 @@ namespace SchoolRun.Desktop.Rendering;
 
 /// <summary>
 /// The unit primitives, generated once after the window opens: box, cylinder, sphere, plane and cone from
-/// the drawing library's mesh generators (read back and normalised to the unit cube), the capsule's ends
-/// and the guidance arrow built here.
+/// the drawing library's mesh generators (read back and normalised to the unit cube; cylinder sides cut to
+/// one stack), the capsule's ends and the guidance arrow built here.
 /// </summary>
 internal sealed class GeometryLibrary
 {
     public GeometryLibrary()
     {
         Box = FromMesh(Raylib.GenMeshCube(1f, 1f, 1f));
-        Cylinder = FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 16));
+        Cylinder = TubeGeometry.SingleStack(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 16)));
         Sphere = FromMesh(Raylib.GenMeshSphere(0.5f, 12, 16));
         Plane = FromMesh(Raylib.GenMeshPlane(1f, 1f, 1, 1));
         Cone = FromMesh(Raylib.GenMeshCone(0.5f, 1f, 16));
@@ -22,7 +22,7 @@ internal sealed class GeometryLibrary
         OpenCylinder = WithoutCaps(Cylinder);
         LowSphere = FromMesh(Raylib.GenMeshSphere(0.5f, 6, 8));
         LowDome = GeometryBuilder.Dome(3, 8);
-        LowTube = WithoutCaps(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 8)));
+        LowTube = TubeGeometry.SingleStack(WithoutCaps(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 8))));
     }
 
     /// <summary>Coarse sphere, dome and tube for the many small parts of figures and particles.</summary>

@@ -93,14 +93,20 @@ internal sealed class MeshBatch : IDisposable
             Grow(ref indices, indexCount + idx.Length);
             var (r, gr, b, a) = color.ToBytes();
             var packed = (uint)(r | (gr << 8) | (b << 16) | (a << 24));
-            var inv = new Vector3(Inv(scale.X), Inv(scale.Y), Inv(scale.Z));
+            // One matrix per part instead of a quaternion per vertex: the figures' many small parts make this the hot loop.
+            var turn = Matrix4x4.CreateFromQuaternion(rotation);
+            var place = Matrix4x4.CreateScale(scale) * turn;
+            place.Translation = position;
+            var bend = Matrix4x4.CreateScale(Inv(scale.X), Inv(scale.Y), Inv(scale.Z)) * turn;
+            var sp = g.SharedPositions;
+            var sn = g.SharedNormals;
             for (var i = 0; i < n; i++)
             {
-                var p = position + Vector3.Transform(g.SharedPositions[i] * scale, rotation);
+                var p = Vector3.Transform(sp[i], place);
                 var nn = Vector3.Zero;
                 if (!unlit)
                 {
-                    nn = Vector3.Transform(g.SharedNormals[i] * inv, rotation);
+                    nn = Vector3.TransformNormal(sn[i], bend);
                     var len = nn.Length();
                     nn = len > 1e-8f ? nn / len : Vector3.UnitY;
                 }
