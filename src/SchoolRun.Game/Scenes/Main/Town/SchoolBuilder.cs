@@ -26,7 +26,12 @@ public static class SchoolBuilder
         TownShapes.Solid(t, "FenceSideWest", new Vector3(SchoolGate.X - 40f, 1f, fenceZ - 24f), new Vector3(0.2f, 2f, 48f), TownColors.Fence);
         TownShapes.Solid(t, "FenceSideEast", new Vector3(SchoolGate.X + 40f, 1f, fenceZ - 24f), new Vector3(0.2f, 2f, 48f), TownColors.Fence);
 
-        var gate = TownShapes.Visual(t, "SchoolMainGate", ShapeKind.Box, SchoolGate + new Vector3(0f, 1f, 0f), new Vector3(8f, 2f, 0.15f), new Color(0.2f, 0.3f, 0.45f));
+        // The gate swings by its leaf, hinged at the west post.
+        var gate = new GameObject("SchoolMainGate", t);
+        gate.Transform.Position = SchoolGate + new Vector3(-4f, 0f, 0f);
+        var leaf = new GameObject("Leaf", gate.Transform);
+        leaf.Transform.LocalPosition = Vector3.Zero;
+        TownShapes.Visual(leaf.Transform, "Bars", ShapeKind.Box, SchoolGate + new Vector3(0f, 1f, 0f), new Vector3(8f, 2f, 0.15f), new Color(0.2f, 0.3f, 0.45f));
         var gateIn = TownShapes.Solid(t, "schoolgatein", SchoolGate + new Vector3(0f, 1f, -0.6f), new Vector3(8f, 2f, 0.2f), TownColors.Fence);
         var gateOut = TownShapes.Solid(t, "schoolgateout", SchoolGate + new Vector3(0f, 1f, 0.6f), new Vector3(8f, 2f, 0.2f), TownColors.Fence);
         gateIn.GetComponent<ShapeRenderer>()!.Enabled = false;
