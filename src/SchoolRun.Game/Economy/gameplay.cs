@@ -83,7 +83,8 @@ public sealed class gameplay : Behaviour
             CoinSystem();
         }
         StopWatchVideo();
-        if (OperatingSystem.IsAndroid() && InputBindings.Held(InputAction.Back)) SceneManager.LoadScene("MainMenu");
+        // The desktop has a back key too (Escape), and players expect it to leave the shop as on a phone.
+        if (InputBindings.Held(InputAction.Back)) SceneManager.LoadScene("MainMenu");
         for (var n = 0; n < WardrobeCategory.Count; n++)
         {
             if (WardrobeCategory.Ownership(n) != WardrobeCategory.JustBought) continue;

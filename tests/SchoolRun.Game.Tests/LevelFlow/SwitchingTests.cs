@@ -97,4 +97,15 @@ public sealed class SwitchingTests : IDisposable
         Assert.Null(Switching.getCurrentPlayer());
         Assert.Empty(scene.Host.Log.Errors);
     }
+
+    [Fact]
+    public void ASelectedNumberWithoutACharacterFallsBackToTheFirstAndIsLogged()
+    {
+        gameplay.count = 7;
+        Switching.getPlayer(0);
+        gameplay.count = 0;
+        Assert.Equal(0, Switching.number);
+        Assert.Same(Switching.Players[0], scene.Lm.m_Player);
+        Assert.Single(scene.Host.Log.Errors);
+    }
 }

@@ -17,6 +17,7 @@ public static class StorySceneContent
     {
         var town = TownBuilder.Build(world.Transform);
         Walkable(world.Transform);
+        TownTraffic.Build();
         lm.SchoolMainGate = town.School.Gate;
         lm.schoolgatein = town.School.GateIn;
         lm.schoolgateout = town.School.GateOut;
