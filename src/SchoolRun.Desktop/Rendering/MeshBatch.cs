@@ -18,11 +18,17 @@ internal sealed class MeshBatch : IDisposable
 
     public int VertexCount { get; private set; }
 
+    /// <summary>A box in engine space around everything added since the last <see cref="Clear"/>.</summary>
+    public Vector3 BoundsMin { get; private set; } = new(float.MaxValue);
+    public Vector3 BoundsMax { get; private set; } = new(float.MinValue);
+
     public void Clear()
     {
         foreach (var c in chunks) c.Clear();
         current = 0;
         VertexCount = 0;
+        BoundsMin = new Vector3(float.MaxValue);
+        BoundsMax = new Vector3(float.MinValue);
     }
 
     public void Add(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit)
@@ -36,6 +42,10 @@ internal sealed class MeshBatch : IDisposable
         }
         chunks[current].Add(g, position, rotation, scale, color, tiling, unlit);
         VertexCount += n;
+        // Unit geometry fits the unit cube, so half the scale's length reaches its farthest corner whatever the rotation.
+        var reach = new Vector3(scale.Length() * 0.5f);
+        BoundsMin = Vector3.Min(BoundsMin, position - reach);
+        BoundsMax = Vector3.Max(BoundsMax, position + reach);
     }
 
     public void Upload()

@@ -8,19 +8,26 @@ namespace SchoolRun.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's world: the sky gradient, then every static shape (merged once per change of the static
-/// set, one batch per texture) and every moving shape, figure and particle (merged again each frame) through
-/// the lighting shader. Each batch costs one draw call, however many shapes it holds.
+/// set) and every moving shape, figure and particle (merged again each frame) through the lighting shader.
+/// Shapes are merged per texture and per square cell of the ground, so that each camera draws only the cells
+/// it can see: a batch costs one draw call however many shapes it holds, and its vertices cost the software
+/// rasteriser's main thread whether they are in view or not.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly object Untextured = new();
 
+    /// <summary>Width of a cell in metres: big enough that a town needs few draw calls, small enough to leave most of it unseen.</summary>
+    private const float CellSize = 32f;
+
+    private readonly record struct BatchKey(int X, int Z, object Texture);
+
     private readonly LitShader shader;
     private readonly ShapeEmitter shapes;
     private readonly FigureDrawer figures;
     private readonly TextureCache textures;
-    private readonly Dictionary<object, MeshBatch> staticBatches = new();
-    private readonly Dictionary<object, MeshBatch> dynamicBatches = new();
+    private readonly Dictionary<BatchKey, MeshBatch> staticBatches = new();
+    private readonly Dictionary<BatchKey, MeshBatch> dynamicBatches = new();
     private Material material;
     private int staticVersion = -1;
     private RenderingSystem? builtFor;
@@ -49,14 +56,13 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var s in world.Shapes)
         {
             if (s.Static) continue;
-            AddShape(Batch(dynamicBatches, s.Texture), s);
+            AddShape(dynamicBatches, s);
         }
         figures.Advance(world.Figures, dt);
-        var plain = Batch(dynamicBatches, null);
-        foreach (var f in world.Figures) figures.Draw(plain, f, time);
+        foreach (var f in world.Figures) figures.Draw(Batch(dynamicBatches, null, f.Transform.Position), f, time);
         foreach (var e in world.Emitters)
             foreach (var p in e.Particles)
-                shapes.Add(plain, ShapeKind.Box, p.Position, Quaternion.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0), new Vector3(p.Size, p.Size * 0.2f, p.Size), p.Color, Vector2.One, true);
+                shapes.Add(Batch(dynamicBatches, null, p.Position), ShapeKind.Box, p.Position, Quaternion.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0), new Vector3(p.Size, p.Size * 0.2f, p.Size), p.Color, Vector2.One, true);
         foreach (var b in dynamicBatches.Values) b.Upload();
     }
 
@@ -66,19 +72,19 @@ internal sealed class SceneRenderer : IDisposable
         staticVersion = world.StaticVersion;
         foreach (var b in staticBatches.Values) b.Clear();
         foreach (var s in world.Shapes)
-            if (s.Static) AddShape(Batch(staticBatches, s.Texture), s);
+            if (s.Static) AddShape(staticBatches, s);
         foreach (var b in staticBatches.Values) b.Upload();
     }
 
-    private void AddShape(MeshBatch batch, ShapeRenderer s)
+    private void AddShape(Dictionary<BatchKey, MeshBatch> batches, ShapeRenderer s)
     {
         var t = s.Transform;
-        shapes.Add(batch, s.Shape, t.Position, t.Rotation, t.LossyScale, s.Color, s.TextureTiling, s.Unlit);
+        shapes.Add(Batch(batches, s.Texture, t.Position), s.Shape, t.Position, t.Rotation, t.LossyScale, s.Color, s.TextureTiling, s.Unlit);
     }
 
-    private static MeshBatch Batch(Dictionary<object, MeshBatch> batches, ETexture? texture)
+    private static MeshBatch Batch(Dictionary<BatchKey, MeshBatch> batches, ETexture? texture, Vector3 position)
     {
-        var key = (object?)texture ?? Untextured;
+        var key = new BatchKey((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize), (object?)texture ?? Untextured);
         if (!batches.TryGetValue(key, out var b)) batches[key] = b = new MeshBatch();
         return b;
     }
@@ -107,17 +113,19 @@ internal sealed class SceneRenderer : IDisposable
         var lightColor = sun is null ? Vector3.Zero : Space.Rgb(sun.Color) * sun.Intensity;
         var fogDensity = settings.Fog ? settings.FogDensity : 0f;
         shader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
-        DrawBatches(staticBatches);
-        DrawBatches(dynamicBatches);
+        var frustum = new ViewFrustum(camera, width / (float)Math.Max(1, height));
+        DrawBatches(staticBatches, frustum);
+        DrawBatches(dynamicBatches, frustum);
         Raylib.EndMode3D();
     }
 
-    private unsafe void DrawBatches(Dictionary<object, MeshBatch> batches)
+    private unsafe void DrawBatches(Dictionary<BatchKey, MeshBatch> batches, in ViewFrustum frustum)
     {
         foreach (var (key, batch) in batches)
         {
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = key is ETexture tex ? textures.Get(tex) : textures.White;
-            shader.SetTextured(key is ETexture);
+            if (batch.VertexCount == 0 || !frustum.MayShow(batch.BoundsMin, batch.BoundsMax)) continue;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture is ETexture tex ? textures.Get(tex) : textures.White;
+            shader.SetTextured(key.Texture is ETexture);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
             DrawCalls += batch.Draw(material);
         }
