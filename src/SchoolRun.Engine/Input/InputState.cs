@@ -32,6 +32,9 @@ public sealed class InputState
     public Vector2 Stick { get; private set; }
     private Vector2 pendingStick;
 
+    /// <summary>When set, captures each frame's input as the frame consumes it (for replays).</summary>
+    public InputRecorder? Recorder { get; set; }
+
     // Host side.
     public void SetKey(Key key, bool isHeld) => pendingHeld[(int)key] = isHeld;
     public void SetPointer(int id, Vector2 position, bool down) => pendingPointers[id] = (down, position, true);
@@ -71,6 +74,7 @@ public sealed class InputState
         Scroll = pendingScroll;
         pendingScroll = 0f;
         Stick = pendingStick;
+        Recorder?.Capture(this);
     }
 }
 

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace SchoolRun.Engine;
+
+/// <summary>
+/// Feeds a recording back in place of the devices: before frame N runs, <see cref="Feed"/> writes frame N's
+/// state as the host's pending input, so the engine consumes exactly what it consumed when recorded. Frames
+/// the recording lacks (and every frame after its end) hold nothing.
+/// </summary>
+public sealed class InputPlayer
+{
+    private readonly Dictionary<int, InputFrame> byNumber;
+
+    public InputPlayer(InputRecording recording)
+    {
+        byNumber = recording.Frames.ToDictionary(f => f.Number);
+        LastFrame = recording.Frames.Count == 0 ? 0 : recording.Frames[^1].Number;
+    }
+
+    /// <summary>Number of the recording's last frame (0 when it is empty).</summary>
+    public int LastFrame { get; }
+
+    public void Feed(InputState input, int frame)
+    {
+        var f = byNumber.GetValueOrDefault(frame) ?? InputFrame.Empty(frame);
+        foreach (var k in Enum.GetValues<Key>()) input.SetKey(k, false);
+        foreach (var k in f.Keys) input.SetKey(k, true);
+        // Pointers absent from the frame rest at the origin, released: that is what "absent" was recorded from.
+        for (var i = 0; i < InputState.MaxPointers; i++) input.SetPointer(i, Vector2.Zero, false);
+        foreach (var p in f.Pointers) input.SetPointer(p.Id, p.Position, p.Down);
+        if (f.Text.Length > 0) input.AddText(f.Text);
+        if (f.Scroll != 0f) input.AddScroll(f.Scroll);
+        input.SetStick(f.Stick);
+    }
+}
