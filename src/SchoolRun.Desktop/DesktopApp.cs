@@ -13,7 +13,7 @@ namespace SchoolRun.Desktop;
 /// <summary>
 /// The game in a window: opens it, runs the engine's frame loop with the window's input, draws the screen
 /// cameras, the render-target cameras and the UI, and handles the window keys (fullscreen, screenshot,
-/// frame-time overlay).
+/// frame-time overlay). With a replay, a recording's input stands in for the devices frame by frame.
 /// </summary>
 internal sealed class DesktopApp : IDisposable
 {
@@ -33,23 +33,33 @@ internal sealed class DesktopApp : IDisposable
     private bool windowOpen;
     private bool overlay;
     private string? screenshotPath;
+    private InputPlayer? replay;
+    private (int Frame, string Path)[] shotsAt = [];
 
     public DesktopApp(LaunchOptions options) => this.options = options;
 
     public int Run()
     {
+        // Paths on the command line are the caller's, so resolve them before the working folder moves.
+        shotsAt = options.ScreenshotsAt.Select(s => (s.Frame, Path.GetFullPath(s.Path))).ToArray();
+        if (options.Replay is { } file && !LoadReplay(file)) return 2;
         var dataFolder = DataFolder.Resolve(options.DataDir);
         runtime = new EngineRuntime(dataFolder, echoLog: true);
         screenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         // The window library saves its own copy of the screen on F12 into the working folder; keep it in the data folder.
         Environment.CurrentDirectory = dataFolder;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(replay is null ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Application.ProductName);
         windowOpen = Raylib.IsWindowReady();
         if (!windowOpen)
         {
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 display?).");
+            return 1;
+        }
+        if (replay is not null && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (LaunchOptions.ReplayWidth, LaunchOptions.ReplayHeight))
+        {
+            Console.Error.WriteLine($"The replay needs a {LaunchOptions.ReplayWidth}x{LaunchOptions.ReplayHeight} window but got {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (is the display large enough?).");
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
@@ -86,6 +96,23 @@ internal sealed class DesktopApp : IDisposable
         return Loop(runtime, world);
     }
 
+    private bool LoadReplay(string file)
+    {
+        try
+        {
+            replay = new InputPlayer(InputRecording.Load(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Console.Error.WriteLine($"The replay '{file}' could not be read: {e.Message}");
+            return false;
+        }
+        foreach (var (frame, _) in shotsAt)
+            if (frame > (options.Frames ?? replay.LastFrame))
+                Console.Error.WriteLine($"Warning: frame {frame} comes after the run's last frame; no screenshot will be taken of it.");
+        return true;
+    }
+
     private bool LoadFirstScene(EngineRuntime rt)
     {
         if (options.Scene is { } name)
@@ -117,10 +144,11 @@ internal sealed class DesktopApp : IDisposable
         while (!Raylib.WindowShouldClose() && !rt.QuitRequested)
         {
             frame++;
-            var lastFrame = options.Frames is { } n && frame >= n;
+            var lastFrame = options.Frames is { } n ? frame >= n : replay is not null && frame >= replay.LastFrame;
             rt.ScreenWidth = Raylib.GetScreenWidth();
             rt.ScreenHeight = Raylib.GetScreenHeight();
-            input.Feed(rt.Input);
+            if (replay is not null) replay.Feed(rt.Input, frame);
+            else input.Feed(rt.Input);
             var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
             rt.Frame(dt);
             HandleWindowKeys(rt, out var screenshot);
@@ -137,6 +165,8 @@ internal sealed class DesktopApp : IDisposable
             if (overlay) DrawOverlay(drawCalls);
             if (screenshot) SaveScreenshot(ScreenCapture.NewName(rt.DataFolder!));
             if (lastFrame && screenshotPath is { } path) SaveScreenshot(path);
+            foreach (var (at, shot) in shotsAt)
+                if (at == frame) SaveScreenshot(shot);
             Raylib.EndDrawing();
             targets!.Sweep();
             textures!.EndFrame();

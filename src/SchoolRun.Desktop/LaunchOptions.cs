@@ -14,6 +14,10 @@ internal sealed record LaunchOptions
           --size WxH              window size in pixels (default 1280x720)
           --fullscreen            start in fullscreen
           --fixed-step            advance the game by exactly 1/60 s a frame, without waiting (reproducible runs)
+          --replay FILE           play an input recording instead of the devices (implies --fixed-step and a
+                                  1920x1080 window, the size recordings are made at; quits after its last frame
+                                  unless --frames says otherwise)
+          --screenshot-at N=PATH  write a PNG of frame N (repeatable)
           --check-screenshot PNG  measure a screenshot and exit 0 when it shows a real picture (for CI)
           --help                  show this text
         """;
@@ -27,6 +31,11 @@ internal sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public bool FixedStep { get; init; }
     public string? CheckScreenshot { get; init; }
+    public string? Replay { get; init; }
+    public IReadOnlyList<(int Frame, string Path)> ScreenshotsAt { get; init; } = [];
+
+    /// <summary>The screen size input recordings are made at (the headless host's): pointer positions only match at it.</summary>
+    public const int ReplayWidth = 1920, ReplayHeight = 1080;
     public bool Help { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
@@ -48,6 +57,14 @@ internal sealed record LaunchOptions
                 case "--scene": o = o with { Scene = Value() ?? Missing(a, out error) }; break;
                 case "--screenshot": o = o with { Screenshot = Value() ?? Missing(a, out error) }; break;
                 case "--check-screenshot": o = o with { CheckScreenshot = Value() ?? Missing(a, out error) }; break;
+                case "--replay": o = o with { Replay = Value() ?? Missing(a, out error) }; break;
+                case "--screenshot-at":
+                    var at = Value();
+                    var eq = at?.IndexOf('=') ?? -1;
+                    if (eq <= 0 || eq == at!.Length - 1 || !int.TryParse(at[..eq], NumberStyles.None, CultureInfo.InvariantCulture, out var atFrame) || atFrame <= 0)
+                        error = $"--screenshot-at needs FRAME=PATH with a positive frame number, not '{at}'.";
+                    else o = o with { ScreenshotsAt = [.. o.ScreenshotsAt, (atFrame, at[(eq + 1)..])] };
+                    break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--fixed-step": o = o with { FixedStep = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
@@ -67,6 +84,20 @@ internal sealed record LaunchOptions
                     break;
             }
             if (error is not null) return null;
+        }
+        if (o.Replay is not null)
+        {
+            if (args.Contains("--size") && (o.Width, o.Height) != (ReplayWidth, ReplayHeight))
+            {
+                error = $"--replay needs the {ReplayWidth}x{ReplayHeight} window the recording was made at, not {o.Width}x{o.Height}.";
+                return null;
+            }
+            if (o.Fullscreen)
+            {
+                error = "--replay cannot run fullscreen: the screen size must stay the recording's.";
+                return null;
+            }
+            o = o with { Width = ReplayWidth, Height = ReplayHeight, FixedStep = true };
         }
         return o;
     }

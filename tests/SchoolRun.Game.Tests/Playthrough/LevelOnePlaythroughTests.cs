@@ -38,14 +38,17 @@ public sealed class LevelOnePlaythroughTests : IDisposable
         var bike = scene.Lm.lbehaviours.m_Bike!;
         var controller = bike.GetComponent<BikeController>()!;
         Assert.True(Host.StepUntil(() => controller.activeControl, 3f), "He should be on the bike.");
+        scene.Mark("mounted the bike");
 
         Assert.True(play.Travel(bike.Transform,
             [new Vector3(DrivewayX, 0f, 10f), new Vector3(DrivewayX, 0f, RoadAZ - 1f), new Vector3(DrivewayX + 15f, 0f, RoadAZ - 1.5f),
-             new Vector3(TinaBay.X - 25f, 0f, RoadAZ + 1f), TinaBay], 1.5f, 120f, until: () => scene.Prefs.GetInt("NoExit") == 1, speed: () => bike.GetComponent<BikeController>()!.speed),
+             new Vector3(TinaBay.X - 25f, 0f, RoadAZ + 1f), TinaBay], 1.5f, 120f, until: () => scene.Prefs.GetInt("NoExit") == 1, speed: () => bike.GetComponent<BikeController>()!.speed, mark: "riding to Tina"),
             $"He should ride to Tina's gate; the bike stands at {bike.Transform.Position}.");
 
+        scene.Mark("at Tina's gate");
         Assert.True(scene.Lm.time > 0f, "Tina should be reached within the level's time.");
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "The success popup should show.");
+        scene.Mark("success popup");
         Assert.Same(bike.Transform.GetChild(0), scene.Lm.lbehaviours.m_Friend!.Transform.Parent);
         Host.Click(P.SuccessNext);
         Host.StepSeconds(1f);

@@ -46,16 +46,19 @@ public sealed class LevelTenPlaythroughTests : IDisposable
         play.ClickWhenShown("HUD/EnterVehicle", 3f);
         var bike = scene.Lm.lbehaviours.m_Bike!;
         Assert.True(Host.StepUntil(() => bike.GetComponent<BikeController>()!.activeControl, 3f), "He should be on the bike.");
+        scene.Mark("mounted the bike");
 
         Assert.True(play.Travel(bike.Transform,
             [new Vector3(DrivewayX, 0f, 10f), new Vector3(DrivewayX, 0f, RoadAZ - 1.5f), new Vector3(RoadCX - 1.5f, 0f, RoadAZ - 2f),
              new Vector3(RoadCX - 1.5f, 0f, SchoolRoadZ + 8f), new Vector3(RoadCX + 8f, 0f, SchoolRoadZ - 1.5f),
              new Vector3(OuterBikeStand.X - 10f, 0f, SchoolRoadZ - 1.5f), OuterBikeStand], 1.5f, 150f,
-            until: () => scene.Prefs.GetInt("NoExit") == 1, speed: () => bike.GetComponent<BikeController>()!.speed),
+            until: () => scene.Prefs.GetInt("NoExit") == 1, speed: () => bike.GetComponent<BikeController>()!.speed, mark: "riding to school"),
             $"He should ride to the school; the bike stands at {bike.Transform.Position}.");
 
+        scene.Mark("arrived at school");
         Assert.True(scene.Lm.time > 0f, "The school should be reached within the level's time.");
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "The success popup should show.");
+        scene.Mark("success popup");
         Host.Click(P.SuccessNext);
         Host.StepSeconds(1f);
         Assert.Equal(10, scene.Prefs.GetInt("Level"));

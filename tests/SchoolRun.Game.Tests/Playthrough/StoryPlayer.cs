@@ -18,11 +18,13 @@ internal sealed class StoryPlayer(MainSceneHost scene)
 
     /// <summary>
     /// Walks (or rides, with <paramref name="mover"/>) through the points in turn, or until <paramref name="until"/>
-    /// holds; false when time runs out first.
+    /// holds; false when time runs out first. With <paramref name="mark"/>, each point reached is marked as a
+    /// moment of a recorded run ("mark point N").
     /// </summary>
-    public bool Travel(Transform mover, IEnumerable<Vector3> points, float within, float maxSeconds, Func<bool>? until = null, Func<float>? speed = null)
+    public bool Travel(Transform mover, IEnumerable<Vector3> points, float within, float maxSeconds, Func<bool>? until = null, Func<float>? speed = null, string? mark = null)
     {
         var frames = (int)(maxSeconds * 60f);
+        var index = 0;
         foreach (var point in points)
         {
             var reached = false;
@@ -41,6 +43,7 @@ internal sealed class StoryPlayer(MainSceneHost scene)
                 Host.Step();
             }
             if (!reached) { Release(); return false; }
+            if (mark is not null) scene.Mark($"{mark} point {++index}");
             if (until?.Invoke() == true) break;
         }
         Release();
