@@ -4,7 +4,10 @@ using ECamera = SchoolRun.Engine.Camera;
 
 namespace SchoolRun.Desktop.Rendering;
 
-/// <summary>Renders a camera into its render target at once and reads the pixels back into the target's picture (captures).</summary>
+/// <summary>
+/// Renders a camera into its render target at once. The pixels are read back into the target's picture only
+/// when something reads them (captures do; a minimap shown straight from the graphics side never does).
+/// </summary>
 internal sealed class OffscreenRenderer(SceneRenderer scene, RenderTargets targets, RenderingSystem world) : ICameraRenderer
 {
     /// <summary>How long after a render on request a camera counts as driven by its script rather than by the frame loop.</summary>
@@ -12,6 +15,7 @@ internal sealed class OffscreenRenderer(SceneRenderer scene, RenderTargets targe
 
     private readonly Dictionary<ECamera, int> renderedOnRequest = new(ReferenceEqualityComparer.Instance);
     private int frame;
+    private Action<RenderTexture>? readBack;
 
     /// <summary>Counts frames; call once per frame.</summary>
     public void EndFrame()
@@ -28,17 +32,22 @@ internal sealed class OffscreenRenderer(SceneRenderer scene, RenderTargets targe
     public bool DrivesItself(ECamera camera) =>
         !renderedOnRequest.TryGetValue(camera, out var at) || frame - at > ManualFrames;
 
-    public unsafe void Render(ECamera camera, RenderTexture target)
+    public void Render(ECamera camera, RenderTexture target)
     {
         renderedOnRequest[camera] = frame;
-        var rt = DrawInto(camera, target);
-        var image = Raylib.LoadImageFromTexture(rt.Texture);
+        DrawInto(camera, target);
+        target.PendingReadBack = readBack ??= CopyBack;
+    }
+
+    private unsafe void CopyBack(RenderTexture target)
+    {
+        var image = Raylib.LoadImageFromTexture(targets.Get(target).Texture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var bytes = new ReadOnlySpan<byte>(image.Data, target.Width * target.Height * 4);
-            bytes.CopyTo(target.Texture.Pixels);
+            bytes.CopyTo(target.Picture.Pixels);
         }
         finally
         {

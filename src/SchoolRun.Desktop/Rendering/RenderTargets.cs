@@ -15,7 +15,7 @@ internal sealed class RenderTargets : IDisposable
         if (targets.TryGetValue(rt, out var t)) return t;
         t = Raylib.LoadRenderTexture(rt.Width, rt.Height);
         targets[rt] = t;
-        byPicture[rt.Texture] = rt;
+        byPicture[rt.Picture] = rt;
         return t;
     }
 
@@ -36,7 +36,7 @@ internal sealed class RenderTargets : IDisposable
         {
             Raylib.UnloadRenderTexture(targets[rt]);
             targets.Remove(rt);
-            byPicture.Remove(rt.Texture);
+            byPicture.Remove(rt.Picture);
         }
     }
 

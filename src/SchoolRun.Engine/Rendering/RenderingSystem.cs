@@ -93,7 +93,7 @@ public sealed class RenderingSystem : EngineSystem
             var clear = camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : Settings.SkyHorizon;
             target.Texture.Fill(clear.WithAlpha(1f));
         }
-        target.Texture.Apply();
+        target.Picture.Apply();
     }
 
     protected override void OnSceneUnloaded(Scene scene)
