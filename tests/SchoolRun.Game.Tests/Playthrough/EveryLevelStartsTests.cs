@@ -30,7 +30,7 @@ public sealed class EveryLevelStartsTests
     {
         using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", level - 1); });
         var points = scene.Lm.PlayerPositions(level)!.Transform;
-        StoryWorld.Near(points.GetChild(0).Position, scene.Lm.m_Player!.Transform.Position);
+        StoryWorld.Near(points.GetChild(0).Position + LevelSetupTests.PlayerShift(level), scene.Lm.m_Player!.Transform.Position);
         foreach (var entry in placements.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var (who, point) = (entry.Split(':')[0], int.Parse(entry.Split(':')[1]));
