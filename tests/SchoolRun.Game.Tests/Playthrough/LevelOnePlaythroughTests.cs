@@ -25,13 +25,10 @@ public sealed class LevelOnePlaythroughTests : IDisposable
         play.StartLevel();
         var player = play.Player;
 
-        Assert.True(Host.StepUntil(() => Host.IsShown(P.PickUp), 2f), "The bag's pick-up button should show in the bedroom.");
-        Host.Click(P.PickUp);
-        Host.StepSeconds(1.5f);
-        Assert.True(player.Transform.Find(HomeBuilder.BagName)!.GameObject.ActiveSelf, "The bag should be on his back.");
+        play.TakeTheBag();
 
         Assert.True(play.Travel(player.Transform,
-            [new Vector3(-3f, 0f, -11f), new Vector3(1.5f, 0f, -11f), new Vector3(4f, 0f, -9.5f), new Vector3(4f, 0f, -6.5f),
+            [.. StoryPlayer.BedroomToHall,
              new Vector3(6.5f, 0f, -5f), new Vector3(9.5f, 0f, -5f), BikeSpot + new Vector3(-1.2f, 0f, 0f)], 0.6f, 60f),
             $"He should walk to the bike; he stands at {player.Transform.Position}.");
         play.ClickWhenShown("HUD/EnterVehicle", 3f);

@@ -25,14 +25,11 @@ public sealed class LevelTenPlaythroughTests : IDisposable
         play.StartLevel();
         var player = play.Player;
 
-        Assert.True(Host.StepUntil(() => Host.IsShown(P.PickUp), 2f), "The bag's pick-up button should show in the bedroom.");
-        Host.Click(P.PickUp);
-        Host.StepSeconds(1.5f);
-        Assert.True(player.Transform.Find(HomeBuilder.BagName)!.GameObject.ActiveSelf, "The bag should be on his back.");
+        play.TakeTheBag();
 
         var mom = scene.Lm.lbehaviours.m_Mother!;
         Assert.True(play.Travel(player.Transform,
-            [new Vector3(-3f, 0f, -11f), new Vector3(1.5f, 0f, -11f), new Vector3(4f, 0f, -9.5f), new Vector3(4f, 0f, -6.5f), mom.Transform.Position + new Vector3(-1.5f, 0f, 0f)],
+            [.. StoryPlayer.BedroomToHall, mom.Transform.Position + new Vector3(-1.5f, 0f, 0f)],
             0.5f, 40f, until: () => Host.IsShown(P.PickUp)), $"He should walk up to Mom; he stands at {player.Transform.Position}.");
         Assert.True(Host.StepUntil(() => Host.IsShown(P.PickUp), 2f), "Mom's action button should show.");
         Host.Click(P.PickUp);

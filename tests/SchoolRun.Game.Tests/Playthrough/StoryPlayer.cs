@@ -81,4 +81,17 @@ internal sealed class StoryPlayer(MainSceneHost scene)
     }
 
     public void StartLevel() => ClickWhenShown(P.StartOk, 5f);
+
+    /// <summary>The way out of the bedroom to the hall, the same every school morning.</summary>
+    public static readonly Vector3[] BedroomToHall =
+        [new(-3f, 0f, -11f), new(1.5f, 0f, -11f), new(4f, 0f, -9.5f), new(4f, 0f, -6.5f)];
+
+    /// <summary>Picks up the school bag in the bedroom and checks it is on his back.</summary>
+    public void TakeTheBag()
+    {
+        Assert.True(Host.StepUntil(() => Host.IsShown(P.PickUp), 2f), "The bag's pick-up button should show in the bedroom.");
+        Host.Click(P.PickUp);
+        Host.StepSeconds(1.5f);
+        Assert.True(Player.Transform.Find(SchoolRun.Game.Scenes.HomeBuilder.BagName)!.GameObject.ActiveSelf, "The bag should be on his back.");
+    }
 }
