@@ -4,7 +4,7 @@ using static SchoolRun.Game.Scenes.TownLayout;
 
 namespace SchoolRun.Game.Scenes;
 
-/// <summary>Trees along the roads and a few blocks of other houses so the town reads as a town; Market Street's shops.</summary>
+/// <summary>Trees along the roads and a few blocks of other houses so the town reads as a town.</summary>
 public static class GreeneryBuilder
 {
     public static void Build(Transform town)
@@ -24,12 +24,10 @@ public static class GreeneryBuilder
         }
         for (var x = RoadCX + 30f; x < SchoolRoadEndX - 20f; x += 26f)
             if (MathF.Abs(x - SchoolGate.X) > 50f) Tree(g, new Vector3(x, 0f, SchoolRoadZ + 9f));
-
-        var market = new GameObject("MarketStreet", town).Transform;
-        for (var i = -2; i <= 2; i++)
+        for (var z = RoadAZ + 20f; z < MarketZ - 20f; z += 22f)
         {
-            TownShapes.Solid(market, "Shop", new Vector3(RoadMX - 14f, 3f, MarketZ - 30f + i * 14f), new Vector3(12f, 6f, 11f), new Color(0.6f + 0.07f * i, 0.55f, 0.65f));
-            TownShapes.Solid(market, "Shop", new Vector3(RoadMX + 14f, 3f, MarketZ - 30f + i * 14f), new Vector3(12f, 6f, 11f), new Color(0.7f, 0.6f - 0.05f * i, 0.5f));
+            Tree(g, new Vector3(RoadMX - 8f, 0f, z));
+            Tree(g, new Vector3(RoadMX + 8f, 0f, z + 11f));
         }
     }
 
