@@ -23,7 +23,16 @@ public static class Program
             Console.Error.WriteLine("SchoolRun needs a graphical display: DISPLAY is not set. Run it on a desktop, or under Xvfb: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project src/SchoolRun.Desktop");
             return 1;
         }
-        using var app = new DesktopApp(options);
-        return app.Run();
+        try
+        {
+            using var app = new DesktopApp(options);
+            return app.Run();
+        }
+        catch (Exception e)
+        {
+            // Start-up and shut-down stand outside the frame loop's guard; no stack trace for the player.
+            Console.Error.WriteLine($"SchoolRun could not go on: {e.GetType().Name}: {e.Message}");
+            return 3;
+        }
     }
 }
