@@ -27,6 +27,7 @@ public static class StorySceneContent
         StoryCastBuilder.Build(world.Transform, b);
         var story = StoryHud.Build(hud);
         b.m_TalkPanel = story.DialogPanel;
+        b.dialogs = StoryConversations.Build();
         b.blackScreen = hud.BlackScreen;
 
         var bike = BikeBuilder.Build(world.Transform, story.EnterVehicle, story.BikeExit, hud.BikeControls);
