@@ -42,7 +42,9 @@ public static class StorySceneContent
 
         var bag = town.Home.Transform.Find(HomeBuilder.BagName)!.GameObject;
         LevelOneContent.Build(lm, b, bag, hud.PickUpButton);
+        LevelSixContent.Build(lm, b);
         LevelTenContent.Build(lm, bag, hud.PickUpButton);
+        LevelThreeContent.Build(lm);
         var sun = world.Transform.Find("Sun")?.GameObject.GetComponent<Light>();
         LevelSevenContent.Build(lm, sun);
     }
@@ -53,7 +55,8 @@ public static class StorySceneContent
         Area(ground, new Vector3(7f, 0f, -1f), new Vector3(34f, 0f, 34f));
         Area(ground, new Vector3(RoadAStartX + (RoadAEndX - RoadAStartX) / 2f, 0f, RoadAZ), new Vector3(RoadAEndX - RoadAStartX, 0f, RoadWidth + 6f));
         Area(ground, TinaHouseCentre + new Vector3(0f, 0f, -6f), new Vector3(18f, 0f, 14f));
-        Area(ground, SchoolCentre + new Vector3(0f, 0f, 20f), new Vector3(84f, 0f, 40f));
+        // The school yard and every floor of the building.
+        Area(ground, new Vector3(SchoolCentre.X, 0f, (SchoolGate.Z + SchoolLayout.BackZ) / 2f), new Vector3(84f, 0f, SchoolGate.Z - SchoolLayout.BackZ + 4f));
         Area(ground, new Vector3(0f, 0f, MarketZ + 4f), new Vector3(MarketLayout.EastX - MarketLayout.WestX, 0f, 18f));
     }
 
