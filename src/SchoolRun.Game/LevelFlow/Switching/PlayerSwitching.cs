@@ -46,8 +46,6 @@ public sealed class PlayerSwitching : Behaviour
             joystick.xAxisTarget = chosen.Transform;
             joystick.yAxisTarget = chosen.Transform;
         }
-        var onFoot = cam.OrNone()?.GetComponent<ThirdPersonCamera>();
-        if (onFoot.IsAlive()) onFoot.target = chosen.Transform;
         var follow = cam.OrNone()?.GetComponent<VehicleCamera>();
         if (follow.IsAlive())
         {
