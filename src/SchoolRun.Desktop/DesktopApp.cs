@@ -7,6 +7,7 @@ using SchoolRun.Desktop.Showcase;
 using SchoolRun.Desktop.Ui;
 using SchoolRun.Engine;
 using SchoolRun.Game.Scenes;
+using SchoolRun.Game.Scenes.FrontEnd;
 
 namespace SchoolRun.Desktop;
 
@@ -62,6 +63,7 @@ internal sealed class DesktopApp : IDisposable
             Console.Error.WriteLine($"The replay needs a {LaunchOptions.ReplayWidth}x{LaunchOptions.ReplayHeight} window but got {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (is the display large enough?).");
             return 1;
         }
+        SetWindowIcon();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
         if (options.Fullscreen) ToggleFullscreen();
@@ -238,6 +240,14 @@ internal sealed class DesktopApp : IDisposable
         var (median, p99) = stats.Whole();
         // Processor time counts the software rasteriser's threads too, and unlike wall time it barely moves when other programs load the machine.
         Console.WriteLine($"Frames: {frames} ({stats.MeasuredFrames} measured), frame time median {median:F2} ms, 99th percentile {p99:F2} ms, draw calls {stats.MeanDrawCalls:F0} a frame, processor time {cpuPerFrame:F2} ms a frame (all threads)");
+    }
+
+    private static void SetWindowIcon()
+    {
+        var png = PngEncoder.Encode(GameIcon.Paint(64));
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     public void Dispose()
