@@ -76,10 +76,12 @@ public static class GreeneryBuilder
         }
         BusStop.Build(g, "BusStop", new Vector3(210f, 0f, kerbSide + 1f), 180f);
         StreetSign.Build(g, "SchoolSign", new Vector3(RoadCX + 5f, 0f, RoadAZ - 6.5f), 0f, StreetSign.Kind.School);
-        StreetSign.Build(g, "CrossingSign", new Vector3(ZebraCrossing.X - 6f, 0f, SchoolRoadZ + 6.5f), 180f, StreetSign.Kind.Crossing);
+        StreetSign.Build(g, "CrossingSign", new Vector3(ZebraCrossing.X - 9f, 0f, SchoolRoadZ + 7.2f), 180f, StreetSign.Kind.Crossing);
         for (var z = SchoolRoadZ + 30f; z < RoadAZ - 30f; z += 40f)
             StreetLamp.Build(g, "Lamp", new Vector3(RoadCX + RoadWidth / 2f + 2.2f, 0f, z), -90f);
+        // Along the school road, clear of the crossing and the gate where people walk over.
         for (var x = RoadCX + 40f; x < SchoolRoadEndX - 20f; x += 40f)
-            StreetLamp.Build(g, "Lamp", new Vector3(x, 0f, SchoolRoadZ + RoadWidth / 2f + 2.2f), 180f);
+            if (MathF.Abs(x - ZebraCrossing.X) > 15f)
+                StreetLamp.Build(g, "Lamp", new Vector3(x, 0f, SchoolRoadZ + RoadWidth / 2f + 2.2f), 180f);
     }
 }
