@@ -9,7 +9,7 @@ namespace SchoolRun.Game.Scenes;
 /// <summary>
 /// Everything the story brings into the game scene: the town, the walkable ground of the places where
 /// characters walk, the story cast, the bike, the players' story equipment, the HUD additions wired to
-/// their operations, and the content of the levels built so far (one and ten).
+/// their operations, and the content of the levels built so far.
 /// </summary>
 public static class StorySceneContent
 {
@@ -42,6 +42,7 @@ public static class StorySceneContent
 
         var bag = town.Home.Transform.Find(HomeBuilder.BagName)!.GameObject;
         LevelOneContent.Build(lm, b, bag, hud.PickUpButton);
+        LevelSixContent.Build(lm, b);
         LevelTenContent.Build(lm, bag, hud.PickUpButton);
         LevelThreeContent.Build(lm);
     }
