@@ -22,7 +22,7 @@ internal sealed record LaunchOptions
           --version               print the version and commit, and exit
           --install               add the game to this Linux desktop's application menu (and icon), then exit
           --uninstall             take the menu entry and icon out again, then exit
-          --write-icon PNG        write the game's icon as a PNG (for packaging), then exit
+          --write-icon FILE       write the game's icon as a PNG (or .ico), for packaging, then exit
           --help                  show this text
         """;
 

@@ -30,7 +30,16 @@ public static class Program
             Console.Error.WriteLine(problem);
             return 1;
         }
-        using var app = new DesktopApp(options);
-        return app.Run();
+        try
+        {
+            using var app = new DesktopApp(options);
+            return app.Run();
+        }
+        catch (Exception e)
+        {
+            // Start-up and shut-down stand outside the frame loop's guard; no stack trace for the player.
+            Console.Error.WriteLine($"SchoolRun could not go on: {e.GetType().Name}: {e.Message}");
+            return 3;
+        }
     }
 }

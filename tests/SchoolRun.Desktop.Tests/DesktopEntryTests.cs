@@ -121,5 +121,22 @@ public class DesktopEntryTests
         Assert.Contains("Could not write the icon", errors.ToString());
     }
 
+    [Fact]
+    public void The_windows_icon_holds_the_png_whole_behind_a_one_image_directory()
+    {
+        using var folder = new TempFolder();
+        var png = Path.Combine(folder.Path, "icon.png");
+        var ico = Path.Combine(folder.Path, "icon.ico");
+        Assert.Equal(0, PackagingCommands.Run(Parse("--write-icon", png), Env(), TextWriter.Null, TextWriter.Null));
+        Assert.Equal(0, PackagingCommands.Run(Parse("--write-icon", ico), Env(), TextWriter.Null, TextWriter.Null));
+        var image = File.ReadAllBytes(png);
+        var icon = File.ReadAllBytes(ico);
+        Assert.Equal([0, 0, 1, 0, 1, 0], icon[..6]);
+        Assert.Equal(0, icon[6]); // 256 pixels wide is written as 0
+        Assert.Equal(image.Length, BitConverter.ToInt32(icon, 14));
+        Assert.Equal(22, BitConverter.ToInt32(icon, 18));
+        Assert.Equal(image, icon[22..]);
+    }
+
     private static LaunchOptions Parse(params string[] args) => LaunchOptions.Parse(args, out _)!;
 }

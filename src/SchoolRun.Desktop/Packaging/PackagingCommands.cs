@@ -16,7 +16,8 @@ internal static class PackagingCommands
             {
                 var full = Path.GetFullPath(iconPath);
                 Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-                File.WriteAllBytes(full, PngEncoder.Encode(GameIcon.Paint()));
+                var png = PngEncoder.Encode(GameIcon.Paint());
+                File.WriteAllBytes(full, full.EndsWith(".ico", StringComparison.OrdinalIgnoreCase) ? IconFile.FromPng(png) : png);
                 output.WriteLine($"Icon written: {full}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
