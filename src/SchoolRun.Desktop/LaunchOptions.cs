@@ -19,6 +19,10 @@ internal sealed record LaunchOptions
                                   unless --frames says otherwise)
           --screenshot-at N=PATH  write a PNG of frame N (repeatable)
           --check-screenshot PNG  measure a screenshot and exit 0 when it shows a real picture (for CI)
+          --version               print the version and commit, and exit
+          --install               add the game to this Linux desktop's application menu (and icon), then exit
+          --uninstall             take the menu entry and icon out again, then exit
+          --write-icon FILE       write the game's icon as a PNG (or .ico), for packaging, then exit
           --help                  show this text
         """;
 
@@ -37,6 +41,10 @@ internal sealed record LaunchOptions
     /// <summary>The screen size input recordings are made at (the headless host's): pointer positions only match at it.</summary>
     public const int ReplayWidth = 1920, ReplayHeight = 1080;
     public bool Help { get; init; }
+    public bool ShowVersion { get; init; }
+    public bool Install { get; init; }
+    public bool Uninstall { get; init; }
+    public string? WriteIcon { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -68,6 +76,10 @@ internal sealed record LaunchOptions
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--fixed-step": o = o with { FixedStep = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { ShowVersion = true }; break;
+                case "--install": o = o with { Install = true }; break;
+                case "--uninstall": o = o with { Uninstall = true }; break;
+                case "--write-icon": o = o with { WriteIcon = Value() ?? Missing(a, out error) }; break;
                 case "--frames":
                     var f = Value();
                     if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)

@@ -9,7 +9,7 @@ namespace SchoolRun.Game.Scenes;
 /// <summary>
 /// Everything the story brings into the game scene: the town, the walkable ground of the places where
 /// characters walk, the story cast, the bike, the players' story equipment, the HUD additions wired to
-/// their operations, and the content of the levels built so far (one and ten).
+/// their operations, and the content of the levels built so far.
 /// </summary>
 public static class StorySceneContent
 {
@@ -27,6 +27,7 @@ public static class StorySceneContent
         StoryCastBuilder.Build(world.Transform, b);
         var story = StoryHud.Build(hud);
         b.m_TalkPanel = story.DialogPanel;
+        b.dialogs = StoryConversations.Build();
         b.blackScreen = hud.BlackScreen;
 
         var bike = BikeBuilder.Build(world.Transform, story.EnterVehicle, story.BikeExit, hud.BikeControls);
@@ -41,7 +42,9 @@ public static class StorySceneContent
 
         var bag = town.Home.Transform.Find(HomeBuilder.BagName)!.GameObject;
         LevelOneContent.Build(lm, b, bag, hud.PickUpButton);
+        LevelSixContent.Build(lm, b);
         LevelTenContent.Build(lm, bag, hud.PickUpButton);
+        LevelThreeContent.Build(lm);
     }
 
     private static void Walkable(Transform world)
@@ -50,7 +53,8 @@ public static class StorySceneContent
         Area(ground, new Vector3(7f, 0f, -1f), new Vector3(34f, 0f, 34f));
         Area(ground, new Vector3(RoadAStartX + (RoadAEndX - RoadAStartX) / 2f, 0f, RoadAZ), new Vector3(RoadAEndX - RoadAStartX, 0f, RoadWidth + 6f));
         Area(ground, TinaHouseCentre + new Vector3(0f, 0f, -6f), new Vector3(18f, 0f, 14f));
-        Area(ground, SchoolCentre + new Vector3(0f, 0f, 20f), new Vector3(84f, 0f, 40f));
+        // The school yard and every floor of the building.
+        Area(ground, new Vector3(SchoolCentre.X, 0f, (SchoolGate.Z + SchoolLayout.BackZ) / 2f), new Vector3(84f, 0f, SchoolGate.Z - SchoolLayout.BackZ + 4f));
     }
 
     private static void Area(GameObject parent, Vector3 centre, Vector3 size)
