@@ -11,7 +11,7 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// Watches every frame of a playthrough through the player's eyes. Whenever the player can be moved (the
 /// joystick or the vehicle controls show and time runs) his body must stand in the central part of the
 /// main camera's view, not hidden behind a wall (rays from the camera to his chest and head), and in a
-/// story level the next goal must be on screen, or pointed at by the arrow over his head and shown on the
+/// story level the next goal must be on screen, or led to by the arrow beside him and shown on the
 /// minimap. A fault that lasts longer than <see cref="GraceFrames"/> frames (the camera catching up after
 /// a turn is not one) fails the test at that frame with what the player would have seen.
 /// Attach once per host: <c>PlayerViewCheck.Watch(host)</c>; <see cref="StoryPlayer"/> does it itself.
@@ -99,9 +99,14 @@ public sealed class PlayerViewCheck
         if (arrow is null || !arrow.point.IsAlive()) return "no arrow shows the next goal";
         var goal = arrow.point;
         if (OnScreen(camera, goal.Position, player.Transform)) return null;
-        var to = (goal.Position - arrow.Transform.Position).Flat();
-        if (to.Length() > 1.5f && MathUtil.Angle(arrow.Transform.Forward.Flat(), to) > GoalOnArrowDegrees)
-            return $"the arrow does not point at the goal '{goal.Name}'";
+        // The arrow leads along the way: it floats out from its carrier towards the next corner of it.
+        if (arrow.Transform.Parent is { } carrier)
+        {
+            var to = (arrow.Aim - carrier.Position).Flat();
+            var shown = (arrow.Transform.Position - carrier.Position).Flat();
+            if (to.Length() > 1.5f && shown.Length() > 0.2f && MathUtil.Angle(shown, to) > GoalOnArrowDegrees)
+                return $"the arrow does not lead towards the goal '{goal.Name}' (next corner {Show(arrow.Aim)})";
+        }
         var (_, arrowInFront) = camera.WorldToScreenPoint(arrow.Transform.Position);
         if (!arrowInFront) return "the arrow is not on screen";
         if (!MinimapShows(goal)) return $"the goal '{goal.Name}' at {Show(goal.Position)} is neither on screen nor on the minimap";
