@@ -12,9 +12,9 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// </summary>
 internal sealed class StoryPlayer
 {
-    private readonly MainSceneHost scene;
+    private readonly IPlayedScene scene;
 
-    public StoryPlayer(MainSceneHost scene)
+    public StoryPlayer(IPlayedScene scene)
     {
         this.scene = scene;
         View = PlayerViewCheck.Watch(scene.Host);
