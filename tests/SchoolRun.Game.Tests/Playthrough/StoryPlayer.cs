@@ -17,7 +17,8 @@ internal sealed class StoryPlayer(MainSceneHost scene)
     public GameObject Player => scene.Lm.m_Player!;
 
     /// <summary>
-    /// Walks (or rides, with <paramref name="mover"/>) through the points in turn, or until <paramref name="until"/>
+    /// Prefer <see cref="ArrowDriver"/>, which steers by the arrow on screen as a player does; this walks
+    /// (or rides, with <paramref name="mover"/>) through known points in turn, or until <paramref name="until"/>
     /// holds; false when time runs out first. With <paramref name="mark"/>, each point reached is marked as a
     /// moment of a recorded run ("mark point N").
     /// </summary>

@@ -47,12 +47,7 @@ public static class MainPlayers
             go.AddComponent<HookItem>();
             go.AddComponent<TakeSelfie>();
             go.AddComponent(new JoystickEvent { gm = gameManager, stick = stick, Sound_Object = steps, Enabled = false });
-            var arrow = new GameObject(CharacterUtil.ArrowName, go.Transform);
-            arrow.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
-            arrow.Transform.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
-            arrow.AddComponent(new ShapeRenderer { Shape = ShapeKind.Arrow, Color = HudStyle.Accent, Unlit = true });
-            arrow.AddComponent<LevelFlow.Pointer>();
-            arrow.SetActive(false);
+            GuideArrowPrefab.Build(go.Transform, HudStyle.Accent, byRoad: false);
             CameraPoint(go.Transform, "FrontView", new Vector3(0f, 1.6f, 3f), 180f);
             CameraPoint(go.Transform, "SideView", new Vector3(3f, 1.8f, 0f), -90f);
             CameraPoint(go.Transform, "HighView", new Vector3(0f, 6f, -5f), 0f, 40f);

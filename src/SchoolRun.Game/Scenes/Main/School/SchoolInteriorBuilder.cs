@@ -1,5 +1,6 @@
 using System.Numerics;
 using SchoolRun.Engine;
+using SchoolRun.Game.Doors;
 using static SchoolRun.Game.Scenes.SchoolLayout;
 
 namespace SchoolRun.Game.Scenes;
@@ -21,7 +22,7 @@ public static class SchoolInteriorBuilder
     public static readonly Color OfficeFloor = new(0.45f, 0.3f, 0.28f);
 
     /// <summary>What the levels hang their own content on.</summary>
-    public sealed record Parts(GameObject Building, GameObject ClassroomDoorway, GameObject Roof);
+    public sealed record Parts(GameObject Building, DoorManager ClassroomDoor, GameObject Roof);
 
     public static Parts Build(Transform school)
     {
@@ -36,9 +37,10 @@ public static class SchoolInteriorBuilder
         FurnishOffice(new GameObject("PrincipalOffice", t).Transform);
         FurnishCafeteria(new GameObject("Cafeteria", t).Transform);
         FurnishHall(new GameObject("EntranceHall", t).Transform);
-        var doorway = new GameObject("ClassroomDoorway", t);
-        doorway.Transform.Position = ClassroomDoor;
-        return new Parts(building, doorway, roof);
+        // The classroom door walks the player through and pulls a following friend after him.
+        var door = DoorBuilder.Build(t, "ClassroomDoor", ClassroomDoor, ClassroomDoorWidth, -Vector3.UnitZ,
+            new TagWithState("Player", true), new TagWithState("AI", false));
+        return new Parts(building, door, roof);
     }
 
     private static void Floors(Transform t)
