@@ -18,6 +18,7 @@ public static class StorySceneContent
         var town = TownBuilder.Build(world.Transform);
         Walkable(world.Transform);
         TownTraffic.Build();
+        AmbientTalk.Build(world.Transform, lm.GetComponent<Story.AIDialogManager>()!);
         lm.SchoolMainGate = town.School.Gate;
         lm.schoolgatein = town.School.GateIn;
         lm.schoolgateout = town.School.GateOut;
