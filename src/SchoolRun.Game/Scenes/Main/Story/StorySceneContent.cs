@@ -46,6 +46,8 @@ public static class StorySceneContent
         LevelSixContent.Build(lm, b);
         LevelTenContent.Build(lm, bag, hud.PickUpButton);
         LevelThreeContent.Build(lm);
+        var sun = world.Transform.Find("Sun")?.GameObject.GetComponent<Light>();
+        LevelSevenContent.Build(lm, sun);
     }
 
     private static void Walkable(Transform world)
@@ -62,6 +64,7 @@ public static class StorySceneContent
         Area(ground, new Vector3(RoadBX, 0f, (RoadAZ + SchoolRoadZ) / 2f), new Vector3(street, 0f, RoadAZ - SchoolRoadZ));
         // The school yard and every floor of the building.
         Area(ground, new Vector3(SchoolCentre.X, 0f, (SchoolGate.Z + SchoolLayout.BackZ) / 2f), new Vector3(84f, 0f, SchoolGate.Z - SchoolLayout.BackZ + 4f));
+        Area(ground, new Vector3(0f, 0f, MarketZ + 4f), new Vector3(MarketLayout.EastX - MarketLayout.WestX, 0f, 18f));
     }
 
     private static void Area(GameObject parent, Vector3 centre, Vector3 size)
