@@ -2,7 +2,6 @@ using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
 using SchoolRun.Game.Scenes;
-using SchoolRun.Game.Tests.Playthrough;
 
 namespace SchoolRun.Game.Tests.LevelFlow;
 
@@ -43,7 +42,9 @@ public sealed class WorldEdgeTests
     public void TheBikeCannotBeRiddenOffTheEdgeOfTheWorld()
     {
         using var scene = new MainSceneHost(p => { p.SetInt("Tutorial", 2); p.SetInt("Level", 1); p.SetInt("SavedQuest", 1); });
-        new StoryPlayer(scene).StartLevel();
+        // Not a playthrough: the bike is put at the rim by hand, far from any goal on screen.
+        Assert.True(scene.Host.StepUntil(() => scene.Host.IsShown(Scenes.MainScenePaths.StartOk), 8f));
+        scene.Host.Click(Scenes.MainScenePaths.StartOk);
         var bike = scene.Lm.lbehaviours.m_Bike!;
         var controller = bike.GetComponent<BikeController>()!;
         Assert.True(scene.Host.StepUntil(() => controller.activeControl, 5f), "Level two starts on the bike.");
