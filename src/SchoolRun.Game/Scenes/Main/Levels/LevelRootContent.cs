@@ -47,10 +47,12 @@ public static class LevelRootContent
     }
 
     /// <summary>A state-transition trigger reporting to the level behaviours, with a minimap marker.</summary>
+    /// <remarks>With <paramref name="standingPoint"/>, child 0 is the point a trigger that requires a position snaps its visitor to.</remarks>
     public static TransistionIntoState StateTrigger(GameObject root, string name, Vector3 centre, Vector3 size, string tag,
-        TransistionIntoState.MethodCall call, bool active)
+        TransistionIntoState.MethodCall call, bool active, (Vector3 At, float Yaw)? standingPoint = null)
     {
         var zone = TownShapes.Volume(root.Transform, name, centre, size);
+        if (standingPoint is { } stand) Point(zone, "StandingPoint", stand.At, stand.Yaw);
         zone.AddComponent(new MinimapMarker { isActive = active });
         var trigger = zone.AddComponent(new TransistionIntoState
         {

@@ -44,6 +44,8 @@ public static class StorySceneContent
         LevelOneContent.Build(lm, b, bag, hud.PickUpButton);
         LevelSixContent.Build(lm, b);
         LevelTenContent.Build(lm, bag, hud.PickUpButton);
+        var quiz = QuizHud.Build(gm);
+        LevelTwoContent.Build(lm, b, players, quiz.Panel);
         LevelThreeContent.Build(lm);
     }
 
