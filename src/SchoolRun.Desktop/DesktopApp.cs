@@ -192,6 +192,11 @@ internal sealed class DesktopApp : IDisposable
             var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
             rt.Frame(dt);
             HandleWindowKeys(rt, out var screenshot);
+            if (options.Camera is { } eye && world.MainCamera is { } main)
+            {
+                main.Transform.Position = eye.From;
+                main.Transform.Forward = eye.To - eye.From;
+            }
 
             scene!.ResetCount();
             scene.PrepareFrame(world, dt, (float)rt.Clock.GameTime);

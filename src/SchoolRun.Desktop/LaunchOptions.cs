@@ -18,6 +18,7 @@ internal sealed record LaunchOptions
                                   1920x1080 window, the size recordings are made at; quits after its last frame
                                   unless --frames says otherwise)
           --screenshot-at N=PATH  write a PNG of frame N (repeatable)
+          --camera X,Y,Z:X,Y,Z    hold the main camera at a point looking at another (inspecting scenery)
           --check-screenshot PNG  measure a screenshot and exit 0 when it shows a real picture (for CI)
           --version               print the version and commit, and exit
           --install               add the game to this Linux desktop's application menu (and icon), then exit
@@ -37,6 +38,7 @@ internal sealed record LaunchOptions
     public string? CheckScreenshot { get; init; }
     public string? Replay { get; init; }
     public IReadOnlyList<(int Frame, string Path)> ScreenshotsAt { get; init; } = [];
+    public (System.Numerics.Vector3 From, System.Numerics.Vector3 To)? Camera { get; init; }
 
     /// <summary>The screen size input recordings are made at (the headless host's): pointer positions only match at it.</summary>
     public const int ReplayWidth = 1920, ReplayHeight = 1080;
@@ -72,6 +74,11 @@ internal sealed record LaunchOptions
                     if (eq <= 0 || eq == at!.Length - 1 || !int.TryParse(at[..eq], NumberStyles.None, CultureInfo.InvariantCulture, out var atFrame) || atFrame <= 0)
                         error = $"--screenshot-at needs FRAME=PATH with a positive frame number, not '{at}'.";
                     else o = o with { ScreenshotsAt = [.. o.ScreenshotsAt, (atFrame, at[(eq + 1)..])] };
+                    break;
+                case "--camera":
+                    var cam = Value();
+                    if (!TryParseCamera(cam, out var from, out var to)) error = $"--camera needs X,Y,Z:X,Y,Z (eye and target in metres), not '{cam}'.";
+                    else o = o with { Camera = (from, to) };
                     break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--fixed-step": o = o with { FixedStep = true }; break;
@@ -118,6 +125,25 @@ internal sealed record LaunchOptions
     {
         error = $"{option} needs a value.";
         return null;
+    }
+
+    private static bool TryParseCamera(string? s, out System.Numerics.Vector3 from, out System.Numerics.Vector3 to)
+    {
+        from = to = default;
+        var halves = s?.Split(':');
+        return halves is { Length: 2 } && TryParsePoint(halves[0], out from) && TryParsePoint(halves[1], out to) && from != to;
+    }
+
+    private static bool TryParsePoint(string s, out System.Numerics.Vector3 p)
+    {
+        p = default;
+        var c = s.Split(',');
+        if (c.Length != 3) return false;
+        var v = new float[3];
+        for (var i = 0; i < 3; i++)
+            if (!float.TryParse(c[i], NumberStyles.Float, CultureInfo.InvariantCulture, out v[i]) || !float.IsFinite(v[i])) return false;
+        p = new System.Numerics.Vector3(v[0], v[1], v[2]);
+        return true;
     }
 
     private static bool TryParseSize(string? s, out int w, out int h)

@@ -10,7 +10,7 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// which way it faces (what the player sees) and answers only with keys and HUD clicks, the arrow and
 /// turn keys for walking and riding, the buttons for everything else.
 /// </summary>
-internal sealed class StoryPlayer(MainSceneHost scene)
+internal sealed class StoryPlayer(IPlayedScene scene)
 {
     private HeadlessHost Host => scene.Host;
 
