@@ -46,19 +46,22 @@ public static class LevelRootContent
         return pick;
     }
 
-    /// <summary>A state-transition trigger reporting to the level behaviours, with a minimap marker.</summary>
-    /// <remarks>With <paramref name="standingPoint"/>, child 0 is the point a trigger that requires a position snaps its visitor to.</remarks>
+    /// <summary>
+    /// A state-transition trigger reporting to the level behaviours, with a minimap marker. With
+    /// <paramref name="standAt"/> it holds and snaps the visitor there (the standing point is its child 0).
+    /// </summary>
     public static TransistionIntoState StateTrigger(GameObject root, string name, Vector3 centre, Vector3 size, string tag,
-        TransistionIntoState.MethodCall call, bool active, (Vector3 At, float Yaw)? standingPoint = null)
+        TransistionIntoState.MethodCall call, bool active, Vector3? standAt = null, float standYaw = 0f)
     {
         var zone = TownShapes.Volume(root.Transform, name, centre, size);
-        if (standingPoint is { } stand) Point(zone, "StandingPoint", stand.At, stand.Yaw);
+        if (standAt is { } stand) Point(zone, "StandingPoint", stand, standYaw);
         zone.AddComponent(new MinimapMarker { isActive = active });
         var trigger = zone.AddComponent(new TransistionIntoState
         {
             callType = TransistionIntoState.CallType.LEVEL_MANAGER, methodCall = call, m_Tag = tag,
         });
         trigger.particles = Glow(zone, centre);
+        trigger.RequirePosition = standAt is not null;
         zone.SetActive(active);
         return trigger;
     }

@@ -34,7 +34,7 @@ public static class LevelTwoContent
         var classDoor = StateTrigger(root, "ClassDoorTrigger", ClassroomInside + new Vector3(0f, 1f, -0.4f), new Vector3(2.4f, 2f, 1.6f),
             "Player", TransistionIntoState.MethodCall.GENERIC_TRIGGER, active: false);
         var seat = StateTrigger(root, "SeatTrigger", PlayerSeat + new Vector3(0f, 1f, 0.3f), new Vector3(1.4f, 2f, 1.2f),
-            "Player", TransistionIntoState.MethodCall.GENERIC_2_TRIGGER, active: false, standingPoint: (PlayerSeat, 180f));
+            "Player", TransistionIntoState.MethodCall.GENERIC_2_TRIGGER, active: false, standAt: PlayerSeat, standYaw: 180f);
         seat.RequirePosition = true;
 
         var opener = Point(root, "QuizOpener", TeacherDesk + new Vector3(0f, 0.8f, 0f), 0f);
