@@ -270,6 +270,8 @@ public sealed class TakeLeaveVehicle : Behaviour
     public void LeaveBike()
     {
         BikeSounds.OrNone()?.SetActive(false);
+        // Nobody rides it now, so no key, stick or pedal may move it (the mount gives the controls back).
+        if (GetComponent<BikeController>() is { } bike) bike.activeControl = false;
         Player = CharacterUtil.player();
         if (!Player.IsAlive()) return;
         Player.Transform.SetParent(null);

@@ -261,7 +261,10 @@ public sealed partial class GameManagerMaster : Behaviour
     private void UseThirdPersonCamera()
     {
         SetEnabled(PlayerCamera?.GetComponent<VehicleCamera>(), false);
-        SetEnabled(PlayerCamera?.GetComponent<ThirdPersonCamera>(), true);
+        var onFoot = PlayerCamera?.GetComponent<ThirdPersonCamera>();
+        // Whoever the set-up made the player is the one followed, even where no switcher bound him.
+        if (onFoot.IsAlive() && m_LevelManager.OrNone()?.m_Player.OrNone() is { } player) onFoot.target = player.Transform;
+        SetEnabled(onFoot, true);
     }
 
     private void StopCameraOrbit() => SetEnabled(PlayerCamera?.GetComponent<RotateAroundObject>(), false);

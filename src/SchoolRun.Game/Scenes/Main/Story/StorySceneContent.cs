@@ -37,12 +37,13 @@ public static class StorySceneContent
         gm.BikeControlsScript = bike.GameObject;
         On(story.EnterVehicle, () => bike.DriveVehicle());
         On(story.BikeExit, bike.LeaveVehicle);
-        On(hud.PickUpButton, () => lm.m_Player.OrNone()?.GetComponent<PlayerController>()?.PickUpItem());
+        // PICK UP is bound once, by the HUD wiring: a second listener would run every job twice a click.
 
         foreach (var player in players) PlayerEquipment.Equip(player, hud.PickUpButton);
 
         var bag = town.Home.Transform.Find(HomeBuilder.BagName)!.GameObject;
         LevelOneContent.Build(lm, b, bag, hud.PickUpButton);
+        LevelFiveContent.Build(lm, b);
         LevelSixContent.Build(lm, b);
         LevelTenContent.Build(lm, bag, hud.PickUpButton);
         LevelThreeContent.Build(lm);
