@@ -15,6 +15,9 @@ namespace SchoolRun.Game.Tests.LevelFlow;
 public sealed class TutorialPlaythroughTests : IDisposable
 {
     private readonly MainSceneHost scene = new();
+    private readonly Playthrough.PlayerViewCheck view;
+
+    public TutorialPlaythroughTests() => view = Playthrough.PlayerViewCheck.Watch(scene.Host);
 
     public void Dispose() => scene.Dispose();
 
@@ -120,6 +123,7 @@ public sealed class TutorialPlaythroughTests : IDisposable
         Host.Click(P.StartOk);
         Host.StepSeconds(1f);
         Assert.Equal("5:48", Host.ReadText(P.TimeText));
+        Assert.True(view.CheckedFrames > 1000, $"only {view.CheckedFrames} frames were checked");
         Assert.Empty(Host.Log.Errors);
     }
 

@@ -47,6 +47,7 @@ public sealed class LevelOnePlaythroughTests : IDisposable
         Assert.Equal(1, scene.Prefs.GetInt("Level"));
         Assert.True(scene.Prefs.GetInt("SavedQuest") >= 1);
         Assert.Equal(200, scene.Prefs.GetInt("TotalScore"));
+        Assert.True(play.View.CheckedFrames > 1000, $"only {play.View.CheckedFrames} frames were checked");
         Assert.Empty(Host.Log.Errors);
     }
 }

@@ -50,6 +50,7 @@ public sealed class LevelTenPlaythroughTests : IDisposable
         Host.StepSeconds(1f);
         Assert.Equal(10, scene.Prefs.GetInt("Level"));
         Assert.Equal(200, scene.Prefs.GetInt("TotalScore"));
+        Assert.True(play.View.CheckedFrames > 1000, $"only {play.View.CheckedFrames} frames were checked");
         Assert.Empty(Host.Log.Errors);
     }
 }

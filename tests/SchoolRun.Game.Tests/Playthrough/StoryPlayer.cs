@@ -10,8 +10,19 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// which way it faces (what the player sees) and answers only with keys and HUD clicks, the arrow and
 /// turn keys for walking and riding, the buttons for everything else.
 /// </summary>
-internal sealed class StoryPlayer(MainSceneHost scene)
+internal sealed class StoryPlayer
 {
+    private readonly IPlayedScene scene;
+
+    public StoryPlayer(IPlayedScene scene)
+    {
+        this.scene = scene;
+        View = PlayerViewCheck.Watch(scene.Host);
+    }
+
+    /// <summary>The per-frame check of what the player sees, watching from the moment this player exists.</summary>
+    public PlayerViewCheck View { get; }
+
     private HeadlessHost Host => scene.Host;
 
     public GameObject Player => scene.Lm.m_Player!;

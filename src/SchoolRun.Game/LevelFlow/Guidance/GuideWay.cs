@@ -21,7 +21,11 @@ public sealed class GuideWay
     public const float RoadSight = 18f;
 
     private readonly List<Vector3> corners = new();
+    /// <summary>A carrier this far from where the way was planned (put somewhere else) gets a new plan at once.</summary>
+    public const float JumpDistance = 3f;
+
     private Vector3 plannedGoal;
+    private Vector3 plannedFrom;
     private float sincePlan = float.PositiveInfinity;
 
     /// <summary>The corners still ahead, the goal last (empty before the first plan).</summary>
@@ -38,7 +42,8 @@ public sealed class GuideWay
     public Vector3 Next(Vector3 from, Vector3 goal, bool byRoad, float deltaTime)
     {
         sincePlan += deltaTime;
-        if (corners.Count == 0 || sincePlan >= ReplanSeconds || Vector3.DistanceSquared(goal, plannedGoal) > 0.25f)
+        if (corners.Count == 0 || sincePlan >= ReplanSeconds || Vector3.DistanceSquared(goal, plannedGoal) > 0.25f
+            || Flat(from, plannedFrom) > JumpDistance + (byRoad ? 20f : 3f) * sincePlan)
             Plan(from, goal, byRoad);
         var reach = byRoad ? RoadReach : WalkReach;
         while (corners.Count > 1 && Flat(from, corners[0]) < reach) corners.RemoveAt(0);
@@ -49,6 +54,7 @@ public sealed class GuideWay
     {
         sincePlan = 0f;
         plannedGoal = goal;
+        plannedFrom = from;
         corners.Clear();
         if (byRoad)
         {

@@ -60,16 +60,60 @@ public sealed class Pointer : Behaviour
         if (direction.LengthSquared() < 1e-6f) direction = Vector3.UnitZ;
         direction = Vector3.Normalize(direction);
         var camera = Camera.Main;
-        var view = camera is not null && camera.IsActiveAndEnabled ? camera.Transform.Forward.Flat() : carrier.Forward.Flat();
+        if (camera is not null && !camera.IsActiveAndEnabled) camera = null;
+        var view = camera is not null ? camera.Transform.Forward.Flat() : carrier.Forward.Flat();
         if (view.LengthSquared() < 1e-6f) view = direction;
         view = Vector3.Normalize(view);
         // Pointing back at the camera the arrow comes in closer, so it stays on screen between the two.
         var outward = lead * (0.5f + 0.25f * (1f + Vector3.Dot(direction, view)));
         // Not beyond a near corner, so the arrow never ends up in the wall the way turns along.
         var reach = MathF.Min(outward, MathF.Max(to.Length(), lead * 0.5f));
-        var at = from + direction * reach + new Vector3(0f, height, 0f);
+        var at = Place(carrier, direction, reach, camera);
         Transform.Position = at;
         Transform.Rotation = MathUtil.LookRotation(direction, FaceUp(direction, camera, at));
+    }
+
+    /// <summary>
+    /// Low and out ahead where the camera sees it there; else closer in and higher (a camera pulled in by
+    /// a hedge or a wall looks over the ground near the feet), never into a wall between the carrier and it.
+    /// </summary>
+    private Vector3 Place(Transform carrier, Vector3 direction, float reach, Camera? camera)
+    {
+        var from = carrier.Position;
+        Vector3 Spot(int i) => i switch
+        {
+            0 => from + direction * reach + new Vector3(0f, height, 0f),
+            1 => from + direction * (reach * 0.7f) + new Vector3(0f, height + 0.6f * lead, 0f),
+            2 => from + direction * (lead * 0.45f) + new Vector3(0f, height + 0.9f * lead, 0f),
+            _ => from + direction * (lead * 0.2f) + new Vector3(0f, 1.45f * lead, 0f),
+        };
+        if (camera is null) return Spot(0);
+        var chest = from + new Vector3(0f, 1f, 0f);
+        var mask = Physics.DefaultRaycastLayers & ~(1 << carrier.GameObject.Layer);
+        var fallback = -1;
+        for (var i = 0; i < 4; i++)
+        {
+            var spot = Spot(i);
+            if (!OnScreen(camera, spot, direction)) continue;
+            if (fallback < 0) fallback = i;
+            if (!byRoad && Physics.Linecast(chest, spot, mask)) continue;
+            if (Physics.Linecast(camera.Transform.Position, spot, mask)) continue;
+            return spot;
+        }
+        return Spot(fallback < 0 ? 0 : fallback);
+    }
+
+    private bool OnScreen(Camera camera, Vector3 spot, Vector3 direction)
+    {
+        var half = direction * (0.5f * Transform.LossyScale.Z);
+        var w = EngineRuntime.Current.ScreenWidth;
+        var h = EngineRuntime.Current.ScreenHeight;
+        foreach (var end in (ReadOnlySpan<Vector3>)[spot - half, spot + half])
+        {
+            var (p, front) = camera.WorldToScreenPoint(end);
+            if (!front || p.X < 0.04f * w || p.X > 0.96f * w || p.Y < 0.04f * h || p.Y > 0.96f * h) return false;
+        }
+        return true;
     }
 
     /// <summary>

@@ -57,7 +57,7 @@ public sealed class PlayerSwitching : Behaviour
                 follow.Angle = settings.angle;
             }
         }
-        var onFoot = cam.OrNone()?.GetComponent<Engine.Packages.ThirdPersonCamera>();
+        var onFoot = cam.OrNone()?.GetComponent<ThirdPersonCamera>();
         if (onFoot.IsAlive()) onFoot.target = chosen.Transform;
         if (movement.IsAlive() && movement.stick.IsAlive()) movement.stick.verticalSpeed = 3f;
         chosen.GetComponent<Animator>().OrNone()?.SetBool("run", false);

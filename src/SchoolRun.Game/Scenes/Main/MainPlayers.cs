@@ -76,7 +76,8 @@ public static class MainPlayers
         var go = new GameObject("PlayerCamera") { Tag = Camera.MainCameraTag };
         go.Transform.Position = new Vector3(0f, 3f, -5f);
         go.AddComponent(new Camera { FieldOfView = 60f });
-        go.AddComponent(new VehicleCamera { distance = 4.5f, height = 1.7f, Angle = 15f });
+        // Walls and furniture (the default layer) pull the camera in; the player's own layer never does.
+        go.AddComponent(new VehicleCamera { distance = 4.5f, height = 1.7f, Angle = 15f, lineOfSightMask = 1 });
         go.AddComponent(new ThirdPersonCamera { Enabled = false });
         go.AddComponent(new BikeCamera { Enabled = false });
         go.AddComponent(new TimelineCameraBrain { Enabled = false });

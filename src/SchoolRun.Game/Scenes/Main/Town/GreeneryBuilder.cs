@@ -7,7 +7,7 @@ namespace SchoolRun.Game.Scenes;
 
 /// <summary>
 /// Trees of mixed kinds along the roads, the neighbours' houses along road A, street lamps, benches, bins and
-/// a bus stop on its pavements so the town reads as a town; Market Street's shops.
+/// a bus stop on its pavements so the town reads as a town.
 /// </summary>
 public static class GreeneryBuilder
 {
@@ -32,11 +32,10 @@ public static class GreeneryBuilder
             if (MathF.Abs(x - SchoolGate.X) > 50f) Tree(g, new Vector3(x, 0f, SchoolRoadZ + 9f), n++);
         StreetFurniture(g);
 
-        var market = new GameObject("MarketStreet", town).Transform;
-        for (var i = -2; i <= 2; i++)
+        for (var z = RoadAZ + 20f; z < MarketZ - 20f; z += 22f)
         {
-            TownShapes.Solid(market, "Shop", new Vector3(RoadMX - 14f, 3f, MarketZ - 30f + i * 14f), new Vector3(12f, 6f, 11f), new Color(0.6f + 0.07f * i, 0.55f, 0.65f));
-            TownShapes.Solid(market, "Shop", new Vector3(RoadMX + 14f, 3f, MarketZ - 30f + i * 14f), new Vector3(12f, 6f, 11f), new Color(0.7f, 0.6f - 0.05f * i, 0.5f));
+            Tree(g, new Vector3(RoadMX - 8f, 0f, z), n++);
+            Tree(g, new Vector3(RoadMX + 8f, 0f, z + 11f), n++);
         }
     }
 
