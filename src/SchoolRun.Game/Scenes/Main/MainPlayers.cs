@@ -65,11 +65,12 @@ public static class MainPlayers
         point.AddComponent<Camget>();
     }
 
-    /// <summary>Level five's camera fly-over before its start popup: high over the town, down to the player's start.</summary>
+    /// <summary>Level five's camera fly-over before its start popup: down over the fight in the yard, past the office archway, to the player in the hall.</summary>
     public static readonly AnimatorController FlyOver = PropControllers.CameraFlight(GameManagerMaster.FlyOverSeconds,
-        TransformKey.Move(0f, new Vector3(-40f, 40f, -40f), new Vector3(35f, 45f, 0f)),
-        TransformKey.Move(0.5f, new Vector3(30f, 30f, -20f), new Vector3(40f, -45f, 0f)),
-        TransformKey.Move(1f, new Vector3(0f, 4f, 0f), new Vector3(15f, 0f, 0f)));
+        TransformKey.Move(0f, LevelFiveContent.FightSpot + new Vector3(-2f, 12f, 14f), new Vector3(38f, 172f, 0f)),
+        TransformKey.Move(0.45f, LevelFiveContent.FightSpot + new Vector3(-3f, 3.5f, 6f), new Vector3(18f, 190f, 0f)),
+        TransformKey.Move(0.75f, SchoolLayout.OfficeArchway + new Vector3(-1f, 2.6f, 7f), new Vector3(12f, 172f, 0f)),
+        TransformKey.Move(1f, SchoolLayout.HallAtYardDoor + new Vector3(0f, 2.4f, -4f), new Vector3(12f, 0f, 0f)));
 
     public static GameObject BuildCamera()
     {
