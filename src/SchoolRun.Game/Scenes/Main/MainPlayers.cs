@@ -33,7 +33,7 @@ public static class MainPlayers
         {
             var look = Looks[i];
             var go = new GameObject($"Player{i}", parent) { Tag = PlayerTag, Layer = PlayerLayer };
-            go.AddComponent(new CharacterFigure { ShirtColor = look.Shirt, TrousersColor = look.Trousers, HairStyle = look.Hair, Skirt = look.Skirt, Bag = true });
+            go.AddComponent(new CharacterFigure { ShirtColor = look.Shirt, TrousersColor = look.Trousers, HairStyle = look.Hair, Skirt = look.Skirt, Bag = true, Tie = true, Top = TopStyle.Shirt });
             // Dressed by the shop's wardrobe: the run-wide materials and the stored cap choice.
             var cap = new GameObject("Cap", go.Transform);
             cap.SetActive(false);
