@@ -108,7 +108,16 @@ public static class MainHud
             corner = TopRight,
             cornerOffset = new Vector2(-36f, 36f),
             mapSize = 300f,
+            rotateWithTarget = false,
         });
+        canvas.GameObject.AddComponent(new MinimapWay { map = hud.MinimapController });
+        // The goal's direction at the screen's edge while the goal is out of view.
+        var edge = UiFactory.Element(canvas.Transform, "GoalEdge", Centered(88f, 88f));
+        UiFactory.Image(edge.Transform, "Back", Stretch(), new Color(0.05f, 0.07f, 0.1f, 0.8f), MinimapIcons.Dot).RaycastTarget = false;
+        var arrow = UiFactory.Image(edge.Transform, "Arrow", Stretch(14f, 14f, 14f, 14f), HudStyle.Accent, MinimapIcons.Arrow);
+        arrow.RaycastTarget = false;
+        edge.GameObject.SetActive(false);
+        canvas.GameObject.AddComponent(new GoalEdgeMarker { marker = edge, arrow = arrow });
     }
 
     private static void BuildScreens(MainHudParts hud)

@@ -18,11 +18,13 @@ public static class StoryCastBuilder
     private static readonly Color Blond = new(0.85f, 0.7f, 0.35f);
     private static readonly Color Grey = new(0.6f, 0.6f, 0.62f);
 
+    public static readonly CastLook TinaLook = new(new Color(0.9f, 0.45f, 0.6f), new Color(0.3f, 0.25f, 0.45f), HairStyle.Ponytail, Blond, Skirt: true);
+
     public static void Build(Transform parent, LevelBehaviours b)
     {
         var cast = new GameObject("Cast", parent).Transform;
 
-        b.m_Friend = StoryCharacter.Build(cast, "Tina", "AI", new CastLook(new Color(0.9f, 0.45f, 0.6f), new Color(0.3f, 0.25f, 0.45f), HairStyle.Ponytail, Blond, Skirt: true),
+        b.m_Friend = StoryCharacter.Build(cast, "Tina", "AI", TinaLook,
             HumanoidControllers.Tina, SchoolLayout.TinaAtBench, 90f, ["TinaBag"], children: 4);
         StoryCharacter.PassengerGrips(b.m_Friend);
         StoryCharacter.Marker(b.m_Friend);

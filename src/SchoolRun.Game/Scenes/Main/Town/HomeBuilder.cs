@@ -23,7 +23,7 @@ public static class HomeBuilder
         var home = new GameObject("Home", town);
         var t = home.Transform;
         RoomShell.Floor(t, "Floor", new Vector3(0f, 0f, -8f), new Vector2(16f, 12f), TownColors.Floor);
-        RoomShell.Floor(t, "KitchenTiles", new Vector3(4f, 0.01f, -5f), new Vector2(7.8f, 5.8f), TownColors.Tiles);
+        RoomShell.Floor(t, "KitchenTiles", new Vector3(4f, 0.01f, -5f), new Vector2(7.8f, 5.8f), new Color(0.62f, 0.66f, 0.7f));
         RoomShell.Floor(t, "BathTiles", new Vector3(-1.5f, 0.01f, -5f), new Vector2(2.8f, 5.8f), KitColors.Tiles);
 
         // Outer walls: back door east of the kitchen, front door north to the porch; windows in every room.
