@@ -35,7 +35,7 @@ public static class LevelFourContent
     public static readonly Vector3 TraySpot = TableTop + new Vector3(1.2f, 0f, 0f);
     public static readonly Vector3 CounterFront = Counter + new Vector3(1.6f, 0f, 0f);
     public static readonly Vector3 EntranceInside = CafeteriaDoor + new Vector3(0f, 0f, -1.2f);
-    public static readonly Vector3 ClassroomStart = ClassroomInside + new Vector3(0f, 0f, -0.6f);
+    public static readonly Vector3 ClassroomStart = ClassroomInside;
 
     public static void Build(LevelManager lm, MainHudParts hud, GameObject[] players)
     {
