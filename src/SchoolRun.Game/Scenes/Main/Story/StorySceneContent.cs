@@ -52,6 +52,8 @@ public static class StorySceneContent
         LevelThreeContent.Build(lm);
         var sun = world.Transform.Find("Sun")?.GameObject.GetComponent<Light>();
         LevelSevenContent.Build(lm, sun);
+        LevelEightContent.Build(lm, sun, hud.PickUpButton);
+        LevelNineContent.Build(lm, sun, hud.PickUpButton);
     }
 
     private static void Walkable(Transform world)
