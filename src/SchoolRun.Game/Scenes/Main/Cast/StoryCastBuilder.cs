@@ -75,7 +75,10 @@ public static class StoryCastBuilder
         b.m_Baby.SetActive(false);
 
         var lounge = new GameObject("LoungeSet", parent);
-        TownShapes.Solid(lounge.Transform, "CoffeeTable", new Vector3(4f, 0.25f, -11.5f), new Vector3(1.2f, 0.5f, 0.7f), TownColors.Wood);
+        // The lived-in touches on the lounge's furniture: magazines and a bowl on the coffee table, a throw on the sofa.
+        TownShapes.Visual(lounge.Transform, "Magazines", ShapeKind.Box, new Vector3(3.95f, 0.45f, -11.75f), new Vector3(0.3f, 0.03f, 0.22f), new Color(0.85f, 0.3f, 0.35f));
+        TownShapes.Visual(lounge.Transform, "FruitBowl", ShapeKind.Sphere, new Vector3(4.45f, 0.47f, -11.8f), new Vector3(0.28f, 0.1f, 0.28f), new Color(0.95f, 0.7f, 0.2f));
+        TownShapes.Visual(lounge.Transform, "Throw", ShapeKind.Box, Sofa + new Vector3(-0.9f, 0.55f, -0.1f), new Vector3(0.6f, 0.05f, 0.7f), new Color(0.9f, 0.8f, 0.45f));
         lounge.SetActive(false);
         b.m_launch = lounge;
     }
