@@ -20,7 +20,7 @@ internal sealed class DesktopApp : IDisposable
     private const float FixedStep = 1f / 60f;
 
     private readonly LaunchOptions options;
-    private readonly FrameStats stats = new();
+    private readonly FrameStats stats;
     private readonly WindowInput input = new();
     private EngineRuntime? runtime;
     private RenderTargets? targets;
@@ -35,8 +35,13 @@ internal sealed class DesktopApp : IDisposable
     private string? screenshotPath;
     private InputPlayer? replay;
     private (int Frame, string Path)[] shotsAt = [];
+    private TimeSpan firstFrameShown;
 
-    public DesktopApp(LaunchOptions options) => this.options = options;
+    public DesktopApp(LaunchOptions options)
+    {
+        this.options = options;
+        stats = new FrameStats(options.MeasureFrom ?? FrameStats.DefaultMeasureFrom);
+    }
 
     public int Run()
     {
@@ -57,9 +62,9 @@ internal sealed class DesktopApp : IDisposable
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 display?).");
             return 1;
         }
-        if (replay is not null && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (LaunchOptions.ReplayWidth, LaunchOptions.ReplayHeight))
+        if (replay is not null && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (options.Width, options.Height))
         {
-            Console.Error.WriteLine($"The replay needs a {LaunchOptions.ReplayWidth}x{LaunchOptions.ReplayHeight} window but got {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (is the display large enough?).");
+            Console.Error.WriteLine($"The replay needs a {options.Width}x{options.Height} window but got {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (is the display large enough?).");
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
@@ -141,13 +146,16 @@ internal sealed class DesktopApp : IDisposable
         var cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         var frame = 0;
         var last = clock.Elapsed.TotalMilliseconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        // A recording made at another size of the same shape still hits the same buttons once its pointers are scaled.
+        var pointerScale = Raylib.GetScreenWidth() / (float)LaunchOptions.ReplayWidth;
         while (!Raylib.WindowShouldClose() && !rt.QuitRequested)
         {
             frame++;
             var lastFrame = options.Frames is { } n ? frame >= n : replay is not null && frame >= replay.LastFrame;
             rt.ScreenWidth = Raylib.GetScreenWidth();
             rt.ScreenHeight = Raylib.GetScreenHeight();
-            if (replay is not null) replay.Feed(rt.Input, frame);
+            if (replay is not null) replay.Feed(rt.Input, frame, pointerScale);
             else input.Feed(rt.Input);
             var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
             rt.Frame(dt);
@@ -174,8 +182,11 @@ internal sealed class DesktopApp : IDisposable
             audio?.Update();
 
             var now = clock.Elapsed.TotalMilliseconds;
-            stats.Add(now - last, drawCalls);
+            var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+            stats.Add(now - last, drawCalls, allocatedNow - allocated);
+            allocated = allocatedNow;
             last = now;
+            if (frame == 1) firstFrameShown = DateTime.Now - Process.GetCurrentProcess().StartTime;
             if (lastFrame) break;
         }
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart;
@@ -233,6 +244,9 @@ internal sealed class DesktopApp : IDisposable
         var (median, p99) = stats.Whole();
         // Processor time counts the software rasteriser's threads too, and unlike wall time it barely moves when other programs load the machine.
         Console.WriteLine($"Frames: {frames} ({stats.MeasuredFrames} measured), frame time median {median:F2} ms, 99th percentile {p99:F2} ms, draw calls {stats.MeanDrawCalls:F0} a frame, processor time {cpuPerFrame:F2} ms a frame (all threads)");
+        var gc = stats.Collections;
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine($"Allocated {stats.BytesPerFrame:F0} bytes a frame on the main thread (largest frame {stats.MaxFrameBytes} bytes), garbage collections {gc[0]}/{gc[1]}/{gc[2]} (generation 0/1/2), first frame shown {firstFrameShown.TotalSeconds:F2} s after start, peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
     }
 
     public void Dispose()
