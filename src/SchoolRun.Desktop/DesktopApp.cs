@@ -36,6 +36,7 @@ internal sealed class DesktopApp : IDisposable
     private InputPlayer? replay;
     private (int Frame, string Path)[] shotsAt = [];
     private TimeSpan firstFrameShown;
+    private AllocationSampler? sampler;
 
     public DesktopApp(LaunchOptions options)
     {
@@ -158,39 +159,48 @@ internal sealed class DesktopApp : IDisposable
             if (replay is not null) replay.Feed(rt.Input, frame, pointerScale);
             else input.Feed(rt.Input);
             var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            var t0 = Stopwatch.GetTimestamp();
             rt.Frame(dt);
             HandleWindowKeys(rt, out var screenshot);
+            var t1 = Stopwatch.GetTimestamp();
 
             scene!.ResetCount();
             scene.PrepareFrame(world, dt, (float)rt.Clock.GameTime);
-            foreach (var cam in world.Cameras)
-                if (cam.TargetTexture is { IsReleased: false } target && offscreen!.DrivesItself(cam)) offscreen.DrawInto(cam, target);
-
+            var t2 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
+            var t3 = Stopwatch.GetTimestamp();
             canvases!.Draw(rt.GetSystem<UiEventSystem>());
+            var t4 = Stopwatch.GetTimestamp();
+            offscreen!.DrawTargets();
             var drawCalls = scene.DrawCalls + canvases.DrawCalls;
             if (overlay) DrawOverlay(drawCalls);
             if (screenshot) SaveScreenshot(ScreenCapture.NewName(rt.DataFolder!));
             if (lastFrame && screenshotPath is { } path) SaveScreenshot(path);
-            foreach (var (at, shot) in shotsAt)
-                if (at == frame) SaveScreenshot(shot);
+            for (var i = 0; i < shotsAt.Length; i++)
+                if (shotsAt[i].Frame == frame) SaveScreenshot(shotsAt[i].Path);
+            var t5 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            targets!.Sweep();
+            targets!.CopyDrawn();
+            targets.Sweep();
             textures!.EndFrame();
             offscreen!.EndFrame();
             audio?.Update();
+            stats.AddPhases(t0, t1, t2, t3, t4, t5, Stopwatch.GetTimestamp());
 
             var now = clock.Elapsed.TotalMilliseconds;
             var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
             stats.Add(now - last, drawCalls, allocatedNow - allocated);
             allocated = allocatedNow;
             last = now;
+            if (frame + 1 == (options.MeasureFrom ?? FrameStats.DefaultMeasureFrom)) sampler ??= AllocationSampler.StartIfAsked();
             if (frame == 1) firstFrameShown = DateTime.Now - Process.GetCurrentProcess().StartTime;
             if (lastFrame) break;
         }
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart;
         PrintFigures(frame, cpu.TotalMilliseconds / Math.Max(1, frame));
+        sampler?.Print();
+        sampler?.Dispose();
         return 0;
     }
 
@@ -246,6 +256,8 @@ internal sealed class DesktopApp : IDisposable
         Console.WriteLine($"Frames: {frames} ({stats.MeasuredFrames} measured), frame time median {median:F2} ms, 99th percentile {p99:F2} ms, draw calls {stats.MeanDrawCalls:F0} a frame, processor time {cpuPerFrame:F2} ms a frame (all threads)");
         var gc = stats.Collections;
         using var self = Process.GetCurrentProcess();
+        var parts = string.Join(", ", FrameStats.PhaseNames.Select((name, i) => $"{name} {stats.PhaseMilliseconds(i):F2}"));
+        Console.WriteLine($"Main thread per frame (mean ms): {parts}");
         Console.WriteLine($"Allocated {stats.BytesPerFrame:F0} bytes a frame on the main thread (largest frame {stats.MaxFrameBytes} bytes), garbage collections {gc[0]}/{gc[1]}/{gc[2]} (generation 0/1/2), first frame shown {firstFrameShown.TotalSeconds:F2} s after start, peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
     }
 

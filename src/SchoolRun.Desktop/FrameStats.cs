@@ -30,6 +30,27 @@ internal sealed class FrameStats(int measureFrom = FrameStats.DefaultMeasureFrom
     /// <summary>Garbage collections per generation during the measured frames.</summary>
     public int[] Collections { get; } = new int[3];
 
+    /// <summary>What each part of the frame costs the main thread, in order: game, prepare, world, UI, targets, present.</summary>
+    public static readonly string[] PhaseNames = ["game", "prepare", "world", "ui", "targets", "present"];
+
+    private readonly long[] phaseTicks = new long[6];
+
+    /// <summary>Counts the timestamps between the frame's parts (seven for six parts); call before <see cref="Add"/>.</summary>
+    public void AddPhases(long t0, long t1, long t2, long t3, long t4, long t5, long t6)
+    {
+        if (frames + 1 < measureFrom) return;
+        phaseTicks[0] += t1 - t0;
+        phaseTicks[1] += t2 - t1;
+        phaseTicks[2] += t3 - t2;
+        phaseTicks[3] += t4 - t3;
+        phaseTicks[4] += t5 - t4;
+        phaseTicks[5] += t6 - t5;
+    }
+
+    /// <summary>Mean milliseconds of each part over the measured frames.</summary>
+    public double PhaseMilliseconds(int phase) =>
+        count == 0 ? 0 : phaseTicks[phase] * 1000.0 / System.Diagnostics.Stopwatch.Frequency / count;
+
     /// <summary>Counts a frame of the given length that allocated <paramref name="allocatedBytes"/> on the main thread.</summary>
     public void Add(double milliseconds, int drawCalls, long allocatedBytes)
     {
