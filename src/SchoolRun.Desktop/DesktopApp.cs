@@ -37,6 +37,7 @@ internal sealed class DesktopApp : IDisposable
     private (int Frame, string Path)[] shotsAt = [];
     private TimeSpan firstFrameShown;
     private AllocationSampler? sampler;
+    private readonly List<(SchoolRun.Engine.Camera Camera, float Aspect)> viewers = new();
 
     public DesktopApp(LaunchOptions options)
     {
@@ -165,7 +166,12 @@ internal sealed class DesktopApp : IDisposable
             var t1 = Stopwatch.GetTimestamp();
 
             scene!.ResetCount();
-            scene.PrepareFrame(world, dt, (float)rt.Clock.GameTime);
+            viewers.Clear();
+            var cameras = world.Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+                if (cameras[i].TargetTexture is null) viewers.Add((cameras[i], rt.ScreenWidth / (float)Math.Max(1, rt.ScreenHeight)));
+            offscreen!.AddViewers(viewers);
+            scene.PrepareFrame(world, dt, (float)rt.Clock.GameTime, viewers);
             var t2 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
@@ -257,7 +263,7 @@ internal sealed class DesktopApp : IDisposable
         var gc = stats.Collections;
         using var self = Process.GetCurrentProcess();
         var parts = string.Join(", ", FrameStats.PhaseNames.Select((name, i) => $"{name} {stats.PhaseMilliseconds(i):F2}"));
-        Console.WriteLine($"Main thread per frame (mean ms): {parts}");
+        Console.WriteLine($"Main thread per frame (mean ms): {parts}; static scenery merged {scene!.StaticRebuilds} times");
         Console.WriteLine($"Allocated {stats.BytesPerFrame:F0} bytes a frame on the main thread (largest frame {stats.MaxFrameBytes} bytes), garbage collections {gc[0]}/{gc[1]}/{gc[2]} (generation 0/1/2), first frame shown {firstFrameShown.TotalSeconds:F2} s after start, peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
     }
 

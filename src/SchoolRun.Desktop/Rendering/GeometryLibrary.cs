@@ -23,7 +23,24 @@ internal sealed class GeometryLibrary
         LowSphere = FromMesh(Raylib.GenMeshSphere(0.5f, 6, 8));
         LowDome = GeometryBuilder.Dome(3, 8);
         LowTube = TubeGeometry.SingleStack(WithoutCaps(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 8))));
+        spheres = [Sphere, .. Coarser(l => RoundGeometry.Sphere(ShapeLod.Rings[l], ShapeLod.Slices[l]))];
+        cylinders = [Cylinder, .. Coarser(l => RoundGeometry.Cylinder(ShapeLod.Slices[l]))];
+        cones = [Cone, .. Coarser(l => RoundGeometry.Cone(ShapeLod.Slices[l]))];
     }
+
+    private readonly UnitGeometry[] spheres, cylinders, cones;
+
+    private static UnitGeometry[] Coarser(Func<int, UnitGeometry> make)
+    {
+        var levels = new UnitGeometry[ShapeLod.Levels - 1];
+        for (var l = 1; l < ShapeLod.Levels; l++) levels[l - 1] = make(l);
+        return levels;
+    }
+
+    /// <summary>The round primitives at a level of detail (<see cref="ShapeLod"/>).</summary>
+    public UnitGeometry SphereAt(int level) => spheres[level];
+    public UnitGeometry CylinderAt(int level) => cylinders[level];
+    public UnitGeometry ConeAt(int level) => cones[level];
 
     /// <summary>Coarse sphere, dome and tube for the many small parts of figures and particles.</summary>
     public UnitGeometry LowSphere { get; }

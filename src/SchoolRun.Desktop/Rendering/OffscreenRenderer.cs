@@ -61,6 +61,16 @@ internal sealed class OffscreenRenderer(SceneRenderer scene, RenderTargets targe
         target.PendingReadBack = readBack ??= DrawAndCopyBack;
     }
 
+    /// <summary>Adds the cameras that will draw this frame (their renders asked for and the ones the loop drives), with their shapes.</summary>
+    public void AddViewers(List<(ECamera Camera, float Aspect)> into)
+    {
+        for (var i = 0; i < pending.Count; i++)
+            if (!pending[i].Target.IsReleased) into.Add((pending[i].Camera, pending[i].Target.Width / (float)pending[i].Target.Height));
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture is { IsReleased: false } target && DrivesItself(cameras[i])) into.Add((cameras[i], target.Width / (float)target.Height));
+    }
+
     /// <summary>Draws the renders asked for this frame and every target camera the loop drives; call after the UI.</summary>
     public void DrawTargets()
     {
@@ -94,6 +104,8 @@ internal sealed class OffscreenRenderer(SceneRenderer scene, RenderTargets targe
         var i = IndexOfPending(target);
         if (i >= 0)
         {
+            // The frame's moving shapes were merged for the frame's cameras, not for this one.
+            scene.PrepareFor(world, pending[i].Camera, target.Width / (float)target.Height);
             DrawInto(pending[i].Camera, target);
             pending.RemoveAt(i);
         }
