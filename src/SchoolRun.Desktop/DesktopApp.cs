@@ -7,6 +7,7 @@ using SchoolRun.Desktop.Showcase;
 using SchoolRun.Desktop.Ui;
 using SchoolRun.Engine;
 using SchoolRun.Game.Scenes;
+using SchoolRun.Game.Scenes.FrontEnd;
 
 namespace SchoolRun.Desktop;
 
@@ -38,6 +39,7 @@ internal sealed class DesktopApp : IDisposable
     private TimeSpan firstFrameShown;
     private AllocationSampler? sampler;
     private readonly List<(SchoolRun.Engine.Camera Camera, float Aspect)> viewers = new();
+    private string? banner;
 
     public DesktopApp(LaunchOptions options)
     {
@@ -50,11 +52,18 @@ internal sealed class DesktopApp : IDisposable
         // Paths on the command line are the caller's, so resolve them before the working folder moves.
         shotsAt = options.ScreenshotsAt.Select(s => (s.Frame, Path.GetFullPath(s.Path))).ToArray();
         if (options.Replay is { } file && !LoadReplay(file)) return 2;
-        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var (dataFolder, notice) = DataFolder.ResolveWithNotice(options.DataDir);
+        if (notice is not null) Console.Error.WriteLine(notice);
         runtime = new EngineRuntime(dataFolder, echoLog: true);
+        if (runtime.DataFolderProblem is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine("The game runs without saving: progress made now is lost when it ends.");
+            banner = "Progress is NOT being saved: the data folder cannot be written (see the console).";
+        }
         screenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         // The window library saves its own copy of the screen on F12 into the working folder; keep it in the data folder.
-        Environment.CurrentDirectory = dataFolder;
+        if (runtime.DataFolder is { } folder) Environment.CurrentDirectory = folder;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(replay is null ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Application.ProductName);
@@ -69,6 +78,7 @@ internal sealed class DesktopApp : IDisposable
             Console.Error.WriteLine($"The replay needs a {options.Width}x{options.Height} window but got {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (is the display large enough?).");
             return 1;
         }
+        SetWindowIcon();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
         if (options.Fullscreen) ToggleFullscreen();
@@ -100,7 +110,37 @@ internal sealed class DesktopApp : IDisposable
         offscreen = new OffscreenRenderer(scene, targets, world);
         world.Renderer = offscreen;
         if (!LoadFirstScene(runtime)) return 2;
-        return Loop(runtime, world);
+        try
+        {
+            return Loop(runtime, world);
+        }
+        catch (Exception e)
+        {
+            // The engine guards every callback; whatever still gets here ends the run, but clearly.
+            Log.Error($"The game stopped on an unexpected error: {e}");
+            runtime.Shutdown();
+            Console.Error.WriteLine($"SchoolRun stopped on an unexpected error: {e.GetType().Name}: {e.Message}");
+            Console.Error.WriteLine(runtime.DataFolder is { } f ? $"Progress up to now is saved; details are in {Path.Combine(f, "schoolrun.log")}." : "Details are in the console output above.");
+            ShowFatal(e);
+            return 3;
+        }
+    }
+
+    /// <summary>Tells the player in the window itself why it is about to close (a few seconds, or until a key or click).</summary>
+    private void ShowFatal(Exception e)
+    {
+        if (options.FixedStep || !windowOpen) return;
+        var until = Raylib.GetTime() + 8.0;
+        while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
+            Raylib.DrawText("SchoolRun has to stop: something went wrong.", 40, 40, 28, Raylib_cs.Color.RayWhite);
+            Raylib.DrawText($"{e.GetType().Name}: {TextElements.Truncate(e.Message, 90)}", 40, 90, 20, Raylib_cs.Color.LightGray);
+            Raylib.DrawText("Your progress up to now is kept. Press any key to close.", 40, 130, 20, Raylib_cs.Color.LightGray);
+            Raylib.EndDrawing();
+            if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
+        }
     }
 
     private bool LoadReplay(string file)
@@ -163,6 +203,11 @@ internal sealed class DesktopApp : IDisposable
             var t0 = Stopwatch.GetTimestamp();
             rt.Frame(dt);
             HandleWindowKeys(rt, out var screenshot);
+            if (options.Camera is { } eye && world.MainCamera is { } main)
+            {
+                main.Transform.Position = eye.From;
+                main.Transform.Forward = eye.To - eye.From;
+            }
             var t1 = Stopwatch.GetTimestamp();
 
             scene!.ResetCount();
@@ -181,7 +226,12 @@ internal sealed class DesktopApp : IDisposable
             offscreen!.DrawTargets();
             var drawCalls = scene.DrawCalls + canvases.DrawCalls;
             if (overlay) DrawOverlay(drawCalls);
-            if (screenshot) SaveScreenshot(ScreenCapture.NewName(rt.DataFolder!));
+            if (banner is not null) DrawBanner(banner);
+            if (screenshot)
+            {
+                if (rt.DataFolder is { } folder) SaveScreenshot(ScreenCapture.NewName(folder));
+                else Log.Warning("Screenshot not saved: there is no data folder to keep it in.");
+            }
             if (lastFrame && screenshotPath is { } path) SaveScreenshot(path);
             for (var i = 0; i < shotsAt.Length; i++)
                 if (shotsAt[i].Frame == frame) SaveScreenshot(shotsAt[i].Path);
@@ -247,6 +297,13 @@ internal sealed class DesktopApp : IDisposable
         else Log.Error($"Screenshot not saved ({path}): {error}");
     }
 
+    private static void DrawBanner(string text)
+    {
+        var y = Raylib.GetScreenHeight() - 34;
+        Raylib.DrawRectangle(0, y, Raylib.GetScreenWidth(), 34, new Raylib_cs.Color(150, 30, 30, 220));
+        Raylib.DrawText(text, 16, y + 8, 18, Raylib_cs.Color.RayWhite);
+    }
+
     private void DrawOverlay(int drawCalls)
     {
         var (median, p99) = stats.Recent();
@@ -265,6 +322,14 @@ internal sealed class DesktopApp : IDisposable
         var parts = string.Join(", ", FrameStats.PhaseNames.Select((name, i) => $"{name} {stats.PhaseMilliseconds(i):F2}"));
         Console.WriteLine($"Main thread per frame (mean ms): {parts}; static scenery merged {scene!.StaticRebuilds} times");
         Console.WriteLine($"Allocated {stats.BytesPerFrame:F0} bytes a frame on the main thread (largest frame {stats.MaxFrameBytes} bytes), garbage collections {gc[0]}/{gc[1]}/{gc[2]} (generation 0/1/2), first frame shown {firstFrameShown.TotalSeconds:F2} s after start, peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
+    }
+
+    private static void SetWindowIcon()
+    {
+        var png = PngEncoder.Encode(GameIcon.Paint(64));
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     public void Dispose()

@@ -19,7 +19,12 @@ internal sealed record LaunchOptions
                                   1920x1080 window recordings are made at, or another 16:9 --size with the
                                   pointers scaled; quits after its last frame unless --frames says otherwise)
           --screenshot-at N=PATH  write a PNG of frame N (repeatable)
+          --camera X,Y,Z:X,Y,Z    hold the main camera at a point looking at another (inspecting scenery)
           --check-screenshot PNG  measure a screenshot and exit 0 when it shows a real picture (for CI)
+          --version               print the version and commit, and exit
+          --install               add the game to this Linux desktop's application menu (and icon), then exit
+          --uninstall             take the menu entry and icon out again, then exit
+          --write-icon FILE       write the game's icon as a PNG (or .ico), for packaging, then exit
           --help                  show this text
         """;
 
@@ -35,10 +40,15 @@ internal sealed record LaunchOptions
     public string? CheckScreenshot { get; init; }
     public string? Replay { get; init; }
     public IReadOnlyList<(int Frame, string Path)> ScreenshotsAt { get; init; } = [];
+    public (System.Numerics.Vector3 From, System.Numerics.Vector3 To)? Camera { get; init; }
 
     /// <summary>The screen size input recordings are made at (the headless host's): pointer positions only match at it.</summary>
     public const int ReplayWidth = 1920, ReplayHeight = 1080;
     public bool Help { get; init; }
+    public bool ShowVersion { get; init; }
+    public bool Install { get; init; }
+    public bool Uninstall { get; init; }
+    public string? WriteIcon { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -67,9 +77,18 @@ internal sealed record LaunchOptions
                         error = $"--screenshot-at needs FRAME=PATH with a positive frame number, not '{at}'.";
                     else o = o with { ScreenshotsAt = [.. o.ScreenshotsAt, (atFrame, at[(eq + 1)..])] };
                     break;
+                case "--camera":
+                    var cam = Value();
+                    if (!TryParseCamera(cam, out var from, out var to)) error = $"--camera needs X,Y,Z:X,Y,Z (eye and target in metres), not '{cam}'.";
+                    else o = o with { Camera = (from, to) };
+                    break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--fixed-step": o = o with { FixedStep = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { ShowVersion = true }; break;
+                case "--install": o = o with { Install = true }; break;
+                case "--uninstall": o = o with { Uninstall = true }; break;
+                case "--write-icon": o = o with { WriteIcon = Value() ?? Missing(a, out error) }; break;
                 case "--frames":
                     var f = Value();
                     if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
@@ -78,9 +97,9 @@ internal sealed record LaunchOptions
                     break;
                 case "--measure-from":
                     var m = Value();
-                    if (!int.TryParse(m, NumberStyles.None, CultureInfo.InvariantCulture, out var from) || from <= 0)
+                    if (!int.TryParse(m, NumberStyles.None, CultureInfo.InvariantCulture, out var measureFrom) || measureFrom <= 0)
                         error = $"--measure-from needs a positive whole number, not '{m}'.";
-                    else o = o with { MeasureFrom = from };
+                    else o = o with { MeasureFrom = measureFrom };
                     break;
                 case "--size":
                     var s = Value();
@@ -114,6 +133,25 @@ internal sealed record LaunchOptions
     {
         error = $"{option} needs a value.";
         return null;
+    }
+
+    private static bool TryParseCamera(string? s, out System.Numerics.Vector3 from, out System.Numerics.Vector3 to)
+    {
+        from = to = default;
+        var halves = s?.Split(':');
+        return halves is { Length: 2 } && TryParsePoint(halves[0], out from) && TryParsePoint(halves[1], out to) && from != to;
+    }
+
+    private static bool TryParsePoint(string s, out System.Numerics.Vector3 p)
+    {
+        p = default;
+        var c = s.Split(',');
+        if (c.Length != 3) return false;
+        var v = new float[3];
+        for (var i = 0; i < 3; i++)
+            if (!float.TryParse(c[i], NumberStyles.Float, CultureInfo.InvariantCulture, out v[i]) || !float.IsFinite(v[i])) return false;
+        p = new System.Numerics.Vector3(v[0], v[1], v[2]);
+        return true;
     }
 
     private static bool TryParseSize(string? s, out int w, out int h)

@@ -1,3 +1,5 @@
+using SchoolRun.Desktop.Packaging;
+
 namespace SchoolRun.Desktop;
 
 public static class Program
@@ -16,14 +18,28 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        if (options.CheckScreenshot is { } png) return ScreenshotCheck.Run(png);
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (options.ShowVersion)
         {
-            // Opening a window without a display crashes the process, so say so instead.
-            Console.Error.WriteLine("SchoolRun needs a graphical display: DISPLAY is not set. Run it on a desktop, or under Xvfb: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project src/SchoolRun.Desktop");
+            Console.WriteLine(AppInfo.VersionLine);
+            return 0;
+        }
+        if (options.Install || options.Uninstall || options.WriteIcon is not null) return PackagingCommands.Run(options);
+        if (options.CheckScreenshot is { } png) return ScreenshotCheck.Run(png);
+        if (SystemCheck.WindowProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
             return 1;
         }
-        using var app = new DesktopApp(options);
-        return app.Run();
+        try
+        {
+            using var app = new DesktopApp(options);
+            return app.Run();
+        }
+        catch (Exception e)
+        {
+            // Start-up and shut-down stand outside the frame loop's guard; no stack trace for the player.
+            Console.Error.WriteLine($"SchoolRun could not go on: {e.GetType().Name}: {e.Message}");
+            return 3;
+        }
     }
 }

@@ -44,6 +44,6 @@ internal sealed class WindowInput
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c >= 32 && c != 127) input.AddText(char.ConvertFromUtf32(c));
+            if (c >= 32 && c != 127 && System.Text.Rune.IsValid(c)) input.AddText(char.ConvertFromUtf32(c)); // a surrogate code would throw
     }
 }

@@ -14,7 +14,7 @@ internal sealed class UiFonts : IDisposable
 
     public UiFonts()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Fonts");
+        var folder = Packaging.AppInfo.FontsFolder;
         var codepoints = Codepoints();
         regularSmall = Load(Path.Combine(folder, "DejaVuSans.ttf"), SmallSize, codepoints);
         regularLarge = Load(Path.Combine(folder, "DejaVuSans.ttf"), LargeSize, codepoints);

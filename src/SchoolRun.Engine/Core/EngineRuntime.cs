@@ -28,15 +28,22 @@ public sealed class EngineRuntime : IDisposable
     public EngineRuntime(string? dataFolder = null, bool echoLog = false)
     {
         current = this;
-        DataFolder = dataFolder;
         Clock = new Clock();
         Input = new InputState();
         Log = new EngineLog(() => Clock.FrameCount) { EchoToConsole = echoLog };
         if (dataFolder is not null)
         {
-            Directory.CreateDirectory(dataFolder);
-            Log.OpenFile(System.IO.Path.Combine(dataFolder, "schoolrun.log"));
+            // Absolute once and for all: the window moves the working folder later.
+            dataFolder = System.IO.Path.GetFullPath(dataFolder);
+            DataFolderProblem = global::SchoolRun.Engine.DataFolder.Prepare(dataFolder);
+            if (DataFolderProblem is null) Log.OpenFile(System.IO.Path.Combine(dataFolder, "schoolrun.log"));
+            else
+            {
+                Log.Write(LogLevel.Error, DataFolderProblem + " The game runs without saving.");
+                dataFolder = null;
+            }
         }
+        DataFolder = dataFolder;
         Prefs = new Preferences(dataFolder);
         Scenes = new SceneSystem(this);
         Routines = new RoutineScheduler(this);
@@ -49,7 +56,11 @@ public sealed class EngineRuntime : IDisposable
 
     public static bool HasCurrent => current is not null;
 
+    /// <summary>The absolute data folder, or null when nothing is saved (none given, or it could not be used).</summary>
     public string? DataFolder { get; }
+
+    /// <summary>Why the data folder asked for could not be used (then nothing is saved), or null.</summary>
+    public string? DataFolderProblem { get; }
     public Clock Clock { get; }
     public InputState Input { get; }
     public EngineLog Log { get; }

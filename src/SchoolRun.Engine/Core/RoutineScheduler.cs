@@ -120,7 +120,7 @@ public sealed class RoutineScheduler
         try { return cond(); }
         catch (Exception e)
         {
-            Log.Error($"Routine wait condition failed on '{r.Owner.Name}': {e.Message}");
+            Log.Error($"Routine wait condition of {r.Owner.GetType().Name} on '{r.Owner.Name}' failed: {e.GetType().Name}: {e.Message}");
             return whenFailed;
         }
     }
@@ -135,7 +135,7 @@ public sealed class RoutineScheduler
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Error($"Routine '{r.Name ?? top.GetType().Name}' on '{r.Owner.Name}' failed: {e.GetType().Name}: {e.Message}");
+                Log.Error($"Routine '{r.Name ?? top.GetType().Name}' of {r.Owner.GetType().Name} on '{r.Owner.Name}' failed: {e.GetType().Name}: {e.Message}");
                 r.Stop();
                 return;
             }
@@ -172,9 +172,10 @@ public sealed class RoutineScheduler
             if (now + Epsilon < c.DueAt) continue;
             if (c.Repeat > 0f) c.DueAt += c.Repeat; else c.Cancelled = true;
             try { c.Info.Invoke(c.Owner, null); }
-            catch (TargetInvocationException e)
+            catch (Exception e)
             {
-                Log.Error($"Invoke '{c.Method}' on '{c.Owner.Name}' failed: {e.InnerException?.Message ?? e.Message}");
+                var inner = e is TargetInvocationException { InnerException: { } cause } ? cause : e;
+                Log.Error($"Invoke '{c.Method}' of {c.Owner.GetType().Name} on '{c.Owner.Name}' failed: {inner.GetType().Name}: {inner.Message}");
             }
         }
         calls.RemoveAll(static c => c.Cancelled);

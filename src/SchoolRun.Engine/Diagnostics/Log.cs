@@ -10,45 +10,122 @@ public readonly record struct LogEntry(LogLevel Level, string Text, int Frame)
 /// <summary>
 /// The engine's log: information, warning and error lines stamped with the frame number, kept in memory
 /// for tests (the most recent <see cref="Capacity"/> lines), echoed to the console when asked and appended
-/// to "schoolrun.log" in the data folder when one is set. Log lines carry no behaviour.
+/// to "schoolrun.log" in the data folder when one is set. Log lines carry no behaviour, so writing one
+/// never throws: any string is accepted (half a character goes to the file and console as U+FFFD), and a
+/// sink that fails (a full disk, a closed console) is dropped with a note while the other sinks and every
+/// later line go on; the file is tried again a while later, starting on a fresh line.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
     public const int Capacity = 20000;
+    /// <summary>Lines between attempts to reopen a log file whose writes failed.</summary>
+    public const int ReopenAfterLines = 200;
+    private static readonly System.Text.Encoding FileEncoding = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
     private readonly List<LogEntry> entries = new();
     private readonly Func<int> frame;
     private StreamWriter? file;
+    private string? filePath;
+    private int linesSinceFailure;
+    private bool writing;
 
     internal EngineLog(Func<int> frame) => this.frame = frame;
+
+    /// <summary>Test seam: opens the log file for appending (a stream that fails simulates a full disk).</summary>
+    internal static Func<string, Stream> OpenStream = AppendFile.Open;
 
     public bool EchoToConsole { get; set; }
     public IReadOnlyList<LogEntry> Entries => entries;
 
+    /// <summary>False while file writes are failing (lines still reach memory and the console).</summary>
+    public bool FileHealthy => file is not null;
+
     internal void OpenFile(string path)
     {
+        filePath = path;
+        if (!TryOpen(out var error))
+            Write(LogLevel.Warning, $"Log file '{path}' could not be opened: {error}");
+    }
+
+    private bool TryOpen(out string error)
+    {
+        error = "";
+        if (filePath is null) return false;
         try
         {
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            var kind = FileKind.Of(filePath);
+            if (kind is not (FileKindType.Missing or FileKindType.Regular)) { error = "it is not a regular file"; return false; }
+            file = new StreamWriter(OpenStream(filePath), FileEncoding) { AutoFlush = true };
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             file = null;
-            Write(LogLevel.Warning, $"Log file '{path}' could not be opened: {e.Message}");
+            error = e.Message;
+            return false;
         }
     }
 
     public void Write(LogLevel level, string text)
     {
-        var entry = new LogEntry(level, text, frame());
+        var entry = new LogEntry(level, text ?? "", SafeFrame());
         if (entries.Count >= Capacity) entries.RemoveRange(0, Capacity / 10);
         entries.Add(entry);
-        if (EchoToConsole)
+        // A sink that logs its own failure must not recurse into itself.
+        if (writing) return;
+        writing = true;
+        try
         {
-            if (level == LogLevel.Error) Console.Error.WriteLine(entry.ToString());
-            else Console.WriteLine(entry.ToString());
+            var line = SafeText(entry);
+            if (EchoToConsole) Echo(level, line);
+            ToFile(line);
         }
-        try { file?.WriteLine(entry.ToString()); }
-        catch (IOException) { file = null; }
+        finally { writing = false; }
+    }
+
+    private int SafeFrame()
+    {
+        try { return frame(); } catch (Exception) { return -1; }
+    }
+
+    private static string SafeText(LogEntry entry)
+    {
+        try { return TextElements.Scrub(entry.ToString()); }
+        catch (Exception) { return "[?] (unprintable log line)"; }
+    }
+
+    private void Echo(LogLevel level, string line)
+    {
+        try
+        {
+            if (level == LogLevel.Error) Console.Error.WriteLine(line);
+            else Console.WriteLine(line);
+        }
+        catch (Exception)
+        {
+            // A console that went away (closed pipe) is no reason to lose the file or the game.
+            EchoToConsole = false;
+            entries.Add(new LogEntry(LogLevel.Warning, "Console output failed; the log goes on in its file only.", SafeFrame()));
+        }
+    }
+
+    private void ToFile(string line)
+    {
+        if (file is null)
+        {
+            if (filePath is null || ++linesSinceFailure < ReopenAfterLines) return;
+            linesSinceFailure = 0;
+            if (!TryOpen(out _)) return;
+        }
+        try { file!.WriteLine(line); }
+        catch (Exception e)
+        {
+            try { file?.Dispose(); } catch (Exception) { }
+            file = null;
+            linesSinceFailure = 0;
+            var note = new LogEntry(LogLevel.Warning, $"Log file '{filePath}' could not be written ({e.Message}); lines stay in memory and on the console until it works again.", SafeFrame());
+            entries.Add(note);
+            if (EchoToConsole) Echo(LogLevel.Warning, SafeText(note));
+        }
     }
 
     public bool Contains(string text, LogLevel? level = null) => Count(text, level) > 0;
@@ -67,8 +144,9 @@ public sealed class EngineLog : IDisposable
 
     public void Dispose()
     {
-        file?.Dispose();
+        try { file?.Dispose(); } catch (Exception) { }
         file = null;
+        filePath = null;
     }
 }
 

@@ -26,9 +26,18 @@ public sealed class HeadlessHost : IDisposable
     public EngineLog Log => Runtime.Log;
     public Scene? Scene => Runtime.Scenes.Active;
 
+    /// <summary>Runs after every frame the host steps: tests hang per-frame checks of what the player sees here.</summary>
+    public event Action? FrameDone;
+
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Runtime.Frame(FrameTime);
+        for (var i = 0; i < frames; i++) Frame();
+    }
+
+    private void Frame()
+    {
+        Runtime.Frame(FrameTime);
+        FrameDone?.Invoke();
     }
 
     /// <summary>Steps frames covering <paramref name="seconds"/> of real time.</summary>
@@ -41,7 +50,7 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             if (condition()) return true;
-            Runtime.Frame(FrameTime);
+            Frame();
         }
         return condition();
     }

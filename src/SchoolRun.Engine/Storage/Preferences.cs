@@ -8,15 +8,20 @@ namespace SchoolRun.Engine;
 /// Stored key/value preferences (int, float, string). Reading a key of another type gives the default.
 /// Values live in memory; when something changed they are written to "prefs.json" in the data folder at
 /// the end of the frame (at most once a frame) and on quit, atomically (<see cref="AtomicFile"/>).
-/// A corrupt or unreadable file is moved aside as "prefs.json.corrupt", logged as an error, and play
-/// continues from defaults. A failed write keeps the previous file intact, is logged, and is retried at
-/// the next change. Without a data folder nothing is persisted.
+/// Loading keeps everything that can be read, so one damaged entry never costs the player his coins and
+/// levels: a wrongly typed or non-finite entry is dropped and logged (the file as it was is copied aside
+/// first); a key written twice takes its last readable value; UTF-8 with or without a byte-order mark,
+/// UTF-16 and UTF-32 are read. A file that is cut short keeps the entries before the cut. A file that
+/// cannot be parsed, or something that is not a regular file (a folder, a named pipe: never opened), is
+/// moved aside as "prefs.json.corrupt" ("-2", "-3"... so an earlier one is never overwritten), logged as
+/// an error, and play continues from what could be read. A failed write keeps the previous file intact,
+/// is logged, and is retried at the next change. Without a data folder nothing is persisted.
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "prefs.json";
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-    private readonly string? path;
+    private string? path;
     private bool dirty;
     private bool waitForChange;
 
@@ -35,8 +40,15 @@ public sealed class Preferences
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void SetInt(string key, int value) => Set(key, value);
-    public void SetFloat(string key, float value) => Set(key, float.IsFinite(value) ? value : 0f);
-    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    /// <summary>Stores a finite number; infinity and NaN could not be written back, so they are refused (logged) and the old value stays.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value)) Set(key, value);
+        else Log.Warning($"Preference '{TextElements.Scrub(key)}' was not set: {value} is not a finite number.");
+    }
+
+    public void SetString(string key, string value) => Set(key, TextElements.Scrub(value));
 
     public void DeleteKey(string key)
     {
@@ -56,6 +68,7 @@ public sealed class Preferences
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        key = TextElements.Scrub(key);
         if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
         values[key] = value;
         dirty = true;
@@ -103,34 +116,49 @@ public sealed class Preferences
 
     private void Load()
     {
-        if (path is null || !File.Exists(path)) return;
-        try
+        if (path is null) return;
+        switch (FileKind.Of(path))
         {
-            var bytes = File.ReadAllBytes(path);
-            var root = JsonNode.Parse(bytes) as JsonObject ?? throw new JsonException("the top level is not an object");
-            var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var (k, node) in root)
-            {
-                if (node is not JsonObject o || o.Count != 1) throw new JsonException($"entry '{k}' is malformed");
-                var (type, val) = o.First();
-                loaded[k] = type switch
-                {
-                    "int" => val!.GetValue<int>(),
-                    "float" => val!.GetValue<float>(),
-                    "string" => val!.GetValue<string>(),
-                    _ => throw new JsonException($"entry '{k}' has unknown type '{type}'"),
-                };
-            }
-            foreach (var (k, v) in loaded) values[k] = v;
+            case FileKindType.Missing: return;
+            case FileKindType.Regular: break;
+            default:
+                SetAside("it is not a regular file");
+                return;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException or NullReferenceException)
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var aside = path + ".corrupt";
-            try { File.Move(path, aside, overwrite: true); }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { aside = "(could not move it aside)"; }
-            values.Clear();
-            Log.Error($"Preferences file '{path}' is unreadable ({e.Message}); moved to {aside}, starting from defaults.");
+            SetAside($"it could not be read: {e.Message}");
+            return;
         }
+        var read = PreferencesFile.Read(bytes);
+        foreach (var (k, v) in read.Values) values[k] = v;
+        if (read.Failure is { } failure)
+        {
+            SetAside(failure, values.Count);
+            // What was read before the damage is kept, so write it back as a whole file.
+            if (values.Count > 0) dirty = true;
+            return;
+        }
+        if (read.Dropped.Count == 0) return;
+        var copy = FileKind.CopyAside(path, "dropped");
+        foreach (var why in read.Dropped) Log.Error($"Preferences entry dropped: {why}.");
+        Log.Error($"Preferences file '{path}' had {read.Dropped.Count} unreadable entr{(read.Dropped.Count == 1 ? "y" : "ies")}; the file as it was is kept as {copy ?? "(no copy could be made)"}.");
+        dirty = true;
+    }
+
+    private void SetAside(string why, int kept = 0)
+    {
+        var aside = FileKind.MoveAside(path!, "corrupt");
+        if (aside is null)
+        {
+            // Saving over a file we could neither read nor move would destroy it: keep it and store nothing.
+            Log.Error($"Preferences file '{path}' is unreadable ({why}) and could not be moved aside; playing from defaults without saving.");
+            path = null;
+            return;
+        }
+        Log.Error($"Preferences file '{path}' is unreadable ({why}); moved to {aside}, {(kept == 0 ? "starting from defaults" : $"keeping the {kept} entries read before the damage")}.");
     }
 
     public override string ToString() => string.Join(", ", values.Select(p => $"{p.Key}={Convert.ToString(p.Value, CultureInfo.InvariantCulture)}"));

@@ -19,7 +19,7 @@ public sealed class UiEvent
         foreach (var l in listeners.ToArray())
         {
             try { l(); }
-            catch (Exception e) { UiEventLog.Failed(e); }
+            catch (Exception e) { UiEventLog.Failed(l, e); }
         }
     }
 }
@@ -39,13 +39,24 @@ public sealed class UiEvent<T>
         foreach (var l in listeners.ToArray())
         {
             try { l(value); }
-            catch (Exception e) { UiEventLog.Failed(e); }
+            catch (Exception e) { UiEventLog.Failed(l, e); }
         }
     }
 }
 
 internal static class UiEventLog
 {
-    public static void Failed(Exception e) =>
-        EngineRuntime.Current.Log.Write(LogLevel.Error, $"UI event listener failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+    public static void Failed(Delegate listener, Exception e) =>
+        EngineRuntime.Current.Log.Write(LogLevel.Error, $"UI event listener {Describe(listener)} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
+    /// <summary>Which component (and object) the failing listener belongs to, as far as the delegate tells.</summary>
+    private static string Describe(Delegate listener)
+    {
+        try
+        {
+            if (listener.Target is Component c) return $"{c.GetType().Name}.{listener.Method.Name} on '{c.GameObject.Name}'";
+            return $"{listener.Method.DeclaringType?.Name ?? "?"}.{listener.Method.Name}";
+        }
+        catch (Exception) { return "?"; }
+    }
 }

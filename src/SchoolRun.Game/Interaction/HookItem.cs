@@ -29,9 +29,14 @@ public sealed class HookItem : Behaviour, IAnimatorIKReceiver
     protected override void Start()
     {
         m_Animator = GetComponent<Animator>();
+        // His own shape: the capsule when he has one, else his character controller as it stands. Left
+        // empty, letting go of a trolley would shrink his collision to nothing.
         var capsule = GetComponent<CapsuleCollider>();
+        var controller = GetComponent<CharacterController>();
         if (capsule is not null)
             characterData[0] = new CharacterControllerDataHolder { center = capsule.Center, radius = capsule.Radius, height = capsule.Height };
+        else if (controller is not null)
+            characterData[0] = new CharacterControllerDataHolder { center = controller.Center, radius = controller.Radius, height = controller.Height };
         characterData[1] = new CharacterControllerDataHolder { center = new Vector3(0f, 1.64f, 1.21f), radius = 1f, height = 3.07f };
     }
 

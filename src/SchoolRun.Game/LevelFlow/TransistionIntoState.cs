@@ -125,10 +125,7 @@ public sealed class TransistionIntoState : Behaviour
         if (bike is null) return;
         var body = bike.GetComponent<Rigidbody>();
         if (body is null) return;
-        bike.Enabled = false;
-        var before = body.Constraints;
-        body.Constraints = RigidbodyConstraints.FreezeAll;
-        StartRoutine(ReleaseBike(bike, body, before));
+        VehicleHold.Hold(bike, body, BikeHoldSeconds);
     }
 
     private IEnumerator ShowHint()
@@ -137,17 +134,6 @@ public sealed class TransistionIntoState : Behaviour
         var gm = GameManagerMaster.instance.OrNone();
         gm?.setInstructions(instructionsText ?? "");
         gm?.ShowInstructnions();
-    }
-
-    /// <summary>
-    /// Lets the held bike ride on. The constraints it had before the hint come back with the controller:
-    /// leaving them frozen would keep the bike (and anyone seated on it) in place for good.
-    /// </summary>
-    private static IEnumerator ReleaseBike(Behaviour bike, Rigidbody body, RigidbodyConstraints before)
-    {
-        yield return new WaitSeconds(BikeHoldSeconds);
-        bike.Enabled = true;
-        body.Constraints = before;
     }
 
     /// <summary>Reveals the next zone on the minimap and the arrow, and retires the previous one.</summary>

@@ -270,6 +270,8 @@ public sealed class TakeLeaveVehicle : Behaviour
     public void LeaveBike()
     {
         BikeSounds.OrNone()?.SetActive(false);
+        // Nobody rides it now, so no key, stick or pedal may move it (the mount gives the controls back).
+        if (GetComponent<BikeController>() is { } bike) bike.activeControl = false;
         Player = CharacterUtil.player();
         if (!Player.IsAlive()) return;
         Player.Transform.SetParent(null);
@@ -291,6 +293,10 @@ public sealed class TakeLeaveVehicle : Behaviour
         // animator set-ups have no such event, and without the shape the player could never reach a zone again.
         SetBodyShape(Player, true);
         SetEnabled(GetComponent<BoxCollider>(), true);
+        // The parked bike stops taking the controls: the same keys and stick now walk the rider, and
+        // they would otherwise drive the empty bike (and a passenger waiting on it) away from him.
+        var controller = GetComponent<BikeController>();
+        if (controller is not null) controller.activeControl = false;
         ExitCarButton.OrNone()?.SetActive(false);
         CharacterHold.Release(Player);
         SetKinematic(Player, true);

@@ -37,6 +37,15 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Fact]
+    public void ANormalStartAndShowLogNoWarning()
+    {
+        Advertisement.Initialize("1234567", false);
+        Advertisement.Show(AdSettings.RewardedVideo, Options);
+        host.StepSeconds(Ads.Settings.ClipSeconds + 1f);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
     public void TheCloseButtonSkipsAndAClosedClipPaysNoFinishLater()
     {
         Advertisement.Initialize("1234567", false);

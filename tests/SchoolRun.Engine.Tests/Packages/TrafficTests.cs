@@ -121,4 +121,63 @@ public sealed class TrafficTests : IDisposable
         Assert.True(player.LastCollision!.Transform.IsChildOf(traffic.Transform));
         Assert.Equal(0f, player.speed, 1);
     }
+
+    /// <summary>A zebra 6 m wide across the lane's first straight at z = 30, 8 m long (x -4 to 4).</summary>
+    private TrafficCrossing Zebra()
+    {
+        var go = new GameObject("Zebra");
+        go.Transform.Position = new Vector3(0f, 0f, 30f);
+        go.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        return go.AddComponent(new TrafficCrossing { size = new Vector3(6f, 2f, 8f) });
+    }
+
+    [Theory]
+    [InlineData("AI", 2.5f)]
+    [InlineData("Player", -3f)]
+    [InlineData("Bike", 1f)]
+    public void ACarWaitsAtACrossingWhileAnyoneIsOnItEvenOutsideItsLane(string tag, float acrossAt)
+    {
+        var car = Agent(new TrafficCar(), Lane(), new Vector3(0, 0, 0));
+        var crossing = Zebra();
+        var walker = new GameObject("Walker") { Tag = tag };
+        walker.Transform.Position = new Vector3(acrossAt, 0f, 30.5f);
+        Assert.True(host.StepUntil(() => car.IsWaiting, 10f), $"The car should stop for a {tag} on the crossing.");
+        Assert.True(crossing.Occupied);
+        var front = car.Transform.Position.Z;
+        Assert.InRange(front, 30f - car.stopGap - 0.5f, 30f - car.stopGap + 1f);
+
+        walker.Transform.Position = new Vector3(6f, 0f, 30.5f);
+        host.StepSeconds(4f);
+        Assert.False(crossing.Occupied);
+        Assert.True(car.Transform.Position.Z > 32f, "The car should drive on once the crossing is clear.");
+    }
+
+    [Fact]
+    public void AnEmptyCrossingOrOneBehindTheCarOrSomeoneUntaggedBesideItDoesNotStopTraffic()
+    {
+        var car = Agent(new TrafficCar(), Lane(), new Vector3(0, 0, 0));
+        Zebra();
+        var stranger = new GameObject("Stranger");
+        stranger.Transform.Position = new Vector3(2.5f, 0f, 30f);
+        var beside = new GameObject("Beside") { Tag = "AI" };
+        beside.Transform.Position = new Vector3(6f, 0f, 30f);
+        host.StepSeconds(7f);
+        Assert.True(car.Transform.Position.Z > 32f, $"Nobody stands on the crossing; the car is at {car.Transform.Position}.");
+
+        // Someone stepping on behind the car changes nothing for it.
+        beside.Transform.Position = new Vector3(2.5f, 0f, 30f);
+        host.StepSeconds(1f);
+        Assert.False(car.IsWaiting);
+    }
+
+    [Fact]
+    public void APedestrianOfTheTrafficOnTheCrossingStopsCarsButPeopleDoNotWaitAtCrossings()
+    {
+        var car = Agent(new TrafficCar(), Lane(), new Vector3(0, 0, 0));
+        Zebra();
+        var across = new GameObject("Across").AddComponent(new TrafficRoute { points = { new(-3f, 0, 30f), new(3f, 0, 30f) } });
+        var walker = Agent(new Pedestrian { cruiseSpeed = 0.01f }, across, new Vector3(-2.5f, 0, 30f));
+        Assert.True(host.StepUntil(() => car.IsWaiting, 10f), "The car should wait for the pedestrian on the crossing.");
+        Assert.False(walker.IsWaiting);
+    }
 }

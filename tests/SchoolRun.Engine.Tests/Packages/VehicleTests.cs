@@ -49,6 +49,19 @@ public sealed class VehicleTests : IDisposable
     }
 
     [Fact]
+    public void AVehicleTurnedByTheSceneWhileEnabledDrivesOffTheNewWay()
+    {
+        var bike = Bike();
+        host.Step();
+        bike.Transform.SetPositionAndRotation(new Vector3(50f, 0f, 0f), MathUtil.FromEuler(0f, 90f, 0f));
+        host.HoldKey(Key.W);
+        host.StepSeconds(1f);
+        Assert.True(bike.Transform.Position.X > 50.5f, $"It should ride east; it is at {bike.Transform.Position}.");
+        Assert.Equal(0f, bike.Transform.Position.Z, 1);
+        Assert.Equal(90f, bike.Transform.EulerAngles.Y, 1);
+    }
+
+    [Fact]
     public void ACarStopsDeadAtAWallAndItsBehavioursHearTheCollisionOnce()
     {
         var car = Car();

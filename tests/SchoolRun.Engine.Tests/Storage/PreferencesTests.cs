@@ -55,8 +55,6 @@ public sealed class PreferencesTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"Level\": {\"int\": \"seven\"}}")]
-    [InlineData("{\"Level\": {\"double\": 1}}")]
     [InlineData("")]
     public void CorruptFileIsMovedAsideLoggedAndPlayStartsFromDefaults(string content)
     {

@@ -17,7 +17,11 @@ public sealed class StartToGamePlaythrough : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "schoolrun-app-" + Guid.NewGuid().ToString("N"));
     private FrontEndHost app;
 
-    public StartToGamePlaythrough() => app = new FrontEndHost(folder);
+    public StartToGamePlaythrough()
+    {
+        app = new FrontEndHost(folder);
+        Playthrough.PlayerViewCheck.Watch(app.Host);
+    }
 
     private HeadlessHost Host => app.Host;
 
@@ -169,6 +173,7 @@ public sealed class StartToGamePlaythrough : IDisposable
     {
         app.Dispose();
         app = new FrontEndHost(folder);
+        Playthrough.PlayerViewCheck.Watch(app.Host);
         app.Start();
         Host.StepSeconds(9f);
         Assert.False(Host.IsShown("StartupCanvas/PrivacyPanel"));

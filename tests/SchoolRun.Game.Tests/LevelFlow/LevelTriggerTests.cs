@@ -190,6 +190,47 @@ public sealed class LevelTriggerTests : IDisposable
         Assert.Equal(RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ, body.Constraints);
     }
 
+    [Theory]
+    [InlineData(2, 1.0f)]
+    [InlineData(3, 1.2f)]
+    [InlineData(3, 2.9f)]
+    public void OverlappingWrongWayHoldsGiveBackTheConstraintsFromBeforeTheFirst(int holds, float apart)
+    {
+        Level(6);
+        var (bike, _) = Bike();
+        var controller = bike.AddComponent<BikeController>();
+        var body = bike.GetComponent<Rigidbody>()!;
+        var own = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        body.Constraints = own;
+        world.Game.BikeControlsScript = bike;
+        world.Game.m_InstructionText = new GameObject("Instruction").AddComponent<Text>();
+        var triggers = Enumerable.Range(0, holds).Select(_ =>
+        {
+            var t = Trigger<TransistionIntoState>();
+            t.callType = TransistionIntoState.CallType.LEVEL_MANAGER;
+            t.showDoingWrongInfo = true;
+            return t;
+        }).ToList();
+
+        for (var i = 0; i < holds; i++)
+        {
+            StoryWorld.Enter(triggers[i], new GameObject($"Visitor{i}") { Tag = "AI" });
+            Assert.False(controller.Enabled);
+            Assert.Equal(RigidbodyConstraints.FreezeAll, body.Constraints);
+            if (i < holds - 1) world.Host.StepSeconds(apart);
+        }
+        // The first trigger is retired meanwhile: the release must not depend on it.
+        triggers[0].GameObject.SetActive(false);
+        world.Host.StepSeconds(TransistionIntoState.BikeHoldSeconds - 0.1f);
+        Assert.Equal(RigidbodyConstraints.FreezeAll, body.Constraints);
+        world.Host.StepSeconds(0.2f);
+        Assert.True(controller.Enabled);
+        Assert.Equal(own, body.Constraints);
+        world.Host.StepSeconds(5f);
+        Assert.True(controller.Enabled);
+        Assert.Equal(own, body.Constraints);
+    }
+
     [Fact]
     public void TheLevelOneEndSeatsTinaSlowsAndPinsTheBikeAndWins()
     {

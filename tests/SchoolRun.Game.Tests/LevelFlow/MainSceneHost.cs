@@ -14,7 +14,7 @@ namespace SchoolRun.Game.Tests.LevelFlow;
 /// "&lt;test class&gt;.input", with the moments the test marked as "&lt;test class&gt;.moments" ("frame label" lines)
 /// and the run's log as "&lt;test class&gt;.log", for replaying the run in the desktop game and comparing.
 /// </summary>
-public sealed class MainSceneHost : IDisposable
+public sealed class MainSceneHost : IDisposable, Playthrough.IPlayedScene
 {
     public const string RecordFolderVariable = "SCHOOLRUN_RECORD_INPUT";
 

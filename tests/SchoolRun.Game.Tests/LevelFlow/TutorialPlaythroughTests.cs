@@ -15,6 +15,9 @@ namespace SchoolRun.Game.Tests.LevelFlow;
 public sealed class TutorialPlaythroughTests : IDisposable
 {
     private readonly MainSceneHost scene = new();
+    private readonly Playthrough.PlayerViewCheck view;
+
+    public TutorialPlaythroughTests() => view = Playthrough.PlayerViewCheck.Watch(scene.Host);
 
     public void Dispose() => scene.Dispose();
 
@@ -98,6 +101,13 @@ public sealed class TutorialPlaythroughTests : IDisposable
         Host.Click(P.InstructionClose);
         AssertHidden(P.InstructionPanel);
 
+        // The bag, then the arrow out of the house to the bike; the time then runs out by the bike.
+        Assert.True(Host.StepUntil(() => Host.IsShown(P.PickUp), 2f), "The bag's pick-up button should show.");
+        Host.Click(P.PickUp);
+        Host.StepSeconds(1.5f);
+        var driver = new Playthrough.ArrowDriver(Host, scene.Mark);
+        driver.FollowArrowUntilShown("HUD/EnterVehicle", 60f);
+
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Failed), 360f), "The failure popup should follow the time-out.");
         Assert.Equal("0:00", Host.ReadText(P.TimeText));
         AssertHidden(P.Timer);
@@ -113,6 +123,7 @@ public sealed class TutorialPlaythroughTests : IDisposable
         Host.Click(P.StartOk);
         Host.StepSeconds(1f);
         Assert.Equal("5:48", Host.ReadText(P.TimeText));
+        Assert.True(view.CheckedFrames > 1000, $"only {view.CheckedFrames} frames were checked");
         Assert.Empty(Host.Log.Errors);
     }
 

@@ -27,20 +27,15 @@ public sealed class LevelOnePlaythroughTests : IDisposable
 
         play.TakeTheBag();
 
-        Assert.True(play.Travel(player.Transform,
-            [.. StoryPlayer.BedroomToHall,
-             new Vector3(6.5f, 0f, -5f), new Vector3(9.5f, 0f, -5f), BikeSpot + new Vector3(-1.2f, 0f, 0f)], 0.6f, 60f),
-            $"He should walk to the bike; he stands at {player.Transform.Position}.");
+        var driver = new ArrowDriver(Host, scene.Mark);
+        driver.FollowArrowUntilShown("HUD/EnterVehicle", 60f);
         play.ClickWhenShown("HUD/EnterVehicle", 3f);
         var bike = scene.Lm.lbehaviours.m_Bike!;
         var controller = bike.GetComponent<BikeController>()!;
         Assert.True(Host.StepUntil(() => controller.activeControl, 3f), "He should be on the bike.");
         scene.Mark("mounted the bike");
 
-        Assert.True(play.Travel(bike.Transform,
-            [new Vector3(DrivewayX, 0f, 10f), new Vector3(DrivewayX, 0f, RoadAZ - 1f), new Vector3(DrivewayX + 15f, 0f, RoadAZ - 1.5f),
-             new Vector3(TinaBay.X - 25f, 0f, RoadAZ + 1f), TinaBay], 1.5f, 120f, until: () => scene.Prefs.GetInt("NoExit") == 1, speed: () => bike.GetComponent<BikeController>()!.speed, mark: "riding to Tina"),
-            $"He should ride to Tina's gate; the bike stands at {bike.Transform.Position}.");
+        Assert.True(driver.FollowArrowUntil(() => scene.Prefs.GetInt("NoExit") == 1, 120f, "riding to Tina"), driver.Report);
 
         scene.Mark("at Tina's gate");
         Assert.True(scene.Lm.time > 0f, "Tina should be reached within the level's time.");
@@ -52,6 +47,7 @@ public sealed class LevelOnePlaythroughTests : IDisposable
         Assert.Equal(1, scene.Prefs.GetInt("Level"));
         Assert.True(scene.Prefs.GetInt("SavedQuest") >= 1);
         Assert.Equal(200, scene.Prefs.GetInt("TotalScore"));
+        Assert.True(play.View.CheckedFrames > 1000, $"only {play.View.CheckedFrames} frames were checked");
         Assert.Empty(Host.Log.Errors);
     }
 }

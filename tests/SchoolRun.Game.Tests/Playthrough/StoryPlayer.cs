@@ -10,14 +10,26 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// which way it faces (what the player sees) and answers only with keys and HUD clicks, the arrow and
 /// turn keys for walking and riding, the buttons for everything else.
 /// </summary>
-internal sealed class StoryPlayer(MainSceneHost scene)
+internal sealed class StoryPlayer
 {
+    private readonly IPlayedScene scene;
+
+    public StoryPlayer(IPlayedScene scene)
+    {
+        this.scene = scene;
+        View = PlayerViewCheck.Watch(scene.Host);
+    }
+
+    /// <summary>The per-frame check of what the player sees, watching from the moment this player exists.</summary>
+    public PlayerViewCheck View { get; }
+
     private HeadlessHost Host => scene.Host;
 
     public GameObject Player => scene.Lm.m_Player!;
 
     /// <summary>
-    /// Walks (or rides, with <paramref name="mover"/>) through the points in turn, or until <paramref name="until"/>
+    /// Prefer <see cref="ArrowDriver"/>, which steers by the arrow on screen as a player does; this walks
+    /// (or rides, with <paramref name="mover"/>) through known points in turn, or until <paramref name="until"/>
     /// holds; false when time runs out first. With <paramref name="mark"/>, each point reached is marked as a
     /// moment of a recorded run ("mark point N").
     /// </summary>

@@ -136,6 +136,22 @@ public sealed class BikeRideTests : IDisposable
         Assert.False(body.IsKinematic);
     }
 
+    [Fact]
+    public void TheParkedBikeNoLongerAnswersTheKeysThatNowWalkTheRider()
+    {
+        Mount();
+        vehicle.LeaveVehicle();
+        Assert.False(controller.activeControl);
+        var parked = bike.Transform.Position;
+        world.Host.HoldKey(Key.Up);
+        world.Host.StepSeconds(1.5f);
+        world.Host.ReleaseKey(Key.Up);
+        Assert.True(Vector3.Distance(parked, bike.Transform.Position) < 0.01f, $"The bike rolled to {bike.Transform.Position}.");
+
+        Mount();
+        Assert.True(controller.activeControl);
+    }
+
     [Theory]
     [InlineData(0f, false, 0, true)]
     [InlineData(4.99f, false, 0, true)]

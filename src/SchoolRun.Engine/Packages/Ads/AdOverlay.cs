@@ -27,8 +27,8 @@ public sealed class AdOverlay : Behaviour
         text.Color = Color.White;
         UiFactory.Button(root, "Close", UiRect.Box(UiRect.TopRight, 96f, 96f, -32f, 32f), "X", new Color(0.95f, 0.95f, 0.95f), service.Close);
         var overlay = canvas.GameObject.AddComponent(new AdOverlay { service = service, countdown = text });
-        overlay.player = view.GameObject.AddComponent(new VideoPlayer { playOnAwake = true, isLooping = true });
-        overlay.player.clip = AdClip.Create(MathF.Max(1f, service.Settings.ClipSeconds));
+        // The clip goes in with the player: play-on-awake starts it the moment it is added.
+        overlay.player = view.GameObject.AddComponent(new VideoPlayer { clip = AdClip.Create(MathF.Max(1f, service.Settings.ClipSeconds)), playOnAwake = true, isLooping = true });
         overlay.picture = image;
         canvas.GameObject.SetActive(false);
         return overlay;

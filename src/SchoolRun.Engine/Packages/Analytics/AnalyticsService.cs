@@ -8,7 +8,7 @@ namespace SchoolRun.Engine.Packages;
 /// Records the game's custom events, one JSON object a line, appended to "analytics.jsonl" in the data
 /// folder: {"time":"2026-12-23T14:30:00.000Z","frame":12,"event":"Level Play3"} plus an optional "data"
 /// object of simple values. Each line goes out in a single append, so a crash can at worst cut the last
-/// line short and never touches earlier ones. Without a data folder the events are only counted. A disk
+/// line short and never touches earlier ones; the next append starts on a fresh line after such a cut. Without a data folder the events are only counted. A disk
 /// problem is logged once and recording goes on in memory; play never notices.
 /// </summary>
 public sealed class AnalyticsService : EngineSystem
@@ -41,11 +41,11 @@ public sealed class AnalyticsService : EngineSystem
         }
         EventCount++;
         if (FilePath is null) return true;
-        var line = Format(name, data);
+        var line = Format(TextElements.Scrub(name), data);
         try
         {
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            stream.Write(line);
+            if (FileKind.Of(FilePath) is not (FileKindType.Missing or FileKindType.Regular)) throw new IOException("it is not a regular file");
+            AppendFile.AppendLine(FilePath, line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -79,6 +79,7 @@ public sealed class AnalyticsService : EngineSystem
 
     private static void WriteValue(Utf8JsonWriter json, string key, object? value)
     {
+        key = TextElements.Scrub(key);
         switch (value)
         {
             case null: json.WriteNull(key); break;
@@ -87,7 +88,7 @@ public sealed class AnalyticsService : EngineSystem
             case long l: json.WriteNumber(key, l); break;
             case float f when float.IsFinite(f): json.WriteNumber(key, f); break;
             case double d when double.IsFinite(d): json.WriteNumber(key, d); break;
-            default: json.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+            default: json.WriteString(key, TextElements.Scrub(Convert.ToString(value, CultureInfo.InvariantCulture))); break;
         }
     }
 

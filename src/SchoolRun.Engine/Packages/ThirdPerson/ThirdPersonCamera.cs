@@ -8,7 +8,10 @@ namespace SchoolRun.Engine.Packages;
 /// UI, not on a joystick) turns the view; while nobody drags, the view eases back behind the target's
 /// heading, so steering the character with the joystick turns the view with it. With
 /// <see cref="lockCamera"/> set the view angles stay as they are (the camera still follows). Walls between
-/// target and camera pull it in (<see cref="lineOfSightMask"/> layers).
+/// target and camera pull it in (<see cref="lineOfSightMask"/> layers); where that would bring it closer than
+/// <see cref="minClearance"/> (a small room), it climbs to a steeper view over the walls, up to
+/// <see cref="maxRoomPitch"/>, which frames a roofless room from above. With <see cref="viewPoint"/> set it
+/// stands at that fixed point instead and turns towards its rotation.
 /// </summary>
 [ExecutionOrder(100)]
 public sealed class ThirdPersonCamera : Behaviour
@@ -32,12 +35,28 @@ public sealed class ThirdPersonCamera : Behaviour
     public bool lockCamera;
     public int lineOfSightMask = Physics.DefaultRaycastLayers;
 
+    /// <summary>Nearest the camera should come to the pivot before it climbs over what blocks it.</summary>
+    public float minClearance = 2.2f;
+
+    /// <summary>Steepest pitch the camera climbs to when the view behind is blocked.</summary>
+    public float maxRoomPitch = 70f;
+
+    /// <summary>Seconds for the climb over a wall to settle (pulling in is always immediate).</summary>
+    public float climbSmoothing = 0.25f;
+
+    /// <summary>A fixed viewpoint that replaces following while set (the view cycle's camera points).</summary>
+    public Transform? viewPoint;
+
     private float yaw;
+    private float climb;
     private bool placed;
     private int dragPointer = -1;
     private Vector2 lastDrag;
 
     public float Yaw => yaw;
+
+    /// <summary>The pitch the view has now, its climb over walls included.</summary>
+    public float ViewPitch => pitch + climb;
     public bool IsDragging => dragPointer >= 0;
 
     protected override void OnEnable() => placed = false;
@@ -50,15 +69,22 @@ public sealed class ThirdPersonCamera : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!target.IsAlive()) return;
         var dt = EngineRuntime.Current.Clock.DeltaTime;
-        if (!placed)
+        if (viewPoint.IsAlive())
+        {
+            Transform.Position = viewPoint.Position;
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, viewPoint.Rotation, MathUtil.Clamp01(dt * 5f));
+            return;
+        }
+        if (!target.IsAlive()) return;
+        var fresh = !placed;
+        if (fresh)
         {
             yaw = target.EulerAngles.Y;
             placed = true;
         }
         if (!lockCamera) Turn(dt);
-        Place();
+        Place(fresh ? 0f : dt);
     }
 
     private void Turn(float dt)
@@ -89,12 +115,32 @@ public sealed class ThirdPersonCamera : Behaviour
         yaw = MathUtil.Wrap360(yaw + MathUtil.DeltaAngle(yaw, behind) * k);
     }
 
-    private void Place()
+    private void Place(float dt)
     {
-        var rotation = MathUtil.FromEuler(pitch, yaw, 0f);
         var pivot = target!.Position + new Vector3(0f, height, 0f);
+        var wanted = ClimbNeeded(pivot);
+        // The climb eases (a doorway post passing by does not make the view jump); a fresh start snaps.
+        var k = climbSmoothing <= 0f || dt <= 0f ? 1f : 1f - MathF.Exp(-dt / climbSmoothing);
+        climb += (wanted - climb) * k;
+        var rotation = MathUtil.FromEuler(pitch + climb, yaw, 0f);
         var back = Vector3.Transform(-Vector3.UnitZ, rotation);
         var reach = CameraReach.Distance(pivot, back, distance, lineOfSightMask, target);
         Transform.SetPositionAndRotation(pivot + back * reach, rotation);
+    }
+
+    /// <summary>How many degrees steeper than <see cref="pitch"/> the view must be for a clear line back to the camera.</summary>
+    private float ClimbNeeded(Vector3 pivot)
+    {
+        var want = MathF.Min(minClearance, distance);
+        var best = 0f;
+        var bestReach = -1f;
+        for (var extra = 0f; pitch + extra <= maxRoomPitch + 0.01f; extra += 5f)
+        {
+            var back = Vector3.Transform(-Vector3.UnitZ, MathUtil.FromEuler(pitch + extra, yaw, 0f));
+            var reach = CameraReach.Distance(pivot, back, distance, lineOfSightMask, target!);
+            if (reach >= want) return extra;
+            if (reach > bestReach) { bestReach = reach; best = extra; }
+        }
+        return best;
     }
 }

@@ -117,6 +117,7 @@ public abstract class TrafficAgent : Behaviour
         }
         var driven = EngineRuntime.Current.GetSystem<VehicleRegistry>().Driven;
         for (var i = 0; i < driven.Count; i++) Consider(driven[i].Transform.Position, ref nearest);
+        if (GivesWayAtCrossings) ConsiderCrossings(system, ref nearest);
         var forward = Transform.Forward;
         var agents = system.Agents;
         for (var i = 0; i < agents.Count; i++)
@@ -125,6 +126,26 @@ public abstract class TrafficAgent : Behaviour
             if (other != this && Vector3.Dot(other.Transform.Forward, forward) > 0.3f) Consider(other.Transform.Position, ref nearest);
         }
         return nearest;
+    }
+
+    /// <summary>Whether it stops before a pedestrian crossing while someone is on it (cars do; people walk the pavements).</summary>
+    protected virtual bool GivesWayAtCrossings => false;
+
+    /// <summary>
+    /// An occupied crossing ahead whose box the lane runs through counts as standing at its centre line; a
+    /// crossing the agent has nearly reached already is driven over, so it never stops on the stripes.
+    /// </summary>
+    private void ConsiderCrossings(TrafficSystem system, ref float? nearest)
+    {
+        var crossings = system.Crossings;
+        for (var i = 0; i < crossings.Count; i++)
+        {
+            var crossing = crossings[i];
+            var local = Vector3.Transform(crossing.Centre - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+            if (local.Z < stopGap * 0.75f || local.Z > sensorLength + stopGap || MathF.Abs(local.X) > crossing.HalfLength) continue;
+            if (!crossing.Occupied) continue;
+            if (nearest is null || local.Z < nearest) nearest = local.Z;
+        }
     }
 
     private void Consider(Vector3 world, ref float? nearest)

@@ -15,6 +15,8 @@ public sealed class TrafficCar : TrafficAgent
         sensorLength = 15f;
     }
 
+    protected override bool GivesWayAtCrossings => true;
+
     protected override float WantedSpeed(Vector3 target)
     {
         var angle = MathUtil.Angle(Transform.Forward.Flat(), (target - Transform.Position).Flat());

@@ -10,10 +10,21 @@ public sealed class TrafficSystem : EngineSystem
     public const float WatchRefresh = 0.25f;
 
     private readonly List<TrafficAgent> agents = new();
+    private readonly List<TrafficCrossing> crossings = new();
     private readonly Dictionary<string, List<GameObject>> watched = new(StringComparer.Ordinal);
     private double nextRefresh;
 
     public IReadOnlyList<TrafficAgent> Agents => agents;
+
+    /// <summary>The enabled pedestrian crossings cars give way at.</summary>
+    public IReadOnlyList<TrafficCrossing> Crossings => crossings;
+
+    internal void AddCrossing(TrafficCrossing c)
+    {
+        if (!crossings.Contains(c)) crossings.Add(c);
+    }
+
+    internal void RemoveCrossing(TrafficCrossing c) => crossings.Remove(c);
 
     internal void Add(TrafficAgent a)
     {

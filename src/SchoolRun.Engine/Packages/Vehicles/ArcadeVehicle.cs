@@ -47,6 +47,9 @@ public abstract class ArcadeVehicle : Behaviour
     private readonly RaycastHit[] hits = new RaycastHit[8];
     private float steer;
     private float yaw;
+
+    /// <summary>The rotation this vehicle last gave itself; anything else means it was turned from outside (placed by a level).</summary>
+    private Quaternion lastRotation;
     private float fallSpeed;
     private Collider? touching;
     private bool heldBody;
@@ -98,6 +101,7 @@ public abstract class ArcadeVehicle : Behaviour
     {
         var dt = EngineRuntime.Current.Clock.DeltaTime;
         if (dt <= 0f) return;
+        if (Transform.Rotation != lastRotation) yaw = Transform.EulerAngles.Y;
         var (throttle, brake, steerInput) = AcceptsInput ? ReadInput() : (0f, 0f, 0f);
         steer = MathUtil.MoveTowards(steer, steerInput, 3f * dt);
         var v = speed / MetresPerSecondToKmh;
@@ -124,6 +128,7 @@ public abstract class ArcadeVehicle : Behaviour
         var position = Transform.Position + Frozen(forward * step);
         var pitch = FollowGround(ref position, forward, dt);
         Transform.SetPositionAndRotation(position, MathUtil.FromEuler(pitch, yaw, Roll(steer, speed)));
+        lastRotation = Transform.Rotation;
     }
 
     private float Accelerate(float v, float throttle, float brake, float dt)

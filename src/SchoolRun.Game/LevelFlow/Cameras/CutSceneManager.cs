@@ -1,6 +1,5 @@
 using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
-using SchoolRun.Game.Vehicles;
 
 namespace SchoolRun.Game.LevelFlow;
 
@@ -37,7 +36,7 @@ public sealed class CutSceneManager : Behaviour
             directorindex = previous;
             return;
         }
-        GameManagerMaster.SetEnabled(cam.OrNone()?.GetComponent<VehicleCamera>(), false);
+        FollowCameras.Suspend(cam.OrNone());
         GameManagerMaster.SetEnabled(cam.OrNone()?.GetComponent<TimelineCameraBrain>(), true);
         timelineIndex = Math.Clamp(timelineIndex, 0, timelines.Count - 1);
         if (!played.GameObject.ActiveInHierarchy)
@@ -64,7 +63,7 @@ public sealed class CutSceneManager : Behaviour
     {
         GameManagerMaster.SetEnabled(Director, false);
         GameManagerMaster.SetEnabled(cam.OrNone()?.GetComponent<TimelineCameraBrain>(), false);
-        GameManagerMaster.SetEnabled(cam.OrNone()?.GetComponent<VehicleCamera>(), true);
+        FollowCameras.HandBack(cam.OrNone());
         if (m_TalkPanel.IsAlive() && m_TalkPanel.ActiveSelf) m_TalkPanel.SetActive(false);
         LevelManager.instance.OrNone()?.lbehaviours.AfterCutSceneLogic();
     }

@@ -44,9 +44,17 @@ public sealed class MovieMakerWithPlayerSwtiching : Behaviour
         var orbit = vcamera.GetComponent<RotateAroundObject>();
         if (!orbit.IsAlive()) return;
         var orbiting = orbit.Enabled;
-        orbit.Enabled = !orbiting;
-        vcamera.Enabled = orbiting;
         orbit.player = Player.OrNone()?.Transform;
+        if (orbiting)
+        {
+            orbit.Enabled = false;
+            FollowCameras.HandBack(vcamera.GameObject);
+        }
+        else
+        {
+            FollowCameras.Suspend(vcamera.GameObject);
+            orbit.Enabled = true;
+        }
     }
 
     public void CameraSwitch() => vcamera.OrNone()?.CamSwitch();

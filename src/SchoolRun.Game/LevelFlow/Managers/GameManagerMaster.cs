@@ -44,6 +44,9 @@ public sealed partial class GameManagerMaster : Behaviour
     public bool j;
     public bool bike;
 
+    /// <summary>Set from the level's set-up until its start popup is acknowledged; the action buttons stay hidden meanwhile.</summary>
+    public bool awaitingStart;
+
     private static bool SecondCharacter => gameplay.count == 1;
 
     protected override void Awake()
@@ -81,12 +84,17 @@ public sealed partial class GameManagerMaster : Behaviour
         if (levelId is < 0 or > 9) return;
         LevelState.levelUncleared();
         LevelState.CurrentLevel = levelId + 1;
+        awaitingStart = true;
         StartRoutine(strtok(), nameof(strtok));
         m_LevelManager.OrNone()?.SetUpLevel(LevelState.CurrentLevel);
     }
 
     /// <summary>Starts the start-popup routine again.</summary>
-    public void ShowStartPopUp() => StartRoutine(strtok(), nameof(strtok));
+    public void ShowStartPopUp()
+    {
+        awaitingStart = true;
+        StartRoutine(strtok(), nameof(strtok));
+    }
 
     private IEnumerator strtok()
     {
@@ -109,6 +117,7 @@ public sealed partial class GameManagerMaster : Behaviour
     public void startok()
     {
         Prefs.SetInt("grannyRun", 0);
+        awaitingStart = false;
         UseThirdPersonCamera();
         PlayClickSound();
         idno = levelId + 1;
@@ -252,7 +261,10 @@ public sealed partial class GameManagerMaster : Behaviour
     private void UseThirdPersonCamera()
     {
         SetEnabled(PlayerCamera?.GetComponent<VehicleCamera>(), false);
-        SetEnabled(PlayerCamera?.GetComponent<ThirdPersonCamera>(), true);
+        var onFoot = PlayerCamera?.GetComponent<ThirdPersonCamera>();
+        // Whoever the set-up made the player is the one followed, even where no switcher bound him.
+        if (onFoot.IsAlive() && m_LevelManager.OrNone()?.m_Player.OrNone() is { } player) onFoot.target = player.Transform;
+        SetEnabled(onFoot, true);
     }
 
     private void StopCameraOrbit() => SetEnabled(PlayerCamera?.GetComponent<RotateAroundObject>(), false);

@@ -57,6 +57,8 @@ public sealed class PlayerSwitching : Behaviour
                 follow.Angle = settings.angle;
             }
         }
+        var onFoot = cam.OrNone()?.GetComponent<ThirdPersonCamera>();
+        if (onFoot.IsAlive()) onFoot.target = chosen.Transform;
         if (movement.IsAlive() && movement.stick.IsAlive()) movement.stick.verticalSpeed = 3f;
         chosen.GetComponent<Animator>().OrNone()?.SetBool("run", false);
         if (levelManager.IsAlive()) levelManager.m_Player = chosen;

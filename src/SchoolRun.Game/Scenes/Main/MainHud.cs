@@ -48,6 +48,8 @@ public static class MainHud
         hud.TalkButton = HudStyle.Button(root, "Talk", Box(BottomRight, 240f, 190f, -300f, -300f), "TALK", HudStyle.Neutral, null).GameObject;
         hud.UseMobile = HudStyle.Button(root, "Phone", Box(Right, 190f, 150f, -60f, 0f), "PHONE", HudStyle.Neutral, null).GameObject;
         hud.UseMobile1 = HudStyle.Button(root, "Phone1", Box(Right, 190f, 150f, -60f, 0f), "PHONE", HudStyle.Neutral, null).GameObject;
+        hud.PickUpButton.AddComponent<HiddenUntilStart>();
+        hud.TalkButton.AddComponent<HiddenUntilStart>();
         hud.PickUpButton.SetActive(false);
         hud.TalkButton.SetActive(false);
         hud.UseMobile1.SetActive(false);

@@ -47,12 +47,7 @@ public static class MainPlayers
             go.AddComponent<HookItem>();
             go.AddComponent<TakeSelfie>();
             go.AddComponent(new JoystickEvent { gm = gameManager, stick = stick, Sound_Object = steps, Enabled = false });
-            var arrow = new GameObject(CharacterUtil.ArrowName, go.Transform);
-            arrow.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
-            arrow.Transform.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
-            arrow.AddComponent(new ShapeRenderer { Shape = ShapeKind.Arrow, Color = HudStyle.Accent, Unlit = true });
-            arrow.AddComponent<LevelFlow.Pointer>();
-            arrow.SetActive(false);
+            GuideArrowPrefab.Build(go.Transform, HudStyle.Accent, byRoad: false);
             CameraPoint(go.Transform, "FrontView", new Vector3(0f, 1.6f, 3f), 180f);
             CameraPoint(go.Transform, "SideView", new Vector3(3f, 1.8f, 0f), -90f);
             CameraPoint(go.Transform, "HighView", new Vector3(0f, 6f, -5f), 0f, 40f);
@@ -70,18 +65,20 @@ public static class MainPlayers
         point.AddComponent<Camget>();
     }
 
-    /// <summary>Level five's camera fly-over before its start popup: high over the town, down to the player's start.</summary>
+    /// <summary>Level five's camera fly-over before its start popup: down over the fight in the yard, past the office archway, to the player in the hall.</summary>
     public static readonly AnimatorController FlyOver = PropControllers.CameraFlight(GameManagerMaster.FlyOverSeconds,
-        TransformKey.Move(0f, new Vector3(-40f, 40f, -40f), new Vector3(35f, 45f, 0f)),
-        TransformKey.Move(0.5f, new Vector3(30f, 30f, -20f), new Vector3(40f, -45f, 0f)),
-        TransformKey.Move(1f, new Vector3(0f, 4f, 0f), new Vector3(15f, 0f, 0f)));
+        TransformKey.Move(0f, LevelFiveContent.FightSpot + new Vector3(-2f, 12f, 14f), new Vector3(38f, 172f, 0f)),
+        TransformKey.Move(0.45f, LevelFiveContent.FightSpot + new Vector3(-3f, 3.5f, 6f), new Vector3(18f, 190f, 0f)),
+        TransformKey.Move(0.75f, SchoolLayout.OfficeArchway + new Vector3(-1f, 2.6f, 7f), new Vector3(12f, 172f, 0f)),
+        TransformKey.Move(1f, SchoolLayout.HallAtYardDoor + new Vector3(0f, 2.4f, -4f), new Vector3(12f, 0f, 0f)));
 
     public static GameObject BuildCamera()
     {
         var go = new GameObject("PlayerCamera") { Tag = Camera.MainCameraTag };
         go.Transform.Position = new Vector3(0f, 3f, -5f);
         go.AddComponent(new Camera { FieldOfView = 60f });
-        go.AddComponent(new VehicleCamera { distance = 4.5f, height = 1.7f, Angle = 15f });
+        // Walls and furniture (the default layer) pull the camera in; the player's own layer never does.
+        go.AddComponent(new VehicleCamera { distance = 4.5f, height = 1.7f, Angle = 15f, lineOfSightMask = 1 });
         go.AddComponent(new ThirdPersonCamera { Enabled = false });
         go.AddComponent(new BikeCamera { Enabled = false });
         go.AddComponent(new TimelineCameraBrain { Enabled = false });

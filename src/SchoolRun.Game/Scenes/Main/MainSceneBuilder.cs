@@ -1,5 +1,6 @@
 using System.Numerics;
 using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
 using SchoolRun.Game.Economy;
 using SchoolRun.Game.LevelFlow;
 using SchoolRun.Game.Story;
@@ -85,6 +86,7 @@ public static class MainSceneBuilder
         hud.Joystick.yAxisTarget = players[selected].Transform;
         players[selected].GetComponent<JoystickEvent>()!.Enabled = true;
         camera.GetComponent<VehicleCamera>()!.target = players[selected].Transform;
+        camera.GetComponent<ThirdPersonCamera>()!.target = players[selected].Transform;
         hud.MinimapController.Follow(players[selected].Transform);
 
         StorySceneContent.Build(world, hud, gm, lm, players);

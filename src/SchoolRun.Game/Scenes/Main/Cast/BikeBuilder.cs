@@ -23,12 +23,7 @@ public static class BikeBuilder
         bike.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, 0f), Size = new Vector3(3f, 2f, 3.2f), IsTrigger = true });
         bike.AddComponent(new MinimapMarker { isActive = true, color = new Color(0.95f, 0.3f, 0.2f) });
 
-        var arrow = new GameObject("Arrow", bike.Transform);
-        arrow.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
-        arrow.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
-        arrow.AddComponent(new ShapeRenderer { Shape = ShapeKind.Arrow, Color = new Color(1f, 0.8f, 0.1f), Unlit = true });
-        arrow.AddComponent<Pointer>();
-        arrow.SetActive(false);
+        GuideArrowPrefab.Build(bike.Transform, new Color(1f, 0.8f, 0.1f), byRoad: true);
 
         var mount = Point(bike, "MountPoint", new Vector3(0f, 0.35f, -0.25f));
         var exit = Point(bike, "ExitPoint", new Vector3(-1.3f, 0f, 0f));

@@ -21,10 +21,9 @@ public static class StoryCastBuilder
     public static void Build(Transform parent, LevelBehaviours b)
     {
         var cast = new GameObject("Cast", parent).Transform;
-        var school = SchoolCentre + new Vector3(0f, 0f, 30f);
 
         b.m_Friend = StoryCharacter.Build(cast, "Tina", "AI", new CastLook(new Color(0.9f, 0.45f, 0.6f), new Color(0.3f, 0.25f, 0.45f), HairStyle.Ponytail, Blond, Skirt: true),
-            HumanoidControllers.Tina, school + new Vector3(-20f, 0f, 5f), 180f, ["TinaBag"], children: 4);
+            HumanoidControllers.Tina, SchoolLayout.TinaAtBench, 90f, ["TinaBag"], children: 4);
         StoryCharacter.PassengerGrips(b.m_Friend);
         StoryCharacter.Marker(b.m_Friend);
 
@@ -36,31 +35,31 @@ public static class StoryCastBuilder
             HumanoidControllers.Standard, new Vector3(-5f, 0f, -5f), 90f, ["GameConsole"]);
 
         b.m_MrPetter = StoryCharacter.Build(cast, "Petter", "AI", new CastLook(new Color(0.35f, 0.35f, 0.4f), new Color(0.15f, 0.15f, 0.2f), HairStyle.Short, Grey, Height: 1.05f, Tie: true),
-            HumanoidControllers.Teacher, school + new Vector3(20f, 0f, -22f), 180f, []);
+            HumanoidControllers.Teacher, SchoolLayout.PetterSpot, 0f, []);
         b.m_MrPetter.SetActive(false);
 
         b.m_MissRose = StoryCharacter.Build(cast, "Rose", "AI", new CastLook(new Color(0.8f, 0.2f, 0.25f), new Color(0.2f, 0.2f, 0.25f), HairStyle.Long, Black, Skirt: true),
-            HumanoidControllers.Teacher, school + new Vector3(23f, 0f, -22f), 180f, [], children: 3);
+            HumanoidControllers.Teacher, SchoolLayout.RoseSpot, 0f, [], children: 3);
         StoryCharacter.Marker(b.m_MissRose);
         b.m_MissRose.SetActive(false);
 
         b.m_Timmy = StoryCharacter.Build(cast, "Timmy", "AI", new CastLook(new Color(0.3f, 0.7f, 0.7f), new Color(0.3f, 0.25f, 0.2f), HairStyle.Short, Blond),
-            HumanoidControllers.Standard, school + new Vector3(-25f, 0f, -22f), 0f, []);
+            HumanoidControllers.Standard, SchoolLayout.FriendsTable + new Vector3(1f, 0f, 1.05f), 180f, []);
         // Seated in the cafeteria, he must not swivel towards the player.
         b.m_Timmy.GetComponent<HumanAIMovement>()!.Enabled = false;
         b.m_Timmy.SetActive(false);
 
         b.m_Principal = StoryCharacter.Build(cast, "Principal", "Principal", new CastLook(new Color(0.2f, 0.25f, 0.35f), new Color(0.15f, 0.15f, 0.18f), HairStyle.Bald, Grey, Height: 1.06f, Tie: true),
-            HumanoidControllers.Teacher, school + new Vector3(0f, 0f, -20f), 180f, []);
+            HumanoidControllers.Teacher, SchoolLayout.PrincipalChair, 0f, []);
 
         b.m_MissJean = StoryCharacter.Build(cast, "Jean", "AI", new CastLook(new Color(0.3f, 0.55f, 0.35f), new Color(0.25f, 0.25f, 0.3f), HairStyle.Long, Brown, Skirt: true),
-            HumanoidControllers.Teacher, school + new Vector3(10f, 0f, -21f), 0f, ["Book"]);
+            HumanoidControllers.Teacher, SchoolLayout.JeanPatrol[0], 90f, ["Book"]);
         var jean = b.m_MissJean.GetComponent<HumanAIMovement>()!;
-        jean.patrolPoints = [school + new Vector3(8f, 0f, -21f), school + new Vector3(12f, 0f, -21f), school + new Vector3(10f, 0f, -20f)];
+        jean.patrolPoints = [.. SchoolLayout.JeanPatrol];
         jean.isPetrolling = true;
 
         b.m_Tim = StoryCharacter.Build(cast, "Tim", "AI", new CastLook(new Color(0.85f, 0.85f, 0.3f), new Color(0.2f, 0.2f, 0.3f), HairStyle.Spiky, Black),
-            HumanoidControllers.Standard, SchoolGate + new Vector3(4f, 0f, -3f), 0f, []);
+            HumanoidControllers.Standard, SchoolLayout.TimSpot, 0f, []);
 
         b.m_Baby = StoryCharacter.Build(cast, "Harry", "AI", new CastLook(new Color(0.95f, 0.95f, 0.7f), new Color(0.95f, 0.95f, 0.7f), HairStyle.Bald, Blond, Height: 0.45f),
             HumanoidControllers.Baby, new Vector3(5f, 0f, -11f), 0f, ["bottle copy"]);

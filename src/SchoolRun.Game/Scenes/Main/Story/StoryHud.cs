@@ -16,6 +16,7 @@ public static class StoryHud
         var root = hud.MainCanvas.Transform;
         var enter = HudStyle.Button(root, "EnterVehicle", Box(Right, 190f, 150f, -60f, 180f), "GET ON", HudStyle.Accent, null).GameObject;
         enter.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
+        enter.AddComponent<LevelFlow.HiddenUntilStart>();
         enter.SetActive(false);
 
         var dialog = HudStyle.PanelImage(root, "DialogPanel", Box(Bottom, 1400f, 200f, 0f, -250f), HudStyle.Card).GameObject;

@@ -9,7 +9,7 @@ namespace SchoolRun.Game.Scenes;
 /// <summary>
 /// Everything the story brings into the game scene: the town, the walkable ground of the places where
 /// characters walk, the story cast, the bike, the players' story equipment, the HUD additions wired to
-/// their operations, and the content of the levels built so far (one and ten).
+/// their operations, and the content of the levels built so far.
 /// </summary>
 public static class StorySceneContent
 {
@@ -18,6 +18,7 @@ public static class StorySceneContent
         var town = TownBuilder.Build(world.Transform);
         Walkable(world.Transform);
         TownTraffic.Build();
+        AmbientTalk.Build(world.Transform, lm.GetComponent<Story.AIDialogManager>()!);
         lm.SchoolMainGate = town.School.Gate;
         lm.schoolgatein = town.School.GateIn;
         lm.schoolgateout = town.School.GateOut;
@@ -27,6 +28,7 @@ public static class StorySceneContent
         StoryCastBuilder.Build(world.Transform, b);
         var story = StoryHud.Build(hud);
         b.m_TalkPanel = story.DialogPanel;
+        b.dialogs = StoryConversations.Build();
         b.blackScreen = hud.BlackScreen;
 
         var bike = BikeBuilder.Build(world.Transform, story.EnterVehicle, story.BikeExit, hud.BikeControls);
@@ -35,13 +37,18 @@ public static class StorySceneContent
         gm.BikeControlsScript = bike.GameObject;
         On(story.EnterVehicle, () => bike.DriveVehicle());
         On(story.BikeExit, bike.LeaveVehicle);
-        On(hud.PickUpButton, () => lm.m_Player.OrNone()?.GetComponent<PlayerController>()?.PickUpItem());
+        // PICK UP is bound once, by the HUD wiring: a second listener would run every job twice a click.
 
         foreach (var player in players) PlayerEquipment.Equip(player, hud.PickUpButton);
 
         var bag = town.Home.Transform.Find(HomeBuilder.BagName)!.GameObject;
         LevelOneContent.Build(lm, b, bag, hud.PickUpButton);
+        LevelFiveContent.Build(lm, b);
+        LevelSixContent.Build(lm, b);
         LevelTenContent.Build(lm, bag, hud.PickUpButton);
+        LevelThreeContent.Build(lm);
+        var sun = world.Transform.Find("Sun")?.GameObject.GetComponent<Light>();
+        LevelSevenContent.Build(lm, sun);
     }
 
     private static void Walkable(Transform world)
@@ -50,7 +57,15 @@ public static class StorySceneContent
         Area(ground, new Vector3(7f, 0f, -1f), new Vector3(34f, 0f, 34f));
         Area(ground, new Vector3(RoadAStartX + (RoadAEndX - RoadAStartX) / 2f, 0f, RoadAZ), new Vector3(RoadAEndX - RoadAStartX, 0f, RoadWidth + 6f));
         Area(ground, TinaHouseCentre + new Vector3(0f, 0f, -6f), new Vector3(18f, 0f, 14f));
-        Area(ground, SchoolCentre + new Vector3(0f, 0f, 20f), new Vector3(84f, 0f, 40f));
+        // The other roads with their pavements, and the verge east of the garden hedge, so that the arrow
+        // leads a walker around the hedges and along the streets rather than straight across.
+        const float street = RoadWidth + 8f;
+        Area(ground, new Vector3(RoadCX - 2f, 0f, (RoadAZ + SchoolRoadZ) / 2f), new Vector3(street + 4f, 0f, RoadAZ - SchoolRoadZ));
+        Area(ground, new Vector3((RoadCX + SchoolRoadEndX) / 2f, 0f, SchoolRoadZ), new Vector3(SchoolRoadEndX - RoadCX, 0f, street));
+        Area(ground, new Vector3(RoadBX, 0f, (RoadAZ + SchoolRoadZ) / 2f), new Vector3(street, 0f, RoadAZ - SchoolRoadZ));
+        // The school yard and every floor of the building.
+        Area(ground, new Vector3(SchoolCentre.X, 0f, (SchoolGate.Z + SchoolLayout.BackZ) / 2f), new Vector3(84f, 0f, SchoolGate.Z - SchoolLayout.BackZ + 4f));
+        Area(ground, new Vector3(0f, 0f, MarketZ + 4f), new Vector3(MarketLayout.EastX - MarketLayout.WestX, 0f, 18f));
     }
 
     private static void Area(GameObject parent, Vector3 centre, Vector3 size)

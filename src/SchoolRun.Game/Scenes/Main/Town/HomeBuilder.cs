@@ -1,12 +1,14 @@
 using System.Numerics;
 using SchoolRun.Engine;
+using SchoolRun.Game.Scenes.Kit;
 
 namespace SchoolRun.Game.Scenes;
 
 /// <summary>
-/// The family home: one storey, open to the sky so the camera sees in. The bedroom (with the bag on its
-/// chair), Thomas's room and the bathroom lie west; the lounge (with the study desk) south-east and the
-/// kitchen north-east, whose back door opens onto the lawn and the driveway where the bike stands.
+/// The family home: one storey with ceilings that face down only, so the camera above sees in while one
+/// inside sees a room. The bedroom (with the bag on its chair), Thomas's room and the bathroom lie west;
+/// the lounge (with the study desk) south-east and the kitchen north-east, whose back door opens onto the
+/// lawn and the driveway where the bike stands.
 /// </summary>
 public static class HomeBuilder
 {
@@ -20,22 +22,34 @@ public static class HomeBuilder
     {
         var home = new GameObject("Home", town);
         var t = home.Transform;
-        TownShapes.Surface(t, "Floor", new Vector3(0f, 0f, -8f), new Vector3(16f, 0.05f, 12f), TownColors.Floor);
-        TownShapes.Surface(t, "KitchenTiles", new Vector3(4f, 0.01f, -5f), new Vector3(8f, 0.05f, 6f), TownColors.Tiles);
+        RoomShell.Floor(t, "Floor", new Vector3(0f, 0f, -8f), new Vector2(16f, 12f), TownColors.Floor);
+        RoomShell.Floor(t, "KitchenTiles", new Vector3(4f, 0.01f, -5f), new Vector2(7.8f, 5.8f), TownColors.Tiles);
+        RoomShell.Floor(t, "BathTiles", new Vector3(-1.5f, 0.01f, -5f), new Vector2(2.8f, 5.8f), KitColors.Tiles);
 
-        // Outer walls: back door east of the kitchen, front door north to the porch.
-        TownShapes.Wall(t, "WallNorth", new Vector3(-8f, 0f, -2f), new Vector3(8f, 0f, -2f), WallHeight, T, TownColors.Wall, (4f, 1.4f));
-        TownShapes.Wall(t, "WallSouth", new Vector3(-8f, 0f, -14f), new Vector3(8f, 0f, -14f), WallHeight, T, TownColors.Wall);
-        TownShapes.Wall(t, "WallWest", new Vector3(-8f, 0f, -14f), new Vector3(-8f, 0f, -2f), WallHeight, T, TownColors.Wall);
-        TownShapes.Wall(t, "WallEast", new Vector3(8f, 0f, -14f), new Vector3(8f, 0f, -2f), WallHeight, T, TownColors.Wall, (-5f, 1.6f));
+        // Outer walls: back door east of the kitchen, front door north to the porch; windows in every room.
+        Wall(t, "WallNorth", new Vector3(-8f, 0f, -2f), new Vector3(8f, 0f, -2f), TownColors.Wall,
+            WallOpening.Doorway(12f, 1.4f), WallOpening.Glazed(2.5f), WallOpening.Glazed(6.5f, 0.8f));
+        Wall(t, "WallSouth", new Vector3(-8f, 0f, -14f), new Vector3(8f, 0f, -14f), TownColors.Wall,
+            WallOpening.Glazed(2.5f, 1.8f), WallOpening.Glazed(12f, 2f));
+        Wall(t, "WallWest", new Vector3(-8f, 0f, -14f), new Vector3(-8f, 0f, -2f), TownColors.Wall,
+            WallOpening.Glazed(1.6f), WallOpening.Glazed(8.5f));
+        Wall(t, "WallEast", new Vector3(8f, 0f, -14f), new Vector3(8f, 0f, -2f), TownColors.Wall,
+            WallOpening.Doorway(9f, 1.6f), WallOpening.Glazed(3.6f, 1.6f), WallOpening.Glazed(11.1f, 1f));
 
         // Inner walls: bedroom to lounge, lounge to kitchen, bedroom to the two small rooms.
-        TownShapes.Wall(t, "WallMiddle", new Vector3(0f, 0f, -14f), new Vector3(0f, 0f, -2f), WallHeight, T, TownColors.InnerWall, (-11f, 1.4f), (-5f, 1.2f));
-        TownShapes.Wall(t, "WallEastRooms", new Vector3(0f, 0f, -8f), new Vector3(8f, 0f, -8f), WallHeight, T, TownColors.InnerWall, (4f, 1.6f));
-        TownShapes.Wall(t, "WallWestRooms", new Vector3(-8f, 0f, -8f), new Vector3(0f, 0f, -8f), WallHeight, T, TownColors.InnerWall, (-5.5f, 1.2f), (-1.5f, 1f));
-        TownShapes.Wall(t, "WallBath", new Vector3(-3f, 0f, -8f), new Vector3(-3f, 0f, -2f), WallHeight, T, TownColors.InnerWall);
+        Wall(t, "WallMiddle", new Vector3(0f, 0f, -14f), new Vector3(0f, 0f, -2f), TownColors.InnerWall, WallOpening.Doorway(3f, 1.4f), WallOpening.Doorway(9f, 1.2f));
+        Wall(t, "WallEastRooms", new Vector3(0f, 0f, -8f), new Vector3(8f, 0f, -8f), TownColors.InnerWall, WallOpening.Doorway(4f, 1.6f));
+        Wall(t, "WallWestRooms", new Vector3(-8f, 0f, -8f), new Vector3(0f, 0f, -8f), TownColors.InnerWall, WallOpening.Doorway(2.5f, 1.2f), WallOpening.Doorway(6.5f, 1f));
+        Wall(t, "WallBath", new Vector3(-3f, 0f, -8f), new Vector3(-3f, 0f, -2f), TownColors.InnerWall);
 
-        Furniture(t);
+        RoomShell.Ceiling(t, "BedroomCeiling", new Vector3(-4f, 0f, -11f), new Vector2(8f, 6f), WallHeight);
+        RoomShell.Ceiling(t, "SmallRoomsCeiling", new Vector3(-4f, 0f, -5f), new Vector2(8f, 6f), WallHeight);
+        RoomShell.Ceiling(t, "LoungeCeiling", new Vector3(4f, 0f, -11f), new Vector2(8f, 6f), WallHeight);
+        RoomShell.Ceiling(t, "KitchenCeiling", new Vector3(4f, 0f, -5f), new Vector2(8f, 6f), WallHeight);
+
+        Bedroom(t);
+        Kitchen(t);
+        Lounge(t);
         var bag = new GameObject(BagName, t);
         bag.Transform.Position = TownLayout.BagChair + new Vector3(0f, 0.7f, 0f);
         bag.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.2f);
@@ -45,21 +59,46 @@ public static class HomeBuilder
         return home;
     }
 
-    private static void Furniture(Transform t)
+    private static void Wall(Transform t, string name, Vector3 a, Vector3 b, Color colour, params WallOpening[] openings) =>
+        InteriorWall.Build(t, name, a, b, WallHeight, colour, T, openings);
+
+    private static void Bedroom(Transform t)
     {
-        TownShapes.Solid(t, "Bed", TownLayout.Bed + new Vector3(0f, 0.3f, 0f), new Vector3(2f, 0.6f, 1.4f), TownColors.Fabric);
-        TownShapes.Solid(t, "BagChair", TownLayout.BagChair + new Vector3(0f, 0.25f, 0f), new Vector3(0.6f, 0.5f, 0.6f), TownColors.Wood);
-        TownShapes.Solid(t, "Desk", new Vector3(-7.3f, 0.4f, -10f), new Vector3(1f, 0.8f, 1.6f), TownColors.Wood);
-        TownShapes.Solid(t, "ThomasBed", new Vector3(-6.5f, 0.3f, -3f), new Vector3(2f, 0.6f, 1.2f), new Color(0.8f, 0.4f, 0.3f));
-        TownShapes.Solid(t, "Beanbag", new Vector3(-4.2f, 0.25f, -6.8f), new Vector3(0.9f, 0.5f, 0.9f), new Color(0.9f, 0.7f, 0.2f));
-        TownShapes.Solid(t, "Sink", new Vector3(-1f, 0.45f, -2.6f), new Vector3(0.9f, 0.9f, 0.5f), TownColors.Steel);
-        TownShapes.Solid(t, "Stove", TownLayout.Stove + new Vector3(0f, 0.45f, 0f), new Vector3(1.2f, 0.9f, 0.7f), TownColors.Steel);
-        TownShapes.Solid(t, "Worktop", new Vector3(5f, 0.45f, -2.5f), new Vector3(2f, 0.9f, 0.7f), TownColors.Wood);
-        TownShapes.Solid(t, "BreakfastTable", new Vector3(3.5f, 0.4f, -4.3f), new Vector3(1.6f, 0.8f, 1f), TownColors.Wood);
-        TownShapes.Solid(t, "Sofa", new Vector3(4f, 0.35f, -13.2f), new Vector3(3f, 0.7f, 1f), TownColors.Fabric);
-        TownShapes.Solid(t, "Armchair", new Vector3(6f, 0.35f, -10.8f), new Vector3(1f, 0.7f, 1f), TownColors.Fabric);
-        TownShapes.Solid(t, "TV", new Vector3(7.75f, 0.6f, -12.5f), new Vector3(0.3f, 1.2f, 1.6f), new Color(0.1f, 0.1f, 0.12f));
-        TownShapes.Solid(t, "StudyDesk", new Vector3(1f, 0.4f, -13.2f), new Vector3(1.4f, 0.8f, 0.8f), TownColors.Wood);
+        RoomShell.Rug(t, "BedroomRug", new Vector3(-4.2f, 0f, -11.2f), new Vector2(2.4f, 1.6f), new Color(0.35f, 0.55f, 0.75f), new Color(0.95f, 0.9f, 0.75f));
+        Bed.Build(t, "Bed", TownLayout.Bed, 90f, new Color(0.3f, 0.5f, 0.8f));
+        Chair.Build(t, "BagChair", TownLayout.BagChair, 45f, KitColors.Wood);
+        Desk.Build(t, "Desk", new Vector3(-7.4f, 0f, -10f), 90f, 1.5f);
+        Bookshelf.Build(t, "Bookshelf", new Vector3(-3.9f, 0f, -8.35f), 180f, 1f, 4, seed: 3);
+        // Thomas's room and the bathroom.
+        Bed.Build(t, "ThomasBed", new Vector3(-6.7f, 0f, -3f), 90f, new Color(0.85f, 0.45f, 0.3f), 1f, 1.8f);
+        Beanbag.Build(t, "Beanbag", new Vector3(-4.2f, 0f, -6.8f), 30f, new Color(0.95f, 0.72f, 0.2f));
+        RoomShell.Rug(t, "ThomasRug", new Vector3(-5.5f, 0f, -5.2f), new Vector2(1.8f, 1.8f), new Color(0.9f, 0.55f, 0.3f), new Color(0.4f, 0.6f, 0.35f));
+        Sink.Build(t, "Sink", new Vector3(-1f, 0f, -2.4f), 180f, mirror: false);
+    }
+
+    private static void Kitchen(Transform t)
+    {
+        Stove.Build(t, "Stove", TownLayout.Stove + new Vector3(0f, 0f, 0.85f), 180f);
+        Worktop.Build(t, "Worktop", new Vector3(5.6f, 0f, -2.35f), 180f, 1.8f, sink: true);
+        Fridge.Build(t, "Fridge", new Vector3(1.3f, 0f, -2.5f), 180f);
+        Table.Build(t, "BreakfastTable", new Vector3(3.5f, 0f, -4.3f), 0f, new Vector2(1.6f, 1f), 0.75f, KitColors.WoodLight, KitColors.White);
+        Chair.Build(t, "BreakfastChair", TownLayout.BreakfastChair, 90f, KitColors.WoodLight, new Color(0.85f, 0.3f, 0.3f));
+    }
+
+    private static void Lounge(Transform t)
+    {
+        RoomShell.Rug(t, "LoungeRug", new Vector3(4.5f, 0f, -11.8f), new Vector2(3f, 2f), new Color(0.75f, 0.3f, 0.3f), new Color(0.95f, 0.85f, 0.6f));
+        Sofa.Build(t, "Sofa", new Vector3(4f, 0f, -13.3f), 0f, KitColors.Fabric);
+        Sofa.Armchair(t, "Armchair", new Vector3(6.3f, 0f, -10.6f), -120f, KitColors.FabricWarm);
+        Table.Build(t, "CoffeeTable", new Vector3(4.2f, 0f, -11.8f), 0f, new Vector2(1.1f, 0.55f), 0.42f, KitColors.WoodDark);
+        var tv = KitPiece.Place(t, "TV", new Vector3(7.7f, 0f, -12.5f), -90f);
+        tv.Stand("Cabinet", Vector3.Zero, new Vector3(1.6f, 0.5f, 0.45f), KitColors.WoodDark, solid: true);
+        tv.Box("Screen", new Vector3(0f, 0.95f, 0f), new Vector3(1.4f, 0.8f, 0.06f), KitColors.Black);
+        tv.Shape("Picture", ShapeKind.Box, new Vector3(0f, 0.95f, 0.035f), new Vector3(1.3f, 0.7f, 0.01f), KitColors.Screen, unlit: true);
+        Desk.Build(t, "StudyDesk", new Vector3(1f, 0f, -13.35f), 0f, 1.4f, dressed: false);
+        Computer.Build(t, "Computer", new Vector3(1f, 0.75f, -13.45f));
+        Chair.Build(t, "StudyChair", new Vector3(1f, 0f, -12.6f), 180f, KitColors.Metal, KitColors.Fabric);
+        Bookshelf.Build(t, "LoungeShelf", new Vector3(7.75f, 0f, -9f), -90f, 1.2f, 4, seed: 7);
     }
 
     private static void Garden(Transform town)
@@ -70,7 +109,13 @@ public static class HomeBuilder
         TownShapes.Surface(g, "Porch", new Vector3(4f, 0f, 0f), new Vector3(3f, 0.06f, 4f), TownColors.Pavement);
         TownShapes.Solid(g, "GatePostWest", TownLayout.DrivewayGate + new Vector3(-2.3f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), TownColors.Brick);
         TownShapes.Solid(g, "GatePostEast", TownLayout.DrivewayGate + new Vector3(2.3f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), TownColors.Brick);
-        TownShapes.Solid(g, "HedgeSouth", new Vector3(15f, 0.6f, -16f), new Vector3(14f, 1.2f, 0.6f), TownColors.Leaves);
-        TownShapes.Solid(g, "HedgeEast", new Vector3(22f, 0.6f, -1f), new Vector3(0.6f, 1.2f, 30f), TownColors.Leaves);
+        Hedge.Build(g, "HedgeSouth", new Vector3(8.3f, 0f, -16f), new Vector3(22f, 0f, -16f));
+        Hedge.Build(g, "HedgeEast", new Vector3(22f, 0f, -16f), new Vector3(22f, 0f, 14f));
+        FlowerBed.Build(g, "FrontBed", new Vector3(-4f, 0f, -1.2f), 0f, 6f, 0.9f, seed: 1);
+        FlowerBed.Build(g, "LawnBed", new Vector3(19.5f, 0f, -10f), 90f, 4f, 1.2f, seed: 2);
+        Tree.Build(g, "GardenTree", new Vector3(18f, 0f, 6f), Tree.Kind.Round, 0.9f, seed: 4);
+        Tree.Build(g, "GardenBirch", new Vector3(19.5f, 0f, -13.5f), Tree.Kind.Birch, 0.8f, seed: 5);
+        Bin.Build(g, "WheelieBin", new Vector3(9f, 0f, -1.2f), 0f, wheelie: true);
+        Bench.Build(g, "GardenBench", new Vector3(20.8f, 0f, -4f), -90f);
     }
 }

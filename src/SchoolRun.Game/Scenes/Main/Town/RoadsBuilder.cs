@@ -22,7 +22,23 @@ public static class RoadsBuilder
         AlongZ(t, "RoadB", RoadBX, SchoolRoadZ + RoadWidth / 2f, RoadAZ - RoadWidth / 2f);
         AlongZ(t, "RoadM", RoadMX, RoadAZ + RoadWidth / 2f, MarketZ);
         Zebra(t);
+        roads.AddComponent(new LevelFlow.RoadNetwork { roads = CentreLines() });
         return roads;
+    }
+
+    /// <summary>The roads' centre lines through their junctions, and the home's driveway, for the vehicles' arrows.</summary>
+    private static List<Vector3[]> CentreLines()
+    {
+        static Vector3 P(float x, float z) => new(x, 0f, z);
+        return
+        [
+            [P(RoadAStartX, RoadAZ), P(RoadMX, RoadAZ), P(DrivewayX, RoadAZ), P(RoadCX, RoadAZ), P(TinaBay.X, RoadAZ), P(RoadBX, RoadAZ), P(RoadAEndX, RoadAZ)],
+            [P(RoadCX, RoadAZ), P(RoadCX, SchoolRoadZ)],
+            [P(RoadCX, SchoolRoadZ), P(OuterBikeStand.X, SchoolRoadZ), P(SchoolGate.X, SchoolRoadZ), P(RoadBX, SchoolRoadZ), P(SchoolRoadEndX, SchoolRoadZ)],
+            [P(RoadBX, RoadAZ), P(RoadBX, SchoolRoadZ)],
+            [P(RoadMX, RoadAZ), P(RoadMX, MarketZ)],
+            [P(DrivewayX, BikeSpot.Z), P(DrivewayX, RoadAZ)],
+        ];
     }
 
     private static void AlongX(Transform t, string name, float z, float x0, float x1, params float[] openings)

@@ -11,7 +11,7 @@ namespace SchoolRun.Game.Scenes;
 /// </summary>
 public static class SchoolBuilder
 {
-    public sealed record Parts(GameObject Gate, GameObject GateIn, GameObject GateOut, GameObject OuterStand);
+    public sealed record Parts(GameObject Gate, GameObject GateIn, GameObject GateOut, GameObject OuterStand, SchoolInteriorBuilder.Parts Inside);
 
     public static Parts Build(Transform town)
     {
@@ -19,12 +19,16 @@ public static class SchoolBuilder
         var t = school.Transform;
         var fenceZ = SchoolGate.Z;
         TownShapes.Surface(t, "Yard", new Vector3(SchoolCentre.X, 0f, fenceZ - 18f), new Vector3(80f, 0.03f, 36f), new Color(0.66f, 0.6f, 0.52f));
-        TownShapes.Solid(t, "MainBuilding", new Vector3(SchoolCentre.X, 5f, fenceZ - 50f), new Vector3(70f, 10f, 24f), TownColors.SchoolWall);
-        TownShapes.Visual(t, "Roof", ShapeKind.Box, new Vector3(SchoolCentre.X, 10.4f, fenceZ - 50f), new Vector3(72f, 0.8f, 26f), new Color(0.45f, 0.3f, 0.25f));
+        var inside = SchoolInteriorBuilder.Build(t);
         TownShapes.Solid(t, "FenceWest", new Vector3(SchoolGate.X - 22f, 1f, fenceZ), new Vector3(36f, 2f, 0.2f), TownColors.Fence);
         TownShapes.Solid(t, "FenceEast", new Vector3(SchoolGate.X + 22f, 1f, fenceZ), new Vector3(36f, 2f, 0.2f), TownColors.Fence);
-        TownShapes.Solid(t, "FenceSideWest", new Vector3(SchoolGate.X - 40f, 1f, fenceZ - 24f), new Vector3(0.2f, 2f, 48f), TownColors.Fence);
-        TownShapes.Solid(t, "FenceSideEast", new Vector3(SchoolGate.X + 40f, 1f, fenceZ - 24f), new Vector3(0.2f, 2f, 48f), TownColors.Fence);
+        // The side fences run back to the building's front; short back fences close the corners beside it.
+        var back = SchoolLayout.FrontZ;
+        TownShapes.Solid(t, "FenceSideWest", new Vector3(SchoolGate.X - 40f, 1f, (fenceZ + back) / 2f), new Vector3(0.2f, 2f, fenceZ - back), TownColors.Fence);
+        TownShapes.Solid(t, "FenceSideEast", new Vector3(SchoolGate.X + 40f, 1f, (fenceZ + back) / 2f), new Vector3(0.2f, 2f, fenceZ - back), TownColors.Fence);
+        TownShapes.Solid(t, "FenceBackWest", new Vector3((SchoolGate.X - 40f + SchoolLayout.WestX) / 2f, 1f, back), new Vector3(SchoolLayout.WestX - (SchoolGate.X - 40f), 2f, 0.2f), TownColors.Fence);
+        TownShapes.Solid(t, "FenceBackEast", new Vector3((SchoolGate.X + 40f + SchoolLayout.EastX) / 2f, 1f, back), new Vector3(SchoolGate.X + 40f - SchoolLayout.EastX, 2f, 0.2f), TownColors.Fence);
+        Yard(t);
 
         // The gate swings by its leaf, hinged at the west post.
         var gate = new GameObject("SchoolMainGate", t);
@@ -40,6 +44,22 @@ public static class SchoolBuilder
         var stand = TownShapes.Surface(t, "OuterBikeStand", OuterBikeStand, new Vector3(8f, 0.04f, 3f), new Color(0.4f, 0.42f, 0.55f));
         for (var i = -3; i <= 3; i++)
             TownShapes.Visual(t, "StandRail", ShapeKind.Box, OuterBikeStand + new Vector3(i * 1.1f, 0.4f, -1.2f), new Vector3(0.08f, 0.8f, 0.6f), TownColors.Steel);
-        return new Parts(gate, gateIn, gateOut, stand);
+        return new Parts(gate, gateIn, gateOut, stand, inside);
+    }
+
+    /// <summary>The inner bike stand behind the gate, the bench where Tina waits, and a few trees.</summary>
+    private static void Yard(Transform t)
+    {
+        var stand = SchoolLayout.InnerBikeStand;
+        TownShapes.Surface(t, "InnerBikeStand", stand, new Vector3(7f, 0.05f, 3f), new Color(0.4f, 0.42f, 0.55f));
+        for (var i = -3; i <= 3; i++)
+            TownShapes.Visual(t, "InnerStandRail", ShapeKind.Box, stand + new Vector3(i * 1f, 0.4f, -1.3f), new Vector3(0.08f, 0.8f, 0.6f), TownColors.Steel);
+        SchoolFurniture.Bench(t, "YardBench", SchoolLayout.YardBench);
+        TownShapes.Surface(t, "BenchPaving", SchoolLayout.YardBench + new Vector3(0.8f, 0f, 0f), new Vector3(3.5f, 0.04f, 4f), TownColors.Pavement);
+        foreach (var x in new[] { 198f, 262f })
+        {
+            TownShapes.Solid(t, "YardTreeTrunk", new Vector3(x, 1.2f, -280f), new Vector3(0.4f, 2.4f, 0.4f), TownColors.Trunk);
+            TownShapes.Visual(t, "YardTreeCrown", ShapeKind.Sphere, new Vector3(x, 3.4f, -280f), new Vector3(3f, 3f, 3f), TownColors.Leaves);
+        }
     }
 }

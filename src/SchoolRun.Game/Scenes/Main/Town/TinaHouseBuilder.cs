@@ -1,5 +1,6 @@
 using System.Numerics;
 using SchoolRun.Engine;
+using SchoolRun.Game.Scenes.Kit;
 using static SchoolRun.Game.Scenes.TownLayout;
 
 namespace SchoolRun.Game.Scenes;
@@ -12,16 +13,21 @@ public static class TinaHouseBuilder
         var house = new GameObject("TinaHouse", town);
         var t = house.Transform;
         var c = TinaHouseCentre;
-        TownShapes.Solid(t, "House", c + new Vector3(0f, 3f, 4f), new Vector3(14f, 6f, 8f), TownColors.Brick);
-        TownShapes.Visual(t, "Roof", ShapeKind.Box, c + new Vector3(0f, 6.5f, 4f), new Vector3(15f, 1f, 9f), new Color(0.35f, 0.2f, 0.18f));
+        House.Build(t, "House", c + new Vector3(0f, 0f, 4f), 180f, new HouseStyle
+        {
+            Width = 14f, Depth = 8f, Storeys = 2, Walls = KitColors.Brick, Roof = KitColors.RoofSlate, Door = KitColors.DoorGreen, WindowsPerStorey = 4,
+        });
         TownShapes.Surface(t, "FrontGarden", c + new Vector3(0f, 0f, -6f), new Vector3(16f, 0.03f, 12f), TownColors.Lawn);
         TownShapes.Surface(t, "Path", new Vector3(TinaGate.X, 0.01f, (TinaGate.Z + c.Z) / 2f), new Vector3(1.6f, 0.04f, c.Z - TinaGate.Z), TownColors.Pavement);
         // The fence along the street with the gate opening, and the garden's sides.
         var fenceZ = TinaGate.Z - 0.5f;
-        TownShapes.Solid(t, "FenceWest", new Vector3(TinaGate.X - 5f, 0.5f, fenceZ), new Vector3(6.4f, 1f, 0.15f), TownColors.Fence);
-        TownShapes.Solid(t, "FenceEast", new Vector3(TinaGate.X + 5f, 0.5f, fenceZ), new Vector3(6.4f, 1f, 0.15f), TownColors.Fence);
-        TownShapes.Solid(t, "FenceSideWest", new Vector3(TinaGate.X - 8f, 0.5f, fenceZ + 6f), new Vector3(0.15f, 1f, 12f), TownColors.Fence);
-        TownShapes.Solid(t, "FenceSideEast", new Vector3(TinaGate.X + 8f, 0.5f, fenceZ + 6f), new Vector3(0.15f, 1f, 12f), TownColors.Fence);
+        Fence.Build(t, "FenceWest", new Vector3(TinaGate.X - 8.2f, 0f, fenceZ), new Vector3(TinaGate.X - 1.8f, 0f, fenceZ));
+        Fence.Build(t, "FenceEast", new Vector3(TinaGate.X + 1.8f, 0f, fenceZ), new Vector3(TinaGate.X + 8.2f, 0f, fenceZ));
+        Fence.Build(t, "FenceSideWest", new Vector3(TinaGate.X - 8f, 0f, fenceZ), new Vector3(TinaGate.X - 8f, 0f, fenceZ + 12f));
+        Fence.Build(t, "FenceSideEast", new Vector3(TinaGate.X + 8f, 0f, fenceZ), new Vector3(TinaGate.X + 8f, 0f, fenceZ + 12f));
+        FlowerBed.Build(t, "BedWest", new Vector3(TinaGate.X - 4.5f, 0f, fenceZ + 2f), 0f, 4f, 1f, seed: 11);
+        FlowerBed.Build(t, "BedEast", new Vector3(TinaGate.X + 4.5f, 0f, fenceZ + 2f), 0f, 4f, 1f, seed: 12);
+        Kit.Tree.Build(t, "GardenTree", new Vector3(TinaGate.X + 6f, 0f, fenceZ + 7f), Kit.Tree.Kind.Round, 0.8f, 3);
         TownShapes.Solid(t, "GatePostWest", new Vector3(TinaGate.X - 1.8f, 0.7f, fenceZ), new Vector3(0.3f, 1.4f, 0.3f), TownColors.Wall);
         TownShapes.Solid(t, "GatePostEast", new Vector3(TinaGate.X + 1.8f, 0.7f, fenceZ), new Vector3(0.3f, 1.4f, 0.3f), TownColors.Wall);
         TownShapes.Surface(t, "ParkingBay", TinaBay + new Vector3(0f, 0.04f, -0.5f), new Vector3(4f, 0.02f, 2.5f), new Color(0.35f, 0.36f, 0.5f));

@@ -14,6 +14,7 @@ public static class TownBuilder
         RoadsBuilder.Build(town.Transform);
         var tina = TinaHouseBuilder.Build(town.Transform);
         var school = SchoolBuilder.Build(town.Transform);
+        MarketStreetBuilder.Build(town.Transform);
         GreeneryBuilder.Build(town.Transform);
         return new Parts(home, tina, school);
     }

@@ -1,0 +1,73 @@
+using System.Numerics;
+using SchoolRun.Engine;
+
+namespace SchoolRun.Game.LevelFlow;
+
+/// <summary>
+/// The way an arrow leads along: the corners from its carrier to the goal, over the walkable ground the
+/// characters walk on, or along the roads for a bike or car. The way is planned again a few times a
+/// second and at once when the goal moves; corners are passed as the carrier reaches them, so the arrow
+/// turns to the next one. Where no ground or road is known the way is the straight line to the goal.
+/// </summary>
+public sealed class GuideWay
+{
+    public const float ReplanSeconds = 0.25f;
+
+    /// <summary>How near a corner counts as reached, on foot and by road.</summary>
+    public const float WalkReach = 0.7f;
+    public const float RoadReach = 6f;
+
+    /// <summary>Within this distance a vehicle's arrow points straight at the goal, off the road.</summary>
+    public const float RoadSight = 18f;
+
+    private readonly List<Vector3> corners = new();
+    /// <summary>A carrier this far from where the way was planned (put somewhere else) gets a new plan at once.</summary>
+    public const float JumpDistance = 3f;
+
+    private Vector3 plannedGoal;
+    private Vector3 plannedFrom;
+    private float sincePlan = float.PositiveInfinity;
+
+    /// <summary>The corners still ahead, the goal last (empty before the first plan).</summary>
+    public IReadOnlyList<Vector3> Corners => corners;
+
+    /// <summary>Forgets the plan, so the next call plans afresh.</summary>
+    public void Reset()
+    {
+        corners.Clear();
+        sincePlan = float.PositiveInfinity;
+    }
+
+    /// <summary>The corner to head for now, walking (or riding, <paramref name="byRoad"/>) from <paramref name="from"/>.</summary>
+    public Vector3 Next(Vector3 from, Vector3 goal, bool byRoad, float deltaTime)
+    {
+        sincePlan += deltaTime;
+        if (corners.Count == 0 || sincePlan >= ReplanSeconds || Vector3.DistanceSquared(goal, plannedGoal) > 0.25f
+            || Flat(from, plannedFrom) > JumpDistance + (byRoad ? 20f : 3f) * sincePlan)
+            Plan(from, goal, byRoad);
+        var reach = byRoad ? RoadReach : WalkReach;
+        while (corners.Count > 1 && Flat(from, corners[0]) < reach) corners.RemoveAt(0);
+        return corners[0];
+    }
+
+    private void Plan(Vector3 from, Vector3 goal, bool byRoad)
+    {
+        sincePlan = 0f;
+        plannedGoal = goal;
+        plannedFrom = from;
+        corners.Clear();
+        if (byRoad)
+        {
+            var roads = EngineRuntime.Current.GetSystem<GuidanceSystem>().Roads;
+            if (roads.IsAlive() && Flat(from, goal) > RoadSight) roads.Way(from, goal, corners);
+        }
+        else
+        {
+            var status = EngineRuntime.Current.GetSystem<NavigationWorld>().CalculatePath(from, goal, corners);
+            if (status == NavMeshPathStatus.Invalid) corners.Clear();
+        }
+        if (corners.Count == 0 || Flat(corners[^1], goal) > 0.05f) corners.Add(goal);
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+}

@@ -1,0 +1,20 @@
+using SchoolRun.Engine;
+using SchoolRun.Game.LevelFlow;
+using Pointer = SchoolRun.Game.LevelFlow.Pointer;
+
+namespace SchoolRun.Game.Scenes;
+
+/// <summary>The guidance arrow hung on the player and on each vehicle: bright, lit by nothing, hidden until a goal is given.</summary>
+public static class GuideArrowPrefab
+{
+    public static Pointer Build(Transform carrier, Color color, bool byRoad)
+    {
+        var arrow = new GameObject(CharacterUtil.ArrowName, carrier);
+        arrow.Transform.LocalScale = byRoad ? new System.Numerics.Vector3(1.6f, 1f, 1.9f) : new System.Numerics.Vector3(0.9f, 1f, 1.1f);
+        arrow.AddComponent(new ShapeRenderer { Shape = ShapeKind.Arrow, Color = color, Unlit = true });
+        var pointer = arrow.AddComponent(new Pointer { byRoad = byRoad });
+        if (byRoad) { pointer.lead = 4.5f; pointer.height = 0.5f; }
+        arrow.SetActive(false);
+        return pointer;
+    }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using P = SchoolRun.Game.Scenes.MainScenePaths;
+
+namespace SchoolRun.Game.Tests.Playthrough;
+
+/// <summary>
+/// The player-like driver of the playthroughs: it steers only by what the screen shows, the way a person
+/// new to the game would. Each frame it finds the guidance arrow drawn on screen, reads which way the
+/// arrow points ON THE SCREEN (its tail and tip seen through the main camera) and which way the character
+/// or vehicle it hangs on faces on the screen, and pushes the controls: turn until the two agree, go
+/// forward while they roughly do, ease off and brake for a
+/// sharp turn when the world streams past fast (on the bike or in the car). On foot it drags the on-screen
+/// joystick when that is shown, else it holds the arrow keys; riding, it holds the arrow keys. It knows no
+/// coordinates of the level. Walking into something and not moving for a while counts as stuck
+/// (<see cref="StuckCount"/>); it then backs off and turns a little, as a person would, and goes on.
+///
+/// Use:
+/// <code>
+/// var driver = new ArrowDriver(scene.Host);
+/// Assert.True(driver.FollowArrowUntil(() => scene.Host.IsShown(P.PickUp), 40f), driver.Report);
+/// driver.FollowArrowUntilShown("HUD/EnterVehicle", 40f);   // the same, asserting, for a HUD button
+/// </code>
+/// <see cref="ScreenDirection"/> and <see cref="ScreenAngle"/> give the arrow's screen reading on their
+/// own, for tests that check what the arrow shows. Pass <c>mark</c> (e.g. <c>scene.Mark</c>) to note the
+/// start and end of each leg in recorded runs.
+/// </summary>
+internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null)
+{
+    /// <summary>Seconds without moving half a metre, while pushing on, that count as stuck.</summary>
+    public const float StuckSeconds = 2.5f;
+
+    private readonly List<ShapeRenderer> arrows = new();
+    private int arrowsFoundAtFrame = -1000;
+    private Scene? arrowsScene;
+    private bool stickHeld;
+    private const int StickPointer = 3;
+
+    /// <summary>How often a leg got stuck against something (and backed off) since this driver was made.</summary>
+    public int StuckCount { get; private set; }
+
+    /// <summary>Where the last leg ended and what the arrow showed, for failure messages.</summary>
+    public string Report { get; private set; } = "";
+
+    /// <summary>Steer by the joystick on foot when it is on screen (default), else always by the keys.</summary>
+    public bool UseStick { get; set; } = true;
+
+    /// <summary>
+    /// Follows the arrow until <paramref name="until"/> holds (true) or <paramref name="timeoutSeconds"/>
+    /// pass (false; <see cref="Report"/> says where it stands). Frames with no arrow on screen are waited
+    /// out with the controls let go. The controls are let go at the end.
+    /// </summary>
+    public bool FollowArrowUntil(Func<bool> until, float timeoutSeconds, string? leg = null)
+    {
+        if (leg is not null) mark?.Invoke(leg + " start");
+        var frames = (int)MathF.Ceiling(timeoutSeconds / host.FrameTime);
+        var lastMove = Vector3.Zero;
+        var sinceMoved = 0f;
+        var backOff = 0;
+        var turnWhileBacking = 1f;
+        Vector3? lastCamera = null;
+        var ok = false;
+        for (var f = 0; f < frames; f++)
+        {
+            if (until()) { ok = true; break; }
+            var seen = ShownArrow();
+            var camera = Camera.Main;
+            var speed = 0f;
+            if (camera is not null)
+            {
+                var at = camera.Transform.Position;
+                if (lastCamera is { } before) speed = Vector3.Distance(before, at) / host.FrameTime;
+                lastCamera = at;
+            }
+            if (seen is not { } arrow)
+            {
+                Controls(0f, 0f, brake: false, onFoot: true);
+                host.Step();
+                continue;
+            }
+            var carrier = arrow.Renderer.Transform.Parent ?? arrow.Renderer.Transform;
+            var onFoot = host.IsShown(P.Joystick);
+            if (Vector3.Distance(carrier.Position, lastMove) > 0.5f) { lastMove = carrier.Position; sinceMoved = 0f; }
+            else sinceMoved += host.FrameTime;
+            if (backOff > 0)
+            {
+                backOff--;
+                Controls(turnWhileBacking, -1f, brake: false, onFoot);
+                host.Step();
+                continue;
+            }
+            if (sinceMoved > StuckSeconds)
+            {
+                StuckCount++;
+                sinceMoved = 0f;
+                backOff = (int)(0.6f / host.FrameTime);
+                turnWhileBacking = arrow.Turn >= 0f ? -1f : 1f;
+                continue;
+            }
+            var a = arrow.Turn;
+            var turn = Math.Clamp(a / (onFoot ? 35f : 25f), -1f, 1f);
+            if (MathF.Abs(a) < 3f) turn = 0f;
+            var fast = speed > 12f;
+            var forward = MathF.Abs(a) < (fast ? 22f : 60f) ? 1f : 0f;
+            var brake = fast && MathF.Abs(a) > 30f;
+            Controls(turn, forward, brake, onFoot);
+            host.Step();
+        }
+        if (!ok) ok = until();
+        Controls(0f, 0f, brake: false, onFoot: true);
+        host.Step();
+        var last = ShownArrow();
+        var where = last is { } l ? (l.Renderer.Transform.Parent ?? l.Renderer.Transform).Position.ToString() : "?";
+        Report = $"{leg ?? "following the arrow"}: {(ok ? "done" : "timed out")} at {where}, arrow {(last is { } s ? $"{s.Angle:0}° on screen" : "not on screen")}, stuck {StuckCount}x";
+        if (leg is not null) mark?.Invoke(leg + (ok ? " reached" : " timed out"));
+        return ok;
+    }
+
+    /// <summary>Follows the arrow until the HUD element at <paramref name="path"/> shows; fails the test otherwise.</summary>
+    public void FollowArrowUntilShown(string path, float timeoutSeconds)
+    {
+        Assert.True(FollowArrowUntil(() => host.IsShown(path), timeoutSeconds, path), $"'{path}' never showed. {Report}");
+    }
+
+    /// <summary>The arrow's direction on screen (pixels, y down, unit length), or null when no arrow is on screen.</summary>
+    public Vector2? ScreenDirection() => ShownArrow()?.Direction;
+
+    /// <summary>The arrow's screen angle in degrees from straight up the screen, positive to the right; null when none is shown.</summary>
+    public float? ScreenAngle() => ShownArrow()?.Angle;
+
+    /// <summary>An arrow on screen: its screen direction and angle (from up the screen), and the turn from the carrier's on-screen heading to it.</summary>
+    private readonly record struct SeenArrow(ShapeRenderer Renderer, Vector2 Direction, float Angle, float Turn);
+
+    /// <summary>The guidance arrow drawn on screen this frame (the one nearest the screen's middle), read through the main camera.</summary>
+    private SeenArrow? ShownArrow()
+    {
+        var camera = Camera.Main;
+        if (camera is null || !camera.IsActiveAndEnabled) return null;
+        FindArrows();
+        SeenArrow? best = null;
+        var bestD = float.PositiveInfinity;
+        var size = new Vector2(host.Runtime.ScreenWidth, host.Runtime.ScreenHeight);
+        foreach (var r in arrows)
+        {
+            if (!r.IsAlive() || !r.IsActiveAndEnabled) continue;
+            var t = r.Transform;
+            var half = t.Forward * (0.5f * t.LossyScale.Z);
+            var (tail, tailSeen) = camera.WorldToScreenPoint(t.Position - half);
+            var (tip, tipSeen) = camera.WorldToScreenPoint(t.Position + half);
+            if (!tailSeen || !tipSeen) continue;
+            var mid = (tail + tip) / 2f;
+            if (mid.X < 0f || mid.Y < 0f || mid.X > size.X || mid.Y > size.Y) continue;
+            var d = tip - tail;
+            if (d.LengthSquared() < 1e-4f) continue;
+            var dist = Vector2.Distance(mid, size / 2f);
+            if (dist >= bestD) continue;
+            bestD = dist;
+            var dir = Vector2.Normalize(d);
+            var turn = 0f;
+            var carrier = t.Parent;
+            if (carrier is not null)
+            {
+                var foot = carrier.Position;
+                var (back, backSeen) = camera.WorldToScreenPoint(foot - carrier.Forward.Flat() * 0.5f);
+                var (front, frontSeen) = camera.WorldToScreenPoint(foot + carrier.Forward.Flat() * 0.5f);
+                if (backSeen && frontSeen && (front - back).LengthSquared() > 1e-4f) turn = SignedAngle(Vector2.Normalize(front - back), dir);
+                else turn = SignedAngle(new Vector2(0f, -1f), dir);
+            }
+            best = new SeenArrow(r, dir, SignedAngle(new Vector2(0f, -1f), dir), turn);
+        }
+        return best;
+    }
+
+    /// <summary>Degrees from screen direction <paramref name="from"/> to <paramref name="to"/>, positive clockwise on screen (to the right).</summary>
+    private static float SignedAngle(Vector2 from, Vector2 to) =>
+        MathF.Atan2(from.X * to.Y - from.Y * to.X, Vector2.Dot(from, to)) * MathUtil.Rad2Deg;
+
+    private void FindArrows()
+    {
+        var frame = host.Runtime.Clock.FrameCount;
+        if (arrowsScene == host.Scene && frame - arrowsFoundAtFrame < 120 && arrows.TrueForAll(a => a.IsAlive())) return;
+        arrowsScene = host.Scene;
+        arrowsFoundAtFrame = frame;
+        arrows.Clear();
+        foreach (var r in GameObject.FindObjectsOfType<ShapeRenderer>(includeInactive: true))
+            if (r.Shape == ShapeKind.Arrow) arrows.Add(r);
+    }
+
+    /// <summary>Turn and forward in -1..1: the joystick on foot when it is shown, else the arrow keys.</summary>
+    private void Controls(float turn, float forward, bool brake, bool onFoot)
+    {
+        var stick = onFoot && UseStick && host.IsShown(P.Joystick) && (turn != 0f || forward != 0f);
+        if (stick)
+        {
+            Keys(0f, 0f, false);
+            var centre = host.ScreenCentre(P.Joystick);
+            var radius = 110f * host.Runtime.ScreenHeight / 1080f;
+            // A press starts on the stick's centre and then slides the way to go.
+            host.PointerDown(stickHeld ? centre + new Vector2(turn, -forward) * radius * 0.9f : centre, StickPointer);
+            stickHeld = true;
+            return;
+        }
+        if (stickHeld)
+        {
+            host.PointerUp(StickPointer);
+            stickHeld = false;
+        }
+        Keys(turn, forward, brake);
+    }
+
+    private void Keys(float turn, float forward, bool brake)
+    {
+        host.Input.SetKey(Key.Right, turn > 0.15f);
+        host.Input.SetKey(Key.Left, turn < -0.15f);
+        host.Input.SetKey(Key.Up, forward > 0f);
+        host.Input.SetKey(Key.Down, brake || forward < 0f);
+    }
+}

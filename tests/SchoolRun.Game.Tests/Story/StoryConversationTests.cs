@@ -1,0 +1,94 @@
+using SchoolRun.Engine;
+using SchoolRun.Game.LevelFlow;
+using SchoolRun.Game.Photos;
+using SchoolRun.Game.Scenes;
+using SchoolRun.Game.Tests.LevelFlow;
+using P = SchoolRun.Game.Scenes.MainScenePaths;
+
+namespace SchoolRun.Game.Tests.Story;
+
+/// <summary>
+/// The scripted conversations of the evening levels in the built game scene: what the panel shows, in
+/// which order, how many presses of the talk button they take, and what the player gets back when they close.
+/// </summary>
+public sealed class StoryConversationTests
+{
+    private const string Me = "Sam";
+
+    private static MainSceneHost Level(int level) =>
+        new(p => { p.SetInt("Level", level - 1); p.SetInt("Tutorial", 2); p.SetString("PlayerName", Me); });
+
+    public static TheoryData<int, int> Conversations => new() { { 7, 2 }, { 8, 1 }, { 9, 2 } };
+
+    private static DialogLine[] LinesOf(int level) => level switch
+    {
+        7 => LevelSevenLines.PhoneCall,
+        8 => LevelEightLines.Thomas,
+        _ => LevelNineLines.MotherInKitchen,
+    };
+
+    /// <summary>Starts the level's conversation the way its story does: the call comes by itself, the others follow the action button.</summary>
+    private static void BeginConversation(MainSceneHost s, int level)
+    {
+        s.Host.StepUntil(() => s.Host.IsShown(P.StartOk), 5f);
+        s.Host.Click(P.StartOk);
+        if (level != 7) s.Lm.lbehaviours.PerformAnimationAction();
+        Assert.True(s.Host.StepUntil(() => s.Host.IsShown(P.Talk), LevelSevenSetup.CallDelay + 1f), "The talk button should show.");
+    }
+
+    [Theory]
+    [MemberData(nameof(Conversations))]
+    public void EveryLineShowsInOrderWithItsSpeakerAndTheControlsComeBack(int level, int presses)
+    {
+        using var s = Level(level);
+        BeginConversation(s, level);
+
+        var seen = new List<string>();
+        var pressed = 0;
+        var closedFor = 0f;
+        for (var frame = 0; closedFor < 7f && frame < 60 * 120; frame++)
+        {
+            if (s.Host.IsShown(P.Talk)) { s.Host.Click(P.Talk); pressed++; }
+            s.Host.Step();
+            var panel = s.Host.Find("HUD/DialogPanel");
+            var text = panel is { ActiveInHierarchy: true } ? s.Host.ReadText("HUD/DialogPanel/Line") : "";
+            if (text.Length > 0 && (seen.Count == 0 || seen[^1] != text)) seen.Add(text);
+            if (s.Lm.lbehaviours.dialogs[s.Lm.lbehaviours.dialog].isFinished) closedFor += s.Host.FrameTime;
+        }
+
+        var lines = LinesOf(level);
+        Assert.Equal(lines.Select(l => (l.Speaker == DialogLine.Player ? Me : l.Speaker) + ": " + l.Text), seen);
+        Assert.Equal(presses, pressed);
+        Assert.False(s.Host.IsShown(P.Talk));
+        Assert.True(s.Host.IsShown(P.Joystick), "The joystick should be back on screen.");
+        Assert.True(CharacterUtil.JoyStick()!.enable, "The joystick should steer again.");
+        Assert.Empty(s.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void HangingUpPutsThePhoneAwayAndGivesTheJoystickBack()
+    {
+        using var s = Level(7);
+        var player = s.Lm.m_Player!;
+        Assert.False(s.Lm.m_Joystick!.ActiveSelf);
+        BeginConversation(s, 7);
+        Assert.False(s.Host.IsShown(P.Joystick));
+        for (var frame = 0; !s.Lm.lbehaviours.dialogs[StoryConversations.PhoneCall].isFinished && frame < 60 * 60; frame++)
+        {
+            if (s.Host.IsShown(P.Talk)) s.Host.Click(P.Talk);
+            s.Host.Step();
+        }
+        s.Host.Step();
+        Assert.True(s.Lm.m_Joystick.ActiveSelf);
+        Assert.True(s.Host.IsShown(P.Joystick));
+        Assert.False(player.GetComponent<Animator>()!.GetBool("phone"));
+        Assert.False(player.GetComponent<TakeSelfie>()!.Mobile.OrNone()?.ActiveSelf ?? false);
+
+        // The stick walks him again.
+        var from = player.Transform.Position;
+        var centre = s.Host.ScreenCentre(P.Joystick);
+        s.Host.Drag(centre, centre + new System.Numerics.Vector2(0f, -100f), 60);
+        Assert.True(System.Numerics.Vector3.Distance(from, player.Transform.Position) > 0.5f, "He should walk after hanging up.");
+        Assert.Empty(s.Host.Log.Errors);
+    }
+}
