@@ -23,10 +23,22 @@ internal sealed class GeometryLibrary
         LowSphere = FromMesh(Raylib.GenMeshSphere(0.5f, 6, 8));
         LowDome = GeometryBuilder.Dome(3, 8);
         LowTube = TubeGeometry.SingleStack(WithoutCaps(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 8))));
+        MidSphere = FromMesh(Raylib.GenMeshSphere(0.5f, 10, 14));
+        MidDome = GeometryBuilder.Dome(4, 12);
+        MidTube = TubeGeometry.SingleStack(WithoutCaps(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 12))));
+        LowCylinder = TubeGeometry.SingleStack(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 10)));
+        LowCone = FromMesh(Raylib.GenMeshCone(0.5f, 1f, 10));
         spheres = [Sphere, .. Coarser(l => RoundGeometry.Sphere(ShapeLod.Rings[l], ShapeLod.Slices[l]))];
         cylinders = [Cylinder, .. Coarser(l => RoundGeometry.Cylinder(ShapeLod.Slices[l]))];
         cones = [Cone, .. Coarser(l => RoundGeometry.Cone(ShapeLod.Slices[l]))];
     }
+
+    /// <summary>Rounder shapes for the figures' heads and bodies, which the camera sees close up.</summary>
+    public UnitGeometry MidSphere { get; }
+    public UnitGeometry MidDome { get; }
+    public UnitGeometry MidTube { get; }
+    public UnitGeometry LowCylinder { get; }
+    public UnitGeometry LowCone { get; }
 
     private readonly UnitGeometry[] spheres, cylinders, cones;
 

@@ -37,6 +37,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private readonly LitShader shader;
+    private readonly LitShader figureShader;
+    private Material figureMaterial;
     private readonly ShapeEmitter shapes;
     private readonly FigureDrawer figures;
     private readonly TextureCache textures;
@@ -55,9 +57,12 @@ internal sealed class SceneRenderer : IDisposable
         shader = LitShader.Load();
         var geometry = new GeometryLibrary();
         shapes = new ShapeEmitter(geometry);
-        figures = new FigureDrawer(shapes);
+        figures = new FigureDrawer(geometry);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        figureShader = LitShader.Load(figures: true);
+        figureMaterial = Raylib.LoadMaterialDefault();
+        figureMaterial.Shader = figureShader.Shader;
     }
 
     /// <summary>Draw calls issued since the last <see cref="ResetCount"/>.</summary>
@@ -111,11 +116,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         var people = world.Figures;
         if (advance) figures.Advance(people, dt);
-        for (var i = 0; i < people.Count; i++)
-        {
-            var f = people[i];
-            figures.Draw(Batch(null, f.Transform.Position, false), f, time);
-        }
+        figures.Prepare(people, time);
         var emitters = world.Emitters;
         for (var i = 0; i < emitters.Count; i++)
         {
@@ -244,6 +245,10 @@ internal sealed class SceneRenderer : IDisposable
             if (batch.VertexCount == 0 || !frustum.MayShow(batch.BoundsMin, batch.BoundsMax, key.Unlit ? float.PositiveInfinity : fogLimit)) continue;
             Draw(key, batch);
         }
+        figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
+        figureShader.SetTextured(false);
+        unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
+        DrawCalls += figures.Draw(figureShader, figureMaterial, frustum);
         Raylib.EndMode3D();
     }
 
@@ -287,6 +292,8 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var b in c.Levels) b.Dispose();
         foreach (var b in dynamicBatches.Values) b.Dispose();
         foreach (var b in spareBatches) b.Dispose();
+        figures.Dispose();
         shader.Dispose();
+        figureShader.Dispose();
     }
 }
