@@ -54,7 +54,10 @@ public static class MainHud
         hud.TalkButton.SetActive(false);
         hud.UseMobile1.SetActive(false);
 
-        hud.TalkPanel = HudStyle.PanelImage(root, "TalkPanel", Box(Bottom, 1300f, 170f, 0f, -60f)).GameObject;
+        var talkLine = HudStyle.PanelImage(root, "TalkPanel", Box(Bottom, 1300f, 170f, 0f, -60f));
+        // A line to read, not to press: taps go through to the PICK UP and TALK buttons it overlaps.
+        talkLine.RaycastTarget = false;
+        hud.TalkPanel = talkLine.GameObject;
         HudStyle.Label(hud.TalkPanel.Transform, "Line", Stretch(30f, 10f, 30f, 10f), "", 46f);
         hud.TalkPanel.SetActive(false);
 

@@ -26,6 +26,13 @@ public static class MainPlayers
         ("Leo", new Color(0.25f, 0.65f, 0.35f), new Color(0.3f, 0.25f, 0.2f), HairStyle.Short, false),
     ];
 
+    /// <summary>The figure of shop character <paramref name="i"/> (for stand-ins such as cut-scene dummies).</summary>
+    public static CharacterFigure Figure(int i)
+    {
+        var look = Looks[Math.Clamp(i, 0, Looks.Length - 1)];
+        return new CharacterFigure { ShirtColor = look.Shirt, TrousersColor = look.Trousers, HairStyle = look.Hair, Skirt = look.Skirt, Bag = true, Tie = true, Top = TopStyle.Shirt };
+    }
+
     public static GameObject[] BuildCharacters(Transform parent, GameObject gameManager, TouchJoystick stick)
     {
         var players = new GameObject[Looks.Length];
@@ -33,7 +40,7 @@ public static class MainPlayers
         {
             var look = Looks[i];
             var go = new GameObject($"Player{i}", parent) { Tag = PlayerTag, Layer = PlayerLayer };
-            go.AddComponent(new CharacterFigure { ShirtColor = look.Shirt, TrousersColor = look.Trousers, HairStyle = look.Hair, Skirt = look.Skirt, Bag = true });
+            go.AddComponent(Figure(i));
             // Dressed by the shop's wardrobe: the run-wide materials and the stored cap choice.
             var cap = new GameObject("Cap", go.Transform);
             cap.SetActive(false);
