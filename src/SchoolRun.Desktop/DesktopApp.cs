@@ -190,6 +190,7 @@ internal sealed class DesktopApp : IDisposable
             if (replay is not null) replay.Feed(rt.Input, frame);
             else input.Feed(rt.Input);
             var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            if (options.SoakWrites) rt.Prefs.SetInt("soak.frame", frame);
             rt.Frame(dt);
             HandleWindowKeys(rt, out var screenshot);
             if (options.Camera is { } eye && world.MainCamera is { } main)
