@@ -54,6 +54,7 @@ internal sealed class DesktopApp : IDisposable
         if (options.Replay is { } file && !LoadReplay(file)) return 2;
         var (dataFolder, notice) = DataFolder.ResolveWithNotice(options.DataDir);
         if (notice is not null) Console.Error.WriteLine(notice);
+        Game.Photos.GallerySaver.picturesFolder = Game.Photos.PicturesFolder.Resolve(options.DataDir);
         runtime = new EngineRuntime(dataFolder, echoLog: true);
         if (runtime.DataFolderProblem is { } problem)
         {
