@@ -1,18 +1,21 @@
 using System.Numerics;
+using Raylib_cs;
 using SchoolRun.Engine;
-using EColor = SchoolRun.Engine.Color;
+using B = SchoolRun.Desktop.Rendering.FigureBones;
 
 namespace SchoolRun.Desktop.Rendering;
 
 /// <summary>
-/// Builds each character figure's jointed body into the frame's batch. Without an animator the figure's
-/// speed is measured from how far its object moved, so anything that walks a figure animates it.
+/// Draws the character figures: each look's mesh is built once (<see cref="FigureGeometry"/>) and every frame
+/// each figure only gets its part matrices from its pose, face and inverse-kinematics goals, then one draw
+/// call. Without an animator the figure's speed is measured from how far its object moved, so anything that
+/// walks a figure animates it.
 /// </summary>
-internal sealed class FigureDrawer(ShapeEmitter shapes)
+internal sealed class FigureDrawer : IDisposable
 {
     private const float Deg = MathF.PI / 180f;
-    private static readonly EColor EyeColor = new(0.08f, 0.06f, 0.06f);
-    private static readonly EColor PhoneColor = new(0.1f, 0.1f, 0.12f);
+    private const int CacheLimit = 96;
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private sealed class State
     {
@@ -20,12 +23,20 @@ internal sealed class FigureDrawer(ShapeEmitter shapes)
         public float Speed;
         public float Phase;
         public int SeenFrame;
+        public readonly float[] Rows = new float[B.Count * 12];
+        public FigureModel? Model;
+        public FigureLookKey Key;
     }
 
+    private readonly FigureGeometry geometry;
+    private readonly Dictionary<FigureLookKey, FigureModel> models = new();
     private readonly Dictionary<CharacterFigure, State> states = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(State State, Vector3 Position)> posed = new();
     private int frame;
 
-    /// <summary>Advances every figure's stride by the frame's movement; call once per frame before drawing.</summary>
+    public FigureDrawer(GeometryLibrary library) => geometry = new FigureGeometry(library);
+
+    /// <summary>Advances every figure's stride by the frame's movement; call once per frame before <see cref="Prepare"/>.</summary>
     public void Advance(IReadOnlyList<CharacterFigure> figures, float dt)
     {
         frame++;
@@ -52,13 +63,56 @@ internal sealed class FigureDrawer(ShapeEmitter shapes)
             foreach (var gone in states.Where(kv => kv.Value.SeenFrame != frame).Select(kv => kv.Key).ToList()) states.Remove(gone);
     }
 
-    public void Draw(MeshBatch batch, CharacterFigure f, float time)
+    /// <summary>Poses every figure for this frame (its mesh is built the first time its look is seen).</summary>
+    public void Prepare(IReadOnlyList<CharacterFigure> figures, float time)
     {
-        states.TryGetValue(f, out var s);
-        var animator = f.GetComponent<Animator>();
-        var animated = animator is { Enabled: true, HasController: true };
-        var pose = animated ? PoseOf(animator!, time) : FigurePoser.ForSpeed(s?.Speed ?? 0f, s?.Phase ?? 0f, time);
-        DrawPose(batch, f, pose, animated ? animator : null);
+        posed.Clear();
+        foreach (var f in figures)
+        {
+            if (!states.TryGetValue(f, out var s)) continue;
+            var key = FigureLookKey.Of(f);
+            if (s.Model is null || !s.Key.Equals(key))
+            {
+                s.Key = key;
+                s.Model = ModelFor(key);
+            }
+            var animator = f.GetComponent<Animator>();
+            var animated = animator is { Enabled: true, HasController: true };
+            var pose = animated ? PoseOf(animator!, time) : FigurePoser.ForSpeed(s.Speed, s.Phase, time);
+            Pose(f, pose, animated ? animator : null, FigureFace.Of(f, time), s.Rows);
+            posed.Add((s, f.Transform.Position));
+        }
+    }
+
+    /// <summary>Draws the figures this camera may see; returns the number of draw calls.</summary>
+    public int Draw(LitShader shader, Material material, in ViewFrustum frustum)
+    {
+        var calls = 0;
+        foreach (var (s, at) in posed)
+        {
+            var reach = 2.2f * MathF.Max(1f, s.Rows[0] * s.Rows[0] + s.Rows[4] * s.Rows[4] + s.Rows[8] * s.Rows[8]);
+            if (!frustum.MayShow(at - new Vector3(reach), at + new Vector3(reach))) continue;
+            shader.SetBones(s.Rows);
+            s.Model!.Draw(material);
+            calls++;
+        }
+        return calls;
+    }
+
+    private FigureModel ModelFor(FigureLookKey key)
+    {
+        if (models.TryGetValue(key, out var m)) return m;
+        if (models.Count >= CacheLimit)
+        {
+            // Looks that change every frame (a colour fade) would otherwise pile up meshes.
+            var live = states.Values.Select(s => s.Model).ToHashSet();
+            foreach (var (k, old) in models.Where(kv => !live.Contains(kv.Value)).ToList())
+            {
+                old.Dispose();
+                models.Remove(k);
+            }
+        }
+        return models[key] = geometry.Build(key);
     }
 
     /// <summary>The animator's layers, each blended and cross-faded, stacked by layer weight.</summary>
@@ -82,123 +136,118 @@ internal sealed class FigureDrawer(ShapeEmitter shapes)
         return result ?? FigurePoser.Pose(MotionKind.Idle, 0f, time);
     }
 
-    public void DrawPose(MeshBatch batch, CharacterFigure f, FigurePose p, Animator? ik = null)
+    /// <summary>Works out every part's matrix for a pose into <paramref name="rows"/>.</summary>
+    private static void Pose(CharacterFigure f, FigurePose p, Animator? ik, FigureFace face, float[] rows)
     {
         var h = f.HeightScale;
+        var pr = FigureProportions.Of(f.Build);
         var root = f.Transform.Position;
         var yaw = f.Transform.Rotation;
         var body = yaw * Quaternion.CreateFromAxisAngle(Vector3.UnitX, p.BodyPitch * Deg);
         Vector3 W(Vector3 local) => root + Vector3.Transform((local + new Vector3(0, p.Lift, 0)) * h, body);
         var toLocal = Quaternion.Inverse(body);
         Vector3 L(Vector3 world) => Vector3.Transform(world - root, toLocal) / h - new Vector3(0, p.Lift, 0);
-        if (ik is not null) LookAt(ref p, ik.LookAt, L);
-        Quaternion R(Quaternion local) => body * local;
+        if (ik is not null) LookAt(ref p, ik.LookAt, L, pr);
+        void Set(int bone, Vector3 localPos, Quaternion localRot, Vector3? scale = null) =>
+            Write(rows, bone, W(localPos), body * localRot, (scale ?? Vector3.One) * h);
 
-        var hip = new Vector3(0, 0.92f, 0);
+        var hip = new Vector3(0, B.HipHeight, 0);
         var torsoRot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, p.TorsoPitch * Deg);
         Vector3 T(Vector3 v) => hip + Vector3.Transform(v, torsoRot);
 
-        // Legs.
-        Leg(batch, f, W, hip + new Vector3(-0.09f, 0, 0), p.LeftHip, p.LeftKnee, h, R, Goal(ik, AvatarIKGoal.LeftFoot, L));
-        Leg(batch, f, W, hip + new Vector3(0.09f, 0, 0), p.RightHip, p.RightKnee, h, R, Goal(ik, AvatarIKGoal.RightFoot, L));
-        shapes.Add(batch, ShapeKind.Box, W(hip + new Vector3(0, 0.02f, 0)), R(torsoRot), new Vector3(0.32f, 0.18f, 0.2f) * h, f.TrousersColor, Vector2.One, false);
-        if (f.Skirt)
-            shapes.Add(batch, ShapeKind.Cone, W(hip + new Vector3(0, -0.1f, 0)), R(Quaternion.Identity), new Vector3(0.46f, 0.34f, 0.34f) * h, f.TrousersColor, Vector2.One, false);
+        Set(B.Pelvis, hip, Quaternion.Identity);
+        Set(B.Chest, hip, torsoRot);
+        Leg(rows, W, body, h, hip + new Vector3(-0.09f * pr.Girth, 0, 0), p.LeftHip, p.LeftKnee, B.LeftThigh, Goal(ik, AvatarIKGoal.LeftFoot, L));
+        Leg(rows, W, body, h, hip + new Vector3(0.09f * pr.Girth, 0, 0), p.RightHip, p.RightKnee, B.RightThigh, Goal(ik, AvatarIKGoal.RightFoot, L));
+        var leftGoal = Goal(ik, AvatarIKGoal.LeftHand, L);
+        var rightGoal = Goal(ik, AvatarIKGoal.RightHand, L);
+        Arm(rows, W, T, body, h, pr, -1f, p.LeftShoulder, p.LeftElbow, p.LeftArmRoll, torsoRot, p.GripLeft || leftGoal is { Weight: > 0.5f }, B.LeftUpperArm, leftGoal, out _);
+        Arm(rows, W, T, body, h, pr, 1f, p.RightShoulder, p.RightElbow, p.RightArmRoll, torsoRot, p.GripRight || rightGoal is { Weight: > 0.5f }, B.RightUpperArm, rightGoal, out var phoneAt);
 
-        // Torso, neck and clothes on it.
-        shapes.Add(batch, ShapeKind.Box, W(T(new Vector3(0, 0.28f, 0))), R(torsoRot), new Vector3(0.36f, 0.5f, 0.22f) * h, f.ShirtColor, Vector2.One, false);
-        shapes.Limb(batch, W(T(new Vector3(0, 0.5f, 0))), W(T(new Vector3(0, 0.6f, 0))), 0.1f * h, f.SkinColor);
-        if (f.Tie) shapes.Add(batch, ShapeKind.Box, W(T(new Vector3(0, 0.33f, 0.115f))), R(torsoRot), new Vector3(0.05f, 0.3f, 0.02f) * h, f.TieColor, Vector2.One, false);
-        if (f.Bag) shapes.Add(batch, ShapeKind.Box, W(T(new Vector3(0, 0.3f, -0.18f))), R(torsoRot), new Vector3(0.3f, 0.36f, 0.14f) * h, f.BagColor, Vector2.One, false);
-
-        // Arms.
-        Arm(batch, f, W, T, -1f, p.LeftShoulder, p.LeftElbow, p.LeftArmRoll, torsoRot, h, false, body, Goal(ik, AvatarIKGoal.LeftHand, L));
-        Arm(batch, f, W, T, 1f, p.RightShoulder, p.RightElbow, p.RightArmRoll, torsoRot, h, p.HoldsPhone, body, Goal(ik, AvatarIKGoal.RightHand, L));
-
-        // Head.
         var headRot = torsoRot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.HeadYaw * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, p.HeadPitch * Deg);
-        var head = T(new Vector3(0, 0.72f, 0));
-        Vector3 Hd(Vector3 v) => W(head + Vector3.Transform(v, headRot));
-        shapes.Add(batch, ShapeKind.Sphere, Hd(Vector3.Zero), R(headRot), new Vector3(0.23f, 0.25f, 0.24f) * h, f.SkinColor, Vector2.One, false);
-        if (p.EyesClosed)
-        {
-            shapes.Add(batch, ShapeKind.Box, Hd(new Vector3(-0.045f, 0.015f, 0.118f)), R(headRot), new Vector3(0.04f, 0.008f, 0.01f) * h, EyeColor, Vector2.One, true);
-            shapes.Add(batch, ShapeKind.Box, Hd(new Vector3(0.045f, 0.015f, 0.118f)), R(headRot), new Vector3(0.04f, 0.008f, 0.01f) * h, EyeColor, Vector2.One, true);
-        }
-        else
-        {
-            shapes.Ball(batch, Hd(new Vector3(-0.045f, 0.02f, 0.112f)), 0.035f * h, EyeColor, unlit: true);
-            shapes.Ball(batch, Hd(new Vector3(0.045f, 0.02f, 0.112f)), 0.035f * h, EyeColor, unlit: true);
-        }
-        Hair(batch, f, Hd, R(headRot), h);
+        var head = T(new Vector3(0, pr.HeadY, 0));
+        Vector3 Hd(Vector3 v) => head + Vector3.Transform(v * pr.Head, headRot);
+        Set(B.Head, head, headRot);
+        var shut = p.EyesClosed ? 1f : face.EyesShut;
+        Set(B.Lids, Hd(new Vector3(0f, 0.02f, 0.128f)), headRot, new Vector3(1f, shut, 1f));
+        var talking = face.MouthOpen > 0f;
+        Set(B.Mouth, Hd(new Vector3(0f, -0.078f, 0.138f)), headRot, talking ? new Vector3(1f, 0.15f + face.MouthOpen, 1f) : Vector3.Zero);
+        var smile = talking ? 0f : face.Smile;
+        Set(B.Smile, Hd(new Vector3(0f, -0.08f, 0.142f)), headRot, smile > 0f ? new Vector3(0.55f + 0.45f * smile, 0.5f + 0.9f * smile, 1f) : Vector3.Zero);
+        Write(rows, B.Phone, W(phoneAt), body, p.HoldsPhone ? new Vector3(h) : Vector3.Zero);
+        // The shadow lies on the ground under the figure, turned with it but never tilted.
+        var ground = new Vector3(root.X, root.Y + 0.03f, root.Z);
+        Write(rows, B.Shadow, ground, yaw, p.Mounted || p.BodyPitch < -45f ? Vector3.Zero : new Vector3(h));
     }
 
-    private void Leg(MeshBatch batch, CharacterFigure f, Func<Vector3, Vector3> w, Vector3 hip, float hipDeg, float kneeDeg, float h, Func<Quaternion, Quaternion> r, (Vector3 Local, float Weight)? goal)
+    private static void Leg(float[] rows, Func<Vector3, Vector3> w, Quaternion body, float h, Vector3 hip, float hipDeg, float kneeDeg, int thighBone, (Vector3 Local, float Weight)? goal)
     {
         var thigh = Dir(hipDeg);
-        var knee = hip + thigh * 0.44f;
+        var knee = hip + thigh * B.Thigh;
         var shinAngle = hipDeg - kneeDeg;
-        var ankle = knee + Dir(shinAngle) * 0.4f;
+        var ankle = knee + Dir(shinAngle) * B.Shin;
         if (goal is { } g)
         {
             // Foot on its goal (a pedal, a peg), the knee bending forwards.
-            knee = TwoBoneElbow(hip, Vector3.Lerp(ankle, g.Local, g.Weight), 0.44f, 0.4f, new Vector3(0f, 0.2f, 1f), out ankle);
+            knee = TwoBoneElbow(hip, Vector3.Lerp(ankle, g.Local, g.Weight), B.Thigh, B.Shin, new Vector3(0f, 0.2f, 1f), out ankle);
             var shin = ankle - knee;
             shinAngle = MathF.Atan2(shin.Z, -shin.Y) / Deg;
         }
-        shapes.Limb(batch, w(hip), w(knee), 0.15f * h, f.TrousersColor);
-        shapes.Limb(batch, w(knee), w(ankle), 0.12f * h, f.TrousersColor);
-        var footRot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -shinAngle * Deg);
-        var toe = Vector3.Transform(new Vector3(0, -0.03f, 0.05f), footRot);
-        shapes.Add(batch, ShapeKind.Box, w(ankle + toe), r(footRot), new Vector3(0.11f, 0.07f, 0.25f) * h, f.ShoesColor, Vector2.One, false);
+        var s = new Vector3(h);
+        Write(rows, thighBone, w(hip), body * Along(knee - hip), s);
+        Write(rows, thighBone + 1, w(knee), body * Along(ankle - knee), s);
+        Write(rows, thighBone + 2, w(ankle), body * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -shinAngle * Deg), s);
     }
 
-    private void Arm(MeshBatch batch, CharacterFigure f, Func<Vector3, Vector3> w, Func<Vector3, Vector3> t, float side, float shoulderDeg, float elbowDeg, float rollDeg, Quaternion torsoRot, float h, bool phone, Quaternion body, (Vector3 Local, float Weight)? goal)
+    private static void Arm(float[] rows, Func<Vector3, Vector3> w, Func<Vector3, Vector3> t, Quaternion body, float h, FigureProportions pr, float side,
+        float shoulderDeg, float elbowDeg, float rollDeg, Quaternion torsoRot, bool grip, int upperBone, (Vector3 Local, float Weight)? goal, out Vector3 phone)
     {
-        var shoulder = t(new Vector3(0.22f * side, 0.47f, 0));
+        var shoulder = t(new Vector3(pr.ShoulderX * side, 0.46f, 0));
         var upper = Vector3.Transform(ArmDir(shoulderDeg, rollDeg, side), torsoRot);
-        var elbow = shoulder + upper * 0.28f;
+        var elbow = shoulder + upper * B.UpperArm;
         var lower = Vector3.Transform(ArmDir(shoulderDeg + elbowDeg, rollDeg * 0.5f, side), torsoRot);
-        var hand = elbow + lower * 0.26f;
+        var hand = elbow + lower * B.Forearm;
         if (goal is { } g)
         {
             // Hand towards the goal, elbow placed by the two-bone rule, bending down and outwards.
             var wanted = Vector3.Lerp(hand, g.Local, g.Weight);
-            elbow = TwoBoneElbow(shoulder, wanted, 0.28f, 0.26f, new Vector3(side * 0.5f, -1f, -0.3f), out hand);
+            elbow = TwoBoneElbow(shoulder, wanted, B.UpperArm, B.Forearm, new Vector3(side * 0.5f, -1f, -0.3f), out hand);
             lower = Vector3.Normalize(hand - elbow);
         }
-        shapes.Limb(batch, w(shoulder), w(elbow), 0.1f * h, f.ShirtColor);
-        shapes.Limb(batch, w(elbow), w(hand), 0.085f * h, f.SkinColor);
-        shapes.Ball(batch, w(hand + lower * 0.04f), 0.095f * h, f.SkinColor);
-        if (phone)
-            shapes.Add(batch, ShapeKind.Box, w(hand + lower * 0.06f + new Vector3(0, 0.04f, 0)), body, new Vector3(0.07f, 0.13f, 0.015f) * h, PhoneColor, Vector2.One, false);
+        var s = new Vector3(h);
+        var foreRot = Along(hand - elbow);
+        Write(rows, upperBone, w(shoulder), body * Along(elbow - shoulder), s);
+        Write(rows, upperBone + 1, w(elbow), body * foreRot, s);
+        Write(rows, upperBone + 2, w(hand), body * foreRot, s);
+        // The thumb sits on the palm's inner front edge: out and down when the hand is open, across the palm when it grips.
+        var thumbAt = hand + Vector3.Transform(new Vector3(-side * 0.03f, -0.03f, 0.03f), foreRot);
+        var thumbTurn = grip
+            ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 35f * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -75f * Deg)
+            : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -side * 25f * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -25f * Deg);
+        Write(rows, upperBone + 3, w(thumbAt), body * foreRot * thumbTurn, s);
+        phone = hand + lower * 0.07f + new Vector3(0, 0.04f, 0);
     }
 
-    private void Hair(MeshBatch batch, CharacterFigure f, Func<Vector3, Vector3> hd, Quaternion headRot, float h)
+    /// <summary>A part's matrix from its place, turn and size, mirrored into the drawing library's space, as three rows.</summary>
+    private static void Write(float[] rows, int bone, Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        if (f.Cap)
-        {
-            shapes.Add(batch, ShapeKind.Sphere, hd(new Vector3(0, 0.035f, -0.005f)), headRot, new Vector3(0.265f, 0.2f, 0.265f) * h, f.CapColor, Vector2.One, false);
-            shapes.Add(batch, ShapeKind.Box, hd(new Vector3(0, 0.06f, 0.13f)), headRot, new Vector3(0.2f, 0.02f, 0.13f) * h, f.CapColor, Vector2.One, false);
-        }
-        if (f.HairStyle == HairStyle.Bald) return;
-        if (!f.Cap) shapes.Add(batch, ShapeKind.Sphere, hd(new Vector3(0, 0.03f, -0.012f)), headRot, new Vector3(0.262f, 0.22f, 0.262f) * h, f.HairColor, Vector2.One, false);
-        switch (f.HairStyle)
-        {
-            case HairStyle.Long:
-                shapes.Add(batch, ShapeKind.Box, hd(new Vector3(0, -0.09f, -0.085f)), headRot, new Vector3(0.25f, 0.26f, 0.08f) * h, f.HairColor, Vector2.One, false);
-                break;
-            case HairStyle.Ponytail:
-                shapes.Limb(batch, hd(new Vector3(0, 0.03f, -0.14f)), hd(new Vector3(0, -0.16f, -0.18f)), 0.07f * h, f.HairColor);
-                break;
-            case HairStyle.Spiky:
-                for (var i = -1; i <= 1; i++)
-                    shapes.Add(batch, ShapeKind.Cone, hd(new Vector3(0.06f * i, 0.14f, -0.01f)), headRot, new Vector3(0.07f, 0.09f, 0.07f) * h, f.HairColor, Vector2.One, false);
-                break;
-        }
+        var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation);
+        m.Translation = position;
+        m *= Mirror;
+        var i = bone * 12;
+        rows[i] = m.M11; rows[i + 1] = m.M21; rows[i + 2] = m.M31; rows[i + 3] = m.M41;
+        rows[i + 4] = m.M12; rows[i + 5] = m.M22; rows[i + 6] = m.M32; rows[i + 7] = m.M42;
+        rows[i + 8] = m.M13; rows[i + 9] = m.M23; rows[i + 10] = m.M33; rows[i + 11] = m.M43;
     }
 
-    private static (Vector3, float)? Goal(Animator? animator, AvatarIKGoal which, Func<Vector3, Vector3> toLocal)
+    /// <summary>The turn that points a part's -Y axis (a limb hanging down) along <paramref name="d"/>.</summary>
+    private static Quaternion Along(Vector3 d)
+    {
+        var len = d.Length();
+        return len < 1e-6f ? Quaternion.Identity : ShapeEmitter.FromTo(-Vector3.UnitY, d / len);
+    }
+
+    private static (Vector3 Local, float Weight)? Goal(Animator? animator, AvatarIKGoal which, Func<Vector3, Vector3> toLocal)
     {
         if (animator is null) return null;
         var g = animator.GetIKGoal(which);
@@ -206,11 +255,11 @@ internal sealed class FigureDrawer(ShapeEmitter shapes)
     }
 
     /// <summary>Turns the head towards the animator's look-at point, within what a neck can do.</summary>
-    private static void LookAt(ref FigurePose p, LookAtGoal look, Func<Vector3, Vector3> toLocal)
+    private static void LookAt(ref FigurePose p, LookAtGoal look, Func<Vector3, Vector3> toLocal, FigureProportions pr)
     {
         var w = Math.Clamp(look.Weight * look.HeadWeight, 0f, 1f);
         if (w <= 0f) return;
-        var d = toLocal(look.Position) - new Vector3(0, 1.64f, 0);
+        var d = toLocal(look.Position) - new Vector3(0, B.HipHeight + pr.HeadY, 0);
         var flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
         var yaw = Math.Clamp(MathF.Atan2(d.X, d.Z) / Deg, -75f, 75f);
         var pitch = Math.Clamp(-MathF.Atan2(d.Y, flat) / Deg, -40f, 40f);
@@ -239,5 +288,11 @@ internal sealed class FigureDrawer(ShapeEmitter shapes)
     {
         var d = new Vector3(side * MathF.Sin(rollDeg * Deg), -MathF.Cos(pitchDeg * Deg) * MathF.Cos(rollDeg * Deg), MathF.Sin(pitchDeg * Deg));
         return Vector3.Normalize(d);
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in models.Values) m.Dispose();
+        models.Clear();
     }
 }

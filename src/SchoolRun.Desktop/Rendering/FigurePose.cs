@@ -17,6 +17,12 @@ internal struct FigurePose
     public bool EyesClosed;
     public bool HoldsPhone;
 
+    /// <summary>The hand closes its thumb round something (a handle, a handlebar, a box).</summary>
+    public bool GripLeft, GripRight;
+
+    /// <summary>Seated on a vehicle, whose own shadow covers the rider's.</summary>
+    public bool Mounted;
+
     /// <summary>Blends every angle from <paramref name="a"/> to <paramref name="b"/>; flags follow the nearer pose.</summary>
     public static FigurePose Lerp(in FigurePose a, in FigurePose b, float t)
     {
@@ -34,6 +40,9 @@ internal struct FigurePose
             BodyPitch = L(a.BodyPitch, b.BodyPitch), Lift = L(a.Lift, b.Lift),
             EyesClosed = t < 0.5f ? a.EyesClosed : b.EyesClosed,
             HoldsPhone = t < 0.5f ? a.HoldsPhone : b.HoldsPhone,
+            GripLeft = t < 0.5f ? a.GripLeft : b.GripLeft,
+            GripRight = t < 0.5f ? a.GripRight : b.GripRight,
+            Mounted = t < 0.5f ? a.Mounted : b.Mounted,
         };
     }
 

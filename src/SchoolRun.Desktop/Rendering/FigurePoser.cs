@@ -42,10 +42,12 @@ internal static class FigurePoser
                 break;
             case MotionKind.Carry:
                 p.RightShoulder = 40f; p.RightElbow = 70f; p.RightArmRoll = 4f;
+                p.GripRight = true;
                 break;
             case MotionKind.CarryTwoHands:
                 p.LeftShoulder = p.RightShoulder = 65f; p.LeftElbow = p.RightElbow = 25f;
                 p.LeftArmRoll = p.RightArmRoll = 2f;
+                p.GripLeft = p.GripRight = true;
                 break;
             case MotionKind.Knock:
                 p.RightShoulder = 75f; p.RightElbow = 45f + 30f * MathF.Sin(phase * MathF.Tau * 3f); p.RightArmRoll = 8f;
@@ -53,6 +55,7 @@ internal static class FigurePoser
             case MotionKind.Phone:
                 p.RightShoulder = 40f; p.RightElbow = 110f; p.RightArmRoll = 12f; p.HeadPitch = 18f;
                 p.HoldsPhone = true;
+                p.GripRight = true;
                 break;
             case MotionKind.Talk:
                 p.LeftShoulder = 25f + 15f * MathF.Sin(time * 3.1f);
@@ -70,10 +73,12 @@ internal static class FigurePoser
             case MotionKind.Drive:
                 Seat(ref p);
                 p.LeftShoulder = p.RightShoulder = 50f; p.LeftElbow = p.RightElbow = 45f;
+                p.GripLeft = p.GripRight = true; p.Mounted = true;
                 break;
             case MotionKind.Push:
                 Stride(ref p, phase, 0f);
                 p.LeftShoulder = p.RightShoulder = 75f; p.LeftElbow = p.RightElbow = 20f; p.TorsoPitch = 14f;
+                p.GripLeft = p.GripRight = true;
                 break;
             case MotionKind.Fall:
                 var f = Smooth(phase);
@@ -85,6 +90,7 @@ internal static class FigurePoser
                 p.TorsoPitch = 25f + 20f * wave;
                 p.LeftShoulder = p.RightShoulder = 50f + 30f * wave; p.LeftElbow = p.RightElbow = 20f;
                 p.LeftKnee = p.RightKnee = 20f; p.Lift = -0.04f;
+                p.GripLeft = p.GripRight = true;
                 break;
             case MotionKind.Clap:
                 p.LeftShoulder = p.RightShoulder = 55f; p.LeftElbow = p.RightElbow = 70f;
@@ -183,6 +189,7 @@ internal static class FigurePoser
     private static void Ride(ref FigurePose p)
     {
         Seat(ref p);
+        p.GripLeft = p.GripRight = true; p.Mounted = true;
         p.LeftHip = p.RightHip = 70f;
         p.LeftShoulder = p.RightShoulder = 60f;
         p.LeftElbow = p.RightElbow = 20f;

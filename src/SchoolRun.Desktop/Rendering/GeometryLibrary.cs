@@ -23,7 +23,19 @@ internal sealed class GeometryLibrary
         LowSphere = FromMesh(Raylib.GenMeshSphere(0.5f, 6, 8));
         LowDome = GeometryBuilder.Dome(3, 8);
         LowTube = TubeGeometry.SingleStack(WithoutCaps(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 8))));
+        MidSphere = FromMesh(Raylib.GenMeshSphere(0.5f, 10, 14));
+        MidDome = GeometryBuilder.Dome(4, 12);
+        MidTube = TubeGeometry.SingleStack(WithoutCaps(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 12))));
+        LowCylinder = TubeGeometry.SingleStack(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 10)));
+        LowCone = FromMesh(Raylib.GenMeshCone(0.5f, 1f, 10));
     }
+
+    /// <summary>Rounder shapes for the figures' heads and bodies, which the camera sees close up.</summary>
+    public UnitGeometry MidSphere { get; }
+    public UnitGeometry MidDome { get; }
+    public UnitGeometry MidTube { get; }
+    public UnitGeometry LowCylinder { get; }
+    public UnitGeometry LowCone { get; }
 
     /// <summary>Coarse sphere, dome and tube for the many small parts of figures and particles.</summary>
     public UnitGeometry LowSphere { get; }

@@ -52,6 +52,55 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // Figures: each vertex belongs to a rigid part whose 3x4 matrix (three rows) is in the bone array; the
+    // part's index rides in the second texture coordinate. Matrices already place it in drawing space.
+    private const string FigureVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec4 bones[66];
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragOffset;
+        out float fragFogged;
+        void main()
+        {
+            int b = int(vertexTexCoord2.x + 0.5) * 3;
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 position = vec3(dot(bones[b], p), dot(bones[b + 1], p), dot(bones[b + 2], p));
+            vec3 normal = vec3(dot(bones[b].xyz, vertexNormal), dot(bones[b + 1].xyz, vertexNormal), dot(bones[b + 2].xyz, vertexNormal));
+            fragTexCoord = vertexTexCoord;
+            fragOffset = position - viewPos;
+            if (dot(vertexNormal, vertexNormal) < 0.0001)
+            {
+                fragColor = vertexColor;
+                fragFogged = 0.0;
+            }
+            else
+            {
+                vec3 n = normalize(normal);
+                float diffuse = max(dot(n, -lightDir), 0.0);
+                // A touch of rim light keeps the round shapes readable against dark backgrounds.
+                float rim = pow(1.0 - max(dot(n, normalize(-fragOffset)), 0.0), 3.0) * 0.25;
+                vec3 light = ambientColor * (0.85 + 0.25 * n.y) + lightColor * diffuse + vec3(rim);
+                fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
+                fragFogged = 1.0;
+            }
+            gl_Position = mvp * vec4(position, 1.0);
+        }
+        """;
+
+    /// <summary>Number of part matrices the figure shader takes (three rows each).</summary>
+    public const int MaxBones = 22;
+
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -75,7 +124,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogDensity, textured;
+    private readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogDensity, textured, bones;
 
     private LitShader(Shader shader)
     {
@@ -87,7 +136,11 @@ internal sealed class LitShader : IDisposable
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
         textured = Raylib.GetShaderLocation(shader, "textured");
+        bones = Raylib.GetShaderLocation(shader, "bones");
     }
+
+    /// <summary>Sets a figure's part matrices (12 numbers each: three rows of a 3x4 matrix).</summary>
+    public void SetBones(float[] rows) => Raylib.SetShaderValueV(Shader, bones, rows, ShaderUniformDataType.Vec4, rows.Length / 4);
 
     /// <summary>Whether the next draws sample their texture (untextured batches skip the lookup).</summary>
     public void SetTextured(bool on) => Raylib.SetShaderValue(Shader, textured, on ? 1f : 0f, ShaderUniformDataType.Float);
@@ -95,9 +148,9 @@ internal sealed class LitShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>Loads the shader; throws when it did not compile or link, with the reason in the message.</summary>
-    public static LitShader Load()
+    public static LitShader Load(bool figures = false)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(figures ? FigureVertexSource : VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader))
             throw new InvalidOperationException("The lighting shader did not compile (see the graphics log above).");
         var probe = Raylib.GetShaderLocation(shader, "lightDir");

@@ -23,6 +23,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly record struct BatchKey(int X, int Z, object Texture);
 
     private readonly LitShader shader;
+    private readonly LitShader figureShader;
+    private Material figureMaterial;
     private readonly ShapeEmitter shapes;
     private readonly FigureDrawer figures;
     private readonly TextureCache textures;
@@ -38,9 +40,12 @@ internal sealed class SceneRenderer : IDisposable
         shader = LitShader.Load();
         var geometry = new GeometryLibrary();
         shapes = new ShapeEmitter(geometry);
-        figures = new FigureDrawer(shapes);
+        figures = new FigureDrawer(geometry);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        figureShader = LitShader.Load(figures: true);
+        figureMaterial = Raylib.LoadMaterialDefault();
+        figureMaterial.Shader = figureShader.Shader;
     }
 
     /// <summary>Draw calls issued since the last <see cref="ResetCount"/>.</summary>
@@ -59,7 +64,7 @@ internal sealed class SceneRenderer : IDisposable
             AddShape(dynamicBatches, s);
         }
         figures.Advance(world.Figures, dt);
-        foreach (var f in world.Figures) figures.Draw(Batch(dynamicBatches, null, f.Transform.Position), f, time);
+        figures.Prepare(world.Figures, time);
         foreach (var e in world.Emitters)
             foreach (var p in e.Particles)
                 shapes.Add(Batch(dynamicBatches, null, p.Position), ShapeKind.Box, p.Position, Quaternion.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0), new Vector3(p.Size, p.Size * 0.2f, p.Size), p.Color, Vector2.One, true);
@@ -116,6 +121,10 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = new ViewFrustum(camera, width / (float)Math.Max(1, height));
         DrawBatches(staticBatches, frustum);
         DrawBatches(dynamicBatches, frustum);
+        figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
+        figureShader.SetTextured(false);
+        unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
+        DrawCalls += figures.Draw(figureShader, figureMaterial, frustum);
         Raylib.EndMode3D();
     }
 
@@ -160,6 +169,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (var b in staticBatches.Values) b.Dispose();
         foreach (var b in dynamicBatches.Values) b.Dispose();
+        figures.Dispose();
         shader.Dispose();
+        figureShader.Dispose();
     }
 }

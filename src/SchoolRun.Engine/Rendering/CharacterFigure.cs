@@ -1,8 +1,9 @@
 namespace SchoolRun.Engine;
 
 /// <summary>
-/// The look of a jointed humanoid drawn at its object: head, torso, arms and legs with clothes colours per
-/// character and optional cap, tie, bag and skirt. The figure stands on its object's position facing +Z,
+/// The look of a jointed humanoid drawn at its object: head with a face, torso, arms with hands and legs with
+/// shoes, clothes colours and styles per character (top, shoes, cap, neckwear), optional cap, tie, bag and
+/// skirt, and a build for age and body. The figure stands on its object's position facing +Z,
 /// about 1.75 units tall at <see cref="HeightScale"/> 1. Its pose comes from the animator on the same
 /// object when there is one (state, speed, IK goals); without one it stands idle.
 /// </summary>
@@ -26,6 +27,20 @@ public sealed class CharacterFigure : Behaviour
 
     /// <summary>A skirt in the trousers' colour over the upper legs.</summary>
     public bool Skirt { get; set; }
+
+    public FigureBuild Build { get; set; } = FigureBuild.Teen;
+    public TopStyle Top { get; set; } = TopStyle.TShirt;
+    public ShoeStyle Shoes { get; set; } = ShoeStyle.Trainers;
+    public CapStyle CapStyle { get; set; } = CapStyle.Baseball;
+    public NeckStyle Neck { get; set; } = NeckStyle.Tie;
+    public bool Glasses { get; set; }
+    public Color EyeColor { get; set; } = new(0.3f, 0.2f, 0.12f);
+
+    /// <summary>Speaks even without an animator's talk motion (the mouth moves while it is set).</summary>
+    public bool Talking { get; set; }
+
+    /// <summary>Smiles broadly (a won level, a greeting); otherwise the face rests with a faint smile.</summary>
+    public bool Smiling { get; set; }
 
     private float heightScale = 1f;
 

@@ -16,6 +16,9 @@ public sealed class LevelFiveStory(LevelBehaviours b) : LevelStory(b)
         FacePlayer(B.m_Principal);
         B.dialog = 0;
         B.StartDialog(B.m_Principal, Player, true);
+        // Told once: walking back over the spot in front of his desk must not hold the player and start
+        // the whole conversation again while the principal is already on his way.
+        Root(LevelFiveSetup.OfficeTrigger)?.SetActive(false);
     }
 
     public override void DialogClosed() =>

@@ -119,6 +119,63 @@ public sealed class MinimapTests : IDisposable
         Assert.NotNull(goal);
     }
 
+    [Fact]
+    public void ARouteIsDottedEvenlyAndEndsOnItsLastPointWhenThatIsOnTheMap()
+    {
+        player.Transform.Position = new Vector3(0, 0, 0);
+        map.rotateWithTarget = false;
+        map.ShowRoute(Vector3.Zero, [new Vector3(0, 0, 20), new Vector3(20, 0, 20)]);
+        host.Step();
+        var dots = map.RouteDots;
+        Assert.True(map.RouteReachesEnd);
+        AssertNear(Vector2.Zero, dots[0]);
+        AssertNear(new Vector2(0.4f, 0.4f), dots[^1]);
+        for (var i = 1; i < dots.Count - 1; i++)
+            Assert.InRange(Vector2.Distance(dots[i - 1], dots[i]), map.routeSpacing * 0.7f, map.routeSpacing * 1.01f);
+        Assert.Contains(dots, d => MathF.Abs(d.X) < 1e-3f && MathF.Abs(d.Y - 0.4f) < 0.05f);
+
+        map.HideRoute();
+        host.Step();
+        Assert.Empty(map.RouteDots);
+    }
+
+    [Fact]
+    public void ARouteLeavingTheMapStopsAtItsEdge()
+    {
+        map.rotateWithTarget = false;
+        map.ShowRoute(Vector3.Zero, [new Vector3(0, 0, 30), new Vector3(200, 0, 30)]);
+        host.Step();
+        Assert.False(map.RouteReachesEnd);
+        Assert.All(map.RouteDots, d => Assert.True(MinimapProjection.IsInside(d)));
+        Assert.True(map.RouteDots[^1].X > 1f - map.routeSpacing * 1.5f, $"the dots should run to the edge, end at {map.RouteDots[^1]}");
+    }
+
+    [Theory]
+    [InlineData(0f, "Arrow0")]
+    [InlineData(90f, "Arrow90")]
+    [InlineData(183f, "Arrow180")]
+    [InlineData(-90f, "Arrow270")]
+    public void NorthUpTheMapStaysStillAndThePlayersArrowTurns(float heading, string sprite)
+    {
+        var north = Marker("North", new Vector3(0, 0, 20));
+        map.rotateWithTarget = false;
+        player.Transform.EulerAngles = new Vector3(0, heading, 0);
+        host.Step();
+        AssertNear(new Vector2(0, 0.4f), map.IconOf(north)!.Value.Offset);
+        Assert.Equal(sprite, map.View!.SelfIcon.Sprite!.Name);
+    }
+
+    [Fact]
+    public void ATurnedArrowPointsItsTipTheWayItIsTurned()
+    {
+        var right = MinimapIcons.Turned(90f).Texture!;
+        var up = MinimapIcons.Turned(0f).Texture!;
+        var size = right.Width;
+        // The tip's row/column is painted, the opposite edge's middle is clear.
+        Assert.True(up.GetPixel(size / 2, 3).A > 0.5f && up.GetPixel(size / 2, size - 2).A < 0.5f);
+        Assert.True(right.GetPixel(size - 4, size / 2).A > 0.5f && right.GetPixel(1, size / 2).A < 0.5f);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

@@ -55,6 +55,7 @@ public sealed class MainSceneHost : IDisposable, Playthrough.IPlayedScene
         GameManagerMaster.instance = null;
         LevelManager.instance = null;
         SoundManager.instance = null;
+        SchoolRun.Game.Quiz.GameControl.control = null;
     }
 
     /// <summary>The analytics events sent so far, by name.</summary>

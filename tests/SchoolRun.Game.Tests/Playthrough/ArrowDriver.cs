@@ -183,7 +183,8 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
         arrowsFoundAtFrame = frame;
         arrows.Clear();
         foreach (var r in GameObject.FindObjectsOfType<ShapeRenderer>(includeInactive: true))
-            if (r.Shape == ShapeKind.Arrow) arrows.Add(r);
+            // An arrow drawn as part of another (its rim) is the same arrow on screen.
+            if (r.Shape == ShapeKind.Arrow && r.Transform.Parent?.GameObject.GetComponent<ShapeRenderer>() is not { Shape: ShapeKind.Arrow }) arrows.Add(r);
     }
 
     /// <summary>Turn and forward in -1..1: the joystick on foot when it is shown, else the arrow keys.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
+using SchoolRun.Game.LevelFlow;
 using SchoolRun.Game.Tests.LevelFlow;
 using Pointer = SchoolRun.Game.LevelFlow.Pointer;
 using P = SchoolRun.Game.Scenes.MainScenePaths;
@@ -140,5 +141,48 @@ public sealed class ArrowGuidanceTests : IDisposable
         PutPlayer(goal.Position + new Vector3(-5f, 0f, 0f), 90f);
         Host.Step(2);
         Assert.True(Vector3.Distance(PlayerArrow.Aim.Flat(), goal.Position.Flat()) < 0.6f, $"In sight of the goal the arrow should aim at it, aims at {PlayerArrow.Aim}.");
+    }
+
+    [Fact]
+    public void TheMinimapKeepsNorthUpAndDrawsTheArrowsWayEndingAtTheGoal()
+    {
+        var goal = StartWithTheBag();
+        Host.Step(3);
+        var map = Host.Get(P.Minimap).GetComponent<MinimapController>()!;
+        Assert.False(map.rotateWithTarget);
+        Assert.True(map.RouteReachesEnd, "The bike is on the map; the way's line should reach it.");
+        var end = map.Projection.ToMap(goal.Position);
+        Assert.True(Vector2.Distance(end, map.RouteDots[^1]) < 1e-3f, $"The line should end at the goal {end}, ends at {map.RouteDots[^1]}.");
+        if (goal.GameObject.GetComponent<MinimapMarker>() is { IsShown: true } marker)
+            Assert.True(Vector2.Distance(map.IconOf(marker)!.Value.Offset, map.RouteDots[^1]) < 1e-3f, "The line should end on the goal's marker.");
+        // It is the arrow's way: every corner of it is on the line.
+        foreach (var corner in PlayerArrow.Way)
+        {
+            var at = map.Projection.ToMap(corner);
+            Assert.Contains(map.RouteDots, d => Vector2.Distance(d, at) <= map.routeSpacing);
+        }
+
+        // Far from the goal the line runs to the map's edge and the goal's marker waits on the rim.
+        PutPlayer(new Vector3(30f, 0f, -150f), 0f);
+        Host.Step(2);
+        Assert.False(map.RouteReachesEnd);
+        Assert.True(MathF.Max(MathF.Abs(map.RouteDots[^1].X), MathF.Abs(map.RouteDots[^1].Y)) > 1f - 1.5f * map.routeSpacing, "The line should run to the edge.");
+        if (goal.GameObject.GetComponent<MinimapMarker>() is { IsShown: true } far)
+            Assert.True(map.IconOf(far)!.Value.OnRim, "The goal's marker should sit on the map's edge.");
+    }
+
+    [Fact]
+    public void AGoalOutOfViewGetsAMarkerAtTheScreensEdgeOnItsSide()
+    {
+        var goal = StartWithTheBag();
+        var edge = Host.Get(P.Minimap).GetComponent<GoalEdgeMarker>()!;
+        // In the garden south-east of the bike, facing away from it: the bike is behind, to his right.
+        PutPlayer(new Vector3(19f, 0f, -13f), 150f);
+        Assert.True(Host.IsShown(P.Minimap + "/GoalEdge"), "The goal behind him should get an edge marker.");
+        Assert.True(edge.Direction.X > 0.5f, $"The bike is behind to his right; the marker points {edge.Direction}.");
+
+        PutPlayer(new Vector3(19f, 0f, -13f), -30f);
+        Assert.False(Host.IsShown(P.Minimap + "/GoalEdge"), "Facing the goal, no edge marker.");
+        Assert.NotNull(goal);
     }
 }

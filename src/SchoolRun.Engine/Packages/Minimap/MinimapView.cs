@@ -12,6 +12,8 @@ internal sealed class MinimapView
 {
     private readonly RectTransform panel;
     private readonly RectTransform icons;
+    private readonly RectTransform routeLayer;
+    private readonly List<Image> dots = new();
     private readonly RawImage ground;
     private readonly Image self;
     private readonly List<Image> pool = new();
@@ -30,6 +32,7 @@ internal sealed class MinimapView
         panel = UiFactory.Element(frame.Transform, "MapView", UiRect.Stretch(4f, 4f, 4f, 4f));
         panel.GameObject.AddComponent<RectMask>();
         ground = panel.GameObject.AddComponent(new RawImage { RaycastTarget = false, Color = Color.White });
+        routeLayer = UiFactory.Element(panel.Transform, "Route", UiRect.Stretch());
         icons = UiFactory.Element(panel.Transform, "Icons", UiRect.Stretch());
         self = UiFactory.Image(icons.Transform, "Self", UiRect.Centered(30f, 30f), MinimapIcons.PlayerColor, MinimapIcons.Arrow);
         self.RaycastTarget = false;
@@ -45,6 +48,7 @@ internal sealed class MinimapView
     public Camera Camera => camera;
     public RenderTexture Picture => picture;
     public IReadOnlyList<Image> IconImages => pool;
+    public IReadOnlyList<Image> RouteImages => dots;
     public Image SelfIcon => self;
     public RectTransform Panel => panel;
 
@@ -52,7 +56,8 @@ internal sealed class MinimapView
     {
         var half = map.mapSize / 2f;
         self.GameObject.SetActive(target is not null);
-        self.Sprite = map.rotateWithTarget ? MinimapIcons.Arrow : MinimapIcons.Dot;
+        self.Sprite = map.rotateWithTarget || target is null ? MinimapIcons.Arrow : MinimapIcons.Turned(target.EulerAngles.Y);
+        ShowRoute(map, half);
         for (var i = 0; i < list.Count; i++)
         {
             var icon = list[i];
@@ -67,6 +72,25 @@ internal sealed class MinimapView
         for (var i = list.Count; i < pool.Count; i++)
             if (pool[i].GameObject.ActiveSelf) pool[i].GameObject.SetActive(false);
         if (target is not null) RenderGround(map, target);
+    }
+
+    private void ShowRoute(MinimapController map, float half)
+    {
+        var route = map.RouteDots;
+        for (var i = 0; i < route.Count; i++)
+        {
+            while (dots.Count <= i)
+            {
+                var dot = UiFactory.Image(routeLayer.Transform, "Dot" + dots.Count, UiRect.Centered(10f, 10f), MinimapIcons.RouteColor, MinimapIcons.RouteDot);
+                dot.RaycastTarget = false;
+                dots.Add(dot);
+            }
+            var image = dots[i];
+            image.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(route[i].X * half, -route[i].Y * half);
+            if (!image.GameObject.ActiveSelf) image.GameObject.SetActive(true);
+        }
+        for (var i = route.Count; i < dots.Count; i++)
+            if (dots[i].GameObject.ActiveSelf) dots[i].GameObject.SetActive(false);
     }
 
     private Image ImageAt(int i)

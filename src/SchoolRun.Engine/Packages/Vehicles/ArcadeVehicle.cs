@@ -207,6 +207,14 @@ public abstract class ArcadeVehicle : Behaviour
         return null;
     }
 
+    /// <summary>Brings the vehicle to rest where it stands now (after it was put back on the ground).</summary>
+    internal void StopAndLand()
+    {
+        speed = 0f;
+        fallSpeed = 0f;
+        steer = 0f;
+    }
+
     /// <summary>Puts the wheels on the surface below (or lets the vehicle fall) and returns the pitch in degrees.</summary>
     private float FollowGround(ref Vector3 position, Vector3 forward, float dt)
     {

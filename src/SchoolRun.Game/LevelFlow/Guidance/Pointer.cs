@@ -71,6 +71,7 @@ public sealed class Pointer : Behaviour
         var at = Place(carrier, direction, reach, camera);
         Transform.Position = at;
         Transform.Rotation = MathUtil.LookRotation(direction, FaceUp(direction, camera, at));
+        EngineRuntime.Current.GetSystem<GuidanceSystem>().Led(this);
     }
 
     /// <summary>

@@ -4,7 +4,10 @@ using Pointer = SchoolRun.Game.LevelFlow.Pointer;
 
 namespace SchoolRun.Game.Scenes;
 
-/// <summary>The guidance arrow hung on the player and on each vehicle: bright, lit by nothing, hidden until a goal is given.</summary>
+/// <summary>
+/// The guidance arrow hung on the player and on each vehicle: bright, lit by nothing, with a dark rim so
+/// it stands out on a sunny lawn as on a night street; hidden until a goal is given.
+/// </summary>
 public static class GuideArrowPrefab
 {
     public static Pointer Build(Transform carrier, Color color, bool byRoad)
@@ -12,6 +15,10 @@ public static class GuideArrowPrefab
         var arrow = new GameObject(CharacterUtil.ArrowName, carrier);
         arrow.Transform.LocalScale = byRoad ? new System.Numerics.Vector3(1.6f, 1f, 1.9f) : new System.Numerics.Vector3(0.9f, 1f, 1.1f);
         arrow.AddComponent(new ShapeRenderer { Shape = ShapeKind.Arrow, Color = color, Unlit = true });
+        var rim = new GameObject("Rim", arrow.Transform);
+        rim.Transform.LocalPosition = new System.Numerics.Vector3(0f, -0.05f, -0.02f);
+        rim.Transform.LocalScale = new System.Numerics.Vector3(1.3f, 0.6f, 1.22f);
+        rim.AddComponent(new ShapeRenderer { Shape = ShapeKind.Arrow, Color = new Color(0.12f, 0.08f, 0.02f), Unlit = true });
         var pointer = arrow.AddComponent(new Pointer { byRoad = byRoad });
         if (byRoad) { pointer.lead = 4.5f; pointer.height = 0.5f; }
         arrow.SetActive(false);

@@ -54,7 +54,10 @@ public static class MainHud
         hud.TalkButton.SetActive(false);
         hud.UseMobile1.SetActive(false);
 
-        hud.TalkPanel = HudStyle.PanelImage(root, "TalkPanel", Box(Bottom, 1300f, 170f, 0f, -60f)).GameObject;
+        var talkLine = HudStyle.PanelImage(root, "TalkPanel", Box(Bottom, 1300f, 170f, 0f, -60f));
+        // A line to read, not to press: taps go through to the PICK UP and TALK buttons it overlaps.
+        talkLine.RaycastTarget = false;
+        hud.TalkPanel = talkLine.GameObject;
         HudStyle.Label(hud.TalkPanel.Transform, "Line", Stretch(30f, 10f, 30f, 10f), "", 46f);
         hud.TalkPanel.SetActive(false);
 
@@ -108,7 +111,16 @@ public static class MainHud
             corner = TopRight,
             cornerOffset = new Vector2(-36f, 36f),
             mapSize = 300f,
+            rotateWithTarget = false,
         });
+        canvas.GameObject.AddComponent(new MinimapWay { map = hud.MinimapController });
+        // The goal's direction at the screen's edge while the goal is out of view.
+        var edge = UiFactory.Element(canvas.Transform, "GoalEdge", Centered(88f, 88f));
+        UiFactory.Image(edge.Transform, "Back", Stretch(), new Color(0.05f, 0.07f, 0.1f, 0.8f), MinimapIcons.Dot).RaycastTarget = false;
+        var arrow = UiFactory.Image(edge.Transform, "Arrow", Stretch(14f, 14f, 14f, 14f), HudStyle.Accent, MinimapIcons.Arrow);
+        arrow.RaycastTarget = false;
+        edge.GameObject.SetActive(false);
+        canvas.GameObject.AddComponent(new GoalEdgeMarker { marker = edge, arrow = arrow });
     }
 
     private static void BuildScreens(MainHudParts hud)

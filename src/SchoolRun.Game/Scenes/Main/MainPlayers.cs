@@ -26,6 +26,13 @@ public static class MainPlayers
         ("Leo", new Color(0.25f, 0.65f, 0.35f), new Color(0.3f, 0.25f, 0.2f), HairStyle.Short, false),
     ];
 
+    /// <summary>The figure of shop character <paramref name="i"/> (for stand-ins such as cut-scene dummies).</summary>
+    public static CharacterFigure Figure(int i)
+    {
+        var look = Looks[Math.Clamp(i, 0, Looks.Length - 1)];
+        return new CharacterFigure { ShirtColor = look.Shirt, TrousersColor = look.Trousers, HairStyle = look.Hair, Skirt = look.Skirt, Bag = true };
+    }
+
     public static GameObject[] BuildCharacters(Transform parent, GameObject gameManager, TouchJoystick stick)
     {
         var players = new GameObject[Looks.Length];
@@ -33,7 +40,7 @@ public static class MainPlayers
         {
             var look = Looks[i];
             var go = new GameObject($"Player{i}", parent) { Tag = PlayerTag, Layer = PlayerLayer };
-            go.AddComponent(new CharacterFigure { ShirtColor = look.Shirt, TrousersColor = look.Trousers, HairStyle = look.Hair, Skirt = look.Skirt, Bag = true });
+            go.AddComponent(Figure(i));
             // Dressed by the shop's wardrobe: the run-wide materials and the stored cap choice.
             var cap = new GameObject("Cap", go.Transform);
             cap.SetActive(false);
@@ -65,11 +72,12 @@ public static class MainPlayers
         point.AddComponent<Camget>();
     }
 
-    /// <summary>Level five's camera fly-over before its start popup: high over the town, down to the player's start.</summary>
+    /// <summary>Level five's camera fly-over before its start popup: down over the fight in the yard, past the office archway, to the player in the hall.</summary>
     public static readonly AnimatorController FlyOver = PropControllers.CameraFlight(GameManagerMaster.FlyOverSeconds,
-        TransformKey.Move(0f, new Vector3(-40f, 40f, -40f), new Vector3(35f, 45f, 0f)),
-        TransformKey.Move(0.5f, new Vector3(30f, 30f, -20f), new Vector3(40f, -45f, 0f)),
-        TransformKey.Move(1f, new Vector3(0f, 4f, 0f), new Vector3(15f, 0f, 0f)));
+        TransformKey.Move(0f, LevelFiveContent.FightSpot + new Vector3(-2f, 12f, 14f), new Vector3(38f, 172f, 0f)),
+        TransformKey.Move(0.45f, LevelFiveContent.FightSpot + new Vector3(-3f, 3.5f, 6f), new Vector3(18f, 190f, 0f)),
+        TransformKey.Move(0.75f, SchoolLayout.OfficeArchway + new Vector3(-1f, 2.6f, 7f), new Vector3(12f, 172f, 0f)),
+        TransformKey.Move(1f, SchoolLayout.HallAtYardDoor + new Vector3(0f, 2.4f, -4f), new Vector3(12f, 0f, 0f)));
 
     public static GameObject BuildCamera()
     {

@@ -38,7 +38,7 @@ public static class MainSceneBuilder
         lmObject.AddComponent<AIDialogManager>();
         var sounds = new GameObject("SoundManager");
         sounds.AddComponent<AudioSource>();
-        sounds.AddComponent(new SoundManager { clips = [SoundBank.Whoosh, SoundBank.Horn, SoundBank.Coin] });
+        sounds.AddComponent(new SoundManager { clips = [SoundBank.Whoosh, SoundBank.CameraShutter, SoundBank.Coin] });
 
         var players = MainPlayers.BuildCharacters(new GameObject("Players").Transform, gmObject, hud.Joystick);
         var selected = gameplay.count >= 0 && gameplay.count < players.Length ? gameplay.count : 0;

@@ -21,6 +21,8 @@ public static class MainWorld
         var body = new GameObject("GroundBody", ground.Transform.Parent);
         body.Transform.Position = new Vector3(225f, -0.5f, 45f);
         body.AddComponent(new BoxCollider { Size = new Vector3(640f, 1f, 900f) });
+        // Whatever still drops through the world (player, bike, car, story character) is put back on the ground.
+        world.AddComponent<FallRecovery>();
         return world;
     }
 

@@ -18,11 +18,13 @@ public static class StoryCastBuilder
     private static readonly Color Blond = new(0.85f, 0.7f, 0.35f);
     private static readonly Color Grey = new(0.6f, 0.6f, 0.62f);
 
+    public static readonly CastLook TinaLook = new(new Color(0.9f, 0.45f, 0.6f), new Color(0.3f, 0.25f, 0.45f), HairStyle.Ponytail, Blond, Skirt: true);
+
     public static void Build(Transform parent, LevelBehaviours b)
     {
         var cast = new GameObject("Cast", parent).Transform;
 
-        b.m_Friend = StoryCharacter.Build(cast, "Tina", "AI", new CastLook(new Color(0.9f, 0.45f, 0.6f), new Color(0.3f, 0.25f, 0.45f), HairStyle.Ponytail, Blond, Skirt: true),
+        b.m_Friend = StoryCharacter.Build(cast, "Tina", "AI", TinaLook,
             HumanoidControllers.Tina, SchoolLayout.TinaAtBench, 90f, ["TinaBag"], children: 4);
         StoryCharacter.PassengerGrips(b.m_Friend);
         StoryCharacter.Marker(b.m_Friend);
@@ -70,7 +72,10 @@ public static class StoryCastBuilder
         b.m_Baby.SetActive(false);
 
         var lounge = new GameObject("LoungeSet", parent);
-        TownShapes.Solid(lounge.Transform, "CoffeeTable", new Vector3(4f, 0.25f, -11.5f), new Vector3(1.2f, 0.5f, 0.7f), TownColors.Wood);
+        // The lived-in touches on the lounge's furniture: magazines and a bowl on the coffee table, a throw on the sofa.
+        TownShapes.Visual(lounge.Transform, "Magazines", ShapeKind.Box, new Vector3(3.95f, 0.45f, -11.75f), new Vector3(0.3f, 0.03f, 0.22f), new Color(0.85f, 0.3f, 0.35f));
+        TownShapes.Visual(lounge.Transform, "FruitBowl", ShapeKind.Sphere, new Vector3(4.45f, 0.47f, -11.8f), new Vector3(0.28f, 0.1f, 0.28f), new Color(0.95f, 0.7f, 0.2f));
+        TownShapes.Visual(lounge.Transform, "Throw", ShapeKind.Box, Sofa + new Vector3(-0.9f, 0.55f, -0.1f), new Vector3(0.6f, 0.05f, 0.7f), new Color(0.9f, 0.8f, 0.45f));
         lounge.SetActive(false);
         b.m_launch = lounge;
     }

@@ -46,17 +46,22 @@ public static class LevelRootContent
         return pick;
     }
 
-    /// <summary>A state-transition trigger reporting to the level behaviours, with a minimap marker.</summary>
+    /// <summary>
+    /// A state-transition trigger reporting to the level behaviours, with a minimap marker. With
+    /// <paramref name="standAt"/> it holds and snaps the visitor there (the standing point is its child 0).
+    /// </summary>
     public static TransistionIntoState StateTrigger(GameObject root, string name, Vector3 centre, Vector3 size, string tag,
-        TransistionIntoState.MethodCall call, bool active)
+        TransistionIntoState.MethodCall call, bool active, Vector3? standAt = null, float standYaw = 0f)
     {
         var zone = TownShapes.Volume(root.Transform, name, centre, size);
+        if (standAt is { } stand) Point(zone, "StandingPoint", stand, standYaw);
         zone.AddComponent(new MinimapMarker { isActive = active });
         var trigger = zone.AddComponent(new TransistionIntoState
         {
             callType = TransistionIntoState.CallType.LEVEL_MANAGER, methodCall = call, m_Tag = tag,
         });
         trigger.particles = Glow(zone, centre);
+        trigger.RequirePosition = standAt is not null;
         zone.SetActive(active);
         return trigger;
     }

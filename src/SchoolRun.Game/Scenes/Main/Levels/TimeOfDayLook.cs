@@ -14,6 +14,8 @@ public sealed class TimeOfDayLook : Behaviour
     public float sunIntensity = 1f;
     public float fogDensity = 0.008f;
     public Vector3 sunAngles;
+    /// <summary>After dark: the lit windows, lamp heads and shop lights of the town come on.</summary>
+    public bool afterDark;
 
     protected override void OnEnable()
     {
@@ -23,6 +25,8 @@ public sealed class TimeOfDayLook : Behaviour
         RenderSettings.AmbientColor = ambient;
         RenderSettings.FogColor = fog;
         RenderSettings.FogDensity = fogDensity;
+        if (afterDark)
+            foreach (var glow in GameObject.FindObjectsOfType<Kit.NightGlow>(includeInactive: true)) glow.GameObject.SetActive(true);
         if (!sun.IsAlive()) return;
         sun.Color = sunColor;
         sun.Intensity = sunIntensity;
@@ -42,7 +46,7 @@ public sealed class TimeOfDayLook : Behaviour
     {
         sun = sun, skyTop = new Color(0.1f, 0.1f, 0.25f), skyHorizon = new Color(0.55f, 0.3f, 0.35f), skyGround = new Color(0.15f, 0.13f, 0.14f),
         ambient = new Color(0.5f, 0.4f, 0.3f), fog = new Color(0.25f, 0.18f, 0.22f), sunColor = new Color(1f, 0.7f, 0.45f), sunIntensity = 0.45f,
-        sunAngles = new Vector3(60f, 20f, 0f), fogDensity = 0.012f,
+        sunAngles = new Vector3(60f, 20f, 0f), fogDensity = 0.012f, afterDark = true,
     });
 
     /// <summary>Night: a dark blue sky and a faint moon; lamps light the rooms warm.</summary>
@@ -50,6 +54,6 @@ public sealed class TimeOfDayLook : Behaviour
     {
         sun = sun, skyTop = new Color(0.02f, 0.03f, 0.08f), skyHorizon = new Color(0.08f, 0.1f, 0.2f), skyGround = new Color(0.05f, 0.05f, 0.07f),
         ambient = new Color(0.42f, 0.34f, 0.26f), fog = new Color(0.05f, 0.06f, 0.12f), sunColor = new Color(0.6f, 0.65f, 0.9f), sunIntensity = 0.3f,
-        sunAngles = new Vector3(65f, 140f, 0f), fogDensity = 0.015f,
+        sunAngles = new Vector3(65f, 140f, 0f), fogDensity = 0.015f, afterDark = true,
     });
 }

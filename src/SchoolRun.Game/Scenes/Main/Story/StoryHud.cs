@@ -19,7 +19,9 @@ public static class StoryHud
         enter.AddComponent<LevelFlow.HiddenUntilStart>();
         enter.SetActive(false);
 
-        var dialog = HudStyle.PanelImage(root, "DialogPanel", Box(Bottom, 1400f, 200f, 0f, -250f), HudStyle.Card).GameObject;
+        var dialogImage = HudStyle.PanelImage(root, "DialogPanel", Box(Bottom, 1400f, 200f, 0f, -250f), HudStyle.Card);
+        dialogImage.RaycastTarget = false;
+        var dialog = dialogImage.GameObject;
         HudStyle.Label(dialog.Transform, "Line", Stretch(36f, 12f, 36f, 12f), "", 48f);
         dialog.SetActive(false);
 

@@ -43,11 +43,16 @@ public static class StorySceneContent
 
         var bag = town.Home.Transform.Find(HomeBuilder.BagName)!.GameObject;
         LevelOneContent.Build(lm, b, bag, hud.PickUpButton);
+        LevelFiveContent.Build(lm, b);
         LevelSixContent.Build(lm, b);
         LevelTenContent.Build(lm, bag, hud.PickUpButton);
+        var quiz = QuizHud.Build(gm);
+        LevelTwoContent.Build(lm, b, players, quiz.Panel);
         LevelThreeContent.Build(lm);
         var sun = world.Transform.Find("Sun")?.GameObject.GetComponent<Light>();
         LevelSevenContent.Build(lm, sun);
+        LevelEightContent.Build(lm, sun, hud.PickUpButton);
+        LevelNineContent.Build(lm, sun, hud.PickUpButton);
     }
 
     private static void Walkable(Transform world)

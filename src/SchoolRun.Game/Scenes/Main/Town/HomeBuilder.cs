@@ -23,7 +23,7 @@ public static class HomeBuilder
         var home = new GameObject("Home", town);
         var t = home.Transform;
         RoomShell.Floor(t, "Floor", new Vector3(0f, 0f, -8f), new Vector2(16f, 12f), TownColors.Floor);
-        RoomShell.Floor(t, "KitchenTiles", new Vector3(4f, 0.01f, -5f), new Vector2(7.8f, 5.8f), TownColors.Tiles);
+        RoomShell.Floor(t, "KitchenTiles", new Vector3(4f, 0.01f, -5f), new Vector2(7.8f, 5.8f), new Color(0.62f, 0.66f, 0.7f));
         RoomShell.Floor(t, "BathTiles", new Vector3(-1.5f, 0.01f, -5f), new Vector2(2.8f, 5.8f), KitColors.Tiles);
 
         // Outer walls: back door east of the kitchen, front door north to the porch; windows in every room.
@@ -71,33 +71,33 @@ public static class HomeBuilder
         Bookshelf.Build(t, "Bookshelf", new Vector3(-3.9f, 0f, -8.35f), 180f, 1f, 4, seed: 3);
         // Thomas's room and the bathroom.
         Bed.Build(t, "ThomasBed", new Vector3(-6.7f, 0f, -3f), 90f, new Color(0.85f, 0.45f, 0.3f), 1f, 1.8f);
-        Beanbag.Build(t, "Beanbag", new Vector3(-4.2f, 0f, -6.8f), 30f, new Color(0.95f, 0.72f, 0.2f));
+        Beanbag.Build(t, "Beanbag", TownLayout.Beanbag, TownLayout.BeanbagYaw, new Color(0.95f, 0.72f, 0.2f));
         RoomShell.Rug(t, "ThomasRug", new Vector3(-5.5f, 0f, -5.2f), new Vector2(1.8f, 1.8f), new Color(0.9f, 0.55f, 0.3f), new Color(0.4f, 0.6f, 0.35f));
-        Sink.Build(t, "Sink", new Vector3(-1f, 0f, -2.4f), 180f, mirror: false);
+        Sink.Build(t, "Sink", TownLayout.BathroomSink, 180f, mirror: false);
     }
 
     private static void Kitchen(Transform t)
     {
         Stove.Build(t, "Stove", TownLayout.Stove + new Vector3(0f, 0f, 0.85f), 180f);
-        Worktop.Build(t, "Worktop", new Vector3(5.6f, 0f, -2.35f), 180f, 1.8f, sink: true);
+        Worktop.Build(t, "Worktop", TownLayout.Worktop, 180f, 1.8f, sink: true);
         Fridge.Build(t, "Fridge", new Vector3(1.3f, 0f, -2.5f), 180f);
-        Table.Build(t, "BreakfastTable", new Vector3(3.5f, 0f, -4.3f), 0f, new Vector2(1.6f, 1f), 0.75f, KitColors.WoodLight, KitColors.White);
+        Table.Build(t, "BreakfastTable", TownLayout.BreakfastTable, 0f, new Vector2(1.6f, 1f), 0.75f, KitColors.WoodLight, KitColors.White);
         Chair.Build(t, "BreakfastChair", TownLayout.BreakfastChair, 90f, KitColors.WoodLight, new Color(0.85f, 0.3f, 0.3f));
     }
 
     private static void Lounge(Transform t)
     {
         RoomShell.Rug(t, "LoungeRug", new Vector3(4.5f, 0f, -11.8f), new Vector2(3f, 2f), new Color(0.75f, 0.3f, 0.3f), new Color(0.95f, 0.85f, 0.6f));
-        Sofa.Build(t, "Sofa", new Vector3(4f, 0f, -13.3f), 0f, KitColors.Fabric);
-        Sofa.Armchair(t, "Armchair", new Vector3(6.3f, 0f, -10.6f), -120f, KitColors.FabricWarm);
+        Sofa.Build(t, "Sofa", TownLayout.Sofa, 0f, KitColors.Fabric);
+        Sofa.Armchair(t, "Armchair", TownLayout.Armchair, TownLayout.ArmchairYaw, KitColors.FabricWarm);
         Table.Build(t, "CoffeeTable", new Vector3(4.2f, 0f, -11.8f), 0f, new Vector2(1.1f, 0.55f), 0.42f, KitColors.WoodDark);
         var tv = KitPiece.Place(t, "TV", new Vector3(7.7f, 0f, -12.5f), -90f);
         tv.Stand("Cabinet", Vector3.Zero, new Vector3(1.6f, 0.5f, 0.45f), KitColors.WoodDark, solid: true);
         tv.Box("Screen", new Vector3(0f, 0.95f, 0f), new Vector3(1.4f, 0.8f, 0.06f), KitColors.Black);
         tv.Shape("Picture", ShapeKind.Box, new Vector3(0f, 0.95f, 0.035f), new Vector3(1.3f, 0.7f, 0.01f), KitColors.Screen, unlit: true);
-        Desk.Build(t, "StudyDesk", new Vector3(1f, 0f, -13.35f), 0f, 1.4f, dressed: false);
-        Computer.Build(t, "Computer", new Vector3(1f, 0.75f, -13.45f));
-        Chair.Build(t, "StudyChair", new Vector3(1f, 0f, -12.6f), 180f, KitColors.Metal, KitColors.Fabric);
+        Desk.Build(t, "StudyDesk", TownLayout.StudyDesk, 0f, 1.4f, dressed: false);
+        Computer.Build(t, "Computer", TownLayout.StudyDesk + new Vector3(0f, 0.75f, -0.1f));
+        Chair.Build(t, "StudyChair", TownLayout.StudyChair, 180f, KitColors.Metal, KitColors.Fabric);
         Bookshelf.Build(t, "LoungeShelf", new Vector3(7.75f, 0f, -9f), -90f, 1.2f, 4, seed: 7);
     }
 

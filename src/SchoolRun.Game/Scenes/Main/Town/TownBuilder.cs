@@ -16,6 +16,7 @@ public static class TownBuilder
         var school = SchoolBuilder.Build(town.Transform);
         MarketStreetBuilder.Build(town.Transform);
         GreeneryBuilder.Build(town.Transform);
+        WorldEdgesBuilder.Build(town.Transform);
         return new Parts(home, tina, school);
     }
 }

@@ -24,6 +24,18 @@ public static class TownLayout
     public static readonly Vector3 Stove = new(6.8f, 0f, -3.2f);
     public static readonly Vector3 BreakfastChair = new(3.5f, 0f, -5.5f);
     public static readonly Vector3 BackDoor = new(8f, 0f, -5f);
+
+    // The furniture the evening levels send the player to (the home builder puts it here; the levels stand people at it).
+    public static readonly Vector3 Beanbag = new(-4f, 0f, -6.9f);
+    public const float BeanbagYaw = -20f;
+    public static readonly Vector3 Sofa = new(4f, 0f, -13.3f);
+    public static readonly Vector3 Armchair = new(6.3f, 0f, -10.6f);
+    public const float ArmchairYaw = -120f;
+    public static readonly Vector3 StudyDesk = new(1f, 0f, -13.35f);
+    public static readonly Vector3 StudyChair = new(1f, 0f, -12.6f);
+    public static readonly Vector3 Worktop = new(5.6f, 0f, -2.35f);
+    public static readonly Vector3 BreakfastTable = new(3.5f, 0f, -4.3f);
+    public static readonly Vector3 BathroomSink = new(-1f, 0f, -2.4f);
     public static readonly Vector3 BikeSpot = new(13f, 0f, -4f);
     public static readonly Vector3 DrivewayGate = new(13f, 0f, 2f);
 

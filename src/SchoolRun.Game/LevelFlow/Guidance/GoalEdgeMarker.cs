@@ -1,0 +1,64 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
+
+namespace SchoolRun.Game.LevelFlow;
+
+/// <summary>
+/// A small arrow at the screen's edge pointing towards the shown arrow's goal while that goal is off
+/// screen (behind the camera, round a corner, far beside the view); hidden while the goal is in view or
+/// no arrow is shown. Placed after the cameras have moved, so it matches the frame drawn.
+/// </summary>
+[ExecutionOrder(120)]
+public sealed class GoalEdgeMarker : Behaviour
+{
+    /// <summary>The element moved along the edge, anchored at the screen's centre, and the arrow image on it.</summary>
+    public RectTransform? marker;
+    public Image? arrow;
+
+    /// <summary>Distance of the marker's centre from the screen's edge, reference pixels.</summary>
+    public float inset = 70f;
+
+    /// <summary>The goal is "on screen" this far inside the edges (a fraction of the screen).</summary>
+    public float margin = 0.03f;
+
+    public bool IsShown => marker.IsAlive() && marker.GameObject.ActiveSelf;
+
+    /// <summary>Screen direction (pixels, y down) the marker points this frame.</summary>
+    public Vector2 Direction { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        if (!marker.IsAlive()) return;
+        var goal = EngineRuntime.Current.GetSystem<GuidanceSystem>().Shown?.point;
+        var camera = Camera.Main;
+        if (!goal.IsAlive() || camera is null || !camera.IsActiveAndEnabled || OnScreen(camera, goal.Position))
+        {
+            if (marker.GameObject.ActiveSelf) marker.GameObject.SetActive(false);
+            return;
+        }
+        var local = Vector3.Transform(goal.Position - camera.Transform.Position, Quaternion.Inverse(camera.Transform.Rotation));
+        var towards = new Vector2(local.X, -local.Y);
+        if (local.Z > 0f)
+        {
+            var (p, _) = camera.WorldToScreenPoint(goal.Position);
+            towards = p - new Vector2(Screen.Width, Screen.Height) / 2f;
+        }
+        // Straight behind: the way round is to one side, not down into the ground.
+        if (towards.LengthSquared() < 1e-4f || (local.Z <= 0f && MathF.Abs(towards.X) < MathF.Abs(local.Z) * 0.2f))
+            towards = new Vector2(local.X >= 0f ? 1f : -1f, 0f);
+        Direction = Vector2.Normalize(towards);
+        var scale = UiLayout.Scale(Screen.Height);
+        var half = new Vector2(Screen.Width, Screen.Height) / (2f * scale) - new Vector2(inset);
+        var t = MathF.Min(half.X / MathF.Max(1e-4f, MathF.Abs(Direction.X)), half.Y / MathF.Max(1e-4f, MathF.Abs(Direction.Y)));
+        marker.AnchoredPosition = Direction * t;
+        if (arrow.IsAlive()) arrow.Sprite = MinimapIcons.Turned(MathF.Atan2(Direction.X, -Direction.Y) * MathUtil.Rad2Deg);
+        if (!marker.GameObject.ActiveSelf) marker.GameObject.SetActive(true);
+    }
+
+    private bool OnScreen(Camera camera, Vector3 at)
+    {
+        var (p, front) = camera.WorldToScreenPoint(at);
+        return front && p.X >= margin * Screen.Width && p.X <= (1f - margin) * Screen.Width && p.Y >= margin * Screen.Height && p.Y <= (1f - margin) * Screen.Height;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Collections;
+using SchoolRun.Engine;
+using SchoolRun.Game.LevelFlow;
+
+namespace SchoolRun.Game.Quiz;
+
+/// <summary>
+/// The quiz round: a question with four options and a countdown per question; an answer shows which
+/// options were right and wrong and blocks the options until Next. The round is judged by the score
+/// keeper when its last question shows; in level two three right answers win early.
+/// </summary>
+public sealed class ComputerBasicsQuiz : Behaviour
+{
+    public const float SecondsPerQuestion = 15f;
+    public const string ScorePrefix = "#:";
+
+    /// <summary>Draws the next question; tests give it a seed.</summary>
+    public static Random random = new();
+
+    public Text? QuestionField, OptionAField, OptionBField, OptionCField, OptionDField;
+    public Text? QuestionCountText, ScoreFieldText;
+    public Button? NextButton, AButton, BButton, CButton, DButton, NextSceneButton;
+    public GameObject? transprentLayer;
+    public List<QuestionTemplate> Questions = new();
+    public float ramdomNumber;
+    public int QuestionCount;
+    public int TotalQuestionPerRound = 7;
+    public Text? TimerText;
+    public float timeLeft = SecondsPerQuestion;
+
+    private bool successStarted;
+
+    private static GameControl? Keeper => GameControl.control.OrNone();
+
+    /// <summary>The question on show, or none when every question has been answered.</summary>
+    public QuestionTemplate? Shown => (int)ramdomNumber < Questions.Count ? Questions[(int)ramdomNumber] : null;
+
+    protected override void Start()
+    {
+        NextSceneButton.OrNone()?.GameObject.SetActive(false);
+        transprentLayer.OrNone()?.SetActive(false);
+        NextButton.OrNone()?.GameObject.SetActive(false);
+        Questions = QuestionTemplate.Round();
+        NextButtonClick();
+    }
+
+    protected override void Update()
+    {
+        StartRoutine(TimerScript(), nameof(TimerScript));
+        if (ScoreFieldText is not null) ScoreFieldText.Content = ScorePrefix + (Keeper?.score ?? 0);
+        if (!successStarted && ScoreFieldText?.Content == ScorePrefix + "3" && LevelState.CurrentLevel == 2)
+        {
+            successStarted = true;
+            StartRoutine(waitsuccess(), nameof(waitsuccess));
+        }
+    }
+
+    /// <summary>The next question (the Next button, and the countdown when it runs out).</summary>
+    public void NextButtonClick()
+    {
+        timeLeft = SecondsPerQuestion;
+        transprentLayer.OrNone()?.SetActive(false);
+        NextButton.OrNone()?.GameObject.SetActive(false);
+        Keeper?.ClearAnswers();
+        foreach (var option in new[] { AButton, BButton, CButton, DButton })
+            if (option is not null) option.Interactable = true;
+        QuestionCount++;
+        if (QuestionCountText is not null) QuestionCountText.Content = QuestionCount + "/" + TotalQuestionPerRound;
+        if (QuestionCount == TotalQuestionPerRound) EndRound();
+        ramdomNumber = Questions.Count > 0 ? random.Next(0, Questions.Count) : 0;
+        if (Shown is not { } q) return;
+        Show(QuestionField, q.Question);
+        Show(OptionAField, q.OptionA);
+        Show(OptionBField, q.OptionB);
+        Show(OptionCField, q.OptionC);
+        Show(OptionDField, q.OptionD);
+    }
+
+    public void OptionAButton() => Correcting();
+    public void OptionBButton() => Correcting();
+    public void OptionCButton() => Correcting();
+    public void OptionDButton() => Correcting();
+
+    /// <summary>Marks every option of the shown question right or wrong by its exact text, then blocks the options.</summary>
+    public void Correcting()
+    {
+        if (Shown is not { } q) return;
+        var options = q.Options;
+        for (var i = 0; i < options.Length; i++) Keeper?.MarkOption(i, options[i] == q.CorrectAnswer);
+        RemoveQuestionsAfterDisplay();
+    }
+
+    public void RemoveQuestionsAfterDisplay()
+    {
+        transprentLayer.OrNone()?.SetActive(true);
+        NextButton.OrNone()?.GameObject.SetActive(true);
+        if ((int)ramdomNumber < Questions.Count) Questions.RemoveAt((int)ramdomNumber);
+    }
+
+    private void EndRound()
+    {
+        if (NextButton is not null)
+        {
+            NextButton.Interactable = false;
+            NextButton.GameObject.SetActive(false);
+        }
+        Keeper?.checkScore();
+    }
+
+    /// <summary>One second's step of the countdown; one starts every frame, so together they count in real time.</summary>
+    public IEnumerator TimerScript()
+    {
+        if (QuestionCount == TotalQuestionPerRound + 1)
+        {
+            EndRound();
+            timeLeft = -1f;
+        }
+        yield return new WaitSeconds(1f);
+        timeLeft -= Time.DeltaTime;
+        var shown = (int)MathF.Round(timeLeft, MidpointRounding.ToEven);
+        if (TimerText is not null) TimerText.Content = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (shown == 0)
+        {
+            NextButtonClick();
+            timeLeft = SecondsPerQuestion;
+        }
+    }
+
+    public IEnumerator waitsuccess()
+    {
+        yield return new WaitSeconds(1.5f);
+        Keeper?.Good();
+        yield return new WaitSeconds(2f);
+        LevelUtility.TriggerSuccess();
+    }
+
+    private static void Show(Text? field, string content)
+    {
+        if (field is not null) field.Content = content;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
+using SchoolRun.Game.Scenes;
+using SchoolRun.Game.Tests.LevelFlow;
+using static SchoolRun.Game.Scenes.SchoolLayout;
+using static SchoolRun.Game.Scenes.TownLayout;
+using P = SchoolRun.Game.Scenes.MainScenePaths;
+
+namespace SchoolRun.Game.Tests.Playthrough;
+
+[Trait("Category", "Playthrough")]
+[Trait("Level", "2")]
+public sealed class LevelTwoPlaythroughTests : IDisposable
+{
+    private readonly MainSceneHost scene = new(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 1); prefs.SetInt("SavedQuest", 1); });
+
+    public void Dispose() => scene.Dispose();
+
+    private HeadlessHost Host => scene.Host;
+
+    /// <summary>What a pupil who can do sums answers to each question on the board.</summary>
+    private static readonly Dictionary<string, string> Answers = new()
+    {
+        ["What is the Sum of 5+5=?"] = "10",
+        ["What is the Result of 7-5=?"] = "2",
+        ["What is the square of 9?"] = "81",
+        ["1+2+3"] = "6",
+        ["What is the Result of 5x3=?"] = "15",
+        ["What is 10 divided by 5?"] = "2",
+        ["What is result of (10-10) = "] = "0",
+    };
+
+    [Fact]
+    public void RideInSitDownAnswerThreeRightAndWin()
+    {
+        var play = RideToClassAndSit();
+        for (var i = 0; i < 3; i++) Answer(right: true);
+        Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "Three right answers should win the level.");
+        scene.Mark("success popup");
+        Host.Click(P.SuccessNext);
+        Host.StepSeconds(1f);
+        Assert.Equal(2, scene.Prefs.GetInt("Level"));
+        Assert.Empty(Host.Log.Errors);
+        _ = play;
+    }
+
+    [Fact]
+    public void AnsweringWrongFailsWhenTheSeventhQuestionShows()
+    {
+        RideToClassAndSit();
+        for (var i = 0; i < 6; i++)
+        {
+            if (Host.IsShown(P.Failed)) break;
+            Answer(right: false);
+        }
+        Assert.True(Host.StepUntil(() => Host.IsShown(P.Failed), 5f), "Six wrong answers should fail the quiz.");
+        Assert.Equal("7/7", Host.ReadText(QuizHud.CountPath));
+        Assert.Equal(1, scene.Prefs.GetInt("Level"));
+    }
+
+    private StoryPlayer RideToClassAndSit()
+    {
+        var play = new StoryPlayer(scene);
+        play.StartLevel();
+        var bike = scene.Lm.lbehaviours.m_Bike!;
+        var controller = bike.GetComponent<BikeController>()!;
+        Assert.True(Host.StepUntil(() => controller.activeControl, 3f), "He should start on the bike.");
+        var tina = scene.Lm.lbehaviours.m_Friend!;
+        Assert.True(Host.StepUntil(() => tina.Transform.Parent is not null && tina.Transform.Parent.IsChildOf(bike.Transform), 4f), "Tina should ride pillion.");
+
+        Assert.True(play.Travel(bike.Transform,
+            [new Vector3(TinaBay.X + 5f, 0f, RoadAZ - 2f), new Vector3(RoadBX - 8f, 0f, RoadAZ - 2f), new Vector3(RoadBX - 2f, 0f, RoadAZ - 8f), new Vector3(RoadBX - 2f, 0f, SchoolRoadZ + 8f), new Vector3(RoadBX - 10f, 0f, SchoolRoadZ + 1.5f),
+             new Vector3(SchoolGate.X + 6f, 0f, SchoolRoadZ + 1.5f), new Vector3(SchoolGate.X, 0f, SchoolRoadZ - 4f), SchoolGate + new Vector3(0f, 0f, -3f), ArrivalLane],
+            1.5f, 150f, until: () => scene.Lm.cam!.ActiveSelf, speed: () => controller.speed, mark: "riding to school"),
+            $"He should ride into the school yard; the bike stands at {bike.Transform.Position}.");
+        scene.Mark("arrived at the bike stand");
+        var player = play.Player;
+        Assert.True(Host.StepUntil(() => player.ActiveInHierarchy && (player.Transform.Position - BeforeEntrance).Flat().Length() < 1f, 8f),
+            $"After the cut scene he should stand before the entrance; he is at {player.Transform.Position}.");
+        Host.StepSeconds(0.5f);
+
+        Assert.True(play.Travel(player.Transform,
+            [MainEntrance + new Vector3(0f, 0f, 1f), MainEntrance + new Vector3(0f, 0f, -3f), new Vector3(ClassroomDoor.X + 0.3f, 0f, -306.5f), new Vector3(ClassroomDoor.X, 0f, -308.8f)],
+            0.4f, 40f, until: () => !scene.Lm.m_Joystick!.GetComponent<TouchJoystick>()!.enable), $"He should walk to the classroom door; he is at {player.Transform.Position}.");
+        var stick = scene.Lm.m_Joystick!.GetComponent<TouchJoystick>()!;
+        Assert.True(Host.StepUntil(() => stick.enable, 10f), "The door should walk him in and give him his joystick back.");
+        scene.Mark("in the classroom");
+
+        Assert.True(play.Travel(player.Transform,
+            [new Vector3(224.5f, 0f, -313f), new Vector3(224.5f, 0f, -314.8f), new Vector3(PlayerSeat.X, 0f, -314.8f)],
+            0.4f, 30f, until: () => Host.IsShown(QuizHud.PanelPath) || (player.Transform.Position - PlayerSeat).Flat().Length() < 0.05f),
+            $"He should walk to his desk; he is at {player.Transform.Position}.");
+        Assert.True(Host.StepUntil(() => Host.IsShown(QuizHud.PanelPath), 6f), "The quiz should open a few seconds after he sits down.");
+        scene.Mark("quiz open");
+        return play;
+    }
+
+    private void Answer(bool right)
+    {
+        Assert.True(Host.StepUntil(() => Host.IsShown(QuizHud.OptionPath(0)) && Host.WhyNotClickable(QuizHud.OptionPath(0)) is null, 5f), "The options should be open.");
+        var question = Host.ReadText(QuizHud.QuestionPath);
+        var answer = Answers[question];
+        var pick = Enumerable.Range(0, 4).First(i => (Host.ReadText(QuizHud.OptionPath(i)) == answer) == right);
+        Host.Click(QuizHud.OptionPath(pick));
+        Host.StepSeconds(0.3f);
+        if (Host.IsShown(QuizHud.NextPath)) Host.Click(QuizHud.NextPath);
+    }
+}

@@ -1,0 +1,122 @@
+using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
+using SchoolRun.Game.Quiz;
+using SchoolRun.Game.Scenes;
+using SchoolRun.Game.Tests.Fixtures;
+
+namespace SchoolRun.Game.Tests.Quiz;
+
+public sealed class QuizTests : IDisposable
+{
+    private StoryWorld world = null!;
+    private QuizHud.Parts quiz = null!;
+
+    public void Dispose() => world?.Dispose();
+
+    private HeadlessHost Host => world.Host;
+
+    private void Open(int level)
+    {
+        world = new StoryWorld(level);
+        GameControl.control = null;
+        ComputerBasicsQuiz.random = new Random(7);
+        quiz = QuizHud.Build(world.Game);
+        Host.Step();
+        quiz.Panel.SetActive(true);
+        Host.Step();
+    }
+
+    private bool Won => Prefs.GetInt("NoExit") == 1;
+
+    private void Answer(bool right)
+    {
+        var q = quiz.Quiz.Shown!;
+        var options = q.Options;
+        var pick = Enumerable.Range(0, 4).First(i => (options[i] == q.CorrectAnswer) == right);
+        Host.Click(QuizHud.OptionPath(pick));
+        Host.Click(QuizHud.NextPath);
+    }
+
+    public static TheoryData<int, int, bool, bool> Rounds => new()
+    {
+        // level, right answers of six, won, judged before the seventh question
+        { 2, 3, true, true },
+        { 4, 3, true, false },
+        { 2, 2, true, false },
+        { 4, 1, false, false },
+        { 2, 0, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rounds))]
+    public void TheScoreDecidesTheRound(int level, int right, bool won, bool early)
+    {
+        Open(level);
+        for (var i = 0; i < 6 && quiz.Keeper.GameObject.ActiveSelf; i++)
+        {
+            Answer(right: i < right);
+            if (early && i == right - 1) break;
+        }
+        Host.StepSeconds(2f);
+        Assert.True(won == Won, $"score {quiz.Keeper.score}, count {quiz.Quiz.QuestionCount}, failed {world.Game.isfailed}");
+        Assert.Equal(!won, world.Game.isfailed);
+        Assert.False(quiz.Panel.ActiveInHierarchy, "The quiz should close when the round is judged.");
+        Assert.Equal(early ? 3 : 7, quiz.Quiz.QuestionCount - (early ? 1 : 0));
+    }
+
+    [Fact]
+    public void ARightAnswerScoresOnceAndTheLayerBlocksASecondPress()
+    {
+        Open(4);
+        var q = quiz.Quiz.Shown!;
+        var right = Array.IndexOf(q.Options, q.CorrectAnswer);
+        Host.Click(QuizHud.OptionPath(right));
+        Assert.Equal(1, quiz.Keeper.score);
+        Assert.NotNull(Host.WhyNotClickable(QuizHud.OptionPath((right + 1) % 4)));
+        Assert.True(Host.IsShown(QuizHud.NextPath));
+        Assert.Equal("#:1", Host.ReadText(QuizHud.ScorePath));
+        Assert.Equal(OptionButtonClick.RightColor, Host.Get(QuizHud.OptionPath(right)).GetComponent<Image>()!.Color);
+        Assert.Equal(OptionButtonClick.WrongColor, Host.Get(QuizHud.OptionPath((right + 1) % 4)).GetComponent<Image>()!.Color);
+        Assert.Equal(6, quiz.Quiz.Questions.Count);
+    }
+
+    [Fact]
+    public void TheRightOptionIsFoundByItsExactText()
+    {
+        Open(4);
+        quiz.Quiz.Questions = [new QuestionTemplate(0, "2+2", "4", "4", "4 ", "2", "4")];
+        quiz.Quiz.ramdomNumber = 0;
+        quiz.Quiz.Correcting();
+        var k = quiz.Keeper;
+        Assert.True(k.ACorrectAnswer && k.BCorrectAnswer, "Both options reading \"4\" count as right.");
+        Assert.True(k.CWrongAnswer && k.DWrongAnswer, "\"4 \" with a blank is not \"4\".");
+    }
+
+    [Fact]
+    public void AnUnansweredQuestionMovesOnWhenTheCountdownShowsZeroAndStaysInTheRound()
+    {
+        Open(4);
+        var first = quiz.Quiz.Shown!;
+        Host.StepSeconds(5f);
+        Assert.Equal("11", Host.ReadText(QuizHud.TimerPath));
+        Host.StepSeconds(10.2f);
+        Assert.Equal(1, quiz.Quiz.QuestionCount);
+        Host.StepSeconds(0.5f);
+        Assert.Equal(2, quiz.Quiz.QuestionCount);
+        Assert.Equal(7, quiz.Quiz.Questions.Count);
+        Assert.Contains(first, quiz.Quiz.Questions);
+    }
+
+    [Fact]
+    public void TheSeventhQuestionShownByTheCountdownJudgesTheRound()
+    {
+        Open(4);
+        Answer(right: true);
+        Answer(right: true);
+        // The other four questions run out; the seventh shows at the last second of the sixth and the round is judged.
+        Assert.True(Host.StepUntil(() => !quiz.Panel.ActiveInHierarchy, 4 * 16f), "The round should be judged when the seventh question shows.");
+        Assert.Equal(7, quiz.Quiz.QuestionCount);
+        Host.StepSeconds(0.5f);
+        Assert.True(Won, "Two right answers win the judged round.");
+    }
+}
