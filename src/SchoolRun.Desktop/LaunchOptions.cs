@@ -13,10 +13,11 @@ internal sealed record LaunchOptions
           --screenshot PATH       write a PNG of the last frame before quitting
           --size WxH              window size in pixels (default 1280x720)
           --fullscreen            start in fullscreen
+          --measure-from N        leave frames before N out of the printed figures (measure one stretch of a replay)
           --fixed-step            advance the game by exactly 1/60 s a frame, without waiting (reproducible runs)
-          --replay FILE           play an input recording instead of the devices (implies --fixed-step and a
-                                  1920x1080 window, the size recordings are made at; quits after its last frame
-                                  unless --frames says otherwise)
+          --replay FILE           play an input recording instead of the devices (implies --fixed-step and the
+                                  1920x1080 window recordings are made at, or another 16:9 --size with the
+                                  pointers scaled; quits after its last frame unless --frames says otherwise)
           --screenshot-at N=PATH  write a PNG of frame N (repeatable)
           --camera X,Y,Z:X,Y,Z    hold the main camera at a point looking at another (inspecting scenery)
           --check-screenshot PNG  measure a screenshot and exit 0 when it shows a real picture (for CI)
@@ -30,6 +31,7 @@ internal sealed record LaunchOptions
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
     public int? Frames { get; init; }
+    public int? MeasureFrom { get; init; }
     public string? Screenshot { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
@@ -93,6 +95,12 @@ internal sealed record LaunchOptions
                         error = $"--frames needs a positive whole number, not '{f}'.";
                     else o = o with { Frames = n };
                     break;
+                case "--measure-from":
+                    var m = Value();
+                    if (!int.TryParse(m, NumberStyles.None, CultureInfo.InvariantCulture, out var measureFrom) || measureFrom <= 0)
+                        error = $"--measure-from needs a positive whole number, not '{m}'.";
+                    else o = o with { MeasureFrom = measureFrom };
+                    break;
                 case "--size":
                     var s = Value();
                     if (!TryParseSize(s, out var w, out var h)) error = $"--size needs WIDTHxHEIGHT between 320x200 and 7680x4320, not '{s}'.";
@@ -106,9 +114,9 @@ internal sealed record LaunchOptions
         }
         if (o.Replay is not null)
         {
-            if (args.Contains("--size") && (o.Width, o.Height) != (ReplayWidth, ReplayHeight))
+            if (args.Contains("--size") && o.Width * ReplayHeight != o.Height * ReplayWidth)
             {
-                error = $"--replay needs the {ReplayWidth}x{ReplayHeight} window the recording was made at, not {o.Width}x{o.Height}.";
+                error = $"--replay needs a window of the {ReplayWidth}x{ReplayHeight} recordings' shape (16:9), not {o.Width}x{o.Height}.";
                 return null;
             }
             if (o.Fullscreen)
@@ -116,7 +124,7 @@ internal sealed record LaunchOptions
                 error = "--replay cannot run fullscreen: the screen size must stay the recording's.";
                 return null;
             }
-            o = o with { Width = ReplayWidth, Height = ReplayHeight, FixedStep = true };
+            o = args.Contains("--size") ? o with { FixedStep = true } : o with { Width = ReplayWidth, Height = ReplayHeight, FixedStep = true };
         }
         return o;
     }

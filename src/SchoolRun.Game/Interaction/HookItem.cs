@@ -102,6 +102,10 @@ public sealed class HookItem : Behaviour, IAnimatorIKReceiver
     public void showUnHookButton() => m_UnHookButton.OrNone()?.SetActive(true);
     public void hideUnHookButton() => m_UnHookButton.OrNone()?.SetActive(false);
 
+    // Whether the last pass set the hands: only then does an idle pass give them back to the animation,
+    // so an idle trolley hook never clears what the hand IK holds (the level-four tray), whatever the order.
+    private bool holding;
+
     /// <summary>The animator's inverse-kinematics pass: hands on the handle while pushing.</summary>
     public void OnAnimatorIK(int layerIndex)
     {
@@ -111,15 +115,18 @@ public sealed class HookItem : Behaviour, IAnimatorIKReceiver
         {
             IkGoal.Set(a, AvatarIKGoal.LeftHand, m_LeftHPosition);
             IkGoal.Set(a, AvatarIKGoal.RightHand, m_RightHPosition);
+            holding = true;
         }
         else if (isSelfie)
         {
             IkGoal.Look(a, m_LookAtObject);
             IkGoal.Set(a, AvatarIKGoal.RightHand, m_RightHPosition);
+            holding = true;
         }
-        else
+        else if (holding)
         {
             IkGoal.Release(a);
+            holding = false;
         }
     }
 }

@@ -146,13 +146,28 @@ public sealed class PlayerController : ItemJobController
         Story?.ItemPlaceAction(m_Item);
     }
 
+    /// <summary>The child numbers of level four's root that hold the three plated lunches (each as its child 0).</summary>
+    public static readonly int[] LevelFourPlates = [15, 16, 17];
+
+    /// <summary>
+    /// Level four's set-down: the food leaves the tray and the three plated lunches appear at the table. A
+    /// root without the plate children (or a plate without its lunch) is reported and skipped, so the set-down
+    /// still finishes and the level can be won.
+    /// </summary>
     private void ShowLevelFourPlates()
     {
         foreach (Transform child in m_Item!.Transform.Children) child.GameObject.SetActive(false);
         Log.Info("PlaceItem");
         var root = LevelManager.instance.OrNone()?.m_l4Specifics;
         if (!root.IsAlive()) return;
-        foreach (var n in new[] { 15, 16, 17 })
+        foreach (var n in LevelFourPlates)
+        {
+            if (n >= root.Transform.ChildCount || root.Transform.GetChild(n).ChildCount == 0)
+            {
+                Log.Error($"Level four's root has no plated lunch at child {n}.");
+                continue;
+            }
             root.Transform.GetChild(n).GetChild(0).GameObject.SetActive(true);
+        }
     }
 }

@@ -38,11 +38,18 @@ public sealed class UseIK : Behaviour, IAnimatorIKReceiver
         if (pair.rightHand.IsAlive()) m_RightFPosition = pair.rightHand;
     }
 
+    // Whether the last pass set any goal: only then does an idle pass give the limbs back to the animation,
+    // so an idle hand IK never clears what the trolley hook holds, whatever the order of the two.
+    private bool holding;
+
     /// <summary>The animator's inverse-kinematics pass.</summary>
     public void OnAnimatorIK(int layerIndex)
     {
         var a = m_Animator;
         if (!a.IsAlive()) return;
+        var busy = useHand || useHandNFoot || isSelfie || lookingAt;
+        if (!busy && holding) IkGoal.Release(a);
+        holding = busy;
         if (useHand)
         {
             HandGoals(a);
@@ -62,11 +69,8 @@ public sealed class UseIK : Behaviour, IAnimatorIKReceiver
         {
             IkGoal.Look(a, m_LookAtObject);
         }
-        else
-        {
-            IkGoal.Release(a);
-        }
     }
+
 
     private void HandGoals(Animator a)
     {

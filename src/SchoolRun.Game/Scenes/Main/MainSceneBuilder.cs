@@ -91,6 +91,7 @@ public static class MainSceneBuilder
 
         StorySceneContent.Build(world, hud, gm, lm, players);
         MainSceneWiring.Wire(hud, popups, tutorialPanel, gm, lm, tutorials, switching, movie);
+        gmObject.AddComponent<CastSmiles>();
         var keys = gmObject.AddComponent(MainKeyBindings(hud, popups, tutorialPanel, gm, switching));
         keys.followCamera = camera.GetComponent<VehicleCamera>();
     }

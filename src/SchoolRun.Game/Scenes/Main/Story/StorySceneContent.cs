@@ -43,6 +43,7 @@ public static class StorySceneContent
 
         var bag = town.Home.Transform.Find(HomeBuilder.BagName)!.GameObject;
         LevelOneContent.Build(lm, b, bag, hud.PickUpButton);
+        LevelFourContent.Build(lm, hud, players);
         LevelFiveContent.Build(lm, b);
         LevelSixContent.Build(lm, b);
         LevelTenContent.Build(lm, bag, hud.PickUpButton);

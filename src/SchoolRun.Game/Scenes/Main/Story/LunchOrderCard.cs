@@ -1,0 +1,50 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using SchoolRun.Game.Story;
+using static SchoolRun.Engine.UiRect;
+
+namespace SchoolRun.Game.Scenes;
+
+/// <summary>
+/// Level four's lunch-order card, on a canvas of its own above the HUD: the order (burger, orange juice,
+/// fries), a line to sign on with a pen, a SIGN button that writes the signature and a NEXT button that
+/// closes the card. The buttons are bound by the counter that opens it.
+/// </summary>
+public static class LunchOrderCard
+{
+    public const string CanvasName = "LunchOrderCard";
+    public const int SortOrder = 25;
+    public const int Strokes = 6;
+
+    public sealed record Parts(GameObject Canvas, GameObject Signature, GameObject Pen, Button Sign, Button Next);
+
+    public static Parts Build()
+    {
+        var canvas = UiFactory.Canvas(CanvasName, SortOrder).GameObject;
+        var card = HudStyle.Popup(canvas.Transform, "Backdrop", 1100f, 760f, out _);
+        HudStyle.Label(card, "Title", Box(Top, 1000f, 100f, 0f, 70f), "Lunch order", HudStyle.TitleSize, bold: true);
+        HudStyle.Label(card, "Order", Box(Top, 900f, 200f, 0f, 230f), "1 x Burger\n1 x Orange juice\n1 x Fries", HudStyle.BodySize);
+        HudStyle.Label(card, "Prompt", Box(Top, 900f, 60f, 0f, 370f), "Sign for your lunch:", 40f);
+
+        var line = HudStyle.PanelImage(card, "SignatureLine", Box(Top, 640f, 6f, 0f, 500f), HudStyle.Light);
+        var signature = UiFactory.Element(card, "Signature", Box(Top, 640f, 90f, 0f, 455f)).GameObject;
+        for (var i = 0; i < Strokes; i++)
+        {
+            // A looping scrawl: strokes of changing height along the line, revealed as the pen passes them.
+            var height = 26f + 34f * MathF.Abs(MathF.Sin(i * 1.7f));
+            var stroke = HudStyle.PanelImage(signature.Transform, "Stroke" + i, Box(Left, 90f, height, 40f + i * 95f, MathF.Sin(i * 2.3f) * 12f), new Color(0.35f, 0.6f, 1f));
+            stroke.GameObject.SetActive(false);
+        }
+        signature.SetActive(false);
+
+        var pen = HudStyle.PanelImage(line.Transform.Parent!, "Pen", Box(Top, 18f, 120f, -300f, 420f), HudStyle.Accent).GameObject;
+        var writer = pen.AddComponent(new PenWriting { signature = signature.Transform, from = -300f, to = 300f, top = 420f });
+        pen.AddComponent(new Animator { Controller = PropControllers.Pen, Enabled = false });
+        writer.Enabled = true;
+
+        var sign = HudStyle.Button(card, "Sign", Box(Bottom, 320f, 120f, -190f, -90f), "SIGN", HudStyle.Neutral, null);
+        var next = HudStyle.Button(card, "Next", Box(Bottom, 320f, 120f, 190f, -90f), "NEXT", HudStyle.Go, null);
+        canvas.SetActive(false);
+        return new Parts(canvas, signature, pen, sign, next);
+    }
+}
