@@ -54,6 +54,7 @@ internal sealed class DesktopApp : IDisposable
         if (options.Replay is { } file && !LoadReplay(file)) return 2;
         var (dataFolder, notice) = DataFolder.ResolveWithNotice(options.DataDir);
         if (notice is not null) Console.Error.WriteLine(notice);
+        Game.Photos.GallerySaver.picturesFolder = Game.Photos.PicturesFolder.Resolve(options.DataDir);
         runtime = new EngineRuntime(dataFolder, echoLog: true);
         if (runtime.DataFolderProblem is { } problem)
         {
@@ -200,6 +201,7 @@ internal sealed class DesktopApp : IDisposable
             if (replay is not null) replay.Feed(rt.Input, frame, pointerScale);
             else input.Feed(rt.Input);
             var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            if (options.SoakWrites) rt.Prefs.SetInt("soak.frame", frame);
             var t0 = Stopwatch.GetTimestamp();
             rt.Frame(dt);
             HandleWindowKeys(rt, out var screenshot);

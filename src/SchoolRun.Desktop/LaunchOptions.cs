@@ -21,6 +21,7 @@ internal sealed record LaunchOptions
           --screenshot-at N=PATH  write a PNG of frame N (repeatable)
           --camera X,Y,Z:X,Y,Z    hold the main camera at a point looking at another (inspecting scenery)
           --check-screenshot PNG  measure a screenshot and exit 0 when it shows a real picture (for CI)
+          --soak-writes           store a changing preference every frame (the soak tool's kill trials use it)
           --version               print the version and commit, and exit
           --install               add the game to this Linux desktop's application menu (and icon), then exit
           --uninstall             take the menu entry and icon out again, then exit
@@ -37,6 +38,7 @@ internal sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool FixedStep { get; init; }
+    public bool SoakWrites { get; init; }
     public string? CheckScreenshot { get; init; }
     public string? Replay { get; init; }
     public IReadOnlyList<(int Frame, string Path)> ScreenshotsAt { get; init; } = [];
@@ -84,6 +86,7 @@ internal sealed record LaunchOptions
                     break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--fixed-step": o = o with { FixedStep = true }; break;
+                case "--soak-writes": o = o with { SoakWrites = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--version": o = o with { ShowVersion = true }; break;
                 case "--install": o = o with { Install = true }; break;
