@@ -17,6 +17,7 @@ internal sealed class ShapeEmitter(GeometryLibrary geometry)
             case ShapeKind.Box: batch.Add(geometry.Box, position, rotation, scale, color, tiling, unlit); break;
             case ShapeKind.Cylinder: batch.Add(geometry.CylinderAt(level), position, rotation, scale, color, tiling, unlit); break;
             case ShapeKind.Sphere: batch.Add(geometry.SphereAt(level), position, rotation, scale, color, tiling, unlit); break;
+            case ShapeKind.Ball: batch.Add(geometry.LowSphere, position, rotation, scale, color, tiling, unlit); break;
             case ShapeKind.Plane: batch.Add(geometry.Plane, position, rotation, scale, color, tiling, unlit); break;
             case ShapeKind.Cone: batch.Add(geometry.ConeAt(level), position, rotation, scale, color, tiling, unlit); break;
             case ShapeKind.Arrow: batch.Add(geometry.Arrow, position, rotation, scale, color, tiling, unlit); break;
