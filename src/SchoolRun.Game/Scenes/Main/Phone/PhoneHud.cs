@@ -92,16 +92,18 @@ public static class PhoneHud
         phone.SetActive(false);
 
         var view = new GameObject("SelfieView", player.Transform);
-        view.Transform.LocalPosition = new Vector3(0.35f, 1.75f, 1.5f);
-        view.Transform.LocalRotation = MathUtil.FromEuler(8f, 180f, 0f);
+        // Up and to his right, looking back past his shoulder, so whoever stands behind him shows beside his head.
+        view.Transform.LocalPosition = new Vector3(0.6f, 2.1f, 1.7f);
+        view.Transform.LocalRotation = MathUtil.FromEuler(14f, 197f, 0f);
         var cam = new GameObject("SelfieCamera");
         var camera = cam.AddComponent(new Camera { FieldOfView = TakeSelfie.SelfieFieldOfView, Depth = 10f });
         cam.AddComponent(new VehicleCamera { target = player.Transform, cameraSwitchView = [view.Transform] });
         cam.SetActive(false);
 
         var zone = new GameObject("SelfieZone", player.Transform) { Layer = SelfieZoneLayer };
-        zone.Transform.LocalPosition = new Vector3(0f, 1f, -1.3f);
-        zone.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2f, 2.2f), IsTrigger = true });
+        // Wide enough for a friend standing a step behind and to either side, as the selfie view shows them.
+        zone.Transform.LocalPosition = new Vector3(0f, 1f, -1.7f);
+        zone.AddComponent(new BoxCollider { Size = new Vector3(3.2f, 2f, 3f), IsTrigger = true });
         var pose = zone.AddComponent(new MakeSelfiePoze { Tags = ["AI"] });
         zone.SetActive(false);
         for (var layer = 0; layer < 32; layer++)
