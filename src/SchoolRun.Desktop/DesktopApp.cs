@@ -65,6 +65,7 @@ internal sealed class DesktopApp : IDisposable
         if (notice is not null) Console.Error.WriteLine(notice);
         Game.Photos.GallerySaver.picturesFolder = Game.Photos.PicturesFolder.Resolve(options.DataDir);
         runtime = new EngineRuntime(dataFolder, echoLog: true);
+        runtime.Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         if (runtime.DataFolderProblem is { } problem)
         {
             Console.Error.WriteLine(problem);
