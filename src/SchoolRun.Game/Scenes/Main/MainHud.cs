@@ -38,6 +38,7 @@ public static class MainHud
 
         hud.TimerPanel = HudStyle.PanelImage(root, "Timer", Box(Top, 320f, 120f, 0f, 30f)).GameObject;
         hud.TimeText = HudStyle.Label(hud.TimerPanel.Transform, "Time", Stretch(), LevelTimer.Text(LevelManager.DefaultTime), 76f, bold: true);
+        hud.TimerPanel.AddComponent(new TimerWarning { text = hud.TimeText });
         hud.UpButton = HudStyle.Button(root, "Task", Box(Top, 300f, 80f, 0f, 166f), "TASK", HudStyle.Accent, null).GameObject;
         hud.UpButton.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
         BuildInstructionPanel(root, hud);
