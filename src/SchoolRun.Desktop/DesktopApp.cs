@@ -21,7 +21,7 @@ internal sealed class DesktopApp : IDisposable
     private const float FixedStep = 1f / 60f;
 
     private readonly LaunchOptions options;
-    private readonly FrameStats stats = new();
+    private readonly FrameStats stats;
     private readonly WindowInput input = new();
     private EngineRuntime? runtime;
     private RenderTargets? targets;
@@ -36,9 +36,16 @@ internal sealed class DesktopApp : IDisposable
     private string? screenshotPath;
     private InputPlayer? replay;
     private (int Frame, string Path)[] shotsAt = [];
+    private TimeSpan firstFrameShown;
+    private AllocationSampler? sampler;
+    private readonly List<(SchoolRun.Engine.Camera Camera, float Aspect)> viewers = new();
     private string? banner;
 
-    public DesktopApp(LaunchOptions options) => this.options = options;
+    public DesktopApp(LaunchOptions options)
+    {
+        this.options = options;
+        stats = new FrameStats(options.MeasureFrom ?? FrameStats.DefaultMeasureFrom);
+    }
 
     public int Run()
     {
@@ -47,6 +54,7 @@ internal sealed class DesktopApp : IDisposable
         if (options.Replay is { } file && !LoadReplay(file)) return 2;
         var (dataFolder, notice) = DataFolder.ResolveWithNotice(options.DataDir);
         if (notice is not null) Console.Error.WriteLine(notice);
+        Game.Photos.GallerySaver.picturesFolder = Game.Photos.PicturesFolder.Resolve(options.DataDir);
         runtime = new EngineRuntime(dataFolder, echoLog: true);
         if (runtime.DataFolderProblem is { } problem)
         {
@@ -66,9 +74,9 @@ internal sealed class DesktopApp : IDisposable
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 display?).");
             return 1;
         }
-        if (replay is not null && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (LaunchOptions.ReplayWidth, LaunchOptions.ReplayHeight))
+        if (replay is not null && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (options.Width, options.Height))
         {
-            Console.Error.WriteLine($"The replay needs a {LaunchOptions.ReplayWidth}x{LaunchOptions.ReplayHeight} window but got {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (is the display large enough?).");
+            Console.Error.WriteLine($"The replay needs a {options.Width}x{options.Height} window but got {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (is the display large enough?).");
             return 1;
         }
         SetWindowIcon();
@@ -181,15 +189,20 @@ internal sealed class DesktopApp : IDisposable
         var cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         var frame = 0;
         var last = clock.Elapsed.TotalMilliseconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        // A recording made at another size of the same shape still hits the same buttons once its pointers are scaled.
+        var pointerScale = Raylib.GetScreenWidth() / (float)LaunchOptions.ReplayWidth;
         while (!Raylib.WindowShouldClose() && !rt.QuitRequested)
         {
             frame++;
             var lastFrame = options.Frames is { } n ? frame >= n : replay is not null && frame >= replay.LastFrame;
             rt.ScreenWidth = Raylib.GetScreenWidth();
             rt.ScreenHeight = Raylib.GetScreenHeight();
-            if (replay is not null) replay.Feed(rt.Input, frame);
+            if (replay is not null) replay.Feed(rt.Input, frame, pointerScale);
             else input.Feed(rt.Input);
             var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            if (options.SoakWrites) rt.Prefs.SetInt("soak.frame", frame);
+            var t0 = Stopwatch.GetTimestamp();
             rt.Frame(dt);
             HandleWindowKeys(rt, out var screenshot);
             if (options.Camera is { } eye && world.MainCamera is { } main)
@@ -197,15 +210,22 @@ internal sealed class DesktopApp : IDisposable
                 main.Transform.Position = eye.From;
                 main.Transform.Forward = eye.To - eye.From;
             }
+            var t1 = Stopwatch.GetTimestamp();
 
             scene!.ResetCount();
-            scene.PrepareFrame(world, dt, (float)rt.Clock.GameTime);
-            foreach (var cam in world.Cameras)
-                if (cam.TargetTexture is { IsReleased: false } target && offscreen!.DrivesItself(cam)) offscreen.DrawInto(cam, target);
-
+            viewers.Clear();
+            var cameras = world.Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+                if (cameras[i].TargetTexture is null) viewers.Add((cameras[i], rt.ScreenWidth / (float)Math.Max(1, rt.ScreenHeight)));
+            offscreen!.AddViewers(viewers);
+            scene.PrepareFrame(world, dt, (float)rt.Clock.GameTime, viewers);
+            var t2 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
+            var t3 = Stopwatch.GetTimestamp();
             canvases!.Draw(rt.GetSystem<UiEventSystem>());
+            var t4 = Stopwatch.GetTimestamp();
+            offscreen!.DrawTargets();
             var drawCalls = scene.DrawCalls + canvases.DrawCalls;
             if (overlay) DrawOverlay(drawCalls);
             if (banner is not null) DrawBanner(banner);
@@ -215,21 +235,30 @@ internal sealed class DesktopApp : IDisposable
                 else Log.Warning("Screenshot not saved: there is no data folder to keep it in.");
             }
             if (lastFrame && screenshotPath is { } path) SaveScreenshot(path);
-            foreach (var (at, shot) in shotsAt)
-                if (at == frame) SaveScreenshot(shot);
+            for (var i = 0; i < shotsAt.Length; i++)
+                if (shotsAt[i].Frame == frame) SaveScreenshot(shotsAt[i].Path);
+            var t5 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            targets!.Sweep();
+            targets!.CopyDrawn();
+            targets.Sweep();
             textures!.EndFrame();
             offscreen!.EndFrame();
             audio?.Update();
+            stats.AddPhases(t0, t1, t2, t3, t4, t5, Stopwatch.GetTimestamp());
 
             var now = clock.Elapsed.TotalMilliseconds;
-            stats.Add(now - last, drawCalls);
+            var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+            stats.Add(now - last, drawCalls, allocatedNow - allocated);
+            allocated = allocatedNow;
             last = now;
+            if (frame + 1 == (options.MeasureFrom ?? FrameStats.DefaultMeasureFrom)) sampler ??= AllocationSampler.StartIfAsked();
+            if (frame == 1) firstFrameShown = DateTime.Now - Process.GetCurrentProcess().StartTime;
             if (lastFrame) break;
         }
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart;
         PrintFigures(frame, cpu.TotalMilliseconds / Math.Max(1, frame));
+        sampler?.Print();
+        sampler?.Dispose();
         return 0;
     }
 
@@ -290,6 +319,11 @@ internal sealed class DesktopApp : IDisposable
         var (median, p99) = stats.Whole();
         // Processor time counts the software rasteriser's threads too, and unlike wall time it barely moves when other programs load the machine.
         Console.WriteLine($"Frames: {frames} ({stats.MeasuredFrames} measured), frame time median {median:F2} ms, 99th percentile {p99:F2} ms, draw calls {stats.MeanDrawCalls:F0} a frame, processor time {cpuPerFrame:F2} ms a frame (all threads)");
+        var gc = stats.Collections;
+        using var self = Process.GetCurrentProcess();
+        var parts = string.Join(", ", FrameStats.PhaseNames.Select((name, i) => $"{name} {stats.PhaseMilliseconds(i):F2}"));
+        Console.WriteLine($"Main thread per frame (mean ms): {parts}; static scenery merged {scene!.StaticRebuilds} times");
+        Console.WriteLine($"Allocated {stats.BytesPerFrame:F0} bytes a frame on the main thread (largest frame {stats.MaxFrameBytes} bytes), garbage collections {gc[0]}/{gc[1]}/{gc[2]} (generation 0/1/2), first frame shown {firstFrameShown.TotalSeconds:F2} s after start, peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
     }
 
     private static void SetWindowIcon()

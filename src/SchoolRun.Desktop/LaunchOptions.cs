@@ -13,13 +13,15 @@ internal sealed record LaunchOptions
           --screenshot PATH       write a PNG of the last frame before quitting
           --size WxH              window size in pixels (default 1280x720)
           --fullscreen            start in fullscreen
+          --measure-from N        leave frames before N out of the printed figures (measure one stretch of a replay)
           --fixed-step            advance the game by exactly 1/60 s a frame, without waiting (reproducible runs)
-          --replay FILE           play an input recording instead of the devices (implies --fixed-step and a
-                                  1920x1080 window, the size recordings are made at; quits after its last frame
-                                  unless --frames says otherwise)
+          --replay FILE           play an input recording instead of the devices (implies --fixed-step and the
+                                  1920x1080 window recordings are made at, or another 16:9 --size with the
+                                  pointers scaled; quits after its last frame unless --frames says otherwise)
           --screenshot-at N=PATH  write a PNG of frame N (repeatable)
           --camera X,Y,Z:X,Y,Z    hold the main camera at a point looking at another (inspecting scenery)
           --check-screenshot PNG  measure a screenshot and exit 0 when it shows a real picture (for CI)
+          --soak-writes           store a changing preference every frame (the soak tool's kill trials use it)
           --version               print the version and commit, and exit
           --install               add the game to this Linux desktop's application menu (and icon), then exit
           --uninstall             take the menu entry and icon out again, then exit
@@ -30,11 +32,13 @@ internal sealed record LaunchOptions
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
     public int? Frames { get; init; }
+    public int? MeasureFrom { get; init; }
     public string? Screenshot { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool FixedStep { get; init; }
+    public bool SoakWrites { get; init; }
     public string? CheckScreenshot { get; init; }
     public string? Replay { get; init; }
     public IReadOnlyList<(int Frame, string Path)> ScreenshotsAt { get; init; } = [];
@@ -82,6 +86,7 @@ internal sealed record LaunchOptions
                     break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--fixed-step": o = o with { FixedStep = true }; break;
+                case "--soak-writes": o = o with { SoakWrites = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--version": o = o with { ShowVersion = true }; break;
                 case "--install": o = o with { Install = true }; break;
@@ -92,6 +97,12 @@ internal sealed record LaunchOptions
                     if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
                         error = $"--frames needs a positive whole number, not '{f}'.";
                     else o = o with { Frames = n };
+                    break;
+                case "--measure-from":
+                    var m = Value();
+                    if (!int.TryParse(m, NumberStyles.None, CultureInfo.InvariantCulture, out var measureFrom) || measureFrom <= 0)
+                        error = $"--measure-from needs a positive whole number, not '{m}'.";
+                    else o = o with { MeasureFrom = measureFrom };
                     break;
                 case "--size":
                     var s = Value();
@@ -106,9 +117,9 @@ internal sealed record LaunchOptions
         }
         if (o.Replay is not null)
         {
-            if (args.Contains("--size") && (o.Width, o.Height) != (ReplayWidth, ReplayHeight))
+            if (args.Contains("--size") && o.Width * ReplayHeight != o.Height * ReplayWidth)
             {
-                error = $"--replay needs the {ReplayWidth}x{ReplayHeight} window the recording was made at, not {o.Width}x{o.Height}.";
+                error = $"--replay needs a window of the {ReplayWidth}x{ReplayHeight} recordings' shape (16:9), not {o.Width}x{o.Height}.";
                 return null;
             }
             if (o.Fullscreen)
@@ -116,7 +127,7 @@ internal sealed record LaunchOptions
                 error = "--replay cannot run fullscreen: the screen size must stay the recording's.";
                 return null;
             }
-            o = o with { Width = ReplayWidth, Height = ReplayHeight, FixedStep = true };
+            o = args.Contains("--size") ? o with { FixedStep = true } : o with { Width = ReplayWidth, Height = ReplayHeight, FixedStep = true };
         }
         return o;
     }

@@ -128,10 +128,12 @@ internal sealed class FigureDrawer : IDisposable
                 pose = FigurePose.Lerp(pose, FigurePoser.Pose(lp.BlendMotion, lp.Phase, time), lp.BlendWeight);
             if (lp.PreviousMotion != MotionKind.None && lp.FadeWeight < 1f)
                 pose = FigurePose.Lerp(FigurePoser.Pose(lp.PreviousMotion, lp.PreviousPhase, time), pose, lp.FadeWeight);
+            // Talk gestures play on a layer the game leaves weighted out; a speaker still gestures.
+            var weight = lp.Motion == MotionKind.Talk ? MathF.Max(lp.LayerWeight, lp.FadeWeight) : lp.LayerWeight;
             if (result is not { } below) result = pose;
             else result = FigurePoser.IsUpperBody(lp.Motion)
-                ? FigurePose.OverlayUpper(below, pose, lp.LayerWeight)
-                : FigurePose.Lerp(below, pose, lp.LayerWeight);
+                ? FigurePose.OverlayUpper(below, pose, weight)
+                : FigurePose.Lerp(below, pose, weight);
         }
         return result ?? FigurePoser.Pose(MotionKind.Idle, 0f, time);
     }

@@ -62,7 +62,7 @@ internal sealed class FigureGeometry(GeometryLibrary g)
         var front = 0.12f * gz;
         Capsule(m, B.Chest, new Vector3(0f, 0.29f, 0f), 0.36f * gz, 0.58f, look.Shirt, depth: 0.24f * gz);
         foreach (var s in new[] { -1f, 1f })
-            m.Add(g.MidSphere, B.Chest, new Vector3(s * pr.ShoulderX * 0.95f, 0.46f, 0f), Quaternion.Identity, new Vector3(0.15f, 0.14f, 0.15f), look.Shirt);
+            m.Add(g.LowSphere, B.Chest, new Vector3(s * pr.ShoulderX * 0.95f, 0.46f, 0f), Quaternion.Identity, new Vector3(0.15f, 0.14f, 0.15f), look.Shirt);
         m.Add(g.LowCylinder, B.Chest, new Vector3(0f, 0.6f, 0f), Quaternion.Identity, new Vector3(0.1f, 0.16f, 0.1f), look.Skin);
         switch (look.Top)
         {
@@ -73,7 +73,7 @@ internal sealed class FigureGeometry(GeometryLibrary g)
                     m.Add(g.LowSphere, B.Chest, new Vector3(0f, 0.45f - i * 0.12f, front + 0.004f), Quaternion.Identity, new Vector3(0.018f), White);
                 break;
             case TopStyle.Hoodie:
-                m.Add(g.MidSphere, B.Chest, new Vector3(0f, 0.55f, -0.09f * gz), Quaternion.Identity, new Vector3(0.3f, 0.17f, 0.18f), look.Shirt * 0.88f);
+                m.Add(g.LowSphere, B.Chest, new Vector3(0f, 0.55f, -0.09f * gz), Quaternion.Identity, new Vector3(0.3f, 0.17f, 0.18f), look.Shirt * 0.88f);
                 m.Add(g.Box, B.Chest, new Vector3(0f, 0.15f, front), Quaternion.Identity, new Vector3(0.22f, 0.1f, 0.02f), look.Shirt * 0.85f);
                 foreach (var s in new[] { -1f, 1f })
                     m.Add(g.Box, B.Chest, new Vector3(s * 0.035f, 0.45f, front + 0.005f), Quaternion.Identity, new Vector3(0.012f, 0.12f, 0.01f), White);
@@ -110,7 +110,7 @@ internal sealed class FigureGeometry(GeometryLibrary g)
         {
             var back = -0.13f * gz;
             m.Add(g.Box, B.Chest, new Vector3(0f, 0.3f, back - 0.07f), Quaternion.Identity, new Vector3(0.3f, 0.36f, 0.14f), look.BagColor);
-            m.Add(g.MidSphere, B.Chest, new Vector3(0f, 0.48f, back - 0.07f), Quaternion.Identity, new Vector3(0.3f, 0.08f, 0.14f), look.BagColor);
+            m.Add(g.LowSphere, B.Chest, new Vector3(0f, 0.48f, back - 0.07f), Quaternion.Identity, new Vector3(0.3f, 0.08f, 0.14f), look.BagColor);
             m.Add(g.Box, B.Chest, new Vector3(0f, 0.22f, back - 0.15f), Quaternion.Identity, new Vector3(0.2f, 0.14f, 0.03f), look.BagColor * 0.8f);
             foreach (var s in new[] { -1f, 1f })
                 m.Add(g.Box, B.Chest, new Vector3(s * 0.1f, 0.36f, front - 0.005f), Quaternion.Identity, new Vector3(0.035f, 0.28f, 0.012f), look.BagColor * 0.7f);
@@ -183,13 +183,13 @@ internal sealed class FigureGeometry(GeometryLibrary g)
         switch (look.HairStyle)
         {
             case HairStyle.Long:
-                m.Add(g.MidSphere, B.Head, H(0f, -0.1f, -0.09f), Quaternion.Identity, H(0.31f, 0.42f, 0.15f), c);
+                m.Add(g.LowSphere, B.Head, H(0f, -0.1f, -0.09f), Quaternion.Identity, H(0.31f, 0.42f, 0.15f), c);
                 foreach (var s in new[] { -1f, 1f })
                     m.Add(g.LowSphere, B.Head, H(s * 0.14f, -0.07f, 0.02f), Quaternion.Identity, H(0.07f, 0.28f, 0.1f), c);
                 break;
             case HairStyle.Ponytail:
                 m.Add(g.LowSphere, B.Head, H(0f, 0.04f, -0.16f), Quaternion.Identity, H(0.06f, 0.06f, 0.06f), look.TieColor);
-                m.Add(g.MidSphere, B.Head, H(0f, -0.07f, -0.2f), X(18f), H(0.1f, 0.28f, 0.1f), c);
+                m.Add(g.LowSphere, B.Head, H(0f, -0.07f, -0.2f), X(18f), H(0.1f, 0.28f, 0.1f), c);
                 break;
             case HairStyle.Spiky:
                 for (var i = 0; i < 5; i++)
@@ -232,20 +232,20 @@ internal sealed class FigureGeometry(GeometryLibrary g)
         {
             case ShoeStyle.Boots:
                 m.Add(g.LowCylinder, foot, new Vector3(0f, 0.03f, 0f), Quaternion.Identity, new Vector3(0.135f, 0.18f, 0.14f), c);
-                m.Add(g.MidSphere, foot, new Vector3(0f, -0.035f, 0.05f), Quaternion.Identity, new Vector3(0.13f, 0.1f, 0.27f), c);
+                m.Add(g.LowSphere, foot, new Vector3(0f, -0.035f, 0.05f), Quaternion.Identity, new Vector3(0.13f, 0.1f, 0.27f), c);
                 m.Add(g.Box, foot, new Vector3(0f, -0.08f, 0.05f), Quaternion.Identity, new Vector3(0.13f, 0.03f, 0.27f), Dark);
                 break;
             case ShoeStyle.Shoes:
-                m.Add(g.MidSphere, foot, new Vector3(0f, -0.045f, 0.05f), Quaternion.Identity, new Vector3(0.11f, 0.08f, 0.25f), c);
+                m.Add(g.LowSphere, foot, new Vector3(0f, -0.045f, 0.05f), Quaternion.Identity, new Vector3(0.11f, 0.08f, 0.25f), c);
                 m.Add(g.Box, foot, new Vector3(0f, -0.08f, 0.05f), Quaternion.Identity, new Vector3(0.11f, 0.02f, 0.25f), Dark);
                 break;
             case ShoeStyle.Sandals:
-                m.Add(g.MidSphere, foot, new Vector3(0f, -0.045f, 0.05f), Quaternion.Identity, new Vector3(0.1f, 0.07f, 0.24f), look.Skin);
+                m.Add(g.LowSphere, foot, new Vector3(0f, -0.045f, 0.05f), Quaternion.Identity, new Vector3(0.1f, 0.07f, 0.24f), look.Skin);
                 m.Add(g.Box, foot, new Vector3(0f, -0.08f, 0.05f), Quaternion.Identity, new Vector3(0.115f, 0.025f, 0.26f), c);
                 m.Add(g.Box, foot, new Vector3(0f, -0.035f, 0.09f), Quaternion.Identity, new Vector3(0.11f, 0.02f, 0.03f), c);
                 break;
             default:
-                m.Add(g.MidSphere, foot, new Vector3(0f, -0.03f, 0.05f), Quaternion.Identity, new Vector3(0.125f, 0.1f, 0.27f), c);
+                m.Add(g.LowSphere, foot, new Vector3(0f, -0.03f, 0.05f), Quaternion.Identity, new Vector3(0.125f, 0.1f, 0.27f), c);
                 m.Add(g.Box, foot, new Vector3(0f, -0.075f, 0.05f), Quaternion.Identity, new Vector3(0.13f, 0.035f, 0.275f), White);
                 m.Add(g.Box, foot, new Vector3(0f, 0.012f, 0.1f), X(-20f), new Vector3(0.06f, 0.02f, 0.08f), White);
                 break;

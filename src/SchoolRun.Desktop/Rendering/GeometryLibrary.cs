@@ -28,6 +28,9 @@ internal sealed class GeometryLibrary
         MidTube = TubeGeometry.SingleStack(WithoutCaps(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 12))));
         LowCylinder = TubeGeometry.SingleStack(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 10)));
         LowCone = FromMesh(Raylib.GenMeshCone(0.5f, 1f, 10));
+        spheres = [Sphere, .. Coarser(l => RoundGeometry.Sphere(ShapeLod.Rings[l], ShapeLod.Slices[l]))];
+        cylinders = [Cylinder, .. Coarser(l => RoundGeometry.Cylinder(ShapeLod.Slices[l]))];
+        cones = [Cone, .. Coarser(l => RoundGeometry.Cone(ShapeLod.Slices[l]))];
     }
 
     /// <summary>Rounder shapes for the figures' heads and bodies, which the camera sees close up.</summary>
@@ -36,6 +39,20 @@ internal sealed class GeometryLibrary
     public UnitGeometry MidTube { get; }
     public UnitGeometry LowCylinder { get; }
     public UnitGeometry LowCone { get; }
+
+    private readonly UnitGeometry[] spheres, cylinders, cones;
+
+    private static UnitGeometry[] Coarser(Func<int, UnitGeometry> make)
+    {
+        var levels = new UnitGeometry[ShapeLod.Levels - 1];
+        for (var l = 1; l < ShapeLod.Levels; l++) levels[l - 1] = make(l);
+        return levels;
+    }
+
+    /// <summary>The round primitives at a level of detail (<see cref="ShapeLod"/>).</summary>
+    public UnitGeometry SphereAt(int level) => spheres[level];
+    public UnitGeometry CylinderAt(int level) => cylinders[level];
+    public UnitGeometry ConeAt(int level) => cones[level];
 
     /// <summary>Coarse sphere, dome and tube for the many small parts of figures and particles.</summary>
     public UnitGeometry LowSphere { get; }

@@ -42,11 +42,13 @@ internal sealed class MeshBatch : IDisposable
         }
         chunks[current].Add(g, position, rotation, scale, color, tiling, unlit);
         VertexCount += n;
-        // Unit geometry fits the unit cube, so half the scale's length reaches its farthest corner whatever the rotation.
-        var reach = new Vector3(scale.Length() * 0.5f);
+        var reach = new Vector3(Reach(scale));
         BoundsMin = Vector3.Min(BoundsMin, position - reach);
         BoundsMax = Vector3.Max(BoundsMax, position + reach);
     }
+
+    /// <summary>How far from its centre a unit shape of this scale reaches: it fits the unit cube, so half the scale's length, whatever the rotation.</summary>
+    public static float Reach(Vector3 scale) => scale.Length() * 0.5f;
 
     public void Upload()
     {

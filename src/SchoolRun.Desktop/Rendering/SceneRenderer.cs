@@ -11,7 +11,10 @@ namespace SchoolRun.Desktop.Rendering;
 /// set) and every moving shape, figure and particle (merged again each frame) through the lighting shader.
 /// Shapes are merged per texture and per square cell of the ground, so that each camera draws only the cells
 /// it can see: a batch costs one draw call however many shapes it holds, and its vertices cost the software
-/// rasteriser's main thread whether they are in view or not.
+/// rasteriser's main thread whether they are in view or not. What the fog hides is not drawn: lit batches end
+/// at the fog's limit, unlit ones (goal markers, the guidance beam, which the fog never touches) at the
+/// camera's far clip. Static cells are merged at three levels of detail and drawn at the one their distance
+/// calls for; moving shapes take their level when merged and are left out when no camera of the frame sees them.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -20,7 +23,18 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Width of a cell in metres: big enough that a town needs few draw calls, small enough to leave most of it unseen.</summary>
     private const float CellSize = 32f;
 
-    private readonly record struct BatchKey(int X, int Z, object Texture);
+    private readonly record struct BatchKey(int X, int Z, object Texture, bool Unlit);
+
+    /// <summary>A static cell: the same shapes merged once per level of detail.</summary>
+    private sealed class Cell
+    {
+        public readonly MeshBatch[] Levels = new MeshBatch[ShapeLod.Levels];
+
+        public Cell()
+        {
+            for (var i = 0; i < Levels.Length; i++) Levels[i] = new MeshBatch();
+        }
+    }
 
     private readonly LitShader shader;
     private readonly LitShader figureShader;
@@ -28,8 +42,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShapeEmitter shapes;
     private readonly FigureDrawer figures;
     private readonly TextureCache textures;
-    private readonly Dictionary<BatchKey, MeshBatch> staticBatches = new();
+    private readonly Dictionary<BatchKey, Cell> staticCells = new();
     private readonly Dictionary<BatchKey, MeshBatch> dynamicBatches = new();
+    private readonly List<ViewFrustum> viewers = new();
+    private readonly Stack<MeshBatch> spareBatches = new();
+    private readonly List<BatchKey> emptyKeys = new();
     private Material material;
     private int staticVersion = -1;
     private RenderingSystem? builtFor;
@@ -51,47 +68,143 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls issued since the last <see cref="ResetCount"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Times the static cells were merged again (the static set changed).</summary>
+    public int StaticRebuilds { get; private set; }
+
     public void ResetCount() => DrawCalls = 0;
 
-    /// <summary>Merges the frame's moving geometry; call once per frame before drawing any camera.</summary>
-    public void PrepareFrame(RenderingSystem world, float dt, float time)
+    /// <summary>
+    /// Merges the frame's moving geometry for the cameras that will draw it; call once per frame before
+    /// drawing any camera. Shapes no camera in <paramref name="cameras"/> can see are left out.
+    /// </summary>
+    public void PrepareFrame(RenderingSystem world, float dt, float time, IReadOnlyList<(ECamera Camera, float Aspect)> cameras)
     {
+        viewers.Clear();
+        for (var i = 0; i < cameras.Count; i++) viewers.Add(new ViewFrustum(cameras[i].Camera, cameras[i].Aspect));
+        Prepare(world, dt, time, advance: true);
+    }
+
+    /// <summary>Merges the moving geometry for one camera that draws at once (a capture in the middle of a frame).</summary>
+    public void PrepareFor(RenderingSystem world, ECamera camera, float aspect)
+    {
+        viewers.Clear();
+        viewers.Add(new ViewFrustum(camera, aspect));
+        Prepare(world, 0f, lastTime, advance: false);
+    }
+
+    private float lastTime;
+
+    private void Prepare(RenderingSystem world, float dt, float time, bool advance)
+    {
+        lastTime = time;
         if (!ReferenceEquals(world, builtFor) || world.StaticVersion != staticVersion) RebuildStatic(world);
         foreach (var b in dynamicBatches.Values) b.Clear();
-        foreach (var s in world.Shapes)
+        var fogLimit = FogLimit(world.Settings);
+        var list = world.Shapes;
+        for (var i = 0; i < list.Count; i++)
         {
+            var s = list[i];
             if (s.Static) continue;
-            AddShape(dynamicBatches, s);
+            var t = s.Transform;
+            var position = t.Position;
+            var scale = t.LossyScale;
+            var reach = MeshBatch.Reach(scale);
+            if (!Seen(position, reach, s.Unlit ? float.PositiveInfinity : fogLimit, out var distance)) continue;
+            var level = ShapeLod.LevelAt(MathF.Max(0f, distance - reach));
+            if (!ShapeLod.Keeps(scale, level)) continue;
+            shapes.Add(Batch(s.Texture, position, s.Unlit), s.Shape, position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
         }
-        figures.Advance(world.Figures, dt);
-        figures.Prepare(world.Figures, time);
-        foreach (var e in world.Emitters)
-            foreach (var p in e.Particles)
-                shapes.Add(Batch(dynamicBatches, null, p.Position), ShapeKind.Box, p.Position, Quaternion.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0), new Vector3(p.Size, p.Size * 0.2f, p.Size), p.Color, Vector2.One, true);
+        var people = world.Figures;
+        if (advance) figures.Advance(people, dt);
+        figures.Prepare(people, time);
+        var emitters = world.Emitters;
+        for (var i = 0; i < emitters.Count; i++)
+        {
+            var particles = emitters[i].Particles;
+            for (var k = 0; k < particles.Count; k++)
+            {
+                var p = particles[k];
+                if (!Seen(p.Position, p.Size, float.PositiveInfinity, out _)) continue;
+                shapes.Add(Batch(null, p.Position, true), ShapeKind.Box, p.Position, Quaternion.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0), new Vector3(p.Size, p.Size * 0.2f, p.Size), p.Color, Vector2.One, true, 0);
+            }
+        }
+        PoolEmptyBatches();
         foreach (var b in dynamicBatches.Values) b.Upload();
     }
+
+    /// <summary>Whether any of the frame's cameras may see a ball at <paramref name="centre"/>, and how near the nearest eye is.</summary>
+    private bool Seen(Vector3 centre, float radius, float limit, out float distance)
+    {
+        var seen = false;
+        distance = float.PositiveInfinity;
+        for (var i = 0; i < viewers.Count; i++)
+        {
+            var v = viewers[i];
+            if (!v.MayShowSphere(centre, radius, limit)) continue;
+            seen = true;
+            distance = MathF.Min(distance, Vector3.Distance(centre, v.Eye));
+        }
+        return seen;
+    }
+
+    /// <summary>How far the fog leaves anything to see: beyond it a lit surface keeps under 2% of its own colour.</summary>
+    public static float FogLimit(RenderSettingsData settings) =>
+        settings.Fog && settings.FogDensity > 0f ? ShapeLod.FogVisibleFactor / settings.FogDensity : float.PositiveInfinity;
 
     private void RebuildStatic(RenderingSystem world)
     {
         builtFor = world;
         staticVersion = world.StaticVersion;
-        foreach (var b in staticBatches.Values) b.Clear();
-        foreach (var s in world.Shapes)
-            if (s.Static) AddShape(staticBatches, s);
-        foreach (var b in staticBatches.Values) b.Upload();
+        StaticRebuilds++;
+        foreach (var c in staticCells.Values)
+            foreach (var b in c.Levels) b.Clear();
+        var list = world.Shapes;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var s = list[i];
+            if (!s.Static) continue;
+            var t = s.Transform;
+            var position = t.Position;
+            var scale = t.LossyScale;
+            var cell = StaticCell(s.Texture, position, s.Unlit);
+            for (var level = 0; level < ShapeLod.Levels; level++)
+                if (ShapeLod.Keeps(scale, level))
+                    shapes.Add(cell.Levels[level], s.Shape, position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
+        }
+        foreach (var c in staticCells.Values)
+            foreach (var b in c.Levels) b.Upload();
     }
 
-    private void AddShape(Dictionary<BatchKey, MeshBatch> batches, ShapeRenderer s)
+    private static BatchKey Key(ETexture? texture, Vector3 position, bool unlit) =>
+        new((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize), (object?)texture ?? Untextured, unlit);
+
+    private Cell StaticCell(ETexture? texture, Vector3 position, bool unlit)
     {
-        var t = s.Transform;
-        shapes.Add(Batch(batches, s.Texture, t.Position), s.Shape, t.Position, t.Rotation, t.LossyScale, s.Color, s.TextureTiling, s.Unlit);
+        var key = Key(texture, position, unlit);
+        if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
+        return c;
     }
 
-    private static MeshBatch Batch(Dictionary<BatchKey, MeshBatch> batches, ETexture? texture, Vector3 position)
+    /// <summary>The frame's batch for moving shapes of a texture in a cell; batches left empty go back to a pool with their buffers.</summary>
+    private MeshBatch Batch(ETexture? texture, Vector3 position, bool unlit)
     {
-        var key = new BatchKey((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize), (object?)texture ?? Untextured);
-        if (!batches.TryGetValue(key, out var b)) batches[key] = b = new MeshBatch();
+        var key = Key(texture, position, unlit);
+        if (dynamicBatches.TryGetValue(key, out var b)) return b;
+        b = spareBatches.Count > 0 ? spareBatches.Pop() : new MeshBatch();
+        dynamicBatches[key] = b;
         return b;
+    }
+
+    private void PoolEmptyBatches()
+    {
+        emptyKeys.Clear();
+        foreach (var (key, b) in dynamicBatches)
+            if (b.VertexCount == 0) emptyKeys.Add(key);
+        for (var i = 0; i < emptyKeys.Count; i++)
+        {
+            spareBatches.Push(dynamicBatches[emptyKeys[i]]);
+            dynamicBatches.Remove(emptyKeys[i]);
+        }
     }
 
     /// <summary>Draws one camera's view into the current target (screen or render texture) of the given size.</summary>
@@ -119,8 +232,19 @@ internal sealed class SceneRenderer : IDisposable
         var fogDensity = settings.Fog ? settings.FogDensity : 0f;
         shader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         var frustum = new ViewFrustum(camera, width / (float)Math.Max(1, height));
-        DrawBatches(staticBatches, frustum);
-        DrawBatches(dynamicBatches, frustum);
+        var fogLimit = FogLimit(settings);
+        foreach (var (key, cell) in staticCells)
+        {
+            var full = cell.Levels[0];
+            if (full.VertexCount == 0 || !frustum.MayShow(full.BoundsMin, full.BoundsMax, key.Unlit ? float.PositiveInfinity : fogLimit)) continue;
+            var level = ShapeLod.LevelAt(frustum.DistanceTo(full.BoundsMin, full.BoundsMax));
+            Draw(key, cell.Levels[level]);
+        }
+        foreach (var (key, batch) in dynamicBatches)
+        {
+            if (batch.VertexCount == 0 || !frustum.MayShow(batch.BoundsMin, batch.BoundsMax, key.Unlit ? float.PositiveInfinity : fogLimit)) continue;
+            Draw(key, batch);
+        }
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         figureShader.SetTextured(false);
         unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
@@ -128,16 +252,13 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private unsafe void DrawBatches(Dictionary<BatchKey, MeshBatch> batches, in ViewFrustum frustum)
+    private unsafe void Draw(BatchKey key, MeshBatch batch)
     {
-        foreach (var (key, batch) in batches)
-        {
-            if (batch.VertexCount == 0 || !frustum.MayShow(batch.BoundsMin, batch.BoundsMax)) continue;
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture is ETexture tex ? textures.Get(tex) : textures.White;
-            shader.SetTextured(key.Texture is ETexture);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-            DrawCalls += batch.Draw(material);
-        }
+        if (batch.VertexCount == 0) return;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture is ETexture tex ? textures.Get(tex) : textures.White;
+        shader.SetTextured(key.Texture is ETexture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        DrawCalls += batch.Draw(material);
     }
 
     /// <summary>Sky above the horizon line the camera sees, ground colour below it.</summary>
@@ -167,8 +288,10 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var b in staticBatches.Values) b.Dispose();
+        foreach (var c in staticCells.Values)
+            foreach (var b in c.Levels) b.Dispose();
         foreach (var b in dynamicBatches.Values) b.Dispose();
+        foreach (var b in spareBatches) b.Dispose();
         figures.Dispose();
         shader.Dispose();
         figureShader.Dispose();

@@ -9,17 +9,19 @@ internal sealed class ShapeEmitter(GeometryLibrary geometry)
 {
     private static readonly Quaternion Flip = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
 
-    public void Add(MeshBatch batch, ShapeKind kind, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit)
+    /// <summary>Adds a shape at a level of detail (<see cref="ShapeLod"/>; 0 is the finest).</summary>
+    public void Add(MeshBatch batch, ShapeKind kind, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit, int level = 0)
     {
         switch (kind)
         {
             case ShapeKind.Box: batch.Add(geometry.Box, position, rotation, scale, color, tiling, unlit); break;
-            case ShapeKind.Cylinder: batch.Add(geometry.Cylinder, position, rotation, scale, color, tiling, unlit); break;
-            case ShapeKind.Sphere: batch.Add(geometry.Sphere, position, rotation, scale, color, tiling, unlit); break;
+            case ShapeKind.Cylinder: batch.Add(geometry.CylinderAt(level), position, rotation, scale, color, tiling, unlit); break;
+            case ShapeKind.Sphere: batch.Add(geometry.SphereAt(level), position, rotation, scale, color, tiling, unlit); break;
+            case ShapeKind.Ball: batch.Add(geometry.LowSphere, position, rotation, scale, color, tiling, unlit); break;
             case ShapeKind.Plane: batch.Add(geometry.Plane, position, rotation, scale, color, tiling, unlit); break;
-            case ShapeKind.Cone: batch.Add(geometry.Cone, position, rotation, scale, color, tiling, unlit); break;
+            case ShapeKind.Cone: batch.Add(geometry.ConeAt(level), position, rotation, scale, color, tiling, unlit); break;
             case ShapeKind.Arrow: batch.Add(geometry.Arrow, position, rotation, scale, color, tiling, unlit); break;
-            case ShapeKind.Capsule: AddCapsule(batch, position, rotation, scale, color, tiling, unlit); break;
+            case ShapeKind.Capsule: AddCapsule(batch, position, rotation, scale, color, tiling, unlit, level > 0); break;
             case ShapeKind.Marker: AddMarker(batch, position, rotation, scale, color, tiling, unlit); break;
         }
     }

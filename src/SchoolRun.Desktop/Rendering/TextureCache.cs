@@ -15,6 +15,7 @@ internal sealed class TextureCache : IDisposable
     private const int IdleFramesBeforeRelease = 600;
     private readonly Dictionary<ETexture, (RTexture Gpu, int Version, int LastUsed)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly RenderTargets targets;
+    private readonly List<ETexture> idle = new();
     private RTexture white;
     private int frame;
 
@@ -68,7 +69,10 @@ internal sealed class TextureCache : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
-        foreach (var t in textures.Where(kv => frame - kv.Value.LastUsed > IdleFramesBeforeRelease).Select(kv => kv.Key).ToList())
+        idle.Clear();
+        foreach (var (t, entry) in textures)
+            if (frame - entry.LastUsed > IdleFramesBeforeRelease) idle.Add(t);
+        foreach (var t in idle)
         {
             Raylib.UnloadTexture(textures[t].Gpu);
             textures.Remove(t);

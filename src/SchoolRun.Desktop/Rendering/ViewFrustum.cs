@@ -4,19 +4,19 @@ using ECamera = SchoolRun.Engine.Camera;
 namespace SchoolRun.Desktop.Rendering;
 
 /// <summary>
-/// What a perspective camera can see, in engine space, for skipping batches that lie wholly outside it: the
-/// software rasteriser transforms every vertex of a draw on the main thread, seen or not.
+/// What a perspective camera can see, in engine space, for skipping batches and shapes that lie wholly
+/// outside it: the software rasteriser transforms every vertex of a draw on the main thread, seen or not.
 /// </summary>
 internal readonly struct ViewFrustum
 {
-    private readonly Vector3 eye, right, up, forward;
+    private readonly Vector3 right, up, forward;
     private readonly float near, far;
     private readonly float cosX, sinX, cosY, sinY;
 
     public ViewFrustum(ECamera camera, float aspect)
     {
         var t = camera.Transform;
-        eye = t.Position;
+        Eye = t.Position;
         right = t.Right;
         up = t.Up;
         forward = t.Forward;
@@ -28,19 +28,30 @@ internal readonly struct ViewFrustum
         (sinY, cosY) = MathF.SinCos(halfY);
     }
 
+    public Vector3 Eye { get; }
+
     /// <summary>Whether any of the box from <paramref name="min"/> to <paramref name="max"/> may be in view (its bounding sphere is tested).</summary>
-    public bool MayShow(Vector3 min, Vector3 max)
+    public bool MayShow(Vector3 min, Vector3 max, float limit = float.PositiveInfinity) =>
+        MayShowSphere((min + max) * 0.5f, (max - min).Length() * 0.5f, limit);
+
+    /// <summary>
+    /// Whether any of a ball may be in view, seen no farther than <paramref name="limit"/> (or the far clip when
+    /// nearer): what lies beyond it, the fog hides.
+    /// </summary>
+    public bool MayShowSphere(Vector3 centre, float r, float limit = float.PositiveInfinity)
     {
-        var centre = (min + max) * 0.5f;
-        var r = (max - min).Length() * 0.5f;
-        var d = centre - eye;
+        var d = centre - Eye;
         var x = Vector3.Dot(d, right);
         var y = Vector3.Dot(d, up);
         var z = Vector3.Dot(d, forward);
-        if (z < near - r || z > far + r) return false;
+        if (z < near - r || z > MathF.Min(far, limit) + r) return false;
+        if (limit < far && d.LengthSquared() > (limit + r) * (limit + r)) return false;
         // Each side plane passes through the eye; its inward normal leans by the half angle.
         if (z * sinX - x * cosX < -r || z * sinX + x * cosX < -r) return false;
         if (z * sinY - y * cosY < -r || z * sinY + y * cosY < -r) return false;
         return true;
     }
+
+    /// <summary>Distance from the eye to the nearest point of a box (0 inside it).</summary>
+    public float DistanceTo(Vector3 min, Vector3 max) => Vector3.Distance(Eye, Vector3.Clamp(Eye, min, max));
 }

@@ -16,6 +16,8 @@ namespace SchoolRun.Desktop.Ui;
 /// </summary>
 internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
 {
+    private readonly TextLayoutCache layouts = new((line, pixels, bold) => Raylib.MeasureTextEx(fonts.For(pixels, bold), line, pixels, 0f).X);
+
     public int DrawCalls { get; private set; }
 
     public void Draw(UiEventSystem ui)
@@ -43,6 +45,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
             }
         }
         if (scissor is not null) Raylib.EndScissorMode();
+        layouts.EndFrame();
     }
 
     private void DrawImage(EImage image, ERect rect, EColor color)
@@ -111,28 +114,20 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         var field = CaretOwner(text);
         if (text.Content.Length == 0 && field is null) return;
         var tint = Space.ToRaylib(color);
-        var lines = TextLayout.Arrange(text, rect, scale);
+        var lines = layouts.Get(text, rect, scale);
         float? caretX = null;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             if (line.Content.Length == 0) continue;
             var font = fonts.For(line.FontPixels, text.Bold);
-            // The layout measured the line with the engine's metrics; the real glyphs are spread towards that
-            // width a little (never so much that the letters look spaced out) and aligned inside it.
-            var natural = Raylib.MeasureTextEx(font, line.Content, line.FontPixels, 0f).X;
-            var spacing = line.Content.Length > 1 ? (line.Width - natural) / (line.Content.Length - 1) : 0f;
-            spacing = Math.Clamp(spacing, -line.FontPixels * 0.04f, line.FontPixels * 0.025f);
-            var drawn = natural + spacing * (line.Content.Length - 1);
-            var x = line.Position.X + (line.Width - drawn) * AlignShare(text.Alignment);
-            var lineHeight = line.FontPixels * TextMetrics.LineSpacing;
-            Raylib.DrawTextEx(font, line.Content, new Vector2(MathF.Round(x), MathF.Round(line.Position.Y + (lineHeight - line.FontPixels) / 2f)), line.FontPixels, spacing, tint);
+            Raylib.DrawTextEx(font, line.Content, line.Position, line.FontPixels, line.Spacing, tint);
             DrawCalls++;
             if (i == 0 && field is not null)
             {
                 // The caret goes after the characters as drawn, so it sits where the player sees the text end.
                 var n = Math.Clamp(field.CaretPosition, 0, line.Content.Length);
-                caretX = x + (n == 0 ? 0f : Raylib.MeasureTextEx(font, line.Content[..n], line.FontPixels, spacing).X + spacing);
+                caretX = line.Position.X + (n == 0 ? 0f : Raylib.MeasureTextEx(font, line.Content[..n], line.FontPixels, line.Spacing).X + line.Spacing);
             }
         }
         if (field is { CaretVisible: true })
@@ -140,14 +135,11 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
             var px = text.FontSize * scale;
             var lineHeight = px * TextMetrics.LineSpacing;
             var at = caretX ?? TextLayout.CaretX(text, rect, scale, field.CaretPosition);
-            var top = lines.Count > 0 ? lines[0].Position.Y : rect.Y + (rect.Height - lineHeight) / 2f;
+            var top = lines.Count > 0 ? lines[0].Position.Y - (lineHeight - px) / 2f : rect.Y + (rect.Height - lineHeight) / 2f;
             Raylib.DrawRectangleRec(new Rectangle(at, top + lineHeight * 0.1f, MathF.Max(1.5f, px * 0.06f), lineHeight * 0.8f), tint);
             DrawCalls++;
         }
     }
-
-    /// <summary>Where a line drawn narrower than measured sits in its measured span (centred text stays centred).</summary>
-    private static float AlignShare(TextAnchor a) => ((int)a % 3) * 0.5f;
 
     private static InputField? CaretOwner(Text text)
     {

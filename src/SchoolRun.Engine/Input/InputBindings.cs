@@ -6,6 +6,7 @@ public enum InputAction
     MoveUp, MoveDown, MoveLeft, MoveRight,
     Run, Action, Back, SwitchCamera, Pause,
     Fullscreen, Screenshot, FrameStats,
+    Phone, SelfieMode, Shutter, Gallery,
 }
 
 /// <summary>
@@ -29,6 +30,10 @@ public static class InputBindings
         [InputAction.Fullscreen] = [Key.F11],
         [InputAction.Screenshot] = [Key.F12],
         [InputAction.FrameStats] = [Key.F3],
+        [InputAction.Phone] = [Key.P, Key.GamepadSelect],
+        [InputAction.SelfieMode] = [Key.Y, Key.GamepadY],
+        [InputAction.Shutter] = [Key.Enter, Key.GamepadA],
+        [InputAction.Gallery] = [Key.G, Key.GamepadX],
     };
 
     public static IReadOnlyList<Key> KeysFor(InputAction action) => Table[action];

@@ -19,9 +19,9 @@ public readonly record struct FigureFace(float MouthOpen, float Smile, float Eye
             for (var layer = 0; layer < animator.LayerCount; layer++)
             {
                 var pose = animator.GetLayerPose(layer);
-                if (pose.LayerWeight <= 0f) continue;
-                talking |= pose.Motion is MotionKind.Talk or MotionKind.Phone;
-                asleep |= pose.Motion is MotionKind.Sleep;
+                // Talk plays on a gesture layer that may be weighted out; the mouth moves all the same.
+                talking |= pose.Motion is MotionKind.Talk || (pose.Motion is MotionKind.Phone && pose.LayerWeight > 0f);
+                asleep |= pose.Motion is MotionKind.Sleep && pose.LayerWeight > 0f;
             }
         talking |= figure.Talking;
         // Each figure blinks on its own beat, so a crowd never blinks together.

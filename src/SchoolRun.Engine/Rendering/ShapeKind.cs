@@ -4,5 +4,7 @@ namespace SchoolRun.Engine;
 /// The primitive a <see cref="ShapeRenderer"/> draws, each one unit across at scale 1 and centred on its
 /// object (a plane lies flat, facing +Y). <see cref="Arrow"/> is the flat guidance arrow pointing along +Z;
 /// <see cref="Marker"/> is a goal pin: a downward cone under a ball, its tip at the object's position.
+/// <see cref="Ball"/> is a coarse sphere for small round things (flowers, knobs, hedge bumps), a quarter of
+/// the vertices of <see cref="Sphere"/>.
 /// </summary>
-public enum ShapeKind { Box, Cylinder, Sphere, Capsule, Plane, Cone, Arrow, Marker }
+public enum ShapeKind { Box, Cylinder, Sphere, Capsule, Plane, Cone, Arrow, Marker, Ball }

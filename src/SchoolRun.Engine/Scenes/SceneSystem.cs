@@ -180,9 +180,10 @@ public sealed class SceneSystem
     {
         if (go.IsDestroyed || (activeOnly && !go.ActiveSelf)) return null;
         if (match(go)) return go;
-        foreach (var c in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var f = Find(c.GameObject, match, activeOnly);
+            var f = Find(children[i].GameObject, match, activeOnly);
             if (f is not null) return f;
         }
         return null;
@@ -192,7 +193,8 @@ public sealed class SceneSystem
     {
         if (go.IsDestroyed || (activeOnly && !go.ActiveSelf)) return;
         if (match(go)) list.Add(go);
-        foreach (var c in go.Transform.Children) Collect(c.GameObject, match, activeOnly, list);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject, match, activeOnly, list);
     }
 }
 

@@ -42,6 +42,17 @@ public static class WardrobeTextures
 
     public static Texture2D[] Cap() => Solids("cap", Caps);
 
+    /// <summary>The variant a wardrobe texture stands for in the given part ("clothes", "shoes", "top", "cap", "tie"), or -1.</summary>
+    public static int Variant(Texture2D? texture, string part)
+    {
+        if (texture is null) return -1;
+        var name = texture.Name;
+        var at = name.IndexOf(part + " ", StringComparison.Ordinal);
+        if (at < 0 || at + part.Length + 1 >= name.Length) return -1;
+        var digit = name[at + part.Length + 1];
+        return char.IsAsciiDigit(digit) ? digit - '0' : -1;
+    }
+
     private static Texture2D[] Solids(string name, string[] colours) =>
         [.. colours.Select((c, i) => Swatches($"{name} {i}", c))];
 

@@ -180,9 +180,9 @@ public sealed class TakeLeaveVehicle : Behaviour
         Player = CharacterUtil.player();
         if (!Player.IsAlive()) return;
         var selfie = Player.GetComponent<TakeSelfie>();
-        if (selfie is not null && (selfie.isMobile || selfie.isSelfie))
+        if (selfie is not null && (selfie.isUsing || selfie.isSelfieMode))
         {
-            if (selfie.isSelfie) selfie.SelfieModeOff();
+            if (selfie.isSelfieMode) selfie.SelfieModeOff();
             selfie.PutDownMobile();
         }
         SetEnabled(GetComponent<BoxCollider>(), false);

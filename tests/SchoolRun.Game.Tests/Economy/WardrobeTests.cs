@@ -216,5 +216,34 @@ public sealed class WardrobeTests : IDisposable
         Assert.Same(second.girlstexture[1], WardrobeMaterials.Girl[0].MainTexture);
         Assert.Equal(Color.Black, WardrobeMaterials.Girl[2].Color);
     }
+
+    [Fact]
+    public void AVariantChangesTheNamedPartOnTheFigureNotOnlyItsColour()
+    {
+        gameplay.count = 1;
+        Own(WardrobeCategory.Clothes);
+        var figureObject = new GameObject("Boy");
+        var figure = figureObject.AddComponent<CharacterFigure>();
+        figureObject.AddComponent(new WardrobeLook { character = 1, cap = caps[1] });
+        host.Step();
+        Assert.Equal(TopStyle.Shirt, figure.Top);
+        wardrobe.Gadgetimagechange(WardrobeCategory.Clothes);
+        wardrobe.gadgetsting(1);
+        host.Step();
+        Assert.Equal(TopStyle.Hoodie, figure.Top);
+        wardrobe.gadgetsting(2);
+        host.Step();
+        Assert.Equal(TopStyle.Jacket, figure.Top);
+    }
+
+    [Theory]
+    [InlineData(0, 2, ShoeStyle.Trainers)]
+    [InlineData(0, 0, ShoeStyle.Boots)]
+    [InlineData(0, 1, ShoeStyle.Sandals)]
+    [InlineData(1, 0, ShoeStyle.Trainers)]
+    [InlineData(1, 1, ShoeStyle.Boots)]
+    [InlineData(1, 2, ShoeStyle.Sandals)]
+    public void EachShoesVariantIsItsOwnFootwearAndTheDefaultIsTrainers(int character, int variant, ShoeStyle expected) =>
+        Assert.Equal(expected, WardrobeLook.ShoesOf(variant, character == 0 ? 2 : 0));
 }
 

@@ -23,40 +23,11 @@ public sealed class TutorialPlaythroughTests : IDisposable
 
     private HeadlessHost Host => scene.Host;
 
-    private void DragJoystick(Vector2 direction, int frames = 60)
-    {
-        var centre = Host.ScreenCentre(P.Joystick);
-        Host.Drag(centre, centre + direction * 100f, frames);
-    }
-
     private void AssertShown(string path) => Assert.True(Host.IsShown(path), $"'{path}' should be shown.");
 
     private void AssertHidden(string path) => Assert.False(Host.IsShown(path), $"'{path}' should be hidden.");
 
-    private void PlayTheTutorial()
-    {
-        AssertShown(P.TutorialStep(0));
-        AssertShown(P.Joystick);
-        AssertHidden(P.Pause);
-        var player = Host.Get("Players/Player0");
-        var start = player.Transform.Position;
-        DragJoystick(new Vector2(0f, -1f));
-        Host.StepSeconds(0.1f);
-        Assert.True(Vector3.Distance(start, player.Transform.Position) > 0.5f, "The joystick should walk the player.");
-        AssertShown(P.TutorialStep(1));
-        AssertShown(P.Timer);
-        AssertHidden(P.Joystick);
-
-        for (var step = 1; step < TutorialSteps.Count; step++)
-        {
-            AssertShown(P.TutorialStep(step));
-            if (step == 2) { AssertShown(P.Pause); AssertShown(P.Info); }
-            if (step == TutorialSteps.RunStep) Host.Click(P.TutorialRun(step));
-            else Host.Click(P.TutorialOk(step));
-            Host.StepSeconds(0.4f);
-            if (step < TutorialSteps.Count - 1) AssertHidden(P.TutorialStep(step));
-        }
-    }
+    private void PlayTheTutorial() => Playthrough.TutorialMoves.Play(Host);
 
     [Fact]
     public void TutorialToLevelOneThenTimerPauseTimeOutAndRestart()

@@ -8,11 +8,12 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// The player-like driver of the playthroughs: it steers only by what the screen shows, the way a person
 /// new to the game would. Each frame it finds the guidance arrow drawn on screen, reads which way the
 /// arrow points ON THE SCREEN (its tail and tip seen through the main camera) and which way the character
-/// or vehicle it hangs on faces on the screen, and pushes the controls: turn until the two agree, go
+/// or vehicle it hangs on faces on the screen (seen where the arrow floats), and pushes the controls: turn until the two agree, go
 /// forward while they roughly do, ease off and brake for a
 /// sharp turn when the world streams past fast (on the bike or in the car). On foot it drags the on-screen
 /// joystick when that is shown, else it holds the arrow keys; riding, it holds the arrow keys. It knows no
-/// coordinates of the level. Walking into something and not moving for a while counts as stuck
+/// coordinates of the level. On foot, when the only arrow in view hangs over a parked bike or car (the goal
+/// is to be ridden to), it walks up to that vehicle. Walking into something and not moving for a while counts as stuck
 /// (<see cref="StuckCount"/>); it then backs off and turns a little, as a person would, and goes on.
 ///
 /// Use:
@@ -80,7 +81,10 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
             }
             var carrier = arrow.Renderer.Transform.Parent ?? arrow.Renderer.Transform;
             var onFoot = host.IsShown(P.Joystick);
-            if (Vector3.Distance(carrier.Position, lastMove) > 0.5f) { lastMove = carrier.Position; sinceMoved = 0f; }
+            // On foot with only a parked vehicle's arrow in view: walk up to that vehicle first.
+            var me = Walker(camera) ?? carrier;
+            var toVehicle = onFoot && me != carrier && !me.IsChildOf(carrier) && !carrier.IsChildOf(me) ? TurnTowards(camera!, me, carrier.Position) : null;
+            if (Vector3.Distance(me.Position, lastMove) > 0.5f) { lastMove = me.Position; sinceMoved = 0f; }
             else sinceMoved += host.FrameTime;
             if (backOff > 0)
             {
@@ -97,7 +101,7 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
                 turnWhileBacking = arrow.Turn >= 0f ? -1f : 1f;
                 continue;
             }
-            var a = arrow.Turn;
+            var a = toVehicle ?? arrow.Turn;
             var turn = Math.Clamp(a / (onFoot ? 35f : 25f), -1f, 1f);
             if (MathF.Abs(a) < 3f) turn = 0f;
             var fast = speed > 12f;
@@ -160,15 +164,30 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
             var carrier = t.Parent;
             if (carrier is not null)
             {
-                var foot = carrier.Position;
-                var (back, backSeen) = camera.WorldToScreenPoint(foot - carrier.Forward.Flat() * 0.5f);
-                var (front, frontSeen) = camera.WorldToScreenPoint(foot + carrier.Forward.Flat() * 0.5f);
+                // The carrier's heading, drawn where the arrow floats, so that both are seen alike.
+                var at = t.Position;
+                var (back, backSeen) = camera.WorldToScreenPoint(at - carrier.Forward.Flat() * 0.5f);
+                var (front, frontSeen) = camera.WorldToScreenPoint(at + carrier.Forward.Flat() * 0.5f);
                 if (backSeen && frontSeen && (front - back).LengthSquared() > 1e-4f) turn = SignedAngle(Vector2.Normalize(front - back), dir);
                 else turn = SignedAngle(new Vector2(0f, -1f), dir);
             }
             best = new SeenArrow(r, dir, SignedAngle(new Vector2(0f, -1f), dir), turn);
         }
         return best;
+    }
+
+    /// <summary>The character the on-foot camera follows (the one the player walks), if that camera is on.</summary>
+    private static Transform? Walker(Camera? camera) =>
+        camera?.GameObject.GetComponent<SchoolRun.Engine.Packages.ThirdPersonCamera>() is { IsActiveAndEnabled: true } follow && follow.target.IsAlive() ? follow.target : null;
+
+    /// <summary>The screen turn from the walker's heading to the line from him to a point, both seen where he stands.</summary>
+    private static float? TurnTowards(Camera camera, Transform me, Vector3 point)
+    {
+        var (at, a) = camera.WorldToScreenPoint(me.Position);
+        var (ahead, b) = camera.WorldToScreenPoint(me.Position + me.Forward.Flat() * 0.5f);
+        var (there, c) = camera.WorldToScreenPoint(me.Position + Vector3.Normalize((point - me.Position).Flat()) * 0.5f);
+        if (!a || !b || !c || (ahead - at).LengthSquared() < 1e-4f || (there - at).LengthSquared() < 1e-4f) return null;
+        return SignedAngle(Vector2.Normalize(ahead - at), Vector2.Normalize(there - at));
     }
 
     /// <summary>Degrees from screen direction <paramref name="from"/> to <paramref name="to"/>, positive clockwise on screen (to the right).</summary>

@@ -74,12 +74,12 @@ public sealed class ArrowGuidanceTests : IDisposable
     /// <summary>Degrees between two screen directions.</summary>
     private static float Between(Vector2 a, Vector2 b) => MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)), -1f, 1f)) * MathUtil.Rad2Deg;
 
-    /// <summary>Where the way's next corner lies on screen from the arrow, seen through the main camera.</summary>
+    /// <summary>The way from the arrow's carrier to the next corner, drawn on screen where the arrow floats, seen through the main camera.</summary>
     private static Vector2 ScreenWayTo(Transform arrow, Vector3 corner)
     {
         var camera = Camera.Main!;
         var at = arrow.Position;
-        var towards = Vector3.Normalize((corner - at).Flat());
+        var towards = Vector3.Normalize((corner - arrow.Parent!.Position).Flat());
         var (a, _) = camera.WorldToScreenPoint(at);
         var (b, _) = camera.WorldToScreenPoint(at + towards * 0.5f);
         return b - a;
@@ -121,12 +121,12 @@ public sealed class ArrowGuidanceTests : IDisposable
         Host.Step(30);
         var arrow = bike.Transform.Find("Arrow")!;
         var pointer = arrow.GameObject.GetComponent<Pointer>()!;
-        // Up the driveway first, to road A: the junction is north of the bike, whatever the goal's bearing.
-        var junction = new Vector3(Scenes.TownLayout.DrivewayX, 0f, Scenes.TownLayout.RoadAZ);
-        Assert.True(Vector3.Distance(pointer.Aim.Flat(), junction) < 0.5f, $"The bike's arrow should aim at the driveway's end, aims at {pointer.Aim}.");
+        // Up the driveway first, to road A: the arrow leads north along the driveway, whatever the goal's bearing.
+        var aim = pointer.Aim;
+        Assert.True(aim.Z > bike.Transform.Position.Z + 5f && MathF.Abs(aim.X - Scenes.TownLayout.DrivewayX) < 1.5f, $"The bike's arrow should lead up the driveway, aims at {aim}.");
         var shown = driver.ScreenDirection();
         Assert.True(shown is not null, "The bike's arrow should be on screen.");
-        Assert.True(Between(shown!.Value, ScreenWayTo(arrow, junction)) < 12f, $"On the bike the arrow shows {shown}.");
+        Assert.True(Between(shown!.Value, ScreenWayTo(arrow, aim)) < 12f, $"On the bike the arrow shows {shown}.");
 
         // At the junction it turns east along road A.
         Assert.True(driver.FollowArrowUntil(() => bike.Transform.Position.Z > Scenes.TownLayout.RoadAZ - 3f, 30f), driver.Report);

@@ -15,13 +15,15 @@ public sealed class LevelEightPlaythroughTests : IDisposable
     [Fact]
     public void ThomasTheStudyDeskAndTheTabOnTheSofa()
     {
-        LevelEightSteps.Play(scene);
+        var play = new StoryPlayer(scene);
+        LevelEightSteps.Play(scene, play);
         Assert.True(scene.Lm.m_Player!.Transform.Find(SchoolRun.Game.Scenes.LevelEightContent.TabName)!.GameObject.ActiveSelf, "The tab should be in his hands.");
         scene.Host.Click(P.SuccessNext);
         scene.Host.StepSeconds(1f);
         Assert.Equal(8, scene.Prefs.GetInt("Level"));
         Assert.True(scene.Prefs.GetInt("SavedQuest") >= 8);
         Assert.Equal(200, scene.Prefs.GetInt("TotalScore"));
+        Assert.True(play.View.CheckedFrames > 600, $"only {play.View.CheckedFrames} frames were checked");
         Assert.Empty(scene.Host.Log.Errors);
     }
 }

@@ -15,7 +15,8 @@ public sealed class LevelNinePlaythroughTests : IDisposable
     [Fact]
     public void MomInTheKitchenTheSinkAndToBed()
     {
-        LevelNineSteps.Play(scene);
+        var play = new StoryPlayer(scene);
+        LevelNineSteps.Play(scene, play);
         var animator = scene.Lm.m_Player!.GetComponent<SchoolRun.Engine.Animator>()!;
         Assert.True(animator.GetBool("Sleeping"), "He should be lying asleep.");
         scene.Host.Click(P.SuccessNext);
@@ -23,6 +24,7 @@ public sealed class LevelNinePlaythroughTests : IDisposable
         Assert.Equal(9, scene.Prefs.GetInt("Level"));
         Assert.True(scene.Prefs.GetInt("SavedQuest") >= 9);
         Assert.Equal(200, scene.Prefs.GetInt("TotalScore"));
+        Assert.True(play.View.CheckedFrames > 600, $"only {play.View.CheckedFrames} frames were checked");
         Assert.Empty(scene.Host.Log.Errors);
     }
 }

@@ -22,26 +22,8 @@ public sealed class LevelOnePlaythroughTests : IDisposable
     public void BagBikeTinasStreetAndTinaHopsOn()
     {
         var play = new StoryPlayer(scene);
-        play.StartLevel();
-        var player = play.Player;
-
-        play.TakeTheBag();
-
-        var driver = new ArrowDriver(Host, scene.Mark);
-        driver.FollowArrowUntilShown("HUD/EnterVehicle", 60f);
-        play.ClickWhenShown("HUD/EnterVehicle", 3f);
-        var bike = scene.Lm.lbehaviours.m_Bike!;
-        var controller = bike.GetComponent<BikeController>()!;
-        Assert.True(Host.StepUntil(() => controller.activeControl, 3f), "He should be on the bike.");
-        scene.Mark("mounted the bike");
-
-        Assert.True(driver.FollowArrowUntil(() => scene.Prefs.GetInt("NoExit") == 1, 120f, "riding to Tina"), driver.Report);
-
-        scene.Mark("at Tina's gate");
-        Assert.True(scene.Lm.time > 0f, "Tina should be reached within the level's time.");
-        Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "The success popup should show.");
-        scene.Mark("success popup");
-        Assert.Same(bike.Transform.GetChild(0), scene.Lm.lbehaviours.m_Friend!.Transform.Parent);
+        LevelOneSteps.Play(scene, play);
+        Assert.Same(scene.Lm.lbehaviours.m_Bike!.Transform.GetChild(0), scene.Lm.lbehaviours.m_Friend!.Transform.Parent);
         Host.Click(P.SuccessNext);
         Host.StepSeconds(1f);
         Assert.Equal(1, scene.Prefs.GetInt("Level"));

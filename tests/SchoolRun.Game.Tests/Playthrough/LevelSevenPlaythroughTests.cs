@@ -15,12 +15,14 @@ public sealed class LevelSevenPlaythroughTests : IDisposable
     [Fact]
     public void TheCallTheRideToMarketStreetMomBehindAndHome()
     {
-        LevelSevenSteps.Play(scene);
+        var play = new StoryPlayer(scene);
+        LevelSevenSteps.Play(scene, play);
         scene.Host.Click(P.SuccessNext);
         scene.Host.StepSeconds(1f);
         Assert.Equal(7, scene.Prefs.GetInt("Level"));
         Assert.True(scene.Prefs.GetInt("SavedQuest") >= 7);
         Assert.Equal(200, scene.Prefs.GetInt("TotalScore"));
+        Assert.True(play.View.CheckedFrames > 600, $"only {play.View.CheckedFrames} frames were checked");
         Assert.Empty(scene.Host.Log.Errors);
     }
 }

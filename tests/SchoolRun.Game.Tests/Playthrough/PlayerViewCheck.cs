@@ -99,11 +99,12 @@ public sealed class PlayerViewCheck
         if (arrow is null || !arrow.point.IsAlive()) return "no arrow shows the next goal";
         var goal = arrow.point;
         if (OnScreen(camera, goal.Position, player.Transform)) return null;
-        // The arrow leads along the way: it floats out from its carrier towards the next corner of it.
+        // The arrow leads along the way: it points towards the next corner of it (it may float beside its
+        // carrier, where the body does not hide it).
         if (arrow.Transform.Parent is { } carrier)
         {
             var to = (arrow.Aim - carrier.Position).Flat();
-            var shown = (arrow.Transform.Position - carrier.Position).Flat();
+            var shown = arrow.Transform.Forward.Flat();
             if (to.Length() > 1.5f && shown.Length() > 0.2f && MathUtil.Angle(shown, to) > GoalOnArrowDegrees)
                 return $"the arrow does not lead towards the goal '{goal.Name}' (next corner {Show(arrow.Aim)})";
         }

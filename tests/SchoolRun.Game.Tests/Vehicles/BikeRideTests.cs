@@ -188,11 +188,11 @@ public sealed class BikeRideTests : IDisposable
     public void MountingWithThePhoneInSelfieModeLeavesSelfieModeAndPutsThePhoneAway()
     {
         var selfie = world.Player.AddComponent<TakeSelfie>();
-        selfie.isMobile = true;
-        selfie.isSelfie = true;
+        selfie.isUsing = true;
+        selfie.isSelfieMode = true;
         vehicle.DriveBike();
-        Assert.False(selfie.isSelfie);
-        Assert.False(selfie.isMobile);
+        Assert.False(selfie.isSelfieMode);
+        Assert.False(selfie.isUsing);
     }
 
     [Fact]

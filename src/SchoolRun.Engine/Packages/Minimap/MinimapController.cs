@@ -30,7 +30,7 @@ public sealed class MinimapController : Behaviour
     public float cameraHeight = 45f;
 
     /// <summary>Gap between the route's dots, in map units (the map is 2 across).</summary>
-    public float routeSpacing = 0.065f;
+    public float routeSpacing = 0.08f;
 
     [NotCopied] private readonly List<MinimapIcon> icons = new();
     [NotCopied] private readonly List<Vector3> route = new();

@@ -81,7 +81,7 @@ internal sealed class MinimapView
         {
             while (dots.Count <= i)
             {
-                var dot = UiFactory.Image(routeLayer.Transform, "Dot" + dots.Count, UiRect.Centered(10f, 10f), MinimapIcons.RouteColor, MinimapIcons.RouteDot);
+                var dot = UiFactory.Image(routeLayer.Transform, "Dot" + dots.Count, UiRect.Centered(13f, 13f), MinimapIcons.RouteColor, MinimapIcons.RouteDot);
                 dot.RaycastTarget = false;
                 dots.Add(dot);
             }

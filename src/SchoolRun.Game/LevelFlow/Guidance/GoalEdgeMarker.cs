@@ -16,8 +16,10 @@ public sealed class GoalEdgeMarker : Behaviour
     public RectTransform? marker;
     public Image? arrow;
 
-    /// <summary>Distance of the marker's centre from the screen's edge, reference pixels.</summary>
-    public float inset = 70f;
+    /// <summary>Distance of the marker's centre from the screen's sides, top and bottom, reference pixels (clear of the HUD's corners).</summary>
+    public float insetSides = 90f;
+    public float insetTop = 220f;
+    public float insetBottom = 300f;
 
     /// <summary>The goal is "on screen" this far inside the edges (a fraction of the screen).</summary>
     public float margin = 0.03f;
@@ -49,8 +51,10 @@ public sealed class GoalEdgeMarker : Behaviour
             towards = new Vector2(local.X >= 0f ? 1f : -1f, 0f);
         Direction = Vector2.Normalize(towards);
         var scale = UiLayout.Scale(Screen.Height);
-        var half = new Vector2(Screen.Width, Screen.Height) / (2f * scale) - new Vector2(inset);
-        var t = MathF.Min(half.X / MathF.Max(1e-4f, MathF.Abs(Direction.X)), half.Y / MathF.Max(1e-4f, MathF.Abs(Direction.Y)));
+        var half = new Vector2(Screen.Width, Screen.Height) / (2f * scale);
+        var x = half.X - insetSides;
+        var y = Direction.Y < 0f ? half.Y - insetTop : half.Y - insetBottom;
+        var t = MathF.Min(x / MathF.Max(1e-4f, MathF.Abs(Direction.X)), MathF.Max(0f, y) / MathF.Max(1e-4f, MathF.Abs(Direction.Y)));
         marker.AnchoredPosition = Direction * t;
         if (arrow.IsAlive()) arrow.Sprite = MinimapIcons.Turned(MathF.Atan2(Direction.X, -Direction.Y) * MathUtil.Rad2Deg);
         if (!marker.GameObject.ActiveSelf) marker.GameObject.SetActive(true);

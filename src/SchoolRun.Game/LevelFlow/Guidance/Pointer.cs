@@ -25,7 +25,11 @@ public sealed class Pointer : Behaviour
     /// <summary>Most degrees the arrow's face is turned up from the ground towards the camera.</summary>
     public float maxRise = 65f;
 
+    private const float GlideSeconds = 0.08f;
+
     private readonly GuideWay way = new();
+    private Vector3 held;
+    private bool placed;
     private Transform? plannedFor;
 
     /// <summary>The corners still ahead on the way to the goal, the goal last; empty without a goal.</summary>
@@ -40,7 +44,11 @@ public sealed class Pointer : Behaviour
         point = pointTo;
     }
 
-    protected override void OnEnable() => way.Reset();
+    protected override void OnEnable()
+    {
+        way.Reset();
+        placed = false;
+    }
 
     protected override void LateUpdate()
     {
@@ -68,40 +76,73 @@ public sealed class Pointer : Behaviour
         var outward = lead * (0.5f + 0.25f * (1f + Vector3.Dot(direction, view)));
         // Not beyond a near corner, so the arrow never ends up in the wall the way turns along.
         var reach = MathF.Min(outward, MathF.Max(to.Length(), lead * 0.5f));
-        var at = Place(carrier, direction, reach, camera);
+        var offset = Place(carrier, direction, reach, camera) - from;
+        // The arrow glides (relative to its carrier) when it moves to another spot, rather than jumping.
+        var dt = EngineRuntime.Current.Clock.DeltaTime;
+        held = placed && dt > 0f ? Vector3.Lerp(held, offset, 1f - MathF.Exp(-dt / GlideSeconds)) : offset;
+        placed = true;
+        var at = from + held;
         Transform.Position = at;
         Transform.Rotation = MathUtil.LookRotation(direction, FaceUp(direction, camera, at));
         EngineRuntime.Current.GetSystem<GuidanceSystem>().Led(this);
     }
 
     /// <summary>
-    /// Low and out ahead where the camera sees it there; else closer in and higher (a camera pulled in by
-    /// a hedge or a wall looks over the ground near the feet), never into a wall between the carrier and it.
+    /// Low and out ahead where the camera sees it there; else beside the carrier (straight ahead of a
+    /// camera behind it, the body would hide it); else closer in and higher (a camera pulled in by a hedge
+    /// or a wall looks over the ground near the feet). Never into a wall, never behind the carrier.
     /// </summary>
     private Vector3 Place(Transform carrier, Vector3 direction, float reach, Camera? camera)
     {
         var from = carrier.Position;
+        var side = Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X));
+        if (camera is not null && Vector3.Dot(side, camera.Transform.Right) < 0f) side = -side;
+        var beside = byRoad ? 0.45f * lead : 0.85f;
         Vector3 Spot(int i) => i switch
         {
             0 => from + direction * reach + new Vector3(0f, height, 0f),
-            1 => from + direction * (reach * 0.7f) + new Vector3(0f, height + 0.6f * lead, 0f),
-            2 => from + direction * (lead * 0.45f) + new Vector3(0f, height + 0.9f * lead, 0f),
+            1 => from + direction * (reach * 0.5f) + side * beside + new Vector3(0f, height, 0f),
+            2 => from + side * beside * 1.1f + new Vector3(0f, height, 0f),
+            3 => from + direction * (reach * 0.7f) + new Vector3(0f, height + 0.6f * lead, 0f),
+            4 => from + direction * (lead * 0.45f) + new Vector3(0f, height + 0.9f * lead, 0f),
             _ => from + direction * (lead * 0.2f) + new Vector3(0f, 1.45f * lead, 0f),
         };
         if (camera is null) return Spot(0);
         var chest = from + new Vector3(0f, 1f, 0f);
         var mask = Physics.DefaultRaycastLayers & ~(1 << carrier.GameObject.Layer);
         var fallback = -1;
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < Spots; i++)
         {
             var spot = Spot(i);
             if (!OnScreen(camera, spot, direction)) continue;
             if (fallback < 0) fallback = i;
+            if (BehindCarrier(camera, from, spot)) continue;
             if (!byRoad && Physics.Linecast(chest, spot, mask)) continue;
             if (Physics.Linecast(camera.Transform.Position, spot, mask)) continue;
             return spot;
         }
         return Spot(fallback < 0 ? 0 : fallback);
+    }
+
+    private const int Spots = 6;
+
+    /// <summary>Whether the carrier's body (a standing figure, or a rider on a vehicle) stands between the camera and the spot on screen.</summary>
+    private bool BehindCarrier(Camera camera, Vector3 feet, Vector3 spot)
+    {
+        var radius = byRoad ? 1.1f : 0.4f;
+        var eye = camera.Transform.Position;
+        var centre = feet + new Vector3(0f, 0.9f, 0f);
+        if (Vector3.Distance(eye, spot) < Vector3.Distance(eye, centre) - radius) return false;
+        var (p, front) = camera.WorldToScreenPoint(spot);
+        var (bottom, b) = camera.WorldToScreenPoint(feet);
+        var (top, t) = camera.WorldToScreenPoint(feet + new Vector3(0f, 1.8f, 0f));
+        var (rim, r) = camera.WorldToScreenPoint(centre + camera.Transform.Right * radius);
+        var (mid, m) = camera.WorldToScreenPoint(centre);
+        if (!front || !b || !t || !r || !m) return false;
+        var axis = top - bottom;
+        var along = axis.LengthSquared() < 1e-4f ? 0f : Math.Clamp(Vector2.Dot(p - bottom, axis) / axis.LengthSquared(), 0f, 1f);
+        var arrowHalf = 0.35f * Transform.LossyScale.Z / MathF.Max(0.1f, Vector3.Distance(eye, spot)) * Vector2.Distance(rim, mid) / radius * Vector3.Distance(eye, centre);
+        return Vector2.Distance(p, bottom + axis * along) < Vector2.Distance(rim, mid) + arrowHalf;
     }
 
     private bool OnScreen(Camera camera, Vector3 spot, Vector3 direction)

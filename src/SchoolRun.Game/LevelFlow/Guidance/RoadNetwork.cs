@@ -13,6 +13,12 @@ public sealed class RoadNetwork : Behaviour
     /// <summary>Centre lines, each through every junction on it, in order.</summary>
     public List<Vector3[]> roads = new();
 
+    /// <summary>How far ahead along the road the way's first point is held (the point steered for).</summary>
+    public float lookAhead = 14f;
+
+    /// <summary>How far right of the centre line that point lies (0: between the two lanes of traffic, which drive faster than a bike).</summary>
+    public float keepRight = 0f;
+
     private readonly List<Vector3> nodes = new();
     private readonly List<List<(int To, float Cost)>> links = new();
     private readonly List<(int A, int B)> segments = new();
@@ -39,14 +45,29 @@ public sealed class RoadNetwork : Behaviour
         if (s == t || SharesNode(s, t, out _))
         {
             if (s != t && SharesNode(s, t, out var joint)) corners.Add(nodes[joint]);
-            corners.Add(pt);
-            corners.Add(goal);
-            return;
         }
-        var route = Shortest(s, ps, t, pt);
-        foreach (var n in route) corners.Add(nodes[n]);
+        else
+        {
+            foreach (var n in Shortest(s, ps, t, pt)) corners.Add(nodes[n]);
+        }
         corners.Add(pt);
         corners.Add(goal);
+        LeadAlong(ps, corners);
+    }
+
+    /// <summary>
+    /// Puts a point ahead along the road, before the first corner, so that a
+    /// vehicle beside the centre line or on the verge is led back onto its lane rather than kept parallel.
+    /// </summary>
+    private void LeadAlong(Vector3 onRoad, List<Vector3> corners)
+    {
+        var next = corners[0];
+        var along = (next - onRoad).Flat();
+        var length = along.Length();
+        if (length < 4f) return;
+        along /= length;
+        var right = new Vector3(along.Z, 0f, -along.X);
+        corners.Insert(0, onRoad + along * MathF.Min(lookAhead, length - 2f) + right * keepRight);
     }
 
     private bool SharesNode(int s, int t, out int node)

@@ -51,7 +51,7 @@ public static class ShopModels
             root.AddComponent<ShowcaseSway>();
             var model = new GameObject("Model", root.Transform);
             model.Transform.LocalEulerAngles = i switch { 0 => inappsetting.Model0Front, 1 => inappsetting.Model1Front, _ => new Vector3(12f, -75f, 0f) };
-            var figure = model.AddComponent(new CharacterFigure { HairStyle = rider.Style, HairColor = rider.Hair, Skirt = rider.Skirt, Bag = true });
+            var figure = model.AddComponent(new CharacterFigure { HairStyle = rider.Style, HairColor = rider.Hair, Skirt = rider.Skirt, Bag = true, Tie = true, Top = TopStyle.Shirt });
             if (i >= 2) (figure.ShirtColor, figure.TrousersColor) = ThirdLook;
             var cap = new GameObject("Cap", model.Transform);
             cap.SetActive(false);

@@ -15,7 +15,7 @@ public static class Bed
         p.Stand("Mattress", new Vector3(0f, 0.3f, 0f), new Vector3(width, 0.18f, length - 0.12f), KitColors.Sheet);
         p.Stand("Duvet", new Vector3(0f, 0.44f, 0.2f), new Vector3(width + 0.04f, 0.1f, length - 0.6f), duvet);
         p.Box("DuvetFold", new Vector3(0f, 0.55f, -length / 2f + 0.65f), new Vector3(width + 0.05f, 0.06f, 0.25f), KitColors.Sheet);
-        p.Shape("Pillow", ShapeKind.Sphere, new Vector3(0f, 0.56f, -length / 2f + 0.3f), new Vector3(width * 0.75f, 0.16f, 0.38f), KitColors.Sheet);
+        p.Shape("Pillow", ShapeKind.Ball, new Vector3(0f, 0.56f, -length / 2f + 0.3f), new Vector3(width * 0.75f, 0.16f, 0.38f), KitColors.Sheet);
         p.Blocker("Block", new Vector3(0f, 0.3f, 0f), new Vector3(width, 0.6f, length));
         return p;
     }

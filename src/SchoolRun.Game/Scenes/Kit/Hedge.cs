@@ -17,7 +17,7 @@ public static class Hedge
         for (var i = 0; i < bumps; i++)
         {
             var z = -length / 2f + length * (i + 0.5f) / bumps;
-            p.Shape("Bump", ShapeKind.Sphere, new Vector3(0f, height - 0.2f, z), new Vector3(thickness * 1.05f, 0.45f, length / bumps * 1.3f), i % 2 == 0 ? KitColors.Leaves : KitColors.LeavesDark);
+            p.Shape("Bump", ShapeKind.Ball, new Vector3(0f, height - 0.2f, z), new Vector3(thickness * 1.05f, 0.45f, length / bumps * 1.3f), i % 2 == 0 ? KitColors.Leaves : KitColors.LeavesDark);
         }
         return p;
     }

@@ -15,7 +15,7 @@ public static class StreetLamp
         p.Box("Head", new Vector3(0f, 4.65f, 1.15f), new Vector3(0.35f, 0.14f, 0.55f), KitColors.Metal);
         p.Box("Bulb", new Vector3(0f, 4.56f, 1.15f), new Vector3(0.26f, 0.05f, 0.42f), KitColors.Lamp);
         p.Blocker("Block", new Vector3(0f, 1f, 0f), new Vector3(0.3f, 2f, 0.3f));
-        NightGlow.Mark(p.Shape("Glow", ShapeKind.Sphere, new Vector3(0f, 4.5f, 1.15f), new Vector3(0.6f, 0.25f, 0.7f), KitColors.Lamp, unlit: true));
+        NightGlow.Mark(p.Shape("Glow", ShapeKind.Ball, new Vector3(0f, 4.5f, 1.15f), new Vector3(0.6f, 0.25f, 0.7f), KitColors.Lamp, unlit: true));
         NightGlow.Mark(p.Shape("Pool", ShapeKind.Cylinder, new Vector3(0f, 0.03f, 1.15f), new Vector3(4f, 0.02f, 4f), new Color(0.55f, 0.5f, 0.38f), unlit: true));
         return p;
     }

@@ -23,7 +23,7 @@ public static class StreetSign
                 p.Shape("Plate", ShapeKind.Box, top, new Vector3(0.5f, 0.5f, 0.04f), KitColors.White, new Vector3(0f, 0f, 45f));
                 p.Shape("Inner", ShapeKind.Box, top + new Vector3(0f, 0f, 0.025f), new Vector3(0.42f, 0.42f, 0.01f), kind == Kind.School ? new Color(0.95f, 0.75f, 0.1f) : new Color(0.2f, 0.45f, 0.85f), new Vector3(0f, 0f, 45f));
                 p.Box("Figure", top + new Vector3(0f, -0.02f, 0.035f), new Vector3(0.06f, 0.22f, 0.01f), KitColors.Black);
-                p.Shape("Head", ShapeKind.Sphere, top + new Vector3(0f, 0.13f, 0.035f), new Vector3(0.07f, 0.07f, 0.01f), KitColors.Black);
+                p.Shape("Head", ShapeKind.Ball, top + new Vector3(0f, 0.13f, 0.035f), new Vector3(0.07f, 0.07f, 0.01f), KitColors.Black);
                 break;
             case Kind.Bus:
                 p.Shape("Plate", ShapeKind.Cylinder, top, new Vector3(0.5f, 0.04f, 0.5f), new Color(0.2f, 0.5f, 0.25f), new Vector3(90f, 0f, 0f));

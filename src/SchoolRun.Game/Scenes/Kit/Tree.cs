@@ -18,8 +18,8 @@ public static class Tree
             case Kind.Round:
                 p.Post("Trunk", Vector3.Zero, 0.35f * s, 2.6f * s, KitColors.Bark);
                 p.Shape("Crown", ShapeKind.Sphere, new Vector3(0f, 3.6f * s, 0f), new Vector3(3.2f, 2.8f, 3.2f) * s, KitColors.Leaves);
-                p.Shape("CrownTop", ShapeKind.Sphere, new Vector3(0.4f, 4.6f, 0.3f) * s, new Vector3(2f, 1.8f, 2f) * s, KitColors.LeavesLight);
-                p.Shape("CrownSide", ShapeKind.Sphere, new Vector3(-0.9f, 3.2f, -0.5f) * s, new Vector3(1.8f, 1.6f, 1.8f) * s, KitColors.LeavesDark);
+                p.Shape("CrownTop", ShapeKind.Ball, new Vector3(0.4f, 4.6f, 0.3f) * s, new Vector3(2f, 1.8f, 2f) * s, KitColors.LeavesLight);
+                p.Shape("CrownSide", ShapeKind.Ball, new Vector3(-0.9f, 3.2f, -0.5f) * s, new Vector3(1.8f, 1.6f, 1.8f) * s, KitColors.LeavesDark);
                 break;
             case Kind.Pine:
                 p.Post("Trunk", Vector3.Zero, 0.3f * s, 1.6f * s, KitColors.Bark);
@@ -34,7 +34,7 @@ public static class Tree
                 break;
             case Kind.Bush:
                 p.Shape("Bush", ShapeKind.Sphere, new Vector3(0f, 0.5f * s, 0f), new Vector3(1.6f, 1.1f, 1.4f) * s, KitColors.Leaves);
-                p.Shape("Bush2", ShapeKind.Sphere, new Vector3(0.5f, 0.4f, 0.3f) * s, new Vector3(1f, 0.8f, 1f) * s, KitColors.LeavesDark);
+                p.Shape("Bush2", ShapeKind.Ball, new Vector3(0.5f, 0.4f, 0.3f) * s, new Vector3(1f, 0.8f, 1f) * s, KitColors.LeavesDark);
                 return p;
         }
         p.Blocker("Block", new Vector3(0f, 1f * s, 0f), new Vector3(0.4f * s, 2f * s, 0.4f * s));

@@ -30,7 +30,7 @@ public static class MainPlayers
     public static CharacterFigure Figure(int i)
     {
         var look = Looks[Math.Clamp(i, 0, Looks.Length - 1)];
-        return new CharacterFigure { ShirtColor = look.Shirt, TrousersColor = look.Trousers, HairStyle = look.Hair, Skirt = look.Skirt, Bag = true };
+        return new CharacterFigure { ShirtColor = look.Shirt, TrousersColor = look.Trousers, HairStyle = look.Hair, Skirt = look.Skirt, Bag = true, Tie = true, Top = TopStyle.Shirt };
     }
 
     public static GameObject[] BuildCharacters(Transform parent, GameObject gameManager, TouchJoystick stick)

@@ -91,6 +91,7 @@ public static class MainSceneBuilder
 
         StorySceneContent.Build(world, hud, gm, lm, players);
         MainSceneWiring.Wire(hud, popups, tutorialPanel, gm, lm, tutorials, switching, movie);
+        gmObject.AddComponent<CastSmiles>();
         gmObject.AddComponent(new MainHudKeys { hud = hud, popups = popups, gm = gm, switching = switching });
     }
 

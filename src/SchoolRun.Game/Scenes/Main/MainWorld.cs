@@ -16,6 +16,7 @@ public static class MainWorld
         var sun = new GameObject("Sun", world.Transform);
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>();
+        sun.AddComponent<DayLight>();
         // The ground under the whole town: drawn, and solid so that people and vehicles stand on it.
         var ground = Shape(world.Transform, "Ground", ShapeKind.Plane, new Vector3(225f, 0f, 45f), new Vector3(640f, 1f, 900f), new Color(0.36f, 0.6f, 0.3f));
         var body = new GameObject("GroundBody", ground.Transform.Parent);

@@ -8,10 +8,11 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// <summary>Level nine by inputs alone, from the start popup to the success popup: Mom in the kitchen, the bathroom sink, his bed.</summary>
 internal static class LevelNineSteps
 {
-    public static void Play(IPlayedScene scene)
+    public static void Play(IPlayedScene scene) => Play(scene, new StoryPlayer(scene));
+
+    public static void Play(IPlayedScene scene, StoryPlayer play)
     {
         var host = scene.Host;
-        var play = new StoryPlayer(scene);
         play.StartLevel();
         var player = play.Player;
 

@@ -9,10 +9,11 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// <summary>Level seven by inputs alone, from the start popup to the success popup: the call, the ride to Market Street, Mom on the back, the ride home.</summary>
 internal static class LevelSevenSteps
 {
-    public static void Play(IPlayedScene scene)
+    public static void Play(IPlayedScene scene) => Play(scene, new StoryPlayer(scene));
+
+    public static void Play(IPlayedScene scene, StoryPlayer play)
     {
         var host = scene.Host;
-        var play = new StoryPlayer(scene);
         play.StartLevel();
         var player = play.Player;
 

@@ -18,7 +18,10 @@ public static class StoryCastBuilder
     private static readonly Color Blond = new(0.85f, 0.7f, 0.35f);
     private static readonly Color Grey = new(0.6f, 0.6f, 0.62f);
 
-    public static readonly CastLook TinaLook = new(new Color(0.9f, 0.45f, 0.6f), new Color(0.3f, 0.25f, 0.45f), HairStyle.Ponytail, Blond, Skirt: true);
+    public static readonly CastLook TinaLook = new(new Color(0.9f, 0.45f, 0.6f), new Color(0.3f, 0.25f, 0.45f), HairStyle.Ponytail, Blond, Skirt: true, Tie: true)
+    {
+        Top = TopStyle.Shirt, Shoes = ShoeStyle.Shoes, TieColor = new Color(0.2f, 0.3f, 0.6f), Neck = NeckStyle.BowTie,
+    };
 
     public static void Build(Transform parent, LevelBehaviours b)
     {
@@ -29,41 +32,41 @@ public static class StoryCastBuilder
         StoryCharacter.PassengerGrips(b.m_Friend);
         StoryCharacter.Marker(b.m_Friend);
 
-        b.m_Mother = StoryCharacter.Build(cast, "Mother", "AI", new CastLook(new Color(0.55f, 0.3f, 0.6f), new Color(0.25f, 0.2f, 0.3f), HairStyle.Long, Brown, Skirt: true, Height: 1.02f),
+        b.m_Mother = StoryCharacter.Build(cast, "Mother", "AI", new CastLook(new Color(0.55f, 0.3f, 0.6f), new Color(0.25f, 0.2f, 0.3f), HairStyle.Long, Brown, Skirt: true, Height: 1.02f) { Build = FigureBuild.Adult, Top = TopStyle.Cardigan, Shoes = ShoeStyle.Shoes, ShoesColor = new Color(0.45f, 0.25f, 0.2f) },
             HumanoidControllers.Mother, Stove + new Vector3(0f, 0f, -1.2f), 0f, []);
         StoryCharacter.PassengerGrips(b.m_Mother);
 
-        b.m_Son = StoryCharacter.Build(cast, "Thomas", "AI", new CastLook(new Color(0.95f, 0.6f, 0.2f), new Color(0.2f, 0.3f, 0.5f), HairStyle.Spiky, Brown, Height: 0.78f),
+        b.m_Son = StoryCharacter.Build(cast, "Thomas", "AI", new CastLook(new Color(0.95f, 0.6f, 0.2f), new Color(0.2f, 0.3f, 0.5f), HairStyle.Spiky, Brown, Height: 0.78f) { Build = FigureBuild.Child, Top = TopStyle.Hoodie, ShoesColor = new Color(0.85f, 0.2f, 0.2f) },
             HumanoidControllers.Standard, new Vector3(-5f, 0f, -5f), 90f, ["GameConsole"]);
 
-        b.m_MrPetter = StoryCharacter.Build(cast, "Petter", "AI", new CastLook(new Color(0.35f, 0.35f, 0.4f), new Color(0.15f, 0.15f, 0.2f), HairStyle.Short, Grey, Height: 1.05f, Tie: true),
+        b.m_MrPetter = StoryCharacter.Build(cast, "Petter", "AI", new CastLook(new Color(0.35f, 0.35f, 0.4f), new Color(0.15f, 0.15f, 0.2f), HairStyle.Short, Grey, Height: 1.05f, Tie: true) { Build = FigureBuild.Adult, Top = TopStyle.Jacket, Shoes = ShoeStyle.Shoes, Glasses = true },
             HumanoidControllers.Teacher, SchoolLayout.PetterSpot, 0f, []);
         b.m_MrPetter.SetActive(false);
 
-        b.m_MissRose = StoryCharacter.Build(cast, "Rose", "AI", new CastLook(new Color(0.8f, 0.2f, 0.25f), new Color(0.2f, 0.2f, 0.25f), HairStyle.Long, Black, Skirt: true),
+        b.m_MissRose = StoryCharacter.Build(cast, "Rose", "AI", new CastLook(new Color(0.8f, 0.2f, 0.25f), new Color(0.2f, 0.2f, 0.25f), HairStyle.Long, Black, Skirt: true) { Build = FigureBuild.Adult, Top = TopStyle.Cardigan, Shoes = ShoeStyle.Shoes, Skin = new Color(0.78f, 0.58f, 0.44f) },
             HumanoidControllers.Teacher, SchoolLayout.RoseSpot, 0f, [], children: 3);
         StoryCharacter.Marker(b.m_MissRose);
         b.m_MissRose.SetActive(false);
 
-        b.m_Timmy = StoryCharacter.Build(cast, "Timmy", "AI", new CastLook(new Color(0.3f, 0.7f, 0.7f), new Color(0.3f, 0.25f, 0.2f), HairStyle.Short, Blond),
+        b.m_Timmy = StoryCharacter.Build(cast, "Timmy", "AI", new CastLook(new Color(0.3f, 0.7f, 0.7f), new Color(0.3f, 0.25f, 0.2f), HairStyle.Short, Blond, Tie: true) { Top = TopStyle.Shirt, TieColor = new Color(0.2f, 0.3f, 0.6f) },
             HumanoidControllers.Standard, SchoolLayout.FriendsTable + new Vector3(1f, 0f, 1.05f), 180f, []);
         // Seated in the cafeteria, he must not swivel towards the player.
         b.m_Timmy.GetComponent<HumanAIMovement>()!.Enabled = false;
         b.m_Timmy.SetActive(false);
 
-        b.m_Principal = StoryCharacter.Build(cast, "Principal", "Principal", new CastLook(new Color(0.2f, 0.25f, 0.35f), new Color(0.15f, 0.15f, 0.18f), HairStyle.Bald, Grey, Height: 1.06f, Tie: true),
+        b.m_Principal = StoryCharacter.Build(cast, "Principal", "Principal", new CastLook(new Color(0.2f, 0.25f, 0.35f), new Color(0.15f, 0.15f, 0.18f), HairStyle.Bald, Grey, Height: 1.06f, Tie: true) { Build = FigureBuild.Heavy, Top = TopStyle.Jacket, Shoes = ShoeStyle.Shoes, Glasses = true },
             HumanoidControllers.Teacher, SchoolLayout.PrincipalChair, 0f, []);
 
-        b.m_MissJean = StoryCharacter.Build(cast, "Jean", "AI", new CastLook(new Color(0.3f, 0.55f, 0.35f), new Color(0.25f, 0.25f, 0.3f), HairStyle.Long, Brown, Skirt: true),
+        b.m_MissJean = StoryCharacter.Build(cast, "Jean", "AI", new CastLook(new Color(0.3f, 0.55f, 0.35f), new Color(0.25f, 0.25f, 0.3f), HairStyle.Long, Brown, Skirt: true) { Build = FigureBuild.Adult, Top = TopStyle.Shirt, Shoes = ShoeStyle.Shoes, Glasses = true },
             HumanoidControllers.Teacher, SchoolLayout.JeanPatrol[0], 90f, ["Book"]);
         var jean = b.m_MissJean.GetComponent<HumanAIMovement>()!;
         jean.patrolPoints = [.. SchoolLayout.JeanPatrol];
         jean.isPetrolling = true;
 
-        b.m_Tim = StoryCharacter.Build(cast, "Tim", "AI", new CastLook(new Color(0.85f, 0.85f, 0.3f), new Color(0.2f, 0.2f, 0.3f), HairStyle.Spiky, Black),
+        b.m_Tim = StoryCharacter.Build(cast, "Tim", "AI", new CastLook(new Color(0.85f, 0.85f, 0.3f), new Color(0.2f, 0.2f, 0.3f), HairStyle.Spiky, Black) { Top = TopStyle.Hoodie, Skin = new Color(0.62f, 0.44f, 0.32f) },
             HumanoidControllers.Standard, SchoolLayout.TimSpot, 0f, []);
 
-        b.m_Baby = StoryCharacter.Build(cast, "Harry", "AI", new CastLook(new Color(0.95f, 0.95f, 0.7f), new Color(0.95f, 0.95f, 0.7f), HairStyle.Bald, Blond, Height: 0.45f),
+        b.m_Baby = StoryCharacter.Build(cast, "Harry", "AI", new CastLook(new Color(0.95f, 0.95f, 0.7f), new Color(0.95f, 0.95f, 0.7f), HairStyle.Bald, Blond, Height: 0.45f) { Build = FigureBuild.Baby, Shoes = ShoeStyle.Shoes, ShoesColor = new Color(0.6f, 0.75f, 0.95f) },
             HumanoidControllers.Baby, new Vector3(5f, 0f, -11f), 0f, ["bottle copy"]);
         var bottle = b.m_Baby.GetComponent<Interaction.AIController>()!.m_InHandItems[0]!;
         new GameObject("BottleLeft", bottle.Transform).Transform.LocalPosition = new Vector3(-0.05f, 0f, 0f);

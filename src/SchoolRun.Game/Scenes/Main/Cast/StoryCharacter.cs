@@ -16,7 +16,8 @@ public static class StoryCharacter
     public static GameObject Build(Transform parent, string name, string tag, CastLook look, AnimatorController controller,
         Vector3 at, float yaw, string[] inHand, int children = 0)
     {
-        var go = new GameObject(name, parent) { Tag = tag };
+        // On the cast layer, the only one the player's selfie zone meets.
+        var go = new GameObject(name, parent) { Tag = tag, Layer = PhoneHud.CastLayer };
         go.Transform.Position = at;
         go.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         go.AddComponent(look.Figure());

@@ -42,7 +42,7 @@ public static class LevelSixContent
             "Bike", TransistionIntoState.MethodCall.GENERIC_2_TRIGGER, active: false);
 
         var granny = StoryCharacter.Build(root.Transform, "OldLady", "AI",
-            new CastLook(new Color(0.55f, 0.4f, 0.55f), new Color(0.3f, 0.28f, 0.35f), HairStyle.Short, new Color(0.85f, 0.85f, 0.85f), Skirt: true, Height: 0.93f),
+            new CastLook(new Color(0.55f, 0.4f, 0.55f), new Color(0.3f, 0.28f, 0.35f), HairStyle.Short, new Color(0.85f, 0.85f, 0.85f), Skirt: true, Height: 0.93f) { Build = FigureBuild.Adult, Top = TopStyle.Cardigan, Shoes = ShoeStyle.Shoes, Glasses = true },
             HumanoidControllers.Standard, GrannyWaits, 90f, []);
         // She walks (2.4 a second) where everyone else runs, so the player can keep her at his side.
         granny.GetComponent<HumanAIMovement>()!.running = true;

@@ -29,7 +29,8 @@ public static class LevelTenContent
         var talk = PlayerZone(root, "TalkToMom", momAt + new Vector3(-1.5f, 1f, 0f), new Vector3(2f, 2f, 2f),
             momAt + new Vector3(-1.5f, 0f, 0f), 90f, PickItem.JOBTYPE.PLAY_ANIMATION, null, pickupButton, active: false);
 
-        var stand = StateTrigger(root, "BikeStand", BikeSpot + new Vector3(0f, 1f, 0f), new Vector3(5f, 2f, 5f),
+        // No bigger than the bike's own GET ON box: once the arrow turns to the school, the button shows.
+        var stand = StateTrigger(root, "BikeStand", BikeSpot + new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3.2f),
             "Player", TransistionIntoState.MethodCall.GENERIC_TRIGGER, active: false);
         stand.isNextState = true;
         stand.updateArrow = TransistionIntoState.UpdateArrow.UPDATE_PLAYER_ARROW;

@@ -44,6 +44,16 @@ public static class StorySceneContent
         // PICK UP is bound once, by the HUD wiring: a second listener would run every job twice a click.
 
         foreach (var player in players) PlayerEquipment.Equip(player, hud.PickUpButton);
+        var phone = PhoneHud.Build(hud);
+        foreach (var player in players) PhoneHud.Equip(player, phone);
+        Photos.TakeSelfie? Phone() => lm.m_Player.OrNone()?.GetComponent<Photos.TakeSelfie>();
+        On(phone.Selfie, () => Phone()?.SelfieMode());
+        On(phone.GalleryButton, () => Phone()?.ShowGallery());
+        On(phone.Snap, () => Phone()?.Take());
+        On(phone.Gallery.Transform.Find("Previous")!.GameObject, () => Phone()?.PreviousPic());
+        On(phone.Gallery.Transform.Find("Next")!.GameObject, () => Phone()?.NextPic());
+        On(phone.Gallery.Transform.Find("Close")!.GameObject, () => Phone()?.HideGallery());
+        gm.GameObject.AddComponent(new PhoneKeys { hud = phone });
 
         var bag = town.Home.Transform.Find(HomeBuilder.BagName)!.GameObject;
         LevelOneContent.Build(lm, b, bag, hud.PickUpButton);
@@ -53,7 +63,7 @@ public static class StorySceneContent
         LevelTenContent.Build(lm, bag, hud.PickUpButton);
         var quiz = QuizHud.Build(gm);
         LevelTwoContent.Build(lm, b, players, quiz.Panel);
-        LevelThreeContent.Build(lm);
+        LevelThreeContent.Build(lm, b, phone);
         var sun = world.Transform.Find("Sun")?.GameObject.GetComponent<Light>();
         LevelSevenContent.Build(lm, sun);
         LevelEightContent.Build(lm, sun, hud.PickUpButton);
