@@ -37,6 +37,10 @@ internal sealed class DesktopApp : IDisposable
     private InputPlayer? replay;
     private (int Frame, string Path)[] shotsAt = [];
     private TimeSpan firstFrameShown;
+    private readonly List<(string Step, double Seconds)> startup = new();
+
+    /// <summary>Notes how long after the process started a step of the start-up ended (printed with the figures).</summary>
+    private void Mark(string step) => startup.Add((step, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds));
     private AllocationSampler? sampler;
     private readonly List<(SchoolRun.Engine.Camera Camera, float Aspect)> viewers = new();
     private string? banner;
@@ -49,6 +53,11 @@ internal sealed class DesktopApp : IDisposable
 
     public int Run()
     {
+        // The sound bank and the menu's backdrop are made in code (tens of milliseconds each): make them while
+        // the window opens, on other threads, so that the first menu frame does not wait for them.
+        _ = Task.Run(SoundBank.Warm);
+        _ = Task.Run(FrontEndArt.MenuBackdrop);
+        Mark("main");
         // Paths on the command line are the caller's, so resolve them before the working folder moves.
         shotsAt = options.ScreenshotsAt.Select(s => (s.Frame, Path.GetFullPath(s.Path))).ToArray();
         if (options.Replay is { } file && !LoadReplay(file)) return 2;
@@ -69,6 +78,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib.SetConfigFlags(replay is null ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Application.ProductName);
         windowOpen = Raylib.IsWindowReady();
+        Mark("window");
         if (!windowOpen)
         {
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 display?).");
@@ -98,10 +108,11 @@ internal sealed class DesktopApp : IDisposable
             return 1;
         }
 
+        Mark("renderer");
         audio = DeviceAudio.Open();
         if (audio is not null)
         {
-            SoundBank.Warm(); // every clip is generated in code; do it before the first scene plays any
+            SoundBank.Warm(); // waits for the clips started above, if not done yet, before the first scene plays any
             runtime.GetSystem<AudioSystem>().Backend = audio;
         }
 
@@ -110,7 +121,9 @@ internal sealed class DesktopApp : IDisposable
         var world = runtime.GetSystem<RenderingSystem>();
         offscreen = new OffscreenRenderer(scene, targets, world);
         world.Renderer = offscreen;
+        Mark("audio");
         if (!LoadFirstScene(runtime)) return 2;
+        Mark("scene");
         try
         {
             return Loop(runtime, world);
@@ -323,6 +336,7 @@ internal sealed class DesktopApp : IDisposable
         using var self = Process.GetCurrentProcess();
         var parts = string.Join(", ", FrameStats.PhaseNames.Select((name, i) => $"{name} {stats.PhaseMilliseconds(i):F2}"));
         Console.WriteLine($"Main thread per frame (mean ms): {parts}; static scenery merged {scene!.StaticRebuilds} times");
+        Console.WriteLine($"Start-up (seconds after the process started): {string.Join(", ", startup.Select(m => $"{m.Step} {m.Seconds:F2}"))}, first frame {firstFrameShown.TotalSeconds:F2}");
         Console.WriteLine($"Allocated {stats.BytesPerFrame:F0} bytes a frame on the main thread (largest frame {stats.MaxFrameBytes} bytes), garbage collections {gc[0]}/{gc[1]}/{gc[2]} (generation 0/1/2), first frame shown {firstFrameShown.TotalSeconds:F2} s after start, peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB");
     }
 

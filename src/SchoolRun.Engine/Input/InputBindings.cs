@@ -62,5 +62,24 @@ public static class InputBindings
     }
 
     /// <summary>A readable name of the keys of an action, for help screens ("W / Up").</summary>
-    public static string Describe(InputAction action) => string.Join(" / ", Table[action].Select(k => k.ToString()));
+    public static string Describe(InputAction action) => string.Join(" / ", Table[action].Select(Name));
+
+    /// <summary>A key's name as a player reads it on the keyboard or the pad ("Left Shift", "Pad A").</summary>
+    public static string Name(Key key) => key switch
+    {
+        Key.LeftShift => "Left Shift",
+        Key.RightShift => "Right Shift",
+        Key.Up => "Up arrow",
+        Key.Down => "Down arrow",
+        Key.Left => "Left arrow",
+        Key.Right => "Right arrow",
+        Key.Escape => "Esc",
+        Key.GamepadA => "Pad A",
+        Key.GamepadB => "Pad B",
+        Key.GamepadX => "Pad X",
+        Key.GamepadY => "Pad Y",
+        Key.GamepadStart => "Pad Start",
+        Key.GamepadSelect => "Pad Select",
+        _ => key.ToString(),
+    };
 }

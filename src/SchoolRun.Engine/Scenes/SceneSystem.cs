@@ -143,36 +143,46 @@ public sealed class SceneSystem
         return scene;
     }
 
-    internal IEnumerable<Scene> LoadedScenes()
-    {
-        if (Active is not null) yield return Active;
-        yield return Persistent;
-    }
+    /// <summary>The loaded scenes by number, 0 to 1: the active one (when there is one), then the persistent one.</summary>
+    private Scene? LoadedScene(int i) => i == 0 ? Active : i == 1 ? Persistent : null;
 
+    // Searches run every frame in game scripts, so they walk indexed lists and make no enumerators.
     internal GameObject? FindObject(Func<GameObject, bool> match, bool activeOnly)
     {
-        foreach (var s in LoadedScenes())
-            foreach (var r in s.RootObjects)
+        for (var k = 0; k < 2; k++)
+        {
+            if (LoadedScene(k) is not { } s) continue;
+            var roots = s.RootObjects;
+            for (var i = 0; i < roots.Count; i++)
             {
-                var f = Find(r, match, activeOnly);
+                var f = Find(roots[i], match, activeOnly);
                 if (f is not null) return f;
             }
+        }
         return null;
     }
 
     internal List<GameObject> FindObjects(Func<GameObject, bool> match, bool activeOnly)
     {
         var list = new List<GameObject>();
-        foreach (var s in LoadedScenes())
-            foreach (var r in s.RootObjects) Collect(r, match, activeOnly, list);
+        for (var k = 0; k < 2; k++)
+        {
+            if (LoadedScene(k) is not { } s) continue;
+            var roots = s.RootObjects;
+            for (var i = 0; i < roots.Count; i++) Collect(roots[i], match, activeOnly, list);
+        }
         return list;
     }
 
     internal List<T> FindComponents<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var s in LoadedScenes())
-            foreach (var r in s.RootObjects) list.AddRange(r.GetComponentsInChildren<T>(includeInactive));
+        for (var k = 0; k < 2; k++)
+        {
+            if (LoadedScene(k) is not { } s) continue;
+            var roots = s.RootObjects;
+            for (var i = 0; i < roots.Count; i++) list.AddRange(roots[i].GetComponentsInChildren<T>(includeInactive));
+        }
         return list;
     }
 

@@ -3,8 +3,10 @@ using SchoolRun.Engine;
 namespace SchoolRun.Game.FrontEnd;
 
 /// <summary>
-/// Keyboard shortcut of the menu: Space goes to the shop. Only while the menu itself is on screen and no
-/// text field has the keyboard, so typing a name with a space in it never leaves the scene.
+/// Keyboard shortcut of the menu: Space goes to the shop. Only while the menu itself is on screen and a
+/// player could press its Play button (not under the intro, the privacy consent or the name panel, and
+/// not before Play shows), and no text field has the keyboard, so typing a name with a space in it never
+/// leaves the scene.
 /// </summary>
 public sealed class Example : Behaviour
 {
@@ -14,6 +16,7 @@ public sealed class Example : Behaviour
     {
         if (!Input.GetKeyDown(Key.Space) || !menu.IsAlive()) return;
         if (menu.MainCanvus is not { } main || !main.ActiveInHierarchy || TextFieldFocused()) return;
+        if (!menu.playerButton.IsAlive() || UiPressCheck.WhyNotPressable(menu.playerButton, out _) is not null) return;
         menu.PlayClickSound();
         SceneManager.LoadSceneAsync("InAppPurchase");
     }

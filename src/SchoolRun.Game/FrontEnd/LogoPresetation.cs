@@ -4,7 +4,8 @@ namespace SchoolRun.Game.FrontEnd;
 
 /// <summary>
 /// The logo screen with its loading bar, shown once per run: the bar fills, a pause follows, then the
-/// name panel (first run ever) or the main menu. Later visits to the menu scene go straight to the menu.
+/// name panel (first run ever) or the main menu; a returning player's bar fills fast and a click or a key
+/// goes straight to the menu. Later visits to the menu scene go straight to the menu.
 /// </summary>
 public sealed class LogoPresetation : Behaviour
 {
@@ -41,14 +42,26 @@ public sealed class LogoPresetation : Behaviour
         execution = true;
     }
 
+    private bool returning;
+
     protected override void Start()
     {
         slider = loadingBarFiller.IsAlive() ? loadingBarFiller.GetComponent<Slider>() : null;
         if (slider.IsAlive()) slider.Value = 0f;
+        returning = StartupPace.Returning;
+        if (!returning) return;
+        Speed = MathF.Max(Speed, StartupPace.ReturningBarSpeed);
+        loadSceneAfter = MathF.Min(loadSceneAfter, StartupPace.ReturningPause);
     }
 
     protected override void Update()
     {
+        if (returning && (StartupPace.Skipped || StartupPace.SkipPressed()))
+        {
+            CancelInvoke(nameof(StartMainCanvas));
+            StartMainCanvas();
+            return;
+        }
         if (filled || !slider.IsAlive()) return;
         slider.Value += Speed * Time.DeltaTime;
         if (slider.Value != 1f) return;

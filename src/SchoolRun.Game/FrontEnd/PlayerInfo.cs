@@ -21,7 +21,8 @@ public sealed class PlayerInfo : Behaviour
     public void AddName()
     {
         NameField = NameObject.IsAlive() ? NameObject.GetComponent<InputField>() : null;
-        Name = NameField.IsAlive() ? NameField.Text : "";
+        // A blank name would greet nobody: it is stored as the friendly default.
+        Name = PlayerNames.Stored(NameField.IsAlive() ? NameField.Text : "");
         Log.Info(Name);
         Prefs.SetString(LogoPresetation.PlayerNameKey, Name);
         Prefs.SetInt(LogoPresetation.NameAddedKey, 1);

@@ -6,7 +6,8 @@ namespace SchoolRun.Game.FrontEnd;
 
 /// <summary>
 /// The publisher's video logo at the start of the application: the start-up canvases stay hidden for
-/// the eight seconds of the clip. <see cref="showlogo"/> is cleared when the player comes back to the
+/// the eight seconds of the clip on the first launch ever, for a moment on later launches (a click or a
+/// key passes it). <see cref="showlogo"/> is cleared when the player comes back to the
 /// menu from the level select or the game, so the logo plays once per run.
 /// </summary>
 public sealed class VideoLogo : Behaviour
@@ -32,7 +33,18 @@ public sealed class VideoLogo : Behaviour
 
     private IEnumerator Play()
     {
-        yield return new WaitSeconds(Seconds);
+        // A returning player sees the logo briefly and may click or press a key to pass it at once.
+        var returning = StartupPace.Returning;
+        var length = returning ? StartupPace.ReturningLogoSeconds : Seconds;
+        for (var shown = 0f; shown < length; shown += Time.DeltaTime)
+        {
+            if (returning && StartupPace.SkipPressed())
+            {
+                StartupPace.Skipped = true;
+                break;
+            }
+            yield return null;
+        }
         if (GetComponent<VideoPlayer>() is { } player) player.Enabled = false;
         SetCanvases(true);
         GameObject.SetActive(false);

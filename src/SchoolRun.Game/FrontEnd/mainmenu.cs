@@ -75,7 +75,8 @@ public sealed class mainmenu : Behaviour
 
     private IEnumerator ShowPlayButton()
     {
-        yield return new WaitSeconds(PlayButtonDelay);
+        // A returning player has passed the first-play hint: Play is there as soon as the menu is.
+        if (!StartupPace.Returning) yield return new WaitSeconds(PlayButtonDelay);
         if (playerButton.IsAlive()) playerButton.SetActive(true);
     }
 
@@ -95,6 +96,7 @@ public sealed class mainmenu : Behaviour
         StopWatchVideo();
         ShowPlayerName();
         if (InputBindings.Held(InputAction.Back) && exitscreen.IsAlive() && !exitscreen.Enabled) Exiitscreen();
+        if (!StartupPace.Reported && playerButton.IsAlive() && UiPressCheck.WhyNotPressable(playerButton, out _) is null) StartupPace.ReportMenuReady();
     }
 
     private string shownName = "";
@@ -105,7 +107,7 @@ public sealed class mainmenu : Behaviour
         var name = Prefs.GetString(LogoPresetation.PlayerNameKey, "Tiger");
         if (!PlayerNameTxt.IsAlive() || (name == shownName && PlayerNameTxt.Content.Length > 0)) return;
         shownName = name;
-        PlayerNameTxt.Content = "Hi, " + name + "!";
+        PlayerNameTxt.Content = PlayerNames.Greeting(name);
     }
 
     public void CoinSystem()

@@ -10,11 +10,17 @@ public static class LevelTimer
 {
     public const string Format = "{0:0}:{1:00}";
 
+    // The timer is shown every frame but changes once a second: each text is made once and kept.
+    private static readonly string?[] Shown = new string?[100 * 60];
+
     public static string Text(float secondsLeft)
     {
         secondsLeft = float.IsFinite(secondsLeft) ? Math.Max(0f, secondsLeft) : 0f;
         var minutes = MathF.Floor(secondsLeft / 60f);
         var seconds = MathF.Floor(secondsLeft - minutes * 60f);
-        return string.Format(CultureInfo.InvariantCulture, Format, minutes, seconds);
+        var whole = minutes * 60f + seconds;
+        if (whole >= Shown.Length) return string.Format(CultureInfo.InvariantCulture, Format, minutes, seconds);
+        var i = (int)whole;
+        return Shown[i] ??= string.Format(CultureInfo.InvariantCulture, Format, minutes, seconds);
     }
 }

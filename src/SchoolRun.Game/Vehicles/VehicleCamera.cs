@@ -1,12 +1,13 @@
 using System.Numerics;
 using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
 
 namespace SchoolRun.Game.Vehicles;
 
 /// <summary>
 /// The follow camera: stays behind and above its target, turning smoothly with the target's heading,
 /// pulls in when something on the blocking layers is in the way, and can jump to fixed viewpoints (key C
-/// or <see cref="CamSwitch"/> cycles follow mode and the viewpoints). Others restart it after a change of
+/// while it is enabled, or <see cref="CamSwitch"/> from the CAM button, cycles follow mode and the viewpoints). Others restart it after a change of
 /// target by disabling and enabling it.
 /// </summary>
 public sealed class VehicleCamera : Behaviour
@@ -28,11 +29,26 @@ public sealed class VehicleCamera : Behaviour
     {
         Switch++;
         if (Switch > cameraSwitchView.Length) Switch = 0;
+        ShareView();
+    }
+
+    /// <summary>
+    /// The on-foot and bike cameras on this camera show the same fixed view, so the cycle works whichever
+    /// of them has the camera.
+    /// </summary>
+    public void ShareView()
+    {
+        var point = Switch >= 1 && Switch <= cameraSwitchView.Length ? cameraSwitchView[Switch - 1] : null;
+        var onFoot = GetComponent<ThirdPersonCamera>();
+        if (onFoot.IsAlive()) onFoot.viewPoint = point;
+        var bike = GetComponent<BikeCamera>();
+        if (bike.IsAlive()) bike.viewPoint = point;
     }
 
     protected override void LateUpdate()
     {
         if (Input.GetKeyDown(Key.C)) CamSwitch();
+        if (Switch > cameraSwitchView.Length) Switch = 0;
         if (Switch >= 1)
         {
             var view = cameraSwitchView[Switch - 1];

@@ -33,6 +33,7 @@ public sealed class FrontEndHost : IDisposable
         LevelFlow.MainSceneHost.ResetStatics();
         VideoLogo.showlogo = true;
         LogoPresetation.firstLaunch = true;
+        StartupPace.ResetRun();
         gameplay.count = 0;
         RewardedVideoManager.Instance = null;
         AudioManager.instance = null;

@@ -43,7 +43,7 @@ public sealed class MenuSceneTests : IDisposable
         var texts = Host.Get("ControlsCanvas").GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Content).ToList();
         Assert.Contains(InputBindings.Describe(InputAction.MoveUp), texts);
         Assert.Contains(InputBindings.Describe(InputAction.Run), texts);
-        Assert.Contains("E / Space / GamepadA", texts);
+        Assert.Contains("E / Space / Pad A", texts);
     }
 
     [Fact]

@@ -175,11 +175,12 @@ public sealed class StartToGamePlaythrough : IDisposable
         app = new FrontEndHost(folder);
         Playthrough.PlayerViewCheck.Watch(app.Host);
         app.Start();
-        Host.StepSeconds(9f);
+        // A returning launch: the logo and the loading bar pass by themselves, and the menu answers within 3 s.
+        Host.Step();
         Assert.False(Host.IsShown("StartupCanvas/PrivacyPanel"));
-        Assert.True(Host.IsShown("StartupCanvas/LoadingCanvas/LogoScreen"));
-        WaitClickable("MainCanvas/MainCanvus/Play", 12f);
+        WaitClickable("MainCanvas/MainCanvus/Play", 3f);
         Assert.False(Host.IsShown("StartupCanvas/NamePanel"));
+        Assert.False(Host.IsShown("StartupCanvas/LoadingCanvas/LogoScreen"));
         Assert.Equal("Hi, Sam Lee!", Host.ReadText("MainCanvas/Greeting"));
         Assert.Equal(0, Coins("MainCanvas/Coins/Amount"));
         Host.Click("MainCanvas/MainCanvus/Play");

@@ -17,6 +17,9 @@ public sealed class BikeCamera : Behaviour
     public float smooth = 0.25f;
     public int lineOfSightMask;
 
+    /// <summary>A fixed viewpoint that replaces following while set (the view cycle's camera points).</summary>
+    public Transform? viewPoint;
+
     private float yaw;
     private bool placed;
 
@@ -27,6 +30,12 @@ public sealed class BikeCamera : Behaviour
 
     protected override void LateUpdate()
     {
+        if (viewPoint.IsAlive())
+        {
+            Transform.Position = viewPoint.Position;
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, viewPoint.Rotation, MathUtil.Clamp01(EngineRuntime.Current.Clock.DeltaTime * 5f));
+            return;
+        }
         if (Followed is not { } followed) return;
         var heading = followed.EulerAngles.Y;
         if (!placed) { yaw = heading; placed = true; }

@@ -35,7 +35,10 @@ public sealed class MovieMakerWithPlayerSwtiching : Behaviour
             viewpoints.Add(markers[i].Transform);
             views[i] = markers[i].Transform;
         }
-        if (vcamera.IsAlive()) vcamera.cameraSwitchView = views;
+        if (!vcamera.IsAlive()) return;
+        vcamera.cameraSwitchView = views;
+        if (vcamera.Switch > views.Length) vcamera.Switch = 0;
+        vcamera.ShareView();
     }
 
     public void RotateCamera()
@@ -57,5 +60,10 @@ public sealed class MovieMakerWithPlayerSwtiching : Behaviour
         }
     }
 
-    public void CameraSwitch() => vcamera.OrNone()?.CamSwitch();
+    /// <summary>The CAM button: the next view of the cycle, on foot, on the bike or in the car.</summary>
+    public void CameraSwitch()
+    {
+        if (!vcamera.IsAlive() || vcamera.cameraSwitchView.Length == 0) SetUpNewPlayer();
+        vcamera.OrNone()?.CamSwitch();
+    }
 }

@@ -5,7 +5,7 @@ using SchoolRun.Engine.Packages;
 namespace SchoolRun.Game.LevelFlow;
 
 /// <summary>
-/// A small arrow at the screen's edge pointing towards the shown arrow's goal while that goal is off
+/// A small arrow towards the screen's edge (on an oval clear of the HUD's buttons) pointing towards the shown arrow's goal while that goal is off
 /// screen (behind the camera, round a corner, far beside the view); hidden while the goal is in view or
 /// no arrow is shown. Placed after the cameras have moved, so it matches the frame drawn.
 /// </summary>
@@ -16,10 +16,9 @@ public sealed class GoalEdgeMarker : Behaviour
     public RectTransform? marker;
     public Image? arrow;
 
-    /// <summary>Distance of the marker's centre from the screen's sides, top and bottom, reference pixels (clear of the HUD's corners).</summary>
-    public float insetSides = 90f;
-    public float insetTop = 220f;
-    public float insetBottom = 300f;
+    /// <summary>How far in from the screen's sides and from its top and bottom the marker's oval runs, reference pixels.</summary>
+    public float insetSides = 300f;
+    public float insetTopBottom = 200f;
 
     /// <summary>The goal is "on screen" this far inside the edges (a fraction of the screen).</summary>
     public float margin = 0.03f;
@@ -51,10 +50,9 @@ public sealed class GoalEdgeMarker : Behaviour
             towards = new Vector2(local.X >= 0f ? 1f : -1f, 0f);
         Direction = Vector2.Normalize(towards);
         var scale = UiLayout.Scale(Screen.Height);
-        var half = new Vector2(Screen.Width, Screen.Height) / (2f * scale);
-        var x = half.X - insetSides;
-        var y = Direction.Y < 0f ? half.Y - insetTop : half.Y - insetBottom;
-        var t = MathF.Min(x / MathF.Max(1e-4f, MathF.Abs(Direction.X)), MathF.Max(0f, y) / MathF.Max(1e-4f, MathF.Abs(Direction.Y)));
+        // On an oval inside the screen's edge, clear of the HUD's buttons along the sides and corners.
+        var half = new Vector2(Screen.Width, Screen.Height) / (2f * scale) - new Vector2(insetSides, insetTopBottom);
+        var t = 1f / MathF.Sqrt(Direction.X * Direction.X / (half.X * half.X) + Direction.Y * Direction.Y / (half.Y * half.Y));
         marker.AnchoredPosition = Direction * t;
         if (arrow.IsAlive()) arrow.Sprite = MinimapIcons.Turned(MathF.Atan2(Direction.X, -Direction.Y) * MathUtil.Rad2Deg);
         if (!marker.GameObject.ActiveSelf) marker.GameObject.SetActive(true);

@@ -98,8 +98,11 @@ public sealed class Pointer : Behaviour
         var side = Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X));
         if (camera is not null && Vector3.Dot(side, camera.Transform.Right) < 0f) side = -side;
         var beside = byRoad ? 0.45f * lead : 0.85f;
-        Vector3 Spot(int i) => i switch
+        Vector3 Spot(int i) => (byRoad && i is 1 or 2 ? i + 10 : i) switch
         {
+            // A rider ahead of the camera hides the road in front of him: over the road ahead comes next.
+            11 => from + direction * (lead * 1.6f) + new Vector3(0f, height + 1.7f, 0f),
+            12 => from + direction * reach + side * beside + new Vector3(0f, height, 0f),
             0 => from + direction * reach + new Vector3(0f, height, 0f),
             1 => from + direction * (reach * 0.5f) + side * beside + new Vector3(0f, height, 0f),
             2 => from + side * beside * 1.1f + new Vector3(0f, height, 0f),

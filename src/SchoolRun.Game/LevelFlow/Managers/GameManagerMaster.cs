@@ -65,7 +65,7 @@ public sealed partial class GameManagerMaster : Behaviour
         if (instance != this) return;
         Prefs.SetInt("NoExit", 0);
         HideGui();
-        SetText(PlayerName_Text, Prefs.GetString("PlayerName"));
+        SetText(PlayerName_Text, PlayerNames.Shown(Prefs.GetString("PlayerName")));
         levelup = true;
         Screen.Orientation = ScreenOrientation.LandscapeLeft;
         Time.TimeScale = 1f;

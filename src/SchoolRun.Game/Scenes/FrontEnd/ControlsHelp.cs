@@ -12,10 +12,10 @@ public static class ControlsHelp
         ("Turn left", InputAction.MoveLeft),
         ("Turn right", InputAction.MoveRight),
         ("Run", InputAction.Run),
-        ("Pick up, use, talk", InputAction.Action),
-        ("Back, pause, leave", InputAction.Back),
-        ("Switch camera", InputAction.SwitchCamera),
-        ("Pause (gamepad)", InputAction.Pause),
+        ("Action: start, pick up, talk", InputAction.Action),
+        ("Back, pause, resume", InputAction.Back),
+        ("Camera view (CAM)", InputAction.SwitchCamera),
+        ("Pause, resume", InputAction.Pause),
         ("Phone out / away", InputAction.Phone),
         ("Selfie mode (phone out)", InputAction.SelfieMode),
         ("Take the selfie", InputAction.Shutter),
@@ -25,7 +25,7 @@ public static class ControlsHelp
         ("Frame times", InputAction.FrameStats),
     ];
 
-    public const string PointerNote = "Mouse or touch: drag the on-screen joystick to walk and press the on-screen buttons.";
+    public const string PointerNote = "Mouse or touch: drag the on-screen joystick to walk, drag elsewhere to look around, press the on-screen buttons.";
 
     public static string Keys(InputAction action) => InputBindings.Describe(action);
 }

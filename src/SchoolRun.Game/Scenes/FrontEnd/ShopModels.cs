@@ -65,23 +65,28 @@ public static class ShopModels
         return new Stage(bikes, models, caps);
     }
 
-    /// <summary>A bicycle beside the rider, side-on to the camera: two wheels, a frame, a saddle and a handlebar.</summary>
+    /// <summary>The motorbike the game rides, beside the rider and side-on to the camera (its front towards +X).</summary>
     private static void Bike(Transform parent, Color colour)
     {
         var bike = new GameObject("Bike", parent);
-        bike.Transform.LocalPosition = new Vector3(0.85f, 0f, 0.05f);
+        bike.Transform.LocalPosition = new Vector3(0.95f, 0f, 0.1f);
         var tyre = Color.FromHex("#1C1C1C");
-        Part(bike, "WheelBack", ShapeKind.Cylinder, new(-0.52f, 0.34f, 0f), new(0.68f, 0.06f, 0.68f), new(90f, 0f, 0f), tyre);
-        Part(bike, "WheelFront", ShapeKind.Cylinder, new(0.52f, 0.34f, 0f), new(0.68f, 0.06f, 0.68f), new(90f, 0f, 0f), tyre);
-        Part(bike, "HubBack", ShapeKind.Cylinder, new(-0.52f, 0.34f, 0f), new(0.42f, 0.07f, 0.42f), new(90f, 0f, 0f), Color.FromHex("#D9D9D9"));
-        Part(bike, "HubFront", ShapeKind.Cylinder, new(0.52f, 0.34f, 0f), new(0.42f, 0.07f, 0.42f), new(90f, 0f, 0f), Color.FromHex("#D9D9D9"));
-        Part(bike, "TopTube", ShapeKind.Box, new(0f, 0.74f, 0f), new(0.78f, 0.06f, 0.06f), Vector3.Zero, colour);
-        Part(bike, "DownTube", ShapeKind.Box, new(0.06f, 0.52f, 0f), new(0.86f, 0.06f, 0.06f), new(0f, 0f, 32f), colour);
-        Part(bike, "ChainStay", ShapeKind.Box, new(-0.32f, 0.36f, 0f), new(0.42f, 0.05f, 0.05f), Vector3.Zero, colour);
-        Part(bike, "SeatPost", ShapeKind.Box, new(-0.26f, 0.62f, 0f), new(0.06f, 0.56f, 0.06f), new(0f, 0f, -14f), colour);
-        Part(bike, "Saddle", ShapeKind.Box, new(-0.31f, 0.92f, 0f), new(0.26f, 0.06f, 0.12f), Vector3.Zero, Color.FromHex("#2B2B2B"));
-        Part(bike, "Fork", ShapeKind.Box, new(0.47f, 0.62f, 0f), new(0.06f, 0.6f, 0.06f), new(0f, 0f, 12f), colour);
-        Part(bike, "Handlebar", ShapeKind.Box, new(0.42f, 0.96f, 0f), new(0.06f, 0.06f, 0.5f), Vector3.Zero, Color.FromHex("#2B2B2B"));
+        var chrome = Color.FromHex("#D9D9D9");
+        foreach (var x in new[] { -0.72f, 0.75f })
+        {
+            Part(bike, "Wheel", ShapeKind.Cylinder, new(x, 0.33f, 0f), new(0.66f, 0.14f, 0.66f), new(90f, 0f, 0f), tyre);
+            Part(bike, "Hub", ShapeKind.Cylinder, new(x, 0.33f, 0f), new(0.34f, 0.16f, 0.34f), new(90f, 0f, 0f), chrome);
+        }
+        Part(bike, "Frame", ShapeKind.Box, new(0.05f, 0.62f, 0f), new(1.3f, 0.32f, 0.28f), Vector3.Zero, colour);
+        Part(bike, "Engine", ShapeKind.Box, new(0.05f, 0.42f, 0f), new(0.5f, 0.3f, 0.32f), Vector3.Zero, Color.FromHex("#3A3A3A"));
+        Part(bike, "Tank", ShapeKind.Sphere, new(0.3f, 0.86f, 0f), new(0.62f, 0.3f, 0.36f), Vector3.Zero, colour);
+        Part(bike, "Saddle", ShapeKind.Box, new(-0.32f, 0.86f, 0f), new(0.62f, 0.1f, 0.3f), Vector3.Zero, tyre);
+        Part(bike, "Tail", ShapeKind.Box, new(-0.72f, 0.78f, 0f), new(0.3f, 0.12f, 0.26f), new(0f, 0f, 12f), colour);
+        Part(bike, "Fork", ShapeKind.Cylinder, new(0.68f, 0.66f, 0f), new(0.06f, 0.72f, 0.06f), new(0f, 0f, -20f), chrome);
+        Part(bike, "Bars", ShapeKind.Cylinder, new(0.6f, 1.05f, 0f), new(0.05f, 0.72f, 0.05f), new(90f, 0f, 0f), chrome);
+        Part(bike, "Headlight", ShapeKind.Sphere, new(0.82f, 0.9f, 0f), new(0.16f, 0.18f, 0.18f), Vector3.Zero, Color.FromHex("#FFF2B0"));
+        Part(bike, "Exhaust", ShapeKind.Cylinder, new(-0.35f, 0.3f, 0.2f), new(0.09f, 0.8f, 0.09f), new(0f, 0f, 80f), chrome);
+        Part(bike, "Shadow", ShapeKind.Cylinder, new(0f, 0.02f, 0f), new(2.2f, 0.01f, 0.8f), Vector3.Zero, new Color(0f, 0f, 0f, 0.3f));
     }
 
     private static void Part(GameObject bike, string name, ShapeKind shape, Vector3 at, Vector3 scale, Vector3 euler, Color colour)

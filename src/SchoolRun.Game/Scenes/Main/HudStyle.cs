@@ -1,11 +1,12 @@
 using System.Numerics;
 using SchoolRun.Engine;
+using SchoolRun.Game.Scenes.FrontEnd;
 
 namespace SchoolRun.Game.Scenes;
 
 /// <summary>
-/// The game scene's HUD look on the 1920×1080 reference: dark translucent panels with white text, large
-/// round-cornered buttons in a few signal colours, and text sizes that read from arm's length.
+/// The game scene's HUD look on the 1920×1080 reference: the menus' rounded panels (dark and translucent here)
+/// with white text, large round-cornered buttons in a few signal colours, and text sizes that read from arm's length.
 /// </summary>
 public static class HudStyle
 {
@@ -25,7 +26,7 @@ public static class HudStyle
     public const float RoundButton = 150f;
 
     public static Image PanelImage(Transform parent, string name, UiRect layout, Color? color = null) =>
-        UiFactory.Image(parent, name, layout, color ?? Panel);
+        FrontEndUi.Panel(parent, name, layout, color ?? Panel);
 
     public static Text Label(Transform parent, string name, UiRect layout, string content, float size = BodySize,
         TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
@@ -39,7 +40,10 @@ public static class HudStyle
     /// <summary>A button with a white label of a readable size, calling <paramref name="onClick"/>.</summary>
     public static Button Button(Transform parent, string name, UiRect layout, string label, Color color, Action? onClick)
     {
-        var button = UiFactory.Button(parent, name, layout, null, color, onClick);
+        var button = UiFactory.Button(parent, name, layout, null, color, onClick, FrontEndArt.Panel);
+        var face = button.GetComponent<Image>()!;
+        face.Type = ImageType.Sliced;
+        face.SliceBorder = FrontEndArt.PanelBorder;
         Label(button.Transform, "Text", UiRect.Stretch(12f, 6f, 12f, 6f), label, Math.Min(ButtonTextSize, layout.SizeDelta.Y * 0.42f), bold: true);
         return button;
     }

@@ -4,8 +4,11 @@ using SchoolRun.Game.LevelFlow;
 namespace SchoolRun.Game.Scenes;
 
 /// <summary>
-/// Keyboard and gamepad shortcuts for the HUD: the pause key pauses and resumes, the run key presses the
-/// run button. A key only does what its button would, and only while that button is shown.
+/// Keyboard and gamepad shortcuts for the HUD. A key only does what a button on screen would, and only
+/// while a player could press that button (shown, not covered, interactable): the pause key pauses and
+/// resumes, the run key presses RUN (and toggles running while he walks in a level, where RUN stays
+/// hidden), the camera key presses CAM, and the action key presses the first
+/// action button that shows (popup buttons first, then the HUD's), once per press.
 /// </summary>
 public sealed class MainHudKeys : Behaviour
 {
@@ -13,6 +16,17 @@ public sealed class MainHudKeys : Behaviour
     public MainPopupParts? popups;
     public GameManagerMaster? gm;
     public PlayerSwitching? switching;
+
+    /// <summary>The buttons the action key presses, first shown one wins. Other HUD parts add theirs.</summary>
+    public List<GameObject> actionButtons = new();
+
+    /// <summary>The buttons the camera key presses (the CAM button).</summary>
+    public List<GameObject> cameraButtons = new();
+
+    public Vehicles.VehicleCamera? followCamera;
+
+    /// <summary>The buttons the run key presses: RUN, and the tutorial tip's own RUN.</summary>
+    public List<GameObject> runButtons = new();
 
     protected override void Update()
     {
@@ -22,6 +36,26 @@ public sealed class MainHudKeys : Behaviour
             if (popups.Pause.ActiveInHierarchy) gm.Resume();
             else if (hud.PauseButton.ActiveInHierarchy) gm.PauseMenu();
         }
-        if (InputBindings.Pressed(InputAction.Run) && hud.RunButton.ActiveInHierarchy) switching.Run();
+        if (InputBindings.Pressed(InputAction.Run) && !PressFirst(runButtons) && WalkingInALevel()) switching.Run();
+        // The car's follow camera takes the C key itself while it has the camera.
+        if (InputBindings.Pressed(InputAction.SwitchCamera) && !(followCamera is { Enabled: true } && Input.GetKeyDown(Key.C))) PressFirst(cameraButtons);
+        if (InputBindings.Pressed(InputAction.Action)) PressFirst(actionButtons);
     }
+
+    /// <summary>The button a key press would press now, or null when none shows.</summary>
+    public static GameObject? FirstPressable(IEnumerable<GameObject> buttons)
+    {
+        foreach (var b in buttons)
+            if (b.IsAlive() && UiPressCheck.WhyNotPressable(b, out _) is null) return b;
+        return null;
+    }
+
+    private static bool PressFirst(IEnumerable<GameObject> buttons) => FirstPressable(buttons)?.GetComponent<Button>()?.Click() == true;
+
+    /// <summary>
+    /// The level HUD keeps the RUN button hidden, yet running is the player's to choose: while he can walk
+    /// in a story level the run key toggles it on its own.
+    /// </summary>
+    private bool WalkingInALevel() =>
+        LevelState.CurrentLevel >= 1 && Time.TimeScale > 0f && gm!.SingleJoystick is { Enabled: true } stick && stick.GameObject.ActiveInHierarchy;
 }

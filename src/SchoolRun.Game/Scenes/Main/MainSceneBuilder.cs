@@ -92,7 +92,25 @@ public static class MainSceneBuilder
         StorySceneContent.Build(world, hud, gm, lm, players);
         MainSceneWiring.Wire(hud, popups, tutorialPanel, gm, lm, tutorials, switching, movie);
         gmObject.AddComponent<CastSmiles>();
-        gmObject.AddComponent(new MainHudKeys { hud = hud, popups = popups, gm = gm, switching = switching });
+        var keys = gmObject.AddComponent(MainKeyBindings(hud, popups, tutorialPanel, gm, switching));
+        keys.followCamera = camera.GetComponent<VehicleCamera>();
+    }
+
+    /// <summary>Which on-screen buttons the keys press, in the order they are tried.</summary>
+    private static MainHudKeys MainKeyBindings(MainHudParts hud, MainPopupParts popups, GameObject tutorialPanel, GameManagerMaster gm, PlayerSwitching switching)
+    {
+        var keys = new MainHudKeys { hud = hud, popups = popups, gm = gm, switching = switching };
+        keys.actionButtons.AddRange([popups.StartOk, popups.Next]);
+        keys.runButtons.Add(hud.RunButton);
+        foreach (var step in tutorialPanel.Transform.Children)
+        {
+            if (step.Find("OK") is { } ok) keys.actionButtons.Add(ok.GameObject);
+            if (step.Find("Run") is { } run) keys.runButtons.Add(run.GameObject);
+        }
+        keys.actionButtons.AddRange([hud.PickUpButton, hud.TalkButton]);
+        if (hud.MainCanvas.Transform.Find("EnterVehicle") is { } enter) keys.actionButtons.Add(enter.GameObject);
+        keys.cameraButtons.AddRange(hud.CameraButtons);
+        return keys;
     }
 
     private static GameObject SuccessParticles(Transform parent)

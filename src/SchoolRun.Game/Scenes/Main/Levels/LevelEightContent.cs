@@ -36,7 +36,8 @@ public static class LevelEightContent
 
         var thomas = PlayerZone(root, "AskThomas", AskPose + new Vector3(0f, 1f, 0f), new Vector3(1.6f, 2f, 1.6f),
             AskPose, YawTowards(AskPose, Beanbag), PickItem.JOBTYPE.PLAY_ANIMATION, null, pickupButton, active: true);
-        var desk = PlayerZone(root, "StudyDesk", DeskPose + new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 1.4f),
+        // Kept clear of the doorway beside the desk, so passing from the bedroom does not press it.
+        var desk = PlayerZone(root, "StudyDesk", DeskPose + new Vector3(0.3f, 1f, -0.1f), new Vector3(1.3f, 2f, 1f),
             DeskPose, 180f, PickItem.JOBTYPE.PLAY_ANIMATION, null, pickupButton, active: false);
 
         var tab = new GameObject(TabName, root.Transform);

@@ -6,7 +6,7 @@ namespace SchoolRun.Game.Scenes;
 
 /// <summary>
 /// Adds to the game HUD what the story needs: the GET ON button (shown while the player stands at a
-/// vehicle), the conversation panel above the talk line, and pedals in place of the bike's plain buttons
+/// vehicle), the conversation panel under the task button (clear of the player, who stands mid-screen), and pedals in place of the bike's plain buttons
 /// so that holding them drives.
 /// </summary>
 public static class StoryHud
@@ -19,7 +19,7 @@ public static class StoryHud
         enter.AddComponent<LevelFlow.HiddenUntilStart>();
         enter.SetActive(false);
 
-        var dialogImage = HudStyle.PanelImage(root, "DialogPanel", Box(Bottom, 1400f, 200f, 0f, -250f), HudStyle.Card);
+        var dialogImage = HudStyle.PanelImage(root, "DialogPanel", Box(Top, 1400f, 170f, 0f, 262f), HudStyle.Card);
         dialogImage.RaycastTarget = false;
         var dialog = dialogImage.GameObject;
         HudStyle.Label(dialog.Transform, "Line", Stretch(36f, 12f, 36f, 12f), "", 48f);

@@ -1,12 +1,13 @@
 using System.Diagnostics.Tracing;
 
-namespace SchoolRun.Desktop;
+namespace SchoolRun.Engine;
 
 /// <summary>
 /// Which types the measured frames allocate, sampled by the runtime about every 100 KB: switched on by
-/// SCHOOLRUN_ALLOCATION_TYPES for a `--frames` run, it names what to look for when the figures show bytes a frame.
+/// SCHOOLRUN_ALLOCATION_TYPES for a window's `--frames` run or the headless speed bench, it names what to look
+/// for when the figures show bytes a frame.
 /// </summary>
-internal sealed class AllocationSampler : EventListener
+public sealed class AllocationSampler : EventListener
 {
     public const string Switch = "SCHOOLRUN_ALLOCATION_TYPES";
     private readonly Dictionary<string, int> samples = new();

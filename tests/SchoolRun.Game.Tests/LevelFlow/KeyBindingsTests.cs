@@ -1,0 +1,186 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
+using SchoolRun.Game.Scenes;
+using SchoolRun.Game.Tests.Playthrough;
+using SchoolRun.Game.Vehicles;
+using static SchoolRun.Game.Scenes.TownLayout;
+using P = SchoolRun.Game.Scenes.MainScenePaths;
+
+namespace SchoolRun.Game.Tests.LevelFlow;
+
+/// <summary>
+/// Every key does what the button it stands for does, in the HUD state where that button shows: a table
+/// of HUD state × key → what the player sees change.
+/// </summary>
+public sealed class KeyBindingsTests
+{
+    public enum HudState { StartPopup, OnFootAtBag, OnFoot, Paused, OnBike, TutorialRunTip }
+
+    private static MainSceneHost Scene(HudState state) => state == HudState.TutorialRunTip
+        ? new MainSceneHost()
+        : new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 0); });
+
+    /// <summary>Plays (only by inputs) until the HUD is in the state.</summary>
+    private static void Reach(MainSceneHost scene, HudState state)
+    {
+        var host = scene.Host;
+        var play = new StoryPlayer(scene);
+        switch (state)
+        {
+            case HudState.StartPopup:
+                Assert.True(host.StepUntil(() => host.IsShown(P.StartOk), 3f));
+                break;
+            case HudState.OnFootAtBag:
+                play.StartLevel();
+                Assert.True(host.StepUntil(() => host.IsShown(P.PickUp), 2f));
+                break;
+            case HudState.OnFoot:
+            case HudState.Paused:
+                play.StartLevel();
+                play.TakeTheBag();
+                if (state == HudState.Paused) host.Click(P.Pause);
+                break;
+            case HudState.OnBike:
+                play.StartLevel();
+                play.TakeTheBag();
+                Assert.True(play.Travel(play.Player.Transform,
+                    [.. StoryPlayer.BedroomToHall, new Vector3(6.5f, 0f, -5f), new Vector3(9.5f, 0f, -5f), BikeSpot + new Vector3(-1.2f, 0f, 0f)], 0.6f, 60f));
+                play.ClickWhenShown("HUD/EnterVehicle", 3f);
+                Assert.True(host.StepUntil(() => host.IsShown(PlayerViewCheck.BikeControls), 3f));
+                break;
+            case HudState.TutorialRunTip:
+                var centre = host.ScreenCentre(P.Joystick);
+                host.Drag(centre, centre + new Vector2(0f, -100f), 30);
+                host.StepSeconds(0.1f);
+                for (var step = 1; step < TutorialSteps.RunStep; step++)
+                {
+                    host.Click(P.TutorialOk(step));
+                    host.StepSeconds(0.4f);
+                }
+                Assert.True(host.IsShown(P.TutorialRun(TutorialSteps.RunStep)));
+                break;
+        }
+    }
+
+    private static GameObject PlayerCamera(MainSceneHost scene) => scene.Lm.m_PlayerCamera!;
+
+    public static TheoryData<HudState, Key, string> Table => new()
+    {
+        { HudState.StartPopup, Key.Space, "starts the level" },
+        { HudState.StartPopup, Key.E, "starts the level" },
+        { HudState.StartPopup, Key.GamepadA, "starts the level" },
+        { HudState.OnFootAtBag, Key.E, "picks up the bag" },
+        { HudState.OnFootAtBag, Key.Space, "picks up the bag" },
+        { HudState.OnFootAtBag, Key.GamepadA, "picks up the bag" },
+        { HudState.OnFoot, Key.C, "next camera view" },
+        { HudState.OnFoot, Key.GamepadY, "next camera view" },
+        { HudState.OnFoot, Key.LeftShift, "runs" },
+        { HudState.OnFoot, Key.Escape, "pauses" },
+        { HudState.OnFoot, Key.GamepadStart, "pauses" },
+        { HudState.OnFoot, Key.Space, "nothing" },
+        { HudState.Paused, Key.Escape, "resumes" },
+        { HudState.Paused, Key.GamepadStart, "resumes" },
+        { HudState.Paused, Key.C, "nothing" },
+        { HudState.OnBike, Key.C, "next camera view" },
+        { HudState.OnBike, Key.GamepadY, "next camera view" },
+        { HudState.TutorialRunTip, Key.LeftShift, "next tip" },
+        { HudState.TutorialRunTip, Key.RightShift, "next tip" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Table))]
+    public void TheKeyDoesWhatItsButtonDoes(HudState state, Key key, string effect)
+    {
+        using var scene = Scene(state);
+        var host = scene.Host;
+        Reach(scene, state);
+        var follow = PlayerCamera(scene).GetComponent<VehicleCamera>()!;
+        var viewBefore = follow.Switch;
+        var running = scene.Lm.m_Player!.GetComponent<Animator>()!.GetBool("Run");
+        var paused = host.IsShown(P.PausePopup);
+        var errorsBefore = host.Log.Errors.Count();
+
+        host.PressKey(key);
+        host.Step(2);
+
+        switch (effect)
+        {
+            case "starts the level":
+                Assert.False(host.IsShown(P.Start));
+                Assert.True(host.IsShown(P.Joystick));
+                break;
+            case "picks up the bag":
+                host.StepSeconds(1.5f);
+                Assert.True(scene.Lm.m_Player!.Transform.Find(HomeBuilder.BagName)!.GameObject.ActiveSelf, "the bag should be on his back");
+                break;
+            case "next camera view":
+                Assert.Equal(viewBefore + 1, follow.Switch);
+                var point = follow.cameraSwitchView[follow.Switch - 1]!;
+                host.StepSeconds(1f);
+                Assert.True(Vector3.Distance(point.Position, PlayerCamera(scene).Transform.Position) < 0.05f, "the camera should stand at the view's point");
+                host.PressKey(key);
+                Assert.Equal(viewBefore + 2, follow.Switch);
+                break;
+            case "runs":
+                Assert.NotEqual(running, scene.Lm.m_Player!.GetComponent<Animator>()!.GetBool("Run"));
+                break;
+            case "pauses":
+                Assert.True(host.IsShown(P.PausePopup));
+                break;
+            case "resumes":
+                Assert.True(paused);
+                Assert.False(host.IsShown(P.PausePopup));
+                break;
+            case "next tip":
+                host.StepSeconds(0.4f);
+                Assert.False(host.IsShown(P.TutorialStep(TutorialSteps.RunStep)));
+                Assert.True(host.IsShown(P.TutorialStep(TutorialSteps.RunStep + 1)));
+                break;
+            case "nothing":
+                Assert.Equal(viewBefore, follow.Switch);
+                Assert.Equal(paused, host.IsShown(P.PausePopup));
+                break;
+        }
+        Assert.Equal(errorsBefore, host.Log.Errors.Count());
+    }
+
+    [Fact]
+    public void HoldingTheActionKeyPressesOnce()
+    {
+        using var scene = Scene(HudState.StartPopup);
+        Reach(scene, HudState.StartPopup);
+        var host = scene.Host;
+        host.HoldKey(Key.Space);
+        host.Step();
+        Assert.False(host.IsShown(P.Start));
+        // Held on: the pick-up button shows when he reaches the bag, but the held key presses nothing more.
+        Assert.True(host.StepUntil(() => host.IsShown(P.PickUp), 2f));
+        host.Step(30);
+        Assert.True(host.IsShown(P.PickUp));
+        host.ReleaseKey(Key.Space);
+        host.Step();
+        Assert.False(scene.Lm.m_Player!.Transform.Find(HomeBuilder.BagName)!.GameObject.ActiveSelf);
+        host.PressKey(Key.Space);
+        host.StepSeconds(1.5f);
+        Assert.True(scene.Lm.m_Player!.Transform.Find(HomeBuilder.BagName)!.GameObject.ActiveSelf, "a fresh press picks the bag up");
+    }
+
+    [Fact]
+    public void TheCameraCycleGoesThroughEveryViewAndBackToFollowing()
+    {
+        using var scene = Scene(HudState.OnFoot);
+        Reach(scene, HudState.OnFoot);
+        var follow = PlayerCamera(scene).GetComponent<VehicleCamera>()!;
+        var onFoot = PlayerCamera(scene).GetComponent<ThirdPersonCamera>()!;
+        var seen = new List<int>();
+        for (var i = 0; i <= follow.cameraSwitchView.Length; i++)
+        {
+            scene.Host.PressKey(Key.C);
+            seen.Add(follow.Switch);
+            Assert.Equal(follow.Switch == 0 ? null : follow.cameraSwitchView[follow.Switch - 1], onFoot.viewPoint);
+        }
+        Assert.Equal([.. Enumerable.Range(1, follow.cameraSwitchView.Length), 0], seen);
+        Assert.Equal(3, follow.cameraSwitchView.Length);
+    }
+}
