@@ -65,6 +65,7 @@ internal sealed class DesktopApp : IDisposable
         if (notice is not null) Console.Error.WriteLine(notice);
         Game.Photos.GallerySaver.picturesFolder = Game.Photos.PicturesFolder.Resolve(options.DataDir);
         runtime = new EngineRuntime(dataFolder, echoLog: true);
+        runtime.Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         if (runtime.DataFolderProblem is { } problem)
         {
             Console.Error.WriteLine(problem);
@@ -261,7 +262,7 @@ internal sealed class DesktopApp : IDisposable
 
             var now = clock.Elapsed.TotalMilliseconds;
             var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
-            stats.Add(now - last, drawCalls, allocatedNow - allocated);
+            stats.Add(now - last, drawCalls, allocatedNow - allocated, canvases.Batches);
             allocated = allocatedNow;
             last = now;
             if (frame + 1 == (options.MeasureFrom ?? FrameStats.DefaultMeasureFrom)) sampler ??= AllocationSampler.StartIfAsked();
@@ -331,7 +332,7 @@ internal sealed class DesktopApp : IDisposable
     {
         var (median, p99) = stats.Whole();
         // Processor time counts the software rasteriser's threads too, and unlike wall time it barely moves when other programs load the machine.
-        Console.WriteLine($"Frames: {frames} ({stats.MeasuredFrames} measured), frame time median {median:F2} ms, 99th percentile {p99:F2} ms, draw calls {stats.MeanDrawCalls:F0} a frame, processor time {cpuPerFrame:F2} ms a frame (all threads)");
+        Console.WriteLine($"Frames: {frames} ({stats.MeasuredFrames} measured), frame time median {median:F2} ms, 99th percentile {p99:F2} ms, draw calls {stats.MeanDrawCalls:F0} a frame (UI in {stats.MeanUiBatches:F0} batches), processor time {cpuPerFrame:F2} ms a frame (all threads)");
         var gc = stats.Collections;
         using var self = Process.GetCurrentProcess();
         var parts = string.Join(", ", FrameStats.PhaseNames.Select((name, i) => $"{name} {stats.PhaseMilliseconds(i):F2}"));

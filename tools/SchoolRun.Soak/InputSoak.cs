@@ -10,17 +10,19 @@ namespace SchoolRun.Soak;
 /// engine's guards and logged, or escaping a frame), error log lines, and states with no way forward:
 /// nothing on screen can be pressed for <see cref="StuckSeconds"/> while time stands still, or outside
 /// the game scene (where walking is not a way on). A quit, an escaped exception or a stuck state starts
-/// the run again from its first scene.
+/// the run again from its first scene, and so do two seconds spent away from it: a run lasts until it has
+/// had its game seconds in its own scene.
 /// </summary>
 internal sealed partial class InputSoak(double secondsPerRun, double wallSeconds, int seed)
 {
     private const float Step = 1f / 60f;
     private const double StuckSeconds = 30;
+    private const double AwaySeconds = 2;
 
     private sealed class Figures
     {
-        public long Frames;
-        public int Exceptions, Escaped, ErrorLines, Stuck, Quits, Restarts;
+        public long Frames, OwnFrames;
+        public int Exceptions, Escaped, ErrorLines, Stuck, Quits, Restarts, Presses;
         public readonly Dictionary<string, double> SceneSeconds = new();
         public readonly Dictionary<string, int> Messages = new();
     }
@@ -30,15 +32,15 @@ internal sealed partial class InputSoak(double secondsPerRun, double wallSeconds
         var runs = SoakRun.All();
         var wall = Stopwatch.StartNew();
         var total = new Figures();
-        Console.WriteLine($"Input soak: {runs.Count} runs, {secondsPerRun:F0} s of game time each, at most {wallSeconds:F0} s of wall time, seed {seed}.");
+        Console.WriteLine($"Input soak: {runs.Count} runs, each until it had {secondsPerRun:F0} s of game time in its own scene, at most {wallSeconds:F0} s of wall time, seed {seed}.");
         for (var i = 0; i < runs.Count; i++)
         {
             var budget = Math.Max(1.0, (wallSeconds - wall.Elapsed.TotalSeconds) / (runs.Count - i));
             var f = Soak(runs[i], secondsPerRun, budget, seed * 1000 + i);
-            Console.WriteLine($"  {runs[i].Label,-18} {f.Frames / 60.0,8:F0} s game time, {f.Frames,8} frames | exceptions {f.Exceptions + f.Escaped} (escaped {f.Escaped}) | error lines {f.ErrorLines} | no way forward {f.Stuck} | quits {f.Quits} | scenes {string.Join(", ", f.SceneSeconds.Select(p => $"{p.Key} {p.Value:F0} s"))}");
+            Console.WriteLine($"  {runs[i].Label,-18} {f.OwnFrames / 60.0,6:F0} s in its scene of {f.Frames / 60.0,6:F0} s game time | exceptions {f.Exceptions + f.Escaped} (escaped {f.Escaped}) | error lines {f.ErrorLines} | no way forward {f.Stuck} | presses {f.Presses} | quits {f.Quits} | scenes {string.Join(", ", f.SceneSeconds.Select(p => $"{p.Key} {p.Value:F0} s"))}");
             Merge(total, f);
         }
-        Console.WriteLine($"Total: {total.Frames / 60.0:F0} s of game time in {wall.Elapsed.TotalSeconds:F0} s of wall time; exceptions {total.Exceptions + total.Escaped} (escaped a frame: {total.Escaped}), error lines {total.ErrorLines}, states with no way forward {total.Stuck}, quits {total.Quits}, restarts {total.Restarts}.");
+        Console.WriteLine($"Total: {total.Frames / 60.0:F0} s of game time in {wall.Elapsed.TotalSeconds:F0} s of wall time; exceptions {total.Exceptions + total.Escaped} (escaped a frame: {total.Escaped}), error lines {total.ErrorLines}, states with no way forward {total.Stuck}, presses {total.Presses}, quits {total.Quits}, restarts {total.Restarts}.");
         Console.WriteLine($"Game time by scene: {string.Join(", ", total.SceneSeconds.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value / 60.0:F1} min"))}.");
         foreach (var (message, count) in total.Messages.OrderByDescending(p => p.Value).Take(12))
             Console.WriteLine($"  {count,6} x {message}");
@@ -50,12 +52,14 @@ internal sealed partial class InputSoak(double secondsPerRun, double wallSeconds
     private static void Merge(Figures total, Figures f)
     {
         total.Frames += f.Frames;
+        total.OwnFrames += f.OwnFrames;
         total.Exceptions += f.Exceptions;
         total.Escaped += f.Escaped;
         total.ErrorLines += f.ErrorLines;
         total.Stuck += f.Stuck;
         total.Quits += f.Quits;
         total.Restarts += f.Restarts;
+        total.Presses += f.Presses;
         foreach (var (m, c) in f.Messages) total.Messages[m] = total.Messages.GetValueOrDefault(m) + c;
         foreach (var (s, t) in f.SceneSeconds) total.SceneSeconds[s] = total.SceneSeconds.GetValueOrDefault(s) + t;
     }
@@ -69,7 +73,7 @@ internal sealed partial class InputSoak(double secondsPerRun, double wallSeconds
         var frames = (long)(gameSeconds * 60);
         try
         {
-            while (f.Frames < frames && wall.Elapsed.TotalSeconds < wallBudget)
+            while (f.OwnFrames < frames && wall.Elapsed.TotalSeconds < wallBudget)
             {
                 f.Restarts++;
                 SoakOnce(run, random, folder, f, frames, wall, wallBudget);
@@ -92,7 +96,8 @@ internal sealed partial class InputSoak(double secondsPerRun, double wallSeconds
         host.Runtime.Scenes.LoadNow(run.Scene);
         var player = new RandomPlayer(host, random);
         var stuckFor = 0.0;
-        while (f.Frames < frames && wall.Elapsed.TotalSeconds < wallBudget)
+        var away = 0.0;
+        while (f.OwnFrames < frames && wall.Elapsed.TotalSeconds < wallBudget)
         {
             player.Feed();
             try { host.Step(); }
@@ -100,17 +105,23 @@ internal sealed partial class InputSoak(double secondsPerRun, double wallSeconds
             {
                 f.Escaped++;
                 Note(f, $"escaped a frame: {e.GetType().Name}: {e.Message}");
+                f.Presses += player.Presses;
                 return;
             }
             f.Frames++;
             var scene = host.Scene?.Name ?? "(none)";
             f.SceneSeconds[scene] = f.SceneSeconds.GetValueOrDefault(scene) + Step;
+            if (scene == run.Scene) f.OwnFrames++;
             Count(host, f);
             if (host.Runtime.QuitRequested)
             {
                 f.Quits++;
+                f.Presses += player.Presses;
                 return;
             }
+            // Random presses soon find the way out; after a while elsewhere the run starts again in its own scene.
+            away = scene == run.Scene ? 0 : away + Step;
+            if (away > AwaySeconds) { f.Presses += player.Presses; return; }
             if (f.Frames % 30 == 0)
             {
                 player.Refresh();
@@ -120,11 +131,13 @@ internal sealed partial class InputSoak(double secondsPerRun, double wallSeconds
                 {
                     f.Stuck++;
                     Note(f, $"no way forward in {scene} (time scale {host.Runtime.Clock.TimeScale}): nothing can be pressed");
+                    f.Presses += player.Presses;
                     return;
                 }
             }
         }
         player.ReleaseAll();
+        f.Presses += player.Presses;
     }
 
     private static void Count(HeadlessHost host, Figures f)

@@ -22,6 +22,9 @@ internal sealed class RandomPlayer(HeadlessHost host, Random random)
     private Vector2 dragBy;
     private int frame;
 
+    /// <summary>Presses given so far (on something pressable, or anywhere).</summary>
+    public int Presses { get; private set; }
+
     /// <summary>Things that can be pressed now, counted at the last refresh.</summary>
     public int Pressable => targets.Count;
 
@@ -46,14 +49,15 @@ internal sealed class RandomPlayer(HeadlessHost host, Random random)
             if (--pointerFrames == 0) input.SetPointer(0, pointerAt, false);
             else input.SetPointer(0, pointerAt, true);
         }
-        else if (random.NextDouble() < 0.1)
+        else if (random.NextDouble() < 0.2)
         {
-            pointerAt = targets.Count > 0 && random.NextDouble() < 0.7
+            pointerAt = targets.Count > 0 && random.NextDouble() < 0.8
                 ? targets[random.Next(targets.Count)]
                 : new Vector2((float)random.NextDouble() * size.X, (float)random.NextDouble() * size.Y);
             dragBy = random.NextDouble() < 0.2 ? new Vector2(random.Next(-30, 31), random.Next(-30, 31)) : Vector2.Zero;
             pointerFrames = random.Next(2, 25);
             input.SetPointer(0, pointerAt, true);
+            Presses++;
         }
 
         foreach (var key in heldKeys.Keys.ToArray())

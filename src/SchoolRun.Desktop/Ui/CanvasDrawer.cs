@@ -18,11 +18,31 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
 {
     private readonly TextLayoutCache layouts = new((line, pixels, bold) => Raylib.MeasureTextEx(fonts.For(pixels, bold), line, pixels, 0f).X);
 
+    /// <summary>Shapes, images and text lines drawn in the last frame.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>
+    /// Batches the drawing library sent for the last frame's UI: it starts a new one whenever the texture or the
+    /// clip changes (plain shapes use its white texture, each font size and weight its own atlas, each sprite its
+    /// own picture).
+    /// </summary>
+    public int Batches { get; private set; }
+
+    private uint lastTexture;
+
+    private void Used(uint texture)
+    {
+        DrawCalls++;
+        if (texture == lastTexture) return;
+        lastTexture = texture;
+        Batches++;
+    }
 
     public void Draw(UiEventSystem ui)
     {
         DrawCalls = 0;
+        Batches = 0;
+        lastTexture = 0;
         var items = ui.BuildDrawList();
         ERect? scissor = null;
         for (var i = 0; i < items.Count; i++)
@@ -32,6 +52,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
             {
                 if (scissor is not null) Raylib.EndScissorMode();
                 scissor = item.Clip;
+                lastTexture = 0; // a clip change ends the batch
                 if (scissor is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
             }
             // The engine's draw colour already carries the control's state tint and the canvas groups' alpha.
@@ -62,7 +83,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         if (sprite is null)
         {
             Raylib.DrawRectangleRec(R(dest), tint);
-            DrawCalls++;
+            Used(Rlgl.GetTextureIdDefault());
             return;
         }
         var tex = textures.Get(sprite.Texture);
@@ -81,7 +102,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
             Raylib.DrawTextureNPatch(tex, patch, R(dest), Vector2.Zero, 0f, tint);
         }
         else Raylib.DrawTexturePro(tex, R(src), R(dest), Vector2.Zero, 0f, tint);
-        DrawCalls++;
+        Used(tex.Id);
     }
 
     /// <summary>A pie sweep clockwise from the top (timers), in the image's colour.</summary>
@@ -91,7 +112,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         var radius = MathF.Min(rect.Width, rect.Height) / 2f;
         // Raylib measures angles from +X clockwise on screen (Y down); the top is -90.
         Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * image.FillAmount, 48, Space.ToRaylib(color));
-        DrawCalls++;
+        Used(Rlgl.GetTextureIdDefault());
     }
 
     private void DrawRaw(RawImage raw, ERect rect, EColor color)
@@ -100,13 +121,13 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         if (raw.Texture is null)
         {
             Raylib.DrawRectangleRec(R(rect), tint);
-            DrawCalls++;
+            Used(Rlgl.GetTextureIdDefault());
             return;
         }
         var tex = textures.Get(raw.Texture, out var flipped);
         var src = new Rectangle(0, 0, tex.Width, flipped ? -tex.Height : tex.Height);
         Raylib.DrawTexturePro(tex, src, R(rect), Vector2.Zero, 0f, tint);
-        DrawCalls++;
+        Used(tex.Id);
     }
 
     private void DrawText(Text text, ERect rect, EColor color, float scale)
@@ -122,7 +143,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
             if (line.Content.Length == 0) continue;
             var font = fonts.For(line.FontPixels, text.Bold);
             Raylib.DrawTextEx(font, line.Content, line.Position, line.FontPixels, line.Spacing, tint);
-            DrawCalls++;
+            Used(font.Texture.Id);
             if (i == 0 && field is not null)
             {
                 // The caret goes after the characters as drawn, so it sits where the player sees the text end.
@@ -137,7 +158,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
             var at = caretX ?? TextLayout.CaretX(text, rect, scale, field.CaretPosition);
             var top = lines.Count > 0 ? lines[0].Position.Y - (lineHeight - px) / 2f : rect.Y + (rect.Height - lineHeight) / 2f;
             Raylib.DrawRectangleRec(new Rectangle(at, top + lineHeight * 0.1f, MathF.Max(1.5f, px * 0.06f), lineHeight * 0.8f), tint);
-            DrawCalls++;
+            Used(Rlgl.GetTextureIdDefault());
         }
     }
 

@@ -30,13 +30,18 @@ public sealed class EngineRuntime : IDisposable
         current = this;
         Clock = new Clock();
         Input = new InputState();
-        Log = new EngineLog(() => Clock.FrameCount) { EchoToConsole = echoLog };
+        // The host tells the player about an unusable data folder in its own words; the log keeps it quietly.
+        Log = new EngineLog(() => Clock.FrameCount);
         if (dataFolder is not null)
         {
             // Absolute once and for all: the window moves the working folder later.
             dataFolder = System.IO.Path.GetFullPath(dataFolder);
             DataFolderProblem = global::SchoolRun.Engine.DataFolder.Prepare(dataFolder);
-            if (DataFolderProblem is null) Log.OpenFile(System.IO.Path.Combine(dataFolder, "schoolrun.log"));
+            if (DataFolderProblem is null)
+            {
+                Log.EchoToConsole = echoLog;
+                Log.OpenFile(System.IO.Path.Combine(dataFolder, "schoolrun.log"));
+            }
             else
             {
                 Log.Write(LogLevel.Error, DataFolderProblem + " The game runs without saving.");
@@ -44,6 +49,7 @@ public sealed class EngineRuntime : IDisposable
             }
         }
         DataFolder = dataFolder;
+        Log.EchoToConsole = echoLog;
         Prefs = new Preferences(dataFolder);
         Scenes = new SceneSystem(this);
         Routines = new RoutineScheduler(this);

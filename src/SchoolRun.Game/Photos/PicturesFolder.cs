@@ -13,6 +13,8 @@ public static class PicturesFolder
     {
         if (!string.IsNullOrWhiteSpace(dataDirArgument)) return InsideDataFolder(Path.GetFullPath(dataDirArgument));
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // Without a usable home a relative path would follow the working folder: keep them with the data instead.
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home) || !Directory.Exists(home)) return InsideDataFolder(Engine.DataFolder.Resolve(null));
         var env = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
         if (!string.IsNullOrWhiteSpace(env) && Path.IsPathRooted(env)) return Path.Combine(env, AppFolder);
         if (FromUserDirs(home) is { } fromFile) return Path.Combine(fromFile, AppFolder);

@@ -84,6 +84,8 @@ public sealed class GameControl : Behaviour
     {
         var data = new PlayerData { Level = Level, TotalScore = TotalScore, TotalRounds = TotalRounds };
         Log.Info("data Saved..." + SceneName());
+        // Without a data folder nothing is kept (a bare file name would land in whatever folder is current).
+        if (Application.PersistentDataPath.Length == 0) return;
         try
         {
             RecordSerializer.WriteFile(FilePath, data);
@@ -97,7 +99,7 @@ public sealed class GameControl : Behaviour
     /// <summary>Reads the player record; a missing file changes nothing, a foreign or cut file is reported and ignored.</summary>
     public void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        if (Application.PersistentDataPath.Length == 0 || !File.Exists(FilePath)) return;
         Log.Info("file loads..." + SceneName());
         PlayerData data;
         try

@@ -82,4 +82,18 @@ public sealed class RecordSerializerTests : IDisposable
     {
         Assert.Throws<ArgumentException>(() => RecordSerializer.ToBytes(new WithText()));
     }
+
+    [Fact]
+    public async Task ANamedPipeOrAFolderInPlaceOfTheFileFailsAtOnceInsteadOfHanging()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(folder);
+        var pipe = Path.Combine(folder, "pipe.dat");
+        System.Diagnostics.Process.Start("mkfifo", pipe)!.WaitForExit();
+        var dir = Path.Combine(folder, "dir.dat");
+        Directory.CreateDirectory(dir);
+        var read = Task.Run(() => Assert.Throws<IOException>(() => RecordSerializer.ReadFile<ScoreRecord>(pipe)));
+        await read.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.ThrowsAny<IOException>(() => RecordSerializer.ReadFile<ScoreRecord>(dir));
+    }
 }

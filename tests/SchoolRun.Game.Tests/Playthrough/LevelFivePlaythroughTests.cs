@@ -11,16 +11,22 @@ namespace SchoolRun.Game.Tests.Playthrough;
 [Trait("Level", "5")]
 public sealed class LevelFivePlaythroughTests : IDisposable
 {
-    private readonly MainSceneHost scene = new(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 4); prefs.SetInt("SavedQuest", 4); });
+    private readonly IPlayedScene scene;
+    private readonly MainSceneHost? own;
 
-    public void Dispose() => scene.Dispose();
+    public LevelFivePlaythroughTests() => scene = own = new(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 4); prefs.SetInt("SavedQuest", 4); });
+
+    /// <summary>This level played inside a longer run (the whole game) on the scene it is given.</summary>
+    internal LevelFivePlaythroughTests(IPlayedScene running) => scene = running;
+
+    public void Dispose() => own?.Dispose();
 
     private HeadlessHost Host => scene.Host;
 
     private static readonly Vector3[] HallToDesk = [new(236f, 0f, -306f), new(241f, 0f, -306f), new(245f, 0f, -305.5f), LevelFiveContent.DeskStand];
 
-    [Fact]
-    public void AfterTheFlyOverFetchThePrincipalAndBringHimToTheFight()
+    /// <summary>From the stored level's start to its success popup, by inputs alone.</summary>
+    internal void PlayToSuccess()
     {
         var play = new StoryPlayer(scene);
         Assert.False(Host.IsShown(P.Start), "The fly-over comes first.");
@@ -48,6 +54,12 @@ public sealed class LevelFivePlaythroughTests : IDisposable
 
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 20f), $"The success popup should show once the principal arrives; he is at {principal.Transform.Position}.");
         scene.Mark("success popup");
+    }
+
+    [Fact]
+    public void AfterTheFlyOverFetchThePrincipalAndBringHimToTheFight()
+    {
+        PlayToSuccess();
         Host.Click(P.SuccessNext);
         Host.StepSeconds(1f);
         Assert.Equal(5, scene.Prefs.GetInt("Level"));

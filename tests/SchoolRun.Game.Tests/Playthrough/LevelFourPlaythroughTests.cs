@@ -14,15 +14,21 @@ public sealed class LevelFourPlaythroughTests : IDisposable
 {
     private const string Card = LunchOrderCard.CanvasName + "/Backdrop/Card";
 
-    private readonly MainSceneHost scene = new(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 3); prefs.SetInt("SavedQuest", 3); });
+    private readonly IPlayedScene scene;
+    private readonly MainSceneHost? own;
 
-    public void Dispose() => scene.Dispose();
+    public LevelFourPlaythroughTests() => scene = own = new(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 3); prefs.SetInt("SavedQuest", 3); });
+
+    /// <summary>This level played inside a longer run (the whole game) on the scene it is given.</summary>
+    internal LevelFourPlaythroughTests(IPlayedScene running) => scene = running;
+
+    public void Dispose() => own?.Dispose();
 
     private HeadlessHost Host => scene.Host;
     private GameObject Root(int child) => scene.Lm.m_l4Specifics!.Transform.GetChild(child).GameObject;
 
-    [Fact]
-    public void FromTheClassroomToLunchWithFriendsSignTheOrderCarryTheTrayAndSit()
+    /// <summary>From the stored level's start to its success popup, by inputs alone.</summary>
+    internal void PlayToSuccess()
     {
         var play = new StoryPlayer(scene);
         play.StartLevel();
@@ -74,6 +80,12 @@ public sealed class LevelFourPlaythroughTests : IDisposable
             until: () => Host.IsShown(P.Success) || scene.Prefs.GetInt("NoExit") == 1), $"He should walk round to his chair; he stands at {player.Transform.Position}.");
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "The success popup should show.");
         scene.Mark("success popup");
+    }
+
+    [Fact]
+    public void FromTheClassroomToLunchWithFriendsSignTheOrderCarryTheTrayAndSit()
+    {
+        PlayToSuccess();
         Host.Click(P.SuccessNext);
         Host.StepSeconds(1f);
         Assert.Equal(4, scene.Prefs.GetInt("Level"));

@@ -12,14 +12,20 @@ namespace SchoolRun.Game.Tests.Playthrough;
 [Trait("Level", "6")]
 public sealed class LevelSixPlaythroughTests : IDisposable
 {
-    private readonly MainSceneHost scene = new(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 5); prefs.SetInt("SavedQuest", 5); });
+    private readonly IPlayedScene scene;
+    private readonly MainSceneHost? own;
 
-    public void Dispose() => scene.Dispose();
+    public LevelSixPlaythroughTests() => scene = own = new(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 5); prefs.SetInt("SavedQuest", 5); });
+
+    /// <summary>This level played inside a longer run (the whole game) on the scene it is given.</summary>
+    internal LevelSixPlaythroughTests(IPlayedScene running) => scene = running;
+
+    public void Dispose() => own?.Dispose();
 
     private HeadlessHost Host => scene.Host;
 
-    [Fact]
-    public void HelpTheOldLadyOverTheZebraThenRideTinaHome()
+    /// <summary>From the stored level's start to its success popup, by inputs alone.</summary>
+    internal void PlayToSuccess()
     {
         var play = new StoryPlayer(scene);
         play.StartLevel();
@@ -64,6 +70,12 @@ public sealed class LevelSixPlaythroughTests : IDisposable
 
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "The success popup should show.");
         scene.Mark("success popup");
+    }
+
+    [Fact]
+    public void HelpTheOldLadyOverTheZebraThenRideTinaHome()
+    {
+        PlayToSuccess();
         Host.Click(P.SuccessNext);
         Host.StepSeconds(1f);
         Assert.Equal(6, scene.Prefs.GetInt("Level"));

@@ -12,14 +12,20 @@ namespace SchoolRun.Game.Tests.Playthrough;
 [Trait("Level", "3")]
 public sealed class LevelThreePlaythroughTests : IDisposable
 {
-    private readonly MainSceneHost scene = new(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 2); prefs.SetInt("SavedQuest", 2); });
+    private readonly IPlayedScene scene;
+    private readonly MainSceneHost? own;
 
-    public void Dispose() => scene.Dispose();
+    public LevelThreePlaythroughTests() => scene = own = new(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 2); prefs.SetInt("SavedQuest", 2); });
+
+    /// <summary>This level played inside a longer run (the whole game) on the scene it is given.</summary>
+    internal LevelThreePlaythroughTests(IPlayedScene running) => scene = running;
+
+    public void Dispose() => own?.Dispose();
 
     private HeadlessHost Host => scene.Host;
 
-    [Fact]
-    public void SelfiesWithTinaAtTheBenchAndMissRoseInTheStaffRoomWin()
+    /// <summary>From the stored level's start to its success popup, by inputs alone.</summary>
+    internal void PlayToSuccess()
     {
         var play = new StoryPlayer(scene);
         play.StartLevel();
@@ -56,6 +62,13 @@ public sealed class LevelThreePlaythroughTests : IDisposable
         SelfieWith("Rose");
 
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "Both selfies should win the level.");
+    }
+
+    [Fact]
+    public void SelfiesWithTinaAtTheBenchAndMissRoseInTheStaffRoomWin()
+    {
+        PlayToSuccess();
+        var player = scene.Lm.m_Player!;
         var files = Directory.GetFiles(GallerySaver.PicturesFolderInUse, "screen_1920x1080_*.png");
         Assert.Equal(2, files.Length);
         Assert.Equal(2, player.GetComponent<TakeSelfie>()!.pics.Count);

@@ -13,9 +13,15 @@ namespace SchoolRun.Game.Tests.Playthrough;
 [Trait("Level", "2")]
 public sealed class LevelTwoPlaythroughTests : IDisposable
 {
-    private readonly MainSceneHost scene = new(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 1); prefs.SetInt("SavedQuest", 1); });
+    private readonly IPlayedScene scene;
+    private readonly MainSceneHost? own;
 
-    public void Dispose() => scene.Dispose();
+    public LevelTwoPlaythroughTests() => scene = own = new(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 1); prefs.SetInt("SavedQuest", 1); });
+
+    /// <summary>This level played inside a longer run (the whole game) on the scene it is given.</summary>
+    internal LevelTwoPlaythroughTests(IPlayedScene running) => scene = running;
+
+    public void Dispose() => own?.Dispose();
 
     private HeadlessHost Host => scene.Host;
 
@@ -31,18 +37,23 @@ public sealed class LevelTwoPlaythroughTests : IDisposable
         ["What is result of (10-10) = "] = "0",
     };
 
-    [Fact]
-    public void RideInSitDownAnswerThreeRightAndWin()
+    /// <summary>From the stored level's start to its success popup, by inputs alone.</summary>
+    internal void PlayToSuccess()
     {
         var play = RideToClassAndSit();
         for (var i = 0; i < 3; i++) Answer(right: true);
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "Three right answers should win the level.");
         scene.Mark("success popup");
+    }
+
+    [Fact]
+    public void RideInSitDownAnswerThreeRightAndWin()
+    {
+        PlayToSuccess();
         Host.Click(P.SuccessNext);
         Host.StepSeconds(1f);
         Assert.Equal(2, scene.Prefs.GetInt("Level"));
         Assert.Empty(Host.Log.Errors);
-        _ = play;
     }
 
     [Fact]

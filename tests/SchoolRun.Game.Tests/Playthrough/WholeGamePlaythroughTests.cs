@@ -24,6 +24,11 @@ public sealed class WholeGamePlaythroughTests : IDisposable
     private static readonly Dictionary<int, Action<IPlayedScene, StoryPlayer>> Levels = new()
     {
         [1] = LevelOneSteps.Play,
+        [2] = (scene, _) => new LevelTwoPlaythroughTests(scene).PlayToSuccess(),
+        [3] = (scene, _) => new LevelThreePlaythroughTests(scene).PlayToSuccess(),
+        [4] = (scene, _) => new LevelFourPlaythroughTests(scene).PlayToSuccess(),
+        [5] = (scene, _) => new LevelFivePlaythroughTests(scene).PlayToSuccess(),
+        [6] = (scene, _) => new LevelSixPlaythroughTests(scene).PlayToSuccess(),
         [7] = LevelSevenSteps.Play,
         [8] = LevelEightSteps.Play,
         [9] = LevelNineSteps.Play,
@@ -58,27 +63,13 @@ public sealed class WholeGamePlaythroughTests : IDisposable
         Assert.True(host.StepUntil(() => LevelState.CurrentLevel == 1 && host.IsShown(P.Start), 6f), "Level one should start after the tutorial.");
 
         var play = new StoryPlayer(run);
-        var skipped = new List<int>();
         for (var level = 1; level <= 10; level++)
         {
             if (level > 1) FrontEndMoves.ChooseLevel(host, level - 1);
             Assert.Equal(level, LevelState.CurrentLevel);
             run.Mark($"level {level} starts");
-            if (Levels.TryGetValue(level, out var steps))
-            {
-                steps(run, play);
-                host.Click(P.SuccessNext);
-            }
-            else
-            {
-                // Not built yet: the level is let run out and skipped from the failure popup, as a player may.
-                skipped.Add(level);
-                Assert.True(host.StepUntil(() => host.IsShown(P.StartOk), 15f), $"Level {level}'s start popup should show.");
-                host.Click(P.StartOk);
-                Assert.True(host.StepUntil(() => host.IsShown(P.Failed), 300f), $"Level {level} should time out.");
-                host.Click(P.FailedSkip);
-                host.Click(P.FailSkipYes);
-            }
+            Levels[level](run, play);
+            host.Click(P.SuccessNext);
             FrontEndMoves.WaitScene(host, SceneCatalog.CrazyLevelScene);
             Assert.Equal(level, run.Prefs.GetInt("Level"));
             Assert.Equal(200 * level, run.Prefs.GetInt("TotalScore"));
@@ -91,7 +82,6 @@ public sealed class WholeGamePlaythroughTests : IDisposable
         Assert.Equal(2000, run.Prefs.GetInt("TotalScore"));
         Assert.True(play.View.CheckedFrames > 5000, $"only {play.View.CheckedFrames} frames were checked");
         Assert.Empty(host.Log.Errors);
-        Assert.Equal([2, 3, 4, 5, 6], skipped);
     }
 
     /// <summary>The application run headless on its own data folder, recording its input when asked.</summary>

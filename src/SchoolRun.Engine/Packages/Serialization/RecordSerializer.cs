@@ -99,6 +99,8 @@ public static class RecordSerializer
 
     public static T ReadFile<T>(string path) where T : class, new()
     {
+        // Opening a named pipe would wait for a writer for ever.
+        if (FileKind.Of(path) != FileKindType.Regular) throw new IOException($"'{path}' is not a regular file.");
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         return Deserialize<T>(file);
     }
