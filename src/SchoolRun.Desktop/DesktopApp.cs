@@ -235,9 +235,10 @@ internal sealed class DesktopApp : IDisposable
             scene.PrepareFrame(world, dt, (float)rt.Clock.GameTime, viewers);
             var t2 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
+            if (canvases!.Prepare(rt.GetSystem<UiEventSystem>(), rt.ScreenWidth, rt.ScreenHeight)) Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
+            else DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
             var t3 = Stopwatch.GetTimestamp();
-            canvases!.Draw(rt.GetSystem<UiEventSystem>());
+            canvases.Draw();
             var t4 = Stopwatch.GetTimestamp();
             offscreen!.DrawTargets();
             var drawCalls = scene.DrawCalls + canvases.DrawCalls;
