@@ -65,6 +65,7 @@ internal sealed class DesktopApp : IDisposable
         if (notice is not null) Console.Error.WriteLine(notice);
         Game.Photos.GallerySaver.picturesFolder = Game.Photos.PicturesFolder.Resolve(options.DataDir);
         runtime = new EngineRuntime(dataFolder, echoLog: true);
+        runtime.Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         if (runtime.DataFolderProblem is { } problem)
         {
             Console.Error.WriteLine(problem);
@@ -234,9 +235,10 @@ internal sealed class DesktopApp : IDisposable
             scene.PrepareFrame(world, dt, (float)rt.Clock.GameTime, viewers);
             var t2 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
+            if (canvases!.Prepare(rt.GetSystem<UiEventSystem>(), rt.ScreenWidth, rt.ScreenHeight)) Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
+            else DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
             var t3 = Stopwatch.GetTimestamp();
-            canvases!.Draw(rt.GetSystem<UiEventSystem>());
+            canvases.Draw();
             var t4 = Stopwatch.GetTimestamp();
             offscreen!.DrawTargets();
             var drawCalls = scene.DrawCalls + canvases.DrawCalls;
@@ -261,7 +263,7 @@ internal sealed class DesktopApp : IDisposable
 
             var now = clock.Elapsed.TotalMilliseconds;
             var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
-            stats.Add(now - last, drawCalls, allocatedNow - allocated);
+            stats.Add(now - last, drawCalls, allocatedNow - allocated, canvases.Batches);
             allocated = allocatedNow;
             last = now;
             if (frame + 1 == (options.MeasureFrom ?? FrameStats.DefaultMeasureFrom)) sampler ??= AllocationSampler.StartIfAsked();
@@ -331,7 +333,7 @@ internal sealed class DesktopApp : IDisposable
     {
         var (median, p99) = stats.Whole();
         // Processor time counts the software rasteriser's threads too, and unlike wall time it barely moves when other programs load the machine.
-        Console.WriteLine($"Frames: {frames} ({stats.MeasuredFrames} measured), frame time median {median:F2} ms, 99th percentile {p99:F2} ms, draw calls {stats.MeanDrawCalls:F0} a frame, processor time {cpuPerFrame:F2} ms a frame (all threads)");
+        Console.WriteLine($"Frames: {frames} ({stats.MeasuredFrames} measured), frame time median {median:F2} ms, 99th percentile {p99:F2} ms, draw calls {stats.MeanDrawCalls:F0} a frame (UI in {stats.MeanUiBatches:F0} batches), processor time {cpuPerFrame:F2} ms a frame (all threads)");
         var gc = stats.Collections;
         using var self = Process.GetCurrentProcess();
         var parts = string.Join(", ", FrameStats.PhaseNames.Select((name, i) => $"{name} {stats.PhaseMilliseconds(i):F2}"));

@@ -26,6 +26,8 @@ internal sealed record LaunchOptions
           --install               add the game to this Linux desktop's application menu (and icon), then exit
           --uninstall             take the menu entry and icon out again, then exit
           --write-icon FILE       write the game's icon as a PNG (or .ico), for packaging, then exit
+          --verbose               echo every log line to the console (default: warnings and errors only;
+                                  the log file in the data folder always keeps every line)
           --help                  show this text
         """;
 
@@ -38,6 +40,7 @@ internal sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool FixedStep { get; init; }
+    public bool Verbose { get; init; }
     public bool SoakWrites { get; init; }
     public string? CheckScreenshot { get; init; }
     public string? Replay { get; init; }
@@ -86,6 +89,7 @@ internal sealed record LaunchOptions
                     break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--fixed-step": o = o with { FixedStep = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
                 case "--soak-writes": o = o with { SoakWrites = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--version": o = o with { ShowVersion = true }; break;
