@@ -214,6 +214,7 @@ internal sealed class DesktopApp : IDisposable
             rt.ScreenHeight = Raylib.GetScreenHeight();
             if (replay is not null) replay.Feed(rt.Input, frame, pointerScale);
             else input.Feed(rt.Input);
+            ScriptedInput(rt, frame);
             var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
             if (options.SoakWrites) rt.Prefs.SetInt("soak.frame", frame);
             var t0 = Stopwatch.GetTimestamp();
@@ -275,6 +276,19 @@ internal sealed class DesktopApp : IDisposable
         sampler?.Print();
         sampler?.Dispose();
         return 0;
+    }
+
+    /// <summary>The gallery's scripted presses and its win or loss, at their frames.</summary>
+    private void ScriptedInput(EngineRuntime rt, int frame)
+    {
+        foreach (var (at, where) in options.PressesAt)
+            if (frame >= at && frame < at + 3) rt.Input.SetPointer(0, where, frame < at + 2);
+        foreach (var (at, action) in options.ActionsAt)
+        {
+            if (frame != at) continue;
+            if (action == "success") SchoolRun.Game.LevelFlow.LevelManager.instance?.Success();
+            else if (SchoolRun.Game.LevelFlow.GameManagerMaster.instance is { } gm) gm.isfailed = true;
+        }
     }
 
     private void DrawScreenCameras(RenderingSystem world, int width, int height)
