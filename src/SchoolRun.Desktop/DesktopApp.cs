@@ -211,6 +211,7 @@ internal sealed class DesktopApp : IDisposable
             rt.ScreenHeight = Raylib.GetScreenHeight();
             if (replay is not null) replay.Feed(rt.Input, frame, pointerScale);
             else input.Feed(rt.Input);
+            ScriptedInput(rt, frame);
             var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
             if (options.SoakWrites) rt.Prefs.SetInt("soak.frame", frame);
             var t0 = Stopwatch.GetTimestamp();
@@ -232,9 +233,10 @@ internal sealed class DesktopApp : IDisposable
             scene.PrepareFrame(world, dt, (float)rt.Clock.GameTime, viewers);
             var t2 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
+            if (canvases!.Prepare(rt.GetSystem<UiEventSystem>(), rt.ScreenWidth, rt.ScreenHeight)) Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
+            else DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
             var t3 = Stopwatch.GetTimestamp();
-            canvases!.Draw(rt.GetSystem<UiEventSystem>());
+            canvases.Draw();
             var t4 = Stopwatch.GetTimestamp();
             offscreen!.DrawTargets();
             var drawCalls = scene.DrawCalls + canvases.DrawCalls;
@@ -271,6 +273,19 @@ internal sealed class DesktopApp : IDisposable
         sampler?.Print();
         sampler?.Dispose();
         return 0;
+    }
+
+    /// <summary>The gallery's scripted presses and its win or loss, at their frames.</summary>
+    private void ScriptedInput(EngineRuntime rt, int frame)
+    {
+        foreach (var (at, where) in options.PressesAt)
+            if (frame >= at && frame < at + 3) rt.Input.SetPointer(0, where, frame < at + 2);
+        foreach (var (at, action) in options.ActionsAt)
+        {
+            if (frame != at) continue;
+            if (action == "success") SchoolRun.Game.LevelFlow.LevelManager.instance?.Success();
+            else if (SchoolRun.Game.LevelFlow.GameManagerMaster.instance is { } gm) gm.isfailed = true;
+        }
     }
 
     private void DrawScreenCameras(RenderingSystem world, int width, int height)

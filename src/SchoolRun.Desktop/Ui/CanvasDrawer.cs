@@ -5,6 +5,7 @@ using SchoolRun.Engine;
 using EColor = SchoolRun.Engine.Color;
 using EImage = SchoolRun.Engine.Image;
 using ERect = SchoolRun.Engine.Rect;
+using ETexture = SchoolRun.Engine.Texture2D;
 using Text = SchoolRun.Engine.Text;
 
 namespace SchoolRun.Desktop.Ui;
@@ -38,14 +39,61 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         Batches++;
     }
 
-    public void Draw(UiEventSystem ui)
+    private IReadOnlyList<UiDrawItem> items = [];
+    private int firstShown;
+    private bool covered;
+    private readonly Dictionary<ETexture, (int Version, bool Opaque)> opacity = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Builds the frame's UI; returns whether an opaque picture of it covers the whole screen, so that nothing
+    /// under it (the 3D view, lower canvases) needs drawing: the software rasteriser pays for every layer of
+    /// pixels, and a full-screen backdrop over a sky is two.
+    /// </summary>
+    public bool Prepare(UiEventSystem ui, int width, int height)
+    {
+        items = ui.BuildDrawList();
+        firstShown = 0;
+        covered = false;
+        for (var i = items.Count - 1; i >= 0; i--)
+            if (Covers(items[i], width, height))
+            {
+                firstShown = i;
+                return covered = true;
+            }
+        return false;
+    }
+
+    private bool Covers(in UiDrawItem item, int width, int height)
+    {
+        if (item.DrawColor.A < 0.999f || !Fills(item.ScreenRect, width, height) || (item.Clip is { } clip && !Fills(clip, width, height))) return false;
+        return item.Graphic switch
+        {
+            RawImage { Texture: { } t } => !textures.IsRenderTarget(t) && Opaque(t),
+            EImage { Sprite: null, Type: ImageType.Simple } image => image.DrawRect(item.ScreenRect) == item.ScreenRect,
+            _ => false,
+        };
+    }
+
+    private static bool Fills(ERect r, int width, int height) => r.X <= 0f && r.Y <= 0f && r.X + r.Width >= width && r.Y + r.Height >= height;
+
+    private bool Opaque(ETexture t)
+    {
+        if (opacity.TryGetValue(t, out var known) && known.Version == t.Version) return known.Opaque;
+        var pixels = t.Pixels;
+        var opaque = true;
+        for (var i = 3; i < pixels.Length && opaque; i += 4) opaque = pixels[i] == 255;
+        opacity[t] = (t.Version, opaque);
+        return opaque;
+    }
+
+    /// <summary>Draws the UI built by <see cref="Prepare"/>, from the topmost picture that covers the screen up.</summary>
+    public void Draw()
     {
         DrawCalls = 0;
         Batches = 0;
         lastTexture = 0;
-        var items = ui.BuildDrawList();
         ERect? scissor = null;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = firstShown; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Clip != scissor)
@@ -58,15 +106,29 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
             // The engine's draw colour already carries the control's state tint and the canvas groups' alpha.
             var color = item.DrawColor;
             if (color.A <= 0.002f) continue;
+            // The covering picture is opaque: drawn without blending, it costs no read of what lies under it.
+            var solid = covered && i == firstShown;
+            if (solid)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+            }
             switch (item.Graphic)
             {
                 case EImage image: DrawImage(image, item.ScreenRect, color); break;
                 case RawImage raw: DrawRaw(raw, item.ScreenRect, color); break;
                 case Text text: DrawText(text, item.ScreenRect, color, item.Scale); break;
             }
+            if (solid)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+                lastTexture = 0;
+            }
         }
         if (scissor is not null) Raylib.EndScissorMode();
         layouts.EndFrame();
+        if (opacity.Count > 64) opacity.Clear();
     }
 
     private void DrawImage(EImage image, ERect rect, EColor color)

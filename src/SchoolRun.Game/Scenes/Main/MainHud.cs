@@ -38,6 +38,7 @@ public static class MainHud
 
         hud.TimerPanel = HudStyle.PanelImage(root, "Timer", HudLayout.Timer).GameObject;
         hud.TimeText = HudStyle.Label(hud.TimerPanel.Transform, "Time", Stretch(), LevelTimer.Text(LevelManager.DefaultTime), 76f, bold: true);
+        hud.TimerPanel.AddComponent(new TimerWarning { text = hud.TimeText });
         hud.UpButton = HudStyle.Button(root, "Task", HudLayout.Task, "TASK", HudStyle.Accent, null).GameObject;
         hud.UpButton.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
         BuildInstructionPanel(root, hud);
