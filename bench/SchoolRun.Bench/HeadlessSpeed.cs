@@ -32,6 +32,8 @@ public static class HeadlessSpeed
             var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames;
             Console.WriteLine($"Level {level}, pass {pass}: {seconds:F0} s of game in {wall:F2} s,  {seconds / wall:F0}x real time ({seconds / cpu:F0}x by processor time), {wall * 1e6 / frames:F0} us a frame, {perFrame:F0} bytes a frame, {GC.CollectionCount(0) - gen0} collections");
             sampler?.Print();
+            if (sampler is not null)
+                foreach (var e in host.Log.Entries.TakeLast(5)) Console.WriteLine($"Last log lines: {e}");
         }
         Console.WriteLine($"Process start to level running: {loaded + (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds - clock.Elapsed.TotalSeconds:F2} s");
         return 0;

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using SchoolRun.Engine;
-using SchoolRun.Game.LevelFlow;
 using SchoolRun.Game.Scenes;
 
 namespace SchoolRun.Bench;
@@ -17,16 +16,7 @@ public class MainSceneBench
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        host.Log.EchoToConsole = false;
-        SceneCatalog.Register(host.Runtime.Scenes);
-        host.Runtime.Prefs.SetInt("Level", 0);
-        host.Runtime.Prefs.SetInt("Tutorial", 2);
-        host.Runtime.Scenes.LoadNow(SceneCatalog.MainScene);
-        host.StepSeconds(2.1f);
-        GameManagerMaster.instance!.startok();
-        LevelManager.instance!.time = 1e6f;
-        host.HoldKey(Key.W);
+        host = LevelScene.Start(1);
         host.Step(60);
     }
 

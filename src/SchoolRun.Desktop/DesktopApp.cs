@@ -65,6 +65,7 @@ internal sealed class DesktopApp : IDisposable
         if (notice is not null) Console.Error.WriteLine(notice);
         Game.Photos.GallerySaver.picturesFolder = Game.Photos.PicturesFolder.Resolve(options.DataDir);
         runtime = new EngineRuntime(dataFolder, echoLog: true);
+        runtime.Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         if (runtime.DataFolderProblem is { } problem)
         {
             Console.Error.WriteLine(problem);
@@ -131,12 +132,9 @@ internal sealed class DesktopApp : IDisposable
         catch (Exception e)
         {
             // The engine guards every callback; whatever still gets here ends the run, but clearly.
-            Log.Error($"The game stopped on an unexpected error: {e}");
-            runtime.Shutdown();
-            Console.Error.WriteLine($"SchoolRun stopped on an unexpected error: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(runtime.DataFolder is { } f ? $"Progress up to now is saved; details are in {Path.Combine(f, "schoolrun.log")}." : "Details are in the console output above.");
+            var code = FatalError.Report(runtime, e, Console.Error);
             ShowFatal(e);
-            return 3;
+            return code;
         }
     }
 
@@ -213,6 +211,7 @@ internal sealed class DesktopApp : IDisposable
             rt.ScreenHeight = Raylib.GetScreenHeight();
             if (replay is not null) replay.Feed(rt.Input, frame, pointerScale);
             else input.Feed(rt.Input);
+            ScriptedInput(rt, frame);
             var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
             if (options.SoakWrites) rt.Prefs.SetInt("soak.frame", frame);
             var t0 = Stopwatch.GetTimestamp();
@@ -234,9 +233,10 @@ internal sealed class DesktopApp : IDisposable
             scene.PrepareFrame(world, dt, (float)rt.Clock.GameTime, viewers);
             var t2 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
+            if (canvases!.Prepare(rt.GetSystem<UiEventSystem>(), rt.ScreenWidth, rt.ScreenHeight)) Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
+            else DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
             var t3 = Stopwatch.GetTimestamp();
-            canvases!.Draw(rt.GetSystem<UiEventSystem>());
+            canvases.Draw();
             var t4 = Stopwatch.GetTimestamp();
             offscreen!.DrawTargets();
             var drawCalls = scene.DrawCalls + canvases.DrawCalls;
@@ -261,7 +261,7 @@ internal sealed class DesktopApp : IDisposable
 
             var now = clock.Elapsed.TotalMilliseconds;
             var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
-            stats.Add(now - last, drawCalls, allocatedNow - allocated);
+            stats.Add(now - last, drawCalls, allocatedNow - allocated, canvases.Batches);
             allocated = allocatedNow;
             last = now;
             if (frame + 1 == (options.MeasureFrom ?? FrameStats.DefaultMeasureFrom)) sampler ??= AllocationSampler.StartIfAsked();
@@ -273,6 +273,19 @@ internal sealed class DesktopApp : IDisposable
         sampler?.Print();
         sampler?.Dispose();
         return 0;
+    }
+
+    /// <summary>The gallery's scripted presses and its win or loss, at their frames.</summary>
+    private void ScriptedInput(EngineRuntime rt, int frame)
+    {
+        foreach (var (at, where) in options.PressesAt)
+            if (frame >= at && frame < at + 3) rt.Input.SetPointer(0, where, frame < at + 2);
+        foreach (var (at, action) in options.ActionsAt)
+        {
+            if (frame != at) continue;
+            if (action == "success") SchoolRun.Game.LevelFlow.LevelManager.instance?.Success();
+            else if (SchoolRun.Game.LevelFlow.GameManagerMaster.instance is { } gm) gm.isfailed = true;
+        }
     }
 
     private void DrawScreenCameras(RenderingSystem world, int width, int height)
@@ -331,7 +344,7 @@ internal sealed class DesktopApp : IDisposable
     {
         var (median, p99) = stats.Whole();
         // Processor time counts the software rasteriser's threads too, and unlike wall time it barely moves when other programs load the machine.
-        Console.WriteLine($"Frames: {frames} ({stats.MeasuredFrames} measured), frame time median {median:F2} ms, 99th percentile {p99:F2} ms, draw calls {stats.MeanDrawCalls:F0} a frame, processor time {cpuPerFrame:F2} ms a frame (all threads)");
+        Console.WriteLine($"Frames: {frames} ({stats.MeasuredFrames} measured), frame time median {median:F2} ms, 99th percentile {p99:F2} ms, draw calls {stats.MeanDrawCalls:F0} a frame (UI in {stats.MeanUiBatches:F0} batches), processor time {cpuPerFrame:F2} ms a frame (all threads)");
         var gc = stats.Collections;
         using var self = Process.GetCurrentProcess();
         var parts = string.Join(", ", FrameStats.PhaseNames.Select((name, i) => $"{name} {stats.PhaseMilliseconds(i):F2}"));

@@ -52,7 +52,7 @@ internal sealed class FrameStats(int measureFrom = FrameStats.DefaultMeasureFrom
         count == 0 ? 0 : phaseTicks[phase] * 1000.0 / System.Diagnostics.Stopwatch.Frequency / count;
 
     /// <summary>Counts a frame of the given length that allocated <paramref name="allocatedBytes"/> on the main thread.</summary>
-    public void Add(double milliseconds, int drawCalls, long allocatedBytes)
+    public void Add(double milliseconds, int drawCalls, long allocatedBytes, int uiBatches = 0)
     {
         frames++;
         LastDrawCalls = drawCalls;
@@ -67,6 +67,7 @@ internal sealed class FrameStats(int measureFrom = FrameStats.DefaultMeasureFrom
         }
         for (var g = 0; g < 3; g++) Collections[g] = GC.CollectionCount(g) - collectionsAtStart[g];
         DrawCallTotal += drawCalls;
+        uiBatchTotal += uiBatches;
         AllocatedBytes += allocatedBytes;
         MaxFrameBytes = Math.Max(MaxFrameBytes, allocatedBytes);
         if (count < Capacity) all[count++] = milliseconds;
@@ -79,6 +80,11 @@ internal sealed class FrameStats(int measureFrom = FrameStats.DefaultMeasureFrom
     public int MeasuredFrames => count;
 
     public double MeanDrawCalls => count == 0 ? LastDrawCalls : (double)DrawCallTotal / count;
+
+    private long uiBatchTotal;
+
+    /// <summary>Mean batches the UI was drawn in over the measured frames.</summary>
+    public double MeanUiBatches => count == 0 ? 0 : (double)uiBatchTotal / count;
 
     public double BytesPerFrame => count == 0 ? 0 : (double)AllocatedBytes / count;
 

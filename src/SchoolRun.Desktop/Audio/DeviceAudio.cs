@@ -21,8 +21,15 @@ internal sealed class DeviceAudio : IAudioBackend, IDisposable
     /// <summary>Opens the device; null (after one warning) when there is none.</summary>
     public static DeviceAudio? Open()
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new DeviceAudio();
+        // Without a sound card both the window library and the system's sound library say so at length.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var ready = QuietNativeOutput.Run(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (ready) return new DeviceAudio();
         Log.Warning("No audio device: the game runs without sound.");
         return null;
     }

@@ -146,25 +146,25 @@ internal sealed class FigureDrawer : IDisposable
         var root = f.Transform.Position;
         var yaw = f.Transform.Rotation;
         var body = yaw * Quaternion.CreateFromAxisAngle(Vector3.UnitX, p.BodyPitch * Deg);
-        Vector3 W(Vector3 local) => root + Vector3.Transform((local + new Vector3(0, p.Lift, 0)) * h, body);
-        var toLocal = Quaternion.Inverse(body);
-        Vector3 L(Vector3 world) => Vector3.Transform(world - root, toLocal) / h - new Vector3(0, p.Lift, 0);
-        if (ik is not null) LookAt(ref p, ik.LookAt, L, pr);
+        var place = new Place(root, body, p.Lift, h);
+        Vector3 W(Vector3 local) => place.World(local);
+        if (ik is not null) LookAt(ref p, ik.LookAt, place, pr);
         void Set(int bone, Vector3 localPos, Quaternion localRot, Vector3? scale = null) =>
             Write(rows, bone, W(localPos), body * localRot, (scale ?? Vector3.One) * h);
 
         var hip = new Vector3(0, B.HipHeight, 0);
         var torsoRot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, p.TorsoPitch * Deg);
-        Vector3 T(Vector3 v) => hip + Vector3.Transform(v, torsoRot);
+        var torso = new Torso(hip, torsoRot);
+        Vector3 T(Vector3 v) => torso.At(v);
 
         Set(B.Pelvis, hip, Quaternion.Identity);
         Set(B.Chest, hip, torsoRot);
-        Leg(rows, W, body, h, hip + new Vector3(-0.09f * pr.Girth, 0, 0), p.LeftHip, p.LeftKnee, B.LeftThigh, Goal(ik, AvatarIKGoal.LeftFoot, L));
-        Leg(rows, W, body, h, hip + new Vector3(0.09f * pr.Girth, 0, 0), p.RightHip, p.RightKnee, B.RightThigh, Goal(ik, AvatarIKGoal.RightFoot, L));
-        var leftGoal = Goal(ik, AvatarIKGoal.LeftHand, L);
-        var rightGoal = Goal(ik, AvatarIKGoal.RightHand, L);
-        Arm(rows, W, T, body, h, pr, -1f, p.LeftShoulder, p.LeftElbow, p.LeftArmRoll, torsoRot, p.GripLeft || leftGoal is { Weight: > 0.5f }, B.LeftUpperArm, leftGoal, out _);
-        Arm(rows, W, T, body, h, pr, 1f, p.RightShoulder, p.RightElbow, p.RightArmRoll, torsoRot, p.GripRight || rightGoal is { Weight: > 0.5f }, B.RightUpperArm, rightGoal, out var phoneAt);
+        Leg(rows, place, body, h, hip + new Vector3(-0.09f * pr.Girth, 0, 0), p.LeftHip, p.LeftKnee, B.LeftThigh, Goal(ik, AvatarIKGoal.LeftFoot, place));
+        Leg(rows, place, body, h, hip + new Vector3(0.09f * pr.Girth, 0, 0), p.RightHip, p.RightKnee, B.RightThigh, Goal(ik, AvatarIKGoal.RightFoot, place));
+        var leftGoal = Goal(ik, AvatarIKGoal.LeftHand, place);
+        var rightGoal = Goal(ik, AvatarIKGoal.RightHand, place);
+        Arm(rows, place, torso, body, h, pr, -1f, p.LeftShoulder, p.LeftElbow, p.LeftArmRoll, torsoRot, p.GripLeft || leftGoal is { Weight: > 0.5f }, B.LeftUpperArm, leftGoal, out _);
+        Arm(rows, place, torso, body, h, pr, 1f, p.RightShoulder, p.RightElbow, p.RightArmRoll, torsoRot, p.GripRight || rightGoal is { Weight: > 0.5f }, B.RightUpperArm, rightGoal, out var phoneAt);
 
         var headRot = torsoRot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.HeadYaw * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, p.HeadPitch * Deg);
         var head = T(new Vector3(0, pr.HeadY, 0));
@@ -182,7 +182,26 @@ internal sealed class FigureDrawer : IDisposable
         Write(rows, B.Shadow, ground, yaw, p.Mounted || p.BodyPitch < -45f ? Vector3.Zero : new Vector3(h));
     }
 
-    private static void Leg(float[] rows, Func<Vector3, Vector3> w, Quaternion body, float h, Vector3 hip, float hipDeg, float kneeDeg, int thighBone, (Vector3 Local, float Weight)? goal)
+    /// <summary>
+    /// Where a figure stands: turns its body's local points into the world and back. A struct rather than
+    /// lambdas, which would make garbage for every figure every frame.
+    /// </summary>
+    private readonly struct Place(Vector3 root, Quaternion body, float lift, float height)
+    {
+        private readonly Quaternion toLocal = Quaternion.Inverse(body);
+
+        public Vector3 World(Vector3 local) => root + Vector3.Transform((local + new Vector3(0, lift, 0)) * height, body);
+
+        public Vector3 Local(Vector3 world) => Vector3.Transform(world - root, toLocal) / height - new Vector3(0, lift, 0);
+    }
+
+    /// <summary>The chest's frame: a point of the upper body, bent with the torso about the hip.</summary>
+    private readonly struct Torso(Vector3 hip, Quaternion turn)
+    {
+        public Vector3 At(Vector3 v) => hip + Vector3.Transform(v, turn);
+    }
+
+    private static void Leg(float[] rows, in Place w, Quaternion body, float h, Vector3 hip, float hipDeg, float kneeDeg, int thighBone, (Vector3 Local, float Weight)? goal)
     {
         var thigh = Dir(hipDeg);
         var knee = hip + thigh * B.Thigh;
@@ -196,15 +215,15 @@ internal sealed class FigureDrawer : IDisposable
             shinAngle = MathF.Atan2(shin.Z, -shin.Y) / Deg;
         }
         var s = new Vector3(h);
-        Write(rows, thighBone, w(hip), body * Along(knee - hip), s);
-        Write(rows, thighBone + 1, w(knee), body * Along(ankle - knee), s);
-        Write(rows, thighBone + 2, w(ankle), body * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -shinAngle * Deg), s);
+        Write(rows, thighBone, w.World(hip), body * Along(knee - hip), s);
+        Write(rows, thighBone + 1, w.World(knee), body * Along(ankle - knee), s);
+        Write(rows, thighBone + 2, w.World(ankle), body * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -shinAngle * Deg), s);
     }
 
-    private static void Arm(float[] rows, Func<Vector3, Vector3> w, Func<Vector3, Vector3> t, Quaternion body, float h, FigureProportions pr, float side,
+    private static void Arm(float[] rows, in Place w, in Torso t, Quaternion body, float h, FigureProportions pr, float side,
         float shoulderDeg, float elbowDeg, float rollDeg, Quaternion torsoRot, bool grip, int upperBone, (Vector3 Local, float Weight)? goal, out Vector3 phone)
     {
-        var shoulder = t(new Vector3(pr.ShoulderX * side, 0.46f, 0));
+        var shoulder = t.At(new Vector3(pr.ShoulderX * side, 0.46f, 0));
         var upper = Vector3.Transform(ArmDir(shoulderDeg, rollDeg, side), torsoRot);
         var elbow = shoulder + upper * B.UpperArm;
         var lower = Vector3.Transform(ArmDir(shoulderDeg + elbowDeg, rollDeg * 0.5f, side), torsoRot);
@@ -218,15 +237,15 @@ internal sealed class FigureDrawer : IDisposable
         }
         var s = new Vector3(h);
         var foreRot = Along(hand - elbow);
-        Write(rows, upperBone, w(shoulder), body * Along(elbow - shoulder), s);
-        Write(rows, upperBone + 1, w(elbow), body * foreRot, s);
-        Write(rows, upperBone + 2, w(hand), body * foreRot, s);
+        Write(rows, upperBone, w.World(shoulder), body * Along(elbow - shoulder), s);
+        Write(rows, upperBone + 1, w.World(elbow), body * foreRot, s);
+        Write(rows, upperBone + 2, w.World(hand), body * foreRot, s);
         // The thumb sits on the palm's inner front edge: out and down when the hand is open, across the palm when it grips.
         var thumbAt = hand + Vector3.Transform(new Vector3(-side * 0.03f, -0.03f, 0.03f), foreRot);
         var thumbTurn = grip
             ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 35f * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -75f * Deg)
             : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -side * 25f * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -25f * Deg);
-        Write(rows, upperBone + 3, w(thumbAt), body * foreRot * thumbTurn, s);
+        Write(rows, upperBone + 3, w.World(thumbAt), body * foreRot * thumbTurn, s);
         phone = hand + lower * 0.07f + new Vector3(0, 0.04f, 0);
     }
 
@@ -249,19 +268,19 @@ internal sealed class FigureDrawer : IDisposable
         return len < 1e-6f ? Quaternion.Identity : ShapeEmitter.FromTo(-Vector3.UnitY, d / len);
     }
 
-    private static (Vector3 Local, float Weight)? Goal(Animator? animator, AvatarIKGoal which, Func<Vector3, Vector3> toLocal)
+    private static (Vector3 Local, float Weight)? Goal(Animator? animator, AvatarIKGoal which, in Place place)
     {
         if (animator is null) return null;
         var g = animator.GetIKGoal(which);
-        return g.PositionWeight > 0f ? (toLocal(g.Position), g.PositionWeight) : null;
+        return g.PositionWeight > 0f ? (place.Local(g.Position), g.PositionWeight) : null;
     }
 
     /// <summary>Turns the head towards the animator's look-at point, within what a neck can do.</summary>
-    private static void LookAt(ref FigurePose p, LookAtGoal look, Func<Vector3, Vector3> toLocal, FigureProportions pr)
+    private static void LookAt(ref FigurePose p, LookAtGoal look, in Place place, FigureProportions pr)
     {
         var w = Math.Clamp(look.Weight * look.HeadWeight, 0f, 1f);
         if (w <= 0f) return;
-        var d = toLocal(look.Position) - new Vector3(0, B.HipHeight + pr.HeadY, 0);
+        var d = place.Local(look.Position) - new Vector3(0, B.HipHeight + pr.HeadY, 0);
         var flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
         var yaw = Math.Clamp(MathF.Atan2(d.X, d.Z) / Deg, -75f, 75f);
         var pitch = Math.Clamp(-MathF.Atan2(d.Y, flat) / Deg, -40f, 40f);

@@ -52,6 +52,9 @@ internal sealed class TextureCache : IDisposable
 
     public RTexture Get(ETexture? texture) => Get(texture, out _);
 
+    /// <summary>Whether a picture is the live result of a render target (its pixels on the graphics side only).</summary>
+    public bool IsRenderTarget(ETexture texture) => targets.TryGetTexture(texture, out _);
+
     private static unsafe RTexture Upload(ETexture t)
     {
         fixed (byte* p = t.Pixels)

@@ -5,6 +5,7 @@ using SchoolRun.Engine;
 using EColor = SchoolRun.Engine.Color;
 using EImage = SchoolRun.Engine.Image;
 using ERect = SchoolRun.Engine.Rect;
+using ETexture = SchoolRun.Engine.Texture2D;
 using Text = SchoolRun.Engine.Text;
 
 namespace SchoolRun.Desktop.Ui;
@@ -18,34 +19,116 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
 {
     private readonly TextLayoutCache layouts = new((line, pixels, bold) => Raylib.MeasureTextEx(fonts.For(pixels, bold), line, pixels, 0f).X);
 
+    /// <summary>Shapes, images and text lines drawn in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(UiEventSystem ui)
+    /// <summary>
+    /// Batches the drawing library sent for the last frame's UI: it starts a new one whenever the texture or the
+    /// clip changes (plain shapes use its white texture, each font size and weight its own atlas, each sprite its
+    /// own picture).
+    /// </summary>
+    public int Batches { get; private set; }
+
+    private uint lastTexture;
+
+    private void Used(uint texture)
+    {
+        DrawCalls++;
+        if (texture == lastTexture) return;
+        lastTexture = texture;
+        Batches++;
+    }
+
+    private IReadOnlyList<UiDrawItem> items = [];
+    private int firstShown;
+    private bool covered;
+    private readonly Dictionary<ETexture, (int Version, bool Opaque)> opacity = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Builds the frame's UI; returns whether an opaque picture of it covers the whole screen, so that nothing
+    /// under it (the 3D view, lower canvases) needs drawing: the software rasteriser pays for every layer of
+    /// pixels, and a full-screen backdrop over a sky is two.
+    /// </summary>
+    public bool Prepare(UiEventSystem ui, int width, int height)
+    {
+        items = ui.BuildDrawList();
+        firstShown = 0;
+        covered = false;
+        for (var i = items.Count - 1; i >= 0; i--)
+            if (Covers(items[i], width, height))
+            {
+                firstShown = i;
+                return covered = true;
+            }
+        return false;
+    }
+
+    private bool Covers(in UiDrawItem item, int width, int height)
+    {
+        if (item.DrawColor.A < 0.999f || !Fills(item.ScreenRect, width, height) || (item.Clip is { } clip && !Fills(clip, width, height))) return false;
+        return item.Graphic switch
+        {
+            RawImage { Texture: { } t } => !textures.IsRenderTarget(t) && Opaque(t),
+            EImage { Sprite: null, Type: ImageType.Simple } image => image.DrawRect(item.ScreenRect) == item.ScreenRect,
+            _ => false,
+        };
+    }
+
+    private static bool Fills(ERect r, int width, int height) => r.X <= 0f && r.Y <= 0f && r.X + r.Width >= width && r.Y + r.Height >= height;
+
+    private bool Opaque(ETexture t)
+    {
+        if (opacity.TryGetValue(t, out var known) && known.Version == t.Version) return known.Opaque;
+        var pixels = t.Pixels;
+        var opaque = true;
+        for (var i = 3; i < pixels.Length && opaque; i += 4) opaque = pixels[i] == 255;
+        opacity[t] = (t.Version, opaque);
+        return opaque;
+    }
+
+    /// <summary>Draws the UI built by <see cref="Prepare"/>, from the topmost picture that covers the screen up.</summary>
+    public void Draw()
     {
         DrawCalls = 0;
-        var items = ui.BuildDrawList();
+        Batches = 0;
+        lastTexture = 0;
         ERect? scissor = null;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = firstShown; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Clip != scissor)
             {
                 if (scissor is not null) Raylib.EndScissorMode();
                 scissor = item.Clip;
+                lastTexture = 0; // a clip change ends the batch
                 if (scissor is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
             }
             // The engine's draw colour already carries the control's state tint and the canvas groups' alpha.
             var color = item.DrawColor;
             if (color.A <= 0.002f) continue;
+            // The covering picture is opaque: drawn without blending, it costs no read of what lies under it.
+            var solid = covered && i == firstShown;
+            if (solid)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+            }
             switch (item.Graphic)
             {
                 case EImage image: DrawImage(image, item.ScreenRect, color); break;
                 case RawImage raw: DrawRaw(raw, item.ScreenRect, color); break;
                 case Text text: DrawText(text, item.ScreenRect, color, item.Scale); break;
             }
+            if (solid)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+                lastTexture = 0;
+            }
         }
         if (scissor is not null) Raylib.EndScissorMode();
         layouts.EndFrame();
+        if (opacity.Count > 64) opacity.Clear();
     }
 
     private void DrawImage(EImage image, ERect rect, EColor color)
@@ -62,7 +145,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         if (sprite is null)
         {
             Raylib.DrawRectangleRec(R(dest), tint);
-            DrawCalls++;
+            Used(Rlgl.GetTextureIdDefault());
             return;
         }
         var tex = textures.Get(sprite.Texture);
@@ -81,7 +164,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
             Raylib.DrawTextureNPatch(tex, patch, R(dest), Vector2.Zero, 0f, tint);
         }
         else Raylib.DrawTexturePro(tex, R(src), R(dest), Vector2.Zero, 0f, tint);
-        DrawCalls++;
+        Used(tex.Id);
     }
 
     /// <summary>A pie sweep clockwise from the top (timers), in the image's colour.</summary>
@@ -91,7 +174,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         var radius = MathF.Min(rect.Width, rect.Height) / 2f;
         // Raylib measures angles from +X clockwise on screen (Y down); the top is -90.
         Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * image.FillAmount, 48, Space.ToRaylib(color));
-        DrawCalls++;
+        Used(Rlgl.GetTextureIdDefault());
     }
 
     private void DrawRaw(RawImage raw, ERect rect, EColor color)
@@ -100,13 +183,13 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         if (raw.Texture is null)
         {
             Raylib.DrawRectangleRec(R(rect), tint);
-            DrawCalls++;
+            Used(Rlgl.GetTextureIdDefault());
             return;
         }
         var tex = textures.Get(raw.Texture, out var flipped);
         var src = new Rectangle(0, 0, tex.Width, flipped ? -tex.Height : tex.Height);
         Raylib.DrawTexturePro(tex, src, R(rect), Vector2.Zero, 0f, tint);
-        DrawCalls++;
+        Used(tex.Id);
     }
 
     private void DrawText(Text text, ERect rect, EColor color, float scale)
@@ -122,7 +205,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
             if (line.Content.Length == 0) continue;
             var font = fonts.For(line.FontPixels, text.Bold);
             Raylib.DrawTextEx(font, line.Content, line.Position, line.FontPixels, line.Spacing, tint);
-            DrawCalls++;
+            Used(font.Texture.Id);
             if (i == 0 && field is not null)
             {
                 // The caret goes after the characters as drawn, so it sits where the player sees the text end.
@@ -137,7 +220,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
             var at = caretX ?? TextLayout.CaretX(text, rect, scale, field.CaretPosition);
             var top = lines.Count > 0 ? lines[0].Position.Y - (lineHeight - px) / 2f : rect.Y + (rect.Height - lineHeight) / 2f;
             Raylib.DrawRectangleRec(new Rectangle(at, top + lineHeight * 0.1f, MathF.Max(1.5f, px * 0.06f), lineHeight * 0.8f), tint);
-            DrawCalls++;
+            Used(Rlgl.GetTextureIdDefault());
         }
     }
 

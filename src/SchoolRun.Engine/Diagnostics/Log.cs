@@ -34,6 +34,9 @@ public sealed class EngineLog : IDisposable
     internal static Func<string, Stream> OpenStream = AppendFile.Open;
 
     public bool EchoToConsole { get; set; }
+
+    /// <summary>The least level that is echoed to the console; the file and memory keep every line.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
     public IReadOnlyList<LogEntry> Entries => entries;
 
     /// <summary>False while file writes are failing (lines still reach memory and the console).</summary>
@@ -76,7 +79,7 @@ public sealed class EngineLog : IDisposable
         try
         {
             var line = SafeText(entry);
-            if (EchoToConsole) Echo(level, line);
+            if (EchoToConsole && level >= ConsoleLevel) Echo(level, line);
             ToFile(line);
         }
         finally { writing = false; }

@@ -104,7 +104,7 @@ public sealed class PlayerViewCheck
         if (arrow.Transform.Parent is { } carrier)
         {
             var to = (arrow.Aim - carrier.Position).Flat();
-            var shown = arrow.Transform.Forward.Flat();
+            var shown = arrow.Heading;
             if (to.Length() > 1.5f && shown.Length() > 0.2f && MathUtil.Angle(shown, to) > GoalOnArrowDegrees)
                 return $"the arrow does not lead towards the goal '{goal.Name}' (next corner {Show(arrow.Aim)})";
         }

@@ -38,6 +38,12 @@ public sealed class Pointer : Behaviour
     /// <summary>The corner the arrow points at this frame.</summary>
     public Vector3 Aim { get; private set; }
 
+    /// <summary>The flat direction the arrow leads this frame (towards <see cref="Aim"/>).</summary>
+    public Vector3 Heading { get; private set; }
+
+    /// <summary>How much of its length along the camera's line of sight the arrow turns across it (0..1).</summary>
+    public float foreshortening = 0.6f;
+
     public void setPointer(Transform? pointTo)
     {
         isUpdated = true;
@@ -83,7 +89,9 @@ public sealed class Pointer : Behaviour
         placed = true;
         var at = from + held;
         Transform.Position = at;
-        Transform.Rotation = MathUtil.LookRotation(direction, FaceUp(direction, camera, at));
+        Heading = direction;
+        var length = Lengthwise(direction, camera, at);
+        Transform.Rotation = MathUtil.LookRotation(length, FaceUp(length, camera, at));
         EngineRuntime.Current.GetSystem<GuidanceSystem>().Led(this);
     }
 
@@ -98,17 +106,21 @@ public sealed class Pointer : Behaviour
         var side = Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X));
         if (camera is not null && Vector3.Dot(side, camera.Transform.Right) < 0f) side = -side;
         var beside = byRoad ? 0.45f * lead : 0.85f;
+        // Raised spots climb by the height of a person, however far the arrow leads.
+        var rise = MathF.Min(lead, 1.7f);
         Vector3 Spot(int i) => (byRoad && i is 1 or 2 ? i + 10 : i) switch
         {
             // A rider ahead of the camera hides the road in front of him: over the road ahead comes next.
-            11 => from + direction * (lead * 1.6f) + new Vector3(0f, height + 1.7f, 0f),
+            11 => from + direction * (lead * 1.6f) + new Vector3(0f, Raised(camera, from, height + 1.7f), 0f),
             12 => from + direction * reach + side * beside + new Vector3(0f, height, 0f),
             0 => from + direction * reach + new Vector3(0f, height, 0f),
             1 => from + direction * (reach * 0.5f) + side * beside + new Vector3(0f, height, 0f),
             2 => from + side * beside * 1.1f + new Vector3(0f, height, 0f),
-            3 => from + direction * (reach * 0.7f) + new Vector3(0f, height + 0.6f * lead, 0f),
-            4 => from + direction * (lead * 0.45f) + new Vector3(0f, height + 0.9f * lead, 0f),
-            _ => from + direction * (lead * 0.2f) + new Vector3(0f, 1.45f * lead, 0f),
+            3 => from + direction * (reach * 0.7f) + new Vector3(0f, height + 0.6f * rise, 0f),
+            4 => from + direction * (reach * 0.45f) + new Vector3(0f, height + 0.9f * rise, 0f),
+            5 => from + direction * (reach * 0.2f) + new Vector3(0f, 1.45f * rise, 0f),
+            // Over the carrier itself: where a camera looking back at it (a front view) still sees it.
+            _ => from + direction * 0.5f + new Vector3(0f, 1.45f * rise, 0f),
         };
         if (camera is null) return Spot(0);
         var chest = from + new Vector3(0f, 1f, 0f);
@@ -124,10 +136,14 @@ public sealed class Pointer : Behaviour
             if (Physics.Linecast(camera.Transform.Position, spot, mask)) continue;
             return spot;
         }
-        return Spot(fallback < 0 ? 0 : fallback);
+        return Spot(fallback < 0 ? Spots - 1 : fallback);
     }
 
-    private const int Spots = 6;
+    private const int Spots = 7;
+
+    /// <summary>A raised spot's height, kept under a low camera so the arrow is seen from above, not edge-on.</summary>
+    private static float Raised(Camera? camera, Vector3 from, float wanted) =>
+        camera is null ? wanted : MathF.Max(0.3f, MathF.Min(wanted, camera.Transform.Position.Y - from.Y - 0.6f));
 
     /// <summary>Whether the carrier's body (a standing figure, or a rider on a vehicle) stands between the camera and the spot on screen.</summary>
     private bool BehindCarrier(Camera camera, Vector3 feet, Vector3 spot)
@@ -162,6 +178,21 @@ public sealed class Pointer : Behaviour
     }
 
     /// <summary>
+    /// The arrow's length: the way's direction with part of what runs along the camera's line of sight
+    /// taken out. Seen on screen it points exactly as the way does, but an arrow leading away from (or
+    /// towards) a low camera stands up instead of shrinking to a sliver.
+    /// </summary>
+    private Vector3 Lengthwise(Vector3 direction, Camera? camera, Vector3 at)
+    {
+        if (camera is null) return direction;
+        var sight = at - camera.Transform.Position;
+        if (sight.LengthSquared() < 1e-4f) return direction;
+        sight = Vector3.Normalize(sight);
+        var length = direction - foreshortening * Vector3.Dot(direction, sight) * sight;
+        return length.LengthSquared() < 1e-4f ? direction : Vector3.Normalize(length);
+    }
+
+    /// <summary>
     /// The arrow's face turned about its own length towards the camera, at most <see cref="maxRise"/> from
     /// lying flat, so that seen from behind, beside or above it always shows its shape, never an edge.
     /// </summary>
@@ -174,7 +205,8 @@ public sealed class Pointer : Behaviour
         across = Vector3.Normalize(across);
         var rise = MathF.Acos(Math.Clamp(across.Y, -1f, 1f));
         var limit = maxRise * MathUtil.Deg2Rad;
-        if (rise <= limit) return across;
+        // Seen from below (a low camera, an arrow raised over a rider) it faces straight down to the camera.
+        if (rise <= limit || across.Y < 0f) return across;
         var side = Vector3.Normalize(across - new Vector3(0f, across.Y, 0f));
         return Vector3.UnitY * MathF.Cos(limit) + side * MathF.Sin(limit);
     }

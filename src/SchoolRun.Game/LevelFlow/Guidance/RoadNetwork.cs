@@ -13,11 +13,9 @@ public sealed class RoadNetwork : Behaviour
     /// <summary>Centre lines, each through every junction on it, in order.</summary>
     public List<Vector3[]> roads = new();
 
-    /// <summary>How far ahead along the road the way's first point is held (the point steered for).</summary>
+    /// <summary>How far ahead along the road the way's first point is held (the point steered for), on the centre line between the two lanes of traffic.</summary>
     public float lookAhead = 14f;
 
-    /// <summary>How far right of the centre line that point lies (0: between the two lanes of traffic, which drive faster than a bike).</summary>
-    public float keepRight = 0f;
 
     private readonly List<Vector3> nodes = new();
     private readonly List<List<(int To, float Cost)>> links = new();
@@ -56,18 +54,30 @@ public sealed class RoadNetwork : Behaviour
     }
 
     /// <summary>
-    /// Puts a point ahead along the road, before the first corner, so that a
-    /// vehicle beside the centre line or on the verge is led back onto its lane rather than kept parallel.
+    /// Replaces the start of the way by the point <see cref="lookAhead"/> metres along it from the road
+    /// point nearest the vehicle: steering for that point brings a vehicle beside the centre line or on the
+    /// verge back onto the road, and takes it round a junction along the road rather than to its middle.
     /// </summary>
     private void LeadAlong(Vector3 onRoad, List<Vector3> corners)
     {
-        var next = corners[0];
-        var along = (next - onRoad).Flat();
-        var length = along.Length();
-        if (length < 4f) return;
-        along /= length;
-        var right = new Vector3(along.Z, 0f, -along.X);
-        corners.Insert(0, onRoad + along * MathF.Min(lookAhead, length - 2f) + right * keepRight);
+        var left = lookAhead;
+        var from = onRoad;
+        // The last corner is the goal itself, off the road: the lead runs along the road part only.
+        for (var k = 0; k < corners.Count - 1; k++)
+        {
+            var step = (corners[k] - from).Flat();
+            var length = step.Length();
+            if (length >= left)
+            {
+                var ahead = from + (corners[k] - from) * (left / length);
+                corners.RemoveRange(0, k);
+                corners.Insert(0, ahead);
+                return;
+            }
+            left -= length;
+            from = corners[k];
+        }
+        corners.RemoveRange(0, corners.Count - 2);
     }
 
     private bool SharesNode(int s, int t, out int node)

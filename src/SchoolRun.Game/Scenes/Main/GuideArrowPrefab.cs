@@ -13,14 +13,14 @@ public static class GuideArrowPrefab
     public static Pointer Build(Transform carrier, Color color, bool byRoad)
     {
         var arrow = new GameObject(CharacterUtil.ArrowName, carrier);
-        arrow.Transform.LocalScale = byRoad ? new System.Numerics.Vector3(1.6f, 1f, 1.9f) : new System.Numerics.Vector3(0.9f, 1f, 1.1f);
+        arrow.Transform.LocalScale = byRoad ? new System.Numerics.Vector3(2.2f, 1f, 2.6f) : new System.Numerics.Vector3(0.9f, 1f, 1.1f);
         arrow.AddComponent(new ShapeRenderer { Shape = ShapeKind.Arrow, Color = color, Unlit = true });
         var rim = new GameObject("Rim", arrow.Transform);
         rim.Transform.LocalPosition = new System.Numerics.Vector3(0f, -0.05f, -0.02f);
         rim.Transform.LocalScale = new System.Numerics.Vector3(1.3f, 0.6f, 1.22f);
         rim.AddComponent(new ShapeRenderer { Shape = ShapeKind.Arrow, Color = new Color(0.12f, 0.08f, 0.02f), Unlit = true });
         var pointer = arrow.AddComponent(new Pointer { byRoad = byRoad });
-        if (byRoad) { pointer.lead = 4.5f; pointer.height = 0.5f; }
+        if (byRoad) { pointer.lead = 6.5f; pointer.height = 0.5f; }
         arrow.SetActive(false);
         return pointer;
     }

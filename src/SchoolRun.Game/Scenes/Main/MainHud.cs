@@ -31,30 +31,31 @@ public static class MainHud
 
         hud.MainCanvas = UiFactory.Canvas(MainScenePaths.Hud, HudOrder);
         var root = hud.MainCanvas.Transform;
-        hud.PauseButton = HudStyle.Button(root, "Pause", Box(TopLeft, 130f, 130f, 36f, 36f), "II", HudStyle.Panel, null).GameObject;
-        hud.InfoButton = HudStyle.Button(root, "Info", Box(TopLeft, 130f, 130f, 186f, 36f), "i", HudStyle.Panel, null).GameObject;
-        hud.NamePanel = HudStyle.PanelImage(root, "NamePanel", Box(TopLeft, 420f, 90f, 36f, 190f)).GameObject;
+        hud.PauseButton = HudStyle.Button(root, "Pause", HudLayout.Pause, "II", HudStyle.Panel, null).GameObject;
+        hud.InfoButton = HudStyle.Button(root, "Info", HudLayout.Info, "i", HudStyle.Panel, null).GameObject;
+        hud.NamePanel = HudStyle.PanelImage(root, "NamePanel", HudLayout.NamePanel).GameObject;
         hud.PlayerNameText = HudStyle.Label(hud.NamePanel.Transform, "Name", Stretch(20f, 0f, 20f, 0f), "", 44f);
 
-        hud.TimerPanel = HudStyle.PanelImage(root, "Timer", Box(Top, 320f, 120f, 0f, 30f)).GameObject;
+        hud.TimerPanel = HudStyle.PanelImage(root, "Timer", HudLayout.Timer).GameObject;
         hud.TimeText = HudStyle.Label(hud.TimerPanel.Transform, "Time", Stretch(), LevelTimer.Text(LevelManager.DefaultTime), 76f, bold: true);
-        hud.UpButton = HudStyle.Button(root, "Task", Box(Top, 300f, 80f, 0f, 166f), "TASK", HudStyle.Accent, null).GameObject;
+        hud.TimerPanel.AddComponent(new TimerWarning { text = hud.TimeText });
+        hud.UpButton = HudStyle.Button(root, "Task", HudLayout.Task, "TASK", HudStyle.Accent, null).GameObject;
         hud.UpButton.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
         BuildInstructionPanel(root, hud);
 
-        hud.RunButton = HudStyle.Button(root, "Run", Box(BottomRight, 210f, 210f, -60f, -70f), "RUN", HudStyle.Light, null).GameObject;
+        hud.RunButton = HudStyle.Button(root, "Run", HudLayout.Run, "RUN", HudStyle.Light, null).GameObject;
         hud.RunButton.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
-        hud.PickUpButton = HudStyle.Button(root, "PickUp", Box(BottomRight, 240f, 190f, -300f, -80f), "PICK UP", HudStyle.Go, null).GameObject;
-        hud.TalkButton = HudStyle.Button(root, "Talk", Box(BottomRight, 240f, 190f, -300f, -300f), "TALK", HudStyle.Neutral, null).GameObject;
-        hud.UseMobile = HudStyle.Button(root, "Phone", Box(Right, 190f, 150f, -60f, 0f), "PHONE", HudStyle.Neutral, null).GameObject;
-        hud.UseMobile1 = HudStyle.Button(root, "Phone1", Box(Right, 190f, 150f, -60f, 0f), "PHONE", HudStyle.Neutral, null).GameObject;
+        hud.PickUpButton = HudStyle.Button(root, "PickUp", HudLayout.PickUp, "PICK UP", HudStyle.Go, null).GameObject;
+        hud.TalkButton = HudStyle.Button(root, "Talk", HudLayout.Talk, "TALK", HudStyle.Neutral, null).GameObject;
+        hud.UseMobile = HudStyle.Button(root, "Phone", HudLayout.Phone, "PHONE", HudStyle.Neutral, null).GameObject;
+        hud.UseMobile1 = HudStyle.Button(root, "Phone1", HudLayout.Phone, "PHONE", HudStyle.Neutral, null).GameObject;
         hud.PickUpButton.AddComponent<HiddenUntilStart>();
         hud.TalkButton.AddComponent<HiddenUntilStart>();
         hud.PickUpButton.SetActive(false);
         hud.TalkButton.SetActive(false);
         hud.UseMobile1.SetActive(false);
 
-        var talkLine = HudStyle.PanelImage(root, "TalkPanel", Box(Bottom, 1300f, 170f, 0f, -60f));
+        var talkLine = HudStyle.PanelImage(root, "TalkPanel", HudLayout.TalkLine);
         // A line to read, not to press: taps go through to the PICK UP and TALK buttons it overlaps.
         talkLine.RaycastTarget = false;
         hud.TalkPanel = talkLine.GameObject;
@@ -83,7 +84,7 @@ public static class MainHud
         var canvas = UiFactory.Canvas("SecondaryHud", SecondaryOrder);
         hud.SecondaryHud = canvas.GameObject;
         var selfieHidden = UiFactory.Element(canvas.Transform, "Views", Stretch());
-        var camera = HudStyle.Button(selfieHidden.Transform, "CameraSwitch", Box(TopRight, 130f, 130f, -360f, 36f), "CAM", HudStyle.Panel, null);
+        var camera = HudStyle.Button(selfieHidden.Transform, "CameraSwitch", HudLayout.CameraSwitch, "CAM", HudStyle.Panel, null);
         hud.CameraButtons = [camera.GameObject];
     }
 
@@ -91,14 +92,14 @@ public static class MainHud
     {
         hud.BikeCanvas = UiFactory.Canvas("BikeCanvas", HudOrder);
         hud.BikeControls = UiFactory.Element(hud.BikeCanvas.Transform, "BikeControls", Stretch()).GameObject;
-        HudStyle.Button(hud.BikeControls.Transform, "Left", Box(BottomLeft, 190f, 190f, 60f, -70f), "<", HudStyle.Panel, null);
-        HudStyle.Button(hud.BikeControls.Transform, "Right", Box(BottomLeft, 190f, 190f, 280f, -70f), ">", HudStyle.Panel, null);
-        HudStyle.Button(hud.BikeControls.Transform, "Brake", Box(BottomRight, 190f, 190f, -300f, -70f), "BRAKE", HudStyle.Stop, null);
-        HudStyle.Button(hud.BikeControls.Transform, "Gas", Box(BottomRight, 210f, 210f, -60f, -70f), "GO", HudStyle.Go, null);
-        HudStyle.Button(hud.BikeControls.Transform, "Exit", Box(Right, 150f, 150f, -60f, 0f), "EXIT", HudStyle.Accent, null);
+        HudStyle.Button(hud.BikeControls.Transform, "Left", HudLayout.SteerLeft, "<", HudStyle.Panel, null);
+        HudStyle.Button(hud.BikeControls.Transform, "Right", HudLayout.SteerRight, ">", HudStyle.Panel, null);
+        HudStyle.Button(hud.BikeControls.Transform, "Brake", HudLayout.Brake, "BRAKE", HudStyle.Stop, null);
+        HudStyle.Button(hud.BikeControls.Transform, "Gas", HudLayout.Gas, "GO", HudStyle.Go, null);
+        HudStyle.Button(hud.BikeControls.Transform, "Exit", HudLayout.VehicleExit, "EXIT", HudStyle.Accent, null);
         hud.BikeControls.SetActive(false);
         hud.CarControls = UiFactory.Element(hud.BikeCanvas.Transform, "CarControls", Stretch()).GameObject;
-        HudStyle.Button(hud.CarControls.Transform, "Exit", Box(Right, 150f, 150f, -60f, 0f), "EXIT", HudStyle.Accent, null);
+        HudStyle.Button(hud.CarControls.Transform, "Exit", HudLayout.VehicleExit, "EXIT", HudStyle.Accent, null);
         hud.CarControls.SetActive(false);
     }
 
@@ -109,8 +110,8 @@ public static class MainHud
         hud.MinimapController = canvas.GameObject.AddComponent(new MinimapController
         {
             corner = TopRight,
-            cornerOffset = new Vector2(-36f, 36f),
-            mapSize = 300f,
+            cornerOffset = HudLayout.MinimapOffset,
+            mapSize = HudLayout.MinimapSize,
             rotateWithTarget = false,
         });
         canvas.GameObject.AddComponent(new MinimapWay { map = hud.MinimapController });

@@ -10,16 +10,19 @@ namespace SchoolRun.Game.Scenes;
 public static class MainTutorialPanel
 {
     public const int TutorialOrder = 20;
+    public const float TipTextTop = 68f;
+    public const float TipTextBottom = 98f;
 
     public static GameObject Build()
     {
         var canvas = UiFactory.Canvas("TutorialCanvas", TutorialOrder);
-        var panel = HudStyle.PanelImage(canvas.Transform, "TutorialPanel", Box(Top, 1240f, 260f, 0f, 262f), HudStyle.Card);
+        var panel = HudStyle.PanelImage(canvas.Transform, "TutorialPanel", HudLayout.TutorialPanel, HudStyle.Card);
         for (var i = 0; i < TutorialSteps.Count; i++)
         {
             var step = UiFactory.Element(panel.Transform, $"Step{i}", Stretch()).GameObject;
             HudStyle.Label(step.Transform, "Count", Box(TopLeft, 300f, 50f, 30f, 14f), $"TIP {i + 1} / {TutorialSteps.Count}", 36f, TextAnchor.MiddleLeft).Color = HudStyle.Accent;
-            HudStyle.Label(step.Transform, "Text", Box(Top, 1160f, 110f, 0f, 48f), TutorialSteps.Texts[i], 44f);
+            // The tip's text has its own rows between the label and the button, so a wrapped tip never runs over either.
+            HudStyle.Label(step.Transform, "Text", Stretch(30f, TipTextTop, 30f, TipTextBottom), TutorialSteps.Texts[i], 36f);
             if (TutorialSteps.HasOkButton(i))
                 HudStyle.Button(step.Transform, "OK", Box(Bottom, 240f, 76f, 0f, -14f), "OK", HudStyle.Go, null);
             if (i == TutorialSteps.RunStep)

@@ -64,7 +64,7 @@ public static class StoryCastBuilder
         jean.isPetrolling = true;
 
         b.m_Tim = StoryCharacter.Build(cast, "Tim", "AI", new CastLook(new Color(0.85f, 0.85f, 0.3f), new Color(0.2f, 0.2f, 0.3f), HairStyle.Spiky, Black) { Top = TopStyle.Hoodie, Skin = new Color(0.62f, 0.44f, 0.32f) },
-            HumanoidControllers.Standard, SchoolLayout.TimSpot, 0f, []);
+            HumanoidControllers.Standard, SchoolLayout.TimSpot, 135f, []);
 
         b.m_Baby = StoryCharacter.Build(cast, "Harry", "AI", new CastLook(new Color(0.95f, 0.95f, 0.7f), new Color(0.95f, 0.95f, 0.7f), HairStyle.Bald, Blond, Height: 0.45f) { Build = FigureBuild.Baby, Shoes = ShoeStyle.Shoes, ShoesColor = new Color(0.6f, 0.75f, 0.95f) },
             HumanoidControllers.Baby, new Vector3(5f, 0f, -11f), 0f, ["bottle copy"]);

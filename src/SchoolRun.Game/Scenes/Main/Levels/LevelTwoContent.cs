@@ -86,9 +86,9 @@ public static class LevelTwoContent
         lm.friend = b.m_Friend;
 
         var camera = new GameObject("CutSceneCamera", cast);
-        var eye = BikeSlot + new Vector3(4.5f, CutSceneCameraHeight, 5.5f);
-        camera.Transform.Position = eye;
-        camera.Transform.LookAt(BikeSlot + new Vector3(3f, 1f, 0f));
+        // From the yard side, so that the stand, the riders stepping off and Tim by the gate are all in view.
+        camera.Transform.Position = BikeSlot + new Vector3(9f, CutSceneCameraHeight, -6f);
+        camera.Transform.LookAt(BikeSlot + new Vector3(2f, 1f, 1.5f));
         camera.AddComponent(new Camera { FieldOfView = 55f, Depth = 5f });
         camera.SetActive(false);
         lm.cam = camera;

@@ -39,20 +39,20 @@ public static class PhoneHud
     public static Parts Build(MainHudParts hud)
     {
         var root = hud.MainCanvas.Transform;
-        var selfie = HudStyle.Button(root, "Selfie", Box(Right, 190f, 150f, -60f, 170f), "SELFIE", HudStyle.Accent, null).GameObject;
+        var selfie = HudStyle.Button(root, "Selfie", HudLayout.Selfie, "SELFIE", HudStyle.Accent, null).GameObject;
         selfie.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
         selfie.AddComponent(new Animator { Controller = Pulse.Value, Enabled = false });
         selfie.AddComponent<ButtonPulse>();
-        var gallery = HudStyle.Button(root, "GalleryButton", Box(Right, 190f, 150f, -60f, 340f), "GALLERY", HudStyle.Neutral, null).GameObject;
-        var snap = HudStyle.Button(root, "Snap", Box(Right, 190f, 150f, -60f, 340f), "SNAP", HudStyle.Stop, null).GameObject;
+        var gallery = HudStyle.Button(root, "GalleryButton", HudLayout.Gallery, "GALLERY", HudStyle.Neutral, null).GameObject;
+        var snap = HudStyle.Button(root, "Snap", HudLayout.Gallery, "SNAP", HudStyle.Stop, null).GameObject;
         var frame = HudStyle.PanelImage(root, "CameraFrame", Stretch(40f, 40f, 40f, 40f), new Color(1f, 1f, 1f, 0.08f)).GameObject;
-        var thumb = UiFactory.Element(root, "LastSelfie", Box(BottomLeft, 320f, 180f, 330f, -40f)).GameObject.AddComponent<RawImage>();
+        var thumb = UiFactory.Element(root, "LastSelfie", HudLayout.LastSelfie).GameObject.AddComponent<RawImage>();
         var flash = HudStyle.PanelImage(root, "Flash", Stretch(), new Color(1f, 1f, 1f, 0.9f)).GameObject;
         flash.AddComponent<ShutterFlash>();
         flash.GetComponent<Image>()!.RaycastTarget = false;
         frame.GetComponent<Image>()!.RaycastTarget = false;
         thumb.RaycastTarget = false;
-        var hint = HudStyle.PanelImage(root, "SelfieHint", Box(Top, 1300f, 150f, 0f, 270f), HudStyle.Card).GameObject;
+        var hint = HudStyle.PanelImage(root, "SelfieHint", HudLayout.SelfieHint, HudStyle.Card).GameObject;
         HudStyle.Label(hint.Transform, "Text", Stretch(30f, 10f, 30f, 10f), HintText, 42f);
 
         var galleryPanel = HudStyle.PanelImage(root, "Gallery", Stretch(), new Color(0.04f, 0.05f, 0.08f, 0.96f)).GameObject;
@@ -92,16 +92,18 @@ public static class PhoneHud
         phone.SetActive(false);
 
         var view = new GameObject("SelfieView", player.Transform);
-        view.Transform.LocalPosition = new Vector3(0.35f, 1.75f, 1.5f);
-        view.Transform.LocalRotation = MathUtil.FromEuler(8f, 180f, 0f);
+        // Up and to his right, looking back past his shoulder, so whoever stands behind him shows beside his head.
+        view.Transform.LocalPosition = new Vector3(0.6f, 2.1f, 1.7f);
+        view.Transform.LocalRotation = MathUtil.FromEuler(14f, 197f, 0f);
         var cam = new GameObject("SelfieCamera");
         var camera = cam.AddComponent(new Camera { FieldOfView = TakeSelfie.SelfieFieldOfView, Depth = 10f });
         cam.AddComponent(new VehicleCamera { target = player.Transform, cameraSwitchView = [view.Transform] });
         cam.SetActive(false);
 
         var zone = new GameObject("SelfieZone", player.Transform) { Layer = SelfieZoneLayer };
-        zone.Transform.LocalPosition = new Vector3(0f, 1f, -1.3f);
-        zone.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2f, 2.2f), IsTrigger = true });
+        // Wide enough for a friend standing a step behind and to either side, as the selfie view shows them.
+        zone.Transform.LocalPosition = new Vector3(0f, 1f, -1.7f);
+        zone.AddComponent(new BoxCollider { Size = new Vector3(3.2f, 2f, 3f), IsTrigger = true });
         var pose = zone.AddComponent(new MakeSelfiePoze { Tags = ["AI"] });
         zone.SetActive(false);
         for (var layer = 0; layer < 32; layer++)

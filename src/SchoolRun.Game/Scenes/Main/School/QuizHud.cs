@@ -48,7 +48,7 @@ public static class QuizHud
 
         var dim = HudStyle.PanelImage(keeperObject.Transform, PanelName, Stretch(), HudStyle.Dim);
         var panel = dim.GameObject;
-        var card = HudStyle.PanelImage(dim.Transform, "Card", Centered(1400f, 860f), HudStyle.Card).Transform;
+        var card = HudStyle.PanelImage(dim.Transform, "Card", Centered(1400f, 940f), HudStyle.Card).Transform;
         var bar = HudStyle.PanelImage(card, "Bar", Box(Top, 1400f, 14f, 0f, 0f), HudStyle.Accent);
         bar.Type = ImageType.Filled;
         bar.GameObject.AddComponent(new ImageFiller { timefor = 1f });
@@ -65,7 +65,7 @@ public static class QuizHud
         for (var i = 0; i < 4; i++)
         {
             var x = i % 2 == 0 ? -330f : 330f;
-            var y = i < 2 ? 40f : 250f;
+            var y = i < 2 ? -10f : 190f;
             options[i] = HudStyle.Button(card, OptionNames[i], Centered(600f, 170f, x, y), "", HudStyle.Neutral, null);
             fields[i] = options[i].GetComponentInChildren<Text>()!;
             fields[i].FontSize = 64f;
@@ -79,11 +79,12 @@ public static class QuizHud
         Wire(options[3], quiz.OptionDButton, new OptionDButtonClick(), b => ((OptionDButtonClick)b).DClick, audio);
 
         // Laid over the four options after an answer, so that a second press lands on it instead.
-        quiz.transprentLayer = HudStyle.PanelImage(card, "Blocker", Centered(1280f, 390f, 0f, 145f), new Color(0f, 0f, 0f, 0.12f)).GameObject;
+        quiz.transprentLayer = HudStyle.PanelImage(card, "Blocker", Centered(1280f, 390f, 0f, 90f), new Color(0f, 0f, 0f, 0.12f)).GameObject;
         var score = HudStyle.PanelImage(card, "Score", Box(BottomLeft, 260f, 100f, 40f, -30f), HudStyle.Panel);
         quiz.ScoreFieldText = HudStyle.Label(score.Transform, "Value", Stretch(), ComputerBasicsQuiz.ScorePrefix + "0", 56f, bold: true);
         quiz.NextButton = HudStyle.Button(card, "Next", Box(BottomRight, 300f, 110f, -40f, -25f), "NEXT", HudStyle.Go, quiz.NextButtonClick);
         quiz.NextSceneButton = HudStyle.Button(card, "Continue", Box(Bottom, 300f, 110f, 0f, -25f), "CONTINUE", HudStyle.Go, null);
+        panel.AddComponent(new QuizKeys { quiz = quiz });
         panel.SetActive(false);
         return new Parts(keeper, panel, quiz);
     }

@@ -52,7 +52,7 @@ public static class SchoolLayout
     public static readonly Vector3 BikeSlot = new(222f, 0f, -267.5f);
     /// <summary>The lane from the gate to the stand, where the arriving bike is met.</summary>
     public static readonly Vector3 ArrivalLane = new(226f, 0f, -267f);
-    public static readonly Vector3 TimSpot = new(234f, 0f, -266f);
+    public static readonly Vector3 TimSpot = new(218.5f, 0f, -264.5f);
     public static readonly Vector3 YardBench = new(212f, 0f, -286f);
     /// <summary>Where Tina sits or stands at the bench, facing east across the yard.</summary>
     public static readonly Vector3 TinaAtBench = new(213.2f, 0f, -286f);

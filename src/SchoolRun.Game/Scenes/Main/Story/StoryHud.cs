@@ -14,12 +14,12 @@ public static class StoryHud
     public static StoryHudParts Build(MainHudParts hud)
     {
         var root = hud.MainCanvas.Transform;
-        var enter = HudStyle.Button(root, "EnterVehicle", Box(Right, 190f, 150f, -60f, 180f), "GET ON", HudStyle.Accent, null).GameObject;
+        var enter = HudStyle.Button(root, "EnterVehicle", HudLayout.EnterVehicle, "GET ON", HudStyle.Accent, null).GameObject;
         enter.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
         enter.AddComponent<LevelFlow.HiddenUntilStart>();
         enter.SetActive(false);
 
-        var dialogImage = HudStyle.PanelImage(root, "DialogPanel", Box(Top, 1400f, 170f, 0f, 262f), HudStyle.Card);
+        var dialogImage = HudStyle.PanelImage(root, "DialogPanel", HudLayout.Dialog, HudStyle.Card);
         dialogImage.RaycastTarget = false;
         var dialog = dialogImage.GameObject;
         HudStyle.Label(dialog.Transform, "Line", Stretch(36f, 12f, 36f, 12f), "", 48f);
