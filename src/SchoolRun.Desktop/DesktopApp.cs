@@ -132,12 +132,9 @@ internal sealed class DesktopApp : IDisposable
         catch (Exception e)
         {
             // The engine guards every callback; whatever still gets here ends the run, but clearly.
-            Log.Error($"The game stopped on an unexpected error: {e}");
-            runtime.Shutdown();
-            Console.Error.WriteLine($"SchoolRun stopped on an unexpected error: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(runtime.DataFolder is { } f ? $"Progress up to now is saved; details are in {Path.Combine(f, "schoolrun.log")}." : "Details are in the console output above.");
+            var code = FatalError.Report(runtime, e, Console.Error);
             ShowFatal(e);
-            return 3;
+            return code;
         }
     }
 

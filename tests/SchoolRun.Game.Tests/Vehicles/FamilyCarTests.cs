@@ -45,6 +45,10 @@ public sealed class FamilyCarTests : IDisposable
         Host.HoldKey(Key.Up);
         Host.StepSeconds(1.5f);
         Host.ReleaseKey(Key.Up);
+        var camera = scene.Lm.m_PlayerCamera!.Transform;
+        var behind = Vector3.Dot(Car.Transform.Position - camera.Position, Car.Transform.Forward);
+        Assert.True(behind > 4f && Vector3.Distance(camera.Position, Car.Transform.Position) < 10f,
+            $"The camera should follow behind the car; it is at {camera.Position}, the car at {Car.Transform.Position}.");
         Assert.True(Car.Transform.Position.Z > start.Z + 2f, $"The car should drive forward; it is at {Car.Transform.Position}.");
         Host.HoldKey(Key.Down);
         Assert.True(Host.StepUntil(() => Host.IsShown("BikeCanvas/CarControls/Exit"), 5f), "Slow enough, EXIT shows.");
@@ -54,6 +58,8 @@ public sealed class FamilyCarTests : IDisposable
         Assert.True(player.ActiveSelf);
         Assert.Equal(Car.Transform.Position.X + 3f, player.Transform.Position.X, 1);
         Assert.Same(player.Transform, follow.target);
+        Assert.True(scene.Lm.m_PlayerCamera!.GetComponent<ThirdPersonCamera>()!.Enabled, "On foot the third-person camera has the view again.");
+        Assert.False(follow.Enabled);
     }
 
     [Fact]

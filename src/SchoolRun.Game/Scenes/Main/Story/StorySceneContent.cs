@@ -57,6 +57,7 @@ public static class StorySceneContent
 
         var bag = town.Home.Transform.Find(HomeBuilder.BagName)!.GameObject;
         LevelOneContent.Build(lm, b, bag, hud.PickUpButton);
+        TutorialContent.Build(lm, gm, bag, hud.PickUpButton, hud.UseMobile);
         LevelFourContent.Build(lm, hud, players);
         LevelFiveContent.Build(lm, b);
         LevelSixContent.Build(lm, b);
