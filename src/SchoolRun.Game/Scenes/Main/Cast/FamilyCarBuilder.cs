@@ -3,7 +3,6 @@ using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
 using SchoolRun.Game.Story;
 using SchoolRun.Game.Vehicles;
-using Pointer = SchoolRun.Game.LevelFlow.Pointer;
 
 namespace SchoolRun.Game.Scenes;
 
@@ -27,11 +26,7 @@ public static class FamilyCarBuilder
         car.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, 0f), Size = new Vector3(4.2f, 2f, 5.2f), IsTrigger = true });
         car.AddComponent(new MinimapMarker { isActive = true, color = new Color(0.2f, 0.7f, 0.45f) });
 
-        var arrow = new GameObject("Arrow", car.Transform);
-        arrow.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-        arrow.AddComponent(new ShapeRenderer { Shape = ShapeKind.Arrow, Color = new Color(1f, 0.8f, 0.1f), Unlit = true });
-        arrow.AddComponent<Pointer>();
-        arrow.SetActive(false);
+        GuideArrowPrefab.Build(car.Transform, new Color(1f, 0.8f, 0.1f), byRoad: true);
 
         Boot(car, hud, carHud);
 
