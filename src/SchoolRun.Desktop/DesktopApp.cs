@@ -132,12 +132,9 @@ internal sealed class DesktopApp : IDisposable
         catch (Exception e)
         {
             // The engine guards every callback; whatever still gets here ends the run, but clearly.
-            Log.Error($"The game stopped on an unexpected error: {e}");
-            runtime.Shutdown();
-            Console.Error.WriteLine($"SchoolRun stopped on an unexpected error: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(runtime.DataFolder is { } f ? $"Progress up to now is saved; details are in {Path.Combine(f, "schoolrun.log")}." : "Details are in the console output above.");
+            var code = FatalError.Report(runtime, e, Console.Error);
             ShowFatal(e);
-            return 3;
+            return code;
         }
     }
 
@@ -214,6 +211,7 @@ internal sealed class DesktopApp : IDisposable
             rt.ScreenHeight = Raylib.GetScreenHeight();
             if (replay is not null) replay.Feed(rt.Input, frame, pointerScale);
             else input.Feed(rt.Input);
+            ScriptedInput(rt, frame);
             var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
             if (options.SoakWrites) rt.Prefs.SetInt("soak.frame", frame);
             var t0 = Stopwatch.GetTimestamp();
@@ -275,6 +273,19 @@ internal sealed class DesktopApp : IDisposable
         sampler?.Print();
         sampler?.Dispose();
         return 0;
+    }
+
+    /// <summary>The gallery's scripted presses and its win or loss, at their frames.</summary>
+    private void ScriptedInput(EngineRuntime rt, int frame)
+    {
+        foreach (var (at, where) in options.PressesAt)
+            if (frame >= at && frame < at + 3) rt.Input.SetPointer(0, where, frame < at + 2);
+        foreach (var (at, action) in options.ActionsAt)
+        {
+            if (frame != at) continue;
+            if (action == "success") SchoolRun.Game.LevelFlow.LevelManager.instance?.Success();
+            else if (SchoolRun.Game.LevelFlow.GameManagerMaster.instance is { } gm) gm.isfailed = true;
+        }
     }
 
     private void DrawScreenCameras(RenderingSystem world, int width, int height)

@@ -20,6 +20,9 @@ internal sealed record LaunchOptions
                                   pointers scaled; quits after its last frame unless --frames says otherwise)
           --screenshot-at N=PATH  write a PNG of frame N (repeatable)
           --camera X,Y,Z:X,Y,Z    hold the main camera at a point looking at another (inspecting scenery)
+          --gallery DIR           write the fixed list of views (front end, every level, popups) as PNGs into DIR
+          --press-at N=X,Y        press the pointer at window pixel X,Y from frame N for two frames (repeatable)
+          --gallery-action N=WHAT at frame N win ("success") or lose ("fail") the running level (for the gallery)
           --check-screenshot PNG  measure a screenshot and exit 0 when it shows a real picture (for CI)
           --soak-writes           store a changing preference every frame (the soak tool's kill trials use it)
           --version               print the version and commit, and exit
@@ -46,6 +49,9 @@ internal sealed record LaunchOptions
     public string? Replay { get; init; }
     public IReadOnlyList<(int Frame, string Path)> ScreenshotsAt { get; init; } = [];
     public (System.Numerics.Vector3 From, System.Numerics.Vector3 To)? Camera { get; init; }
+    public string? Gallery { get; init; }
+    public IReadOnlyList<(int Frame, System.Numerics.Vector2 At)> PressesAt { get; init; } = [];
+    public IReadOnlyList<(int Frame, string Action)> ActionsAt { get; init; } = [];
 
     /// <summary>The screen size input recordings are made at (the headless host's): pointer positions only match at it.</summary>
     public const int ReplayWidth = 1920, ReplayHeight = 1080;
@@ -81,6 +87,23 @@ internal sealed record LaunchOptions
                     if (eq <= 0 || eq == at!.Length - 1 || !int.TryParse(at[..eq], NumberStyles.None, CultureInfo.InvariantCulture, out var atFrame) || atFrame <= 0)
                         error = $"--screenshot-at needs FRAME=PATH with a positive frame number, not '{at}'.";
                     else o = o with { ScreenshotsAt = [.. o.ScreenshotsAt, (atFrame, at[(eq + 1)..])] };
+                    break;
+                case "--gallery": o = o with { Gallery = Value() ?? Missing(a, out error) }; break;
+                case "--press-at":
+                    var press = Value();
+                    var pe = press?.IndexOf('=') ?? -1;
+                    if (pe <= 0 || !int.TryParse(press![..pe], NumberStyles.None, CultureInfo.InvariantCulture, out var pressFrame) || pressFrame <= 0
+                        || press[(pe + 1)..].Split(',') is not [var px, var py]
+                        || !float.TryParse(px, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !float.TryParse(py, NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+                        error = $"--press-at needs FRAME=X,Y with a positive frame number, not '{press}'.";
+                    else o = o with { PressesAt = [.. o.PressesAt, (pressFrame, new System.Numerics.Vector2(x, y))] };
+                    break;
+                case "--gallery-action":
+                    var act = Value();
+                    var ae = act?.IndexOf('=') ?? -1;
+                    if (ae <= 0 || !int.TryParse(act![..ae], NumberStyles.None, CultureInfo.InvariantCulture, out var actFrame) || actFrame <= 0 || act[(ae + 1)..] is not ("success" or "fail"))
+                        error = $"--gallery-action needs FRAME=success or FRAME=fail, not '{act}'.";
+                    else o = o with { ActionsAt = [.. o.ActionsAt, (actFrame, act[(ae + 1)..])] };
                     break;
                 case "--camera":
                     var cam = Value();

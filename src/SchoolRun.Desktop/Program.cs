@@ -25,6 +25,7 @@ public static class Program
         }
         if (options.Install || options.Uninstall || options.WriteIcon is not null) return PackagingCommands.Run(options);
         if (options.CheckScreenshot is { } png) return ScreenshotCheck.Run(png);
+        if (options.Gallery is { } gallery) return Gallery.Run(gallery);
         if (SystemCheck.WindowProblem() is { } problem)
         {
             Console.Error.WriteLine(problem);

@@ -126,7 +126,7 @@ internal sealed class MeshBatch : IDisposable
                 positions[k] = new Vector3(p.X, p.Y, -p.Z);
                 normals[k] = new Vector3(nn.X, nn.Y, -nn.Z);
                 uvs[k] = g.SharedUvs[i] * tiling;
-                colors[k] = packed;
+                colors[k] = !unlit && MathF.Abs(nn.Y) < 0.5f && p.Y < ContactHeight ? Occluded(r, gr, b, a, p.Y) : packed;
             }
             // Reverse each triangle (0, 2, 1) to keep it front-facing after the Z mirror.
             for (var i = 0; i < idx.Length; i += 3)
@@ -137,6 +137,19 @@ internal sealed class MeshBatch : IDisposable
             }
             vertexCount += n;
             dirty = true;
+        }
+
+        /// <summary>Below this height the sides of things darken towards the ground they stand on.</summary>
+        private const float ContactHeight = 1.2f;
+
+        /// <summary>
+        /// Ambient occlusion baked into the colour: a side face is darker where it meets the floor (wall feet,
+        /// furniture, kerbs), fading out by <see cref="ContactHeight"/>, so rooms and streets read as solid.
+        /// </summary>
+        private static uint Occluded(byte r, byte g, byte b, byte a, float height)
+        {
+            var k = 0.72f + 0.28f * Math.Clamp(height / ContactHeight, 0f, 1f);
+            return (uint)((byte)(r * k) | ((byte)(g * k) << 8) | ((byte)(b * k) << 16) | (a << 24));
         }
 
         private static float Inv(float s) => MathF.Abs(s) < 1e-6f ? 0f : 1f / s;

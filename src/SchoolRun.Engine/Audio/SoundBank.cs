@@ -21,12 +21,18 @@ public static class SoundBank
     public static AudioClip Success => Get("success");
     public static AudioClip OhNo => Get("ohno");
     public static AudioClip Music => Get("music");
+    public static AudioClip MusicMorning => Get("music_morning");
+    public static AudioClip MusicSchool => Get("music_school");
+    public static AudioClip MusicEvening => Get("music_evening");
+    public static AudioClip AmbienceDay => Get("ambience_day");
+    public static AudioClip AmbienceEvening => Get("ambience_evening");
     public static AudioClip Coin => Get("coin");
     public static AudioClip Whoosh => Get("whoosh");
     public static AudioClip Horn => Get("horn");
 
     /// <summary>Names of the clips meant to loop (engines and music).</summary>
-    public static readonly IReadOnlyList<string> Loops = ["bike_engine", "scooter_engine", "music"];
+    public static readonly IReadOnlyList<string> Loops =
+        ["bike_engine", "scooter_engine", "music", "music_morning", "music_school", "music_evening", "ambience_day", "ambience_evening"];
 
     public static IEnumerable<AudioClip> All => Clips.Value.Values;
 
@@ -44,6 +50,7 @@ public static class SoundBank
             SoundEffects.RightAnswer(), SoundEffects.WrongAnswer(), SoundEffects.Failure(), SoundEffects.Success(),
             SoundEffects.Coin(), SoundEffects.Whoosh(), SoundEffects.Horn(),
             EngineSounds.Bike(), EngineSounds.Scooter(), VoiceSounds.OhNo(), MusicLoop.Create(),
+            MusicLoop.CreateMorning(), MusicLoop.CreateSchool(), MusicLoop.CreateEvening(), AmbienceSounds.Day(), AmbienceSounds.Evening(),
         ];
         return all.ToDictionary(c => c.Name);
     }

@@ -7,6 +7,7 @@ public enum InputAction
     Run, Action, Back, SwitchCamera, Pause,
     Fullscreen, Screenshot, FrameStats,
     Phone, SelfieMode, Shutter, Gallery,
+    Answer1, Answer2, Answer3, Answer4,
 }
 
 /// <summary>
@@ -34,6 +35,10 @@ public static class InputBindings
         [InputAction.SelfieMode] = [Key.Y, Key.GamepadY],
         [InputAction.Shutter] = [Key.Enter, Key.GamepadA],
         [InputAction.Gallery] = [Key.G, Key.GamepadX],
+        [InputAction.Answer1] = [Key.Digit1],
+        [InputAction.Answer2] = [Key.Digit2],
+        [InputAction.Answer3] = [Key.Digit3],
+        [InputAction.Answer4] = [Key.Digit4],
     };
 
     public static IReadOnlyList<Key> KeysFor(InputAction action) => Table[action];

@@ -146,6 +146,13 @@ public sealed class TakeSelfie : Behaviour
         SelfieModeBtn.OrNone()?.SetActive(true);
     }
 
+    /// <summary>Takes the phone's buttons and thumbnail off the screen (the level is over).</summary>
+    public void HideHud()
+    {
+        foreach (var o in new[] { useMobileBtn, SelfieModeBtn, GalleryBtn, takeBtn, cameraFrame, Gallery }) o.OrNone()?.SetActive(false);
+        SelfieTaken.OrNone()?.GameObject.SetActive(false);
+    }
+
     public void ShowGallery()
     {
         if (isSelfieMode) SelfieModeOff();

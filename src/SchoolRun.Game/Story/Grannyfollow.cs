@@ -22,6 +22,18 @@ public sealed class Grannyfollow : Behaviour
         LevelUtility.ShowTalk(0.11f, Line, 4f);
         var player = levelManager.OrNone()?.m_Player;
         var movement = Granny.OrNone()?.GetComponent<HumanAIMovement>();
-        if (player.IsAlive() && movement is not null) movement.setDestination(player.Transform, Behind, 0f);
+        if (!player.IsAlive() || movement is null) return;
+        movement.setDestination(player.Transform, Behind, 0f);
+        MakeRoom(player, movement);
+    }
+
+    /// <summary>How far to his side another follower at the same spot steps, so the two never stand inside each other.</summary>
+    public const float SideStep = 1.3f;
+
+    private static void MakeRoom(GameObject player, HumanAIMovement granny)
+    {
+        var friend = LevelManager.instance.OrNone()?.lbehaviours.m_Friend.OrNone()?.GetComponent<HumanAIMovement>();
+        if (friend is null || friend == granny || friend.destination != player.Transform || friend.m_Offset != granny.m_Offset) return;
+        friend.m_Offset += new Vector3(SideStep, 0f, 0f);
     }
 }

@@ -128,6 +128,8 @@ public sealed class TakeLeaveVehicle : Behaviour
         Player.OrNone()?.SetActive(false);
         m_RCCCanvas.OrNone()?.SetActive(true);
         var cam = FollowCamera(7f, 1f, 15f, Transform);
+        // The on-foot camera would keep the view where the player got in; the follow camera has the car.
+        SetEnabled(m_Camera?.GetComponent<ThirdPersonCamera>(), false);
         m_Particles.OrNone()?.SetActive(false);
         CharacterUtil.RunButton(false);
         Restart(cam);
@@ -147,7 +149,15 @@ public sealed class TakeLeaveVehicle : Behaviour
         }
         SetJoystickFlag(true);
         m_RCCCanvas.OrNone()?.SetActive(false);
-        Restart(FollowCamera(2f, 1.2f, 20f, Player?.Transform));
+        var cam = FollowCamera(2f, 1.2f, 20f, Player?.Transform);
+        Restart(cam);
+        // On foot the third-person camera follows him, as after every dismount; the two must not both steer the view.
+        var onFoot = m_Camera?.GetComponent<ThirdPersonCamera>();
+        if (onFoot is not null && cam is not null)
+        {
+            cam.Enabled = false;
+            onFoot.Enabled = true;
+        }
         driving = false;
     }
 

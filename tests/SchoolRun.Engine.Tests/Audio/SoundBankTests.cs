@@ -16,6 +16,11 @@ public sealed class SoundBankTests
         { "success", 1f, 4f },
         { "ohno", 0.5f, 1.5f },
         { "music", 4f, 30f },
+        { "music_morning", 4f, 30f },
+        { "music_school", 4f, 30f },
+        { "music_evening", 4f, 30f },
+        { "ambience_day", 4f, 30f },
+        { "ambience_evening", 4f, 30f },
         { "coin", 0.1f, 1f },
         { "whoosh", 0.2f, 1f },
         { "horn", 0.2f, 1f },
@@ -52,6 +57,11 @@ public sealed class SoundBankTests
     [InlineData("bike_engine")]
     [InlineData("scooter_engine")]
     [InlineData("music")]
+    [InlineData("music_morning")]
+    [InlineData("music_school")]
+    [InlineData("music_evening")]
+    [InlineData("ambience_day")]
+    [InlineData("ambience_evening")]
     public void Loops_join_without_a_click(string name)
     {
         var s = SoundBank.Get(name).Samples;

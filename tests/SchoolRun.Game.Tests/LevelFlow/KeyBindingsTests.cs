@@ -50,14 +50,7 @@ public sealed class KeyBindingsTests
                 Assert.True(host.StepUntil(() => host.IsShown(PlayerViewCheck.BikeControls), 3f));
                 break;
             case HudState.TutorialRunTip:
-                var centre = host.ScreenCentre(P.Joystick);
-                host.Drag(centre, centre + new Vector2(0f, -100f), 30);
-                host.StepSeconds(0.1f);
-                for (var step = 1; step < TutorialSteps.RunStep; step++)
-                {
-                    host.Click(P.TutorialOk(step));
-                    host.StepSeconds(0.4f);
-                }
+                TutorialMoves.PlayUntil(host, TutorialSteps.RunStep);
                 Assert.True(host.IsShown(P.TutorialRun(TutorialSteps.RunStep)));
                 break;
         }

@@ -116,4 +116,22 @@ public sealed class TutorialPlaythroughTests : IDisposable
         Assert.Equal(1, scene.Prefs.GetInt("Level"));
         Assert.Equal(200, scene.Prefs.GetInt("TotalScore"));
     }
+
+    [Fact]
+    public void TheLastTipSendsHimByTheArrowToTheBedroomDoorWhichEndsTheTutorial()
+    {
+        Playthrough.TutorialMoves.PlayUntil(Host, TutorialSteps.Count - 1);
+        AssertShown(P.TutorialStep(TutorialSteps.Count - 1));
+        Host.Step(2);
+        AssertShown(P.Joystick);
+        var player = scene.Lm.m_Player!;
+        var arrow = player.Transform.Find(CharacterUtil.ArrowName)!.GameObject;
+        Assert.True(arrow.ActiveInHierarchy, "the arrow should show the way to the door");
+        var play = new Playthrough.StoryPlayer(scene);
+        Assert.True(play.Travel(player.Transform, [new Vector3(-3f, 0f, -11f), TutorialContent.Door], 0.8f, 20f,
+            until: () => !Host.IsShown(P.Tutorial)), $"he should reach the door; he stands at {player.Transform.Position}");
+        Assert.True(Host.StepUntil(() => Host.IsShown(P.Start), 4f), "level one's start popup should follow the tutorial");
+        Assert.Equal(LevelOneSetup.Instruction, Host.ReadText(P.StartText));
+        Assert.Empty(Host.Log.Errors);
+    }
 }

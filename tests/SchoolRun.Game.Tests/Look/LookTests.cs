@@ -80,4 +80,23 @@ public sealed class LookTests
         Assert.True(scene.Host.StepUntil(() => player.Smiling, 10f), "The player should smile once the level is won.");
         Assert.Equal(1f, FigureFace.Of(player, 1f).Smile);
     }
+
+    [Theory]
+    [InlineData("5:49", false)]
+    [InlineData("0:31", false)]
+    [InlineData("0:30", true)]
+    [InlineData("0:01", true)]
+    [InlineData("0:00", false)]
+    public void TheTimerWarnsInItsLastThirtySeconds(string shown, bool warns)
+    {
+        using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 0); });
+        scene.Host.Step(2);
+        Assert.NotNull(GameObject.FindObjectOfType<TimerWarning>(includeInactive: true));
+        var canvas = UiFactory.Canvas("Check");
+        var text = UiFactory.Text(canvas.Transform, "Time", UiRect.Stretch(), shown, 40f);
+        var warning = canvas.GameObject.AddComponent(new TimerWarning { text = text });
+        scene.Host.Step(1);
+        Assert.Equal(warns, warning.Warning);
+        Assert.Equal(warns, text.Color != HudStyle.TextColor);
+    }
 }

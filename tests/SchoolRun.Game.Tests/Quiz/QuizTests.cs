@@ -81,6 +81,24 @@ public sealed class QuizTests : IDisposable
     }
 
     [Fact]
+    public void KeysOneToFourAnswerAndTheActionKeyMovesOn()
+    {
+        Open(4);
+        var q = quiz.Quiz.Shown!;
+        var right = Array.IndexOf(q.Options, q.CorrectAnswer);
+        Host.PressKey(Key.Digit1 + right);
+        Host.Step();
+        Assert.Equal(1, quiz.Keeper.score);
+        Host.PressKey(Key.Digit1 + (right + 1) % 4);
+        Host.Step();
+        Assert.Equal(1, quiz.Keeper.score);
+        Assert.Equal(6, quiz.Quiz.Questions.Count);
+        Host.PressKey(Key.E);
+        Host.Step();
+        Assert.Equal(2, quiz.Quiz.QuestionCount);
+    }
+
+    [Fact]
     public void TheRightOptionIsFoundByItsExactText()
     {
         Open(4);

@@ -46,6 +46,9 @@ public sealed class OldLadyTests : IDisposable
         Assert.True(Player.Transform.Position.Z < kerb.Z - 1.5f, "He is nudged back onto the pavement by her offset.");
         Assert.True(Root(CrossingEnd).ActiveSelf);
         Assert.Equal("Help the granny cross the road", Host.ReadText(P.TalkPanel + "/Line"));
+        var tina = scene.Lm.lbehaviours.m_Friend!.GetComponent<HumanAIMovement>()!;
+        Assert.Same(Player.Transform, tina.destination);
+        Assert.NotEqual(Granny.m_Offset, tina.m_Offset);
         Assert.True(Host.StepUntil(() => Vector3.Distance(Granny.Transform.Position, Player.Transform.Position) <= HumanAIMovement.PlayerStopDistance + 0.2f, 6f),
             $"She should walk up behind him; she is at {Granny.Transform.Position}, he at {Player.Transform.Position}.");
     }

@@ -27,6 +27,7 @@ public sealed partial class LevelManager
     {
         var gm = gameManagerMaster.OrNone();
         hidePlayerUI();
+        m_Player.OrNone()?.GetComponent<TakeSelfie>()?.HideHud();
         m_BikeCanas.OrNone()?.SetActive(false);
         GameManagerMaster.SetEnabled(gm?.SingleJoystick, false);
         var animator = m_Player.OrNone()?.GetComponent<Animator>();

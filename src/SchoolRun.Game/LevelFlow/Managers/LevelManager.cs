@@ -21,6 +21,9 @@ public sealed partial class LevelManager : Behaviour
     public readonly HumanActions action = new();
 
     public GameObject? m_l1TutorialPosition;
+
+    /// <summary>The tutorial's own zones (the bag, the door), active only while the tutorial runs.</summary>
+    public GameObject? m_TutorialSpecifics;
     public GameObject? m_l1PlayerPosition, m_l2PlayerPosition, m_l3PlayerPosition, m_l4PlayerPosition, m_l5PlayerPosition,
         m_l6PlayerPosition, m_l7PlayerPosition, m_l8PlayerPosition, m_l9PlayerPosition, m_l10PlayerPosition;
     public GameObject? m_l1Specifics, m_l2Specifics, m_l3Specifics, m_l4Specifics, m_l5Specifics,
@@ -158,6 +161,7 @@ public sealed partial class LevelManager : Behaviour
         Log.Info("tutorial");
         if (m_Player.IsAlive() && m_l1TutorialPosition.IsAlive())
             m_Player.Transform.SetPositionAndRotation(m_l1TutorialPosition.Transform.Position, m_l1TutorialPosition.Transform.Rotation);
+        m_TutorialSpecifics.OrNone()?.SetActive(true);
         moviemaker.OrNone()?.SetUpNewPlayer();
     }
 

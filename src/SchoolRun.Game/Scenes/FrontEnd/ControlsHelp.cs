@@ -20,6 +20,7 @@ public static class ControlsHelp
         ("Selfie mode (phone out)", InputAction.SelfieMode),
         ("Take the selfie", InputAction.Shutter),
         ("Gallery open / close (phone out)", InputAction.Gallery),
+        ("Quiz: first answer (2, 3, 4 the others)", InputAction.Answer1),
         ("Full screen", InputAction.Fullscreen),
         ("Screenshot", InputAction.Screenshot),
         ("Frame times", InputAction.FrameStats),

@@ -92,6 +92,9 @@ public static class FrontEndArt
         return tex;
     }
 
+    /// <summary>A white shape with soft edges from a signed distance (positive inside), for icons tinted by their image.</summary>
+    public static Sprite Mask(string name, int size, Func<float, float, float> inside) => Shape(name, size, size, inside);
+
     // ----- painting -----
 
     private static Sprite Shape(string name, int w, int h, Func<float, float, float> inside) =>

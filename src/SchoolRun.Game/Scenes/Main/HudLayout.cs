@@ -38,7 +38,7 @@ public static class HudLayout
 
     /// <summary>First band: the talk line and the tutorial's tips.</summary>
     public static readonly UiRect TalkLine = Band(262f, 140f, BandLeft, BandRight);
-    public static readonly UiRect TutorialPanel = Band(262f, 260f, BandLeft, BandRight);
+    public static readonly UiRect TutorialPanel = Band(262f, 300f, BandLeft, BandRight);
 
     /// <summary>Second band: the conversation and the selfie hint.</summary>
     public static readonly UiRect Dialog = Band(418f, 190f, BandLeft, LowerBandRight);

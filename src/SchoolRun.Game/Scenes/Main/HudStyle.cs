@@ -57,4 +57,30 @@ public static class HudStyle
     }
 
     public static Vector2 Size(float w, float h) => new(w, h);
+
+    /// <summary>
+    /// Puts a vector icon on a HUD button: alone in the middle (<paramref name="label"/> false; the text is
+    /// emptied), or above the button's word, which moves to the bottom edge in a smaller size.
+    /// </summary>
+    public static Image WithIcon(GameObject button, Sprite icon, bool label)
+    {
+        var text = button.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        var size = button.GetComponent<RectTransform>()!.SizeDelta;
+        var side = MathF.Min(size.X, size.Y);
+        Image image;
+        if (label && text is not null)
+        {
+            text.FontSize = MathF.Min(text.FontSize, size.Y * 0.24f);
+            text.Alignment = TextAnchor.LowerCenter;
+            image = UiFactory.Image(button.Transform, "Icon", UiRect.Box(UiRect.Top, side * 0.5f, side * 0.5f, 0f, size.Y * 0.1f), TextColor, icon);
+        }
+        else
+        {
+            if (text is not null) text.Content = "";
+            image = UiFactory.Image(button.Transform, "Icon", UiRect.Centered(side * 0.62f, side * 0.62f), TextColor, icon);
+        }
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
 }

@@ -38,6 +38,7 @@ public static class MainHud
 
         hud.TimerPanel = HudStyle.PanelImage(root, "Timer", HudLayout.Timer).GameObject;
         hud.TimeText = HudStyle.Label(hud.TimerPanel.Transform, "Time", Stretch(), LevelTimer.Text(LevelManager.DefaultTime), 76f, bold: true);
+        hud.TimerPanel.AddComponent(new TimerWarning { text = hud.TimeText });
         hud.UpButton = HudStyle.Button(root, "Task", HudLayout.Task, "TASK", HudStyle.Accent, null).GameObject;
         hud.UpButton.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
         BuildInstructionPanel(root, hud);
@@ -48,6 +49,12 @@ public static class MainHud
         hud.TalkButton = HudStyle.Button(root, "Talk", HudLayout.Talk, "TALK", HudStyle.Neutral, null).GameObject;
         hud.UseMobile = HudStyle.Button(root, "Phone", HudLayout.Phone, "PHONE", HudStyle.Neutral, null).GameObject;
         hud.UseMobile1 = HudStyle.Button(root, "Phone1", HudLayout.Phone, "PHONE", HudStyle.Neutral, null).GameObject;
+        HudStyle.WithIcon(hud.PauseButton, HudIcons.Pause, label: false);
+        HudStyle.WithIcon(hud.InfoButton, HudIcons.Info, label: false);
+        HudStyle.WithIcon(hud.PickUpButton, HudIcons.Hand, label: true);
+        HudStyle.WithIcon(hud.TalkButton, HudIcons.Talk, label: true);
+        HudStyle.WithIcon(hud.UseMobile, HudIcons.Phone, label: true);
+        HudStyle.WithIcon(hud.UseMobile1, HudIcons.Phone, label: true);
         hud.PickUpButton.AddComponent<HiddenUntilStart>();
         hud.TalkButton.AddComponent<HiddenUntilStart>();
         hud.PickUpButton.SetActive(false);
@@ -84,6 +91,7 @@ public static class MainHud
         hud.SecondaryHud = canvas.GameObject;
         var selfieHidden = UiFactory.Element(canvas.Transform, "Views", Stretch());
         var camera = HudStyle.Button(selfieHidden.Transform, "CameraSwitch", HudLayout.CameraSwitch, "CAM", HudStyle.Panel, null);
+        HudStyle.WithIcon(camera.GameObject, HudIcons.Camera, label: false);
         hud.CameraButtons = [camera.GameObject];
     }
 

@@ -14,14 +14,15 @@ public static class MainLevelRoots
     public const int RootChildren = 8;
     public const int PlacementPoints = 5;
 
-    /// <summary>Where the tutorial puts the player: the open home lawn.</summary>
-    public static readonly Vector3 TutorialPosition = new(0f, 0f, 10f);
+    /// <summary>Where the tutorial puts the player: his bedroom, where level one starts.</summary>
+    public static readonly Vector3 TutorialPosition = TownLayout.Bedroom;
 
     public static void Build(LevelManager lm)
     {
         var parent = lm.Transform;
         var tutorial = new GameObject("TutorialPosition", parent);
         tutorial.Transform.Position = TutorialPosition;
+        tutorial.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
         lm.m_l1TutorialPosition = tutorial;
         var roots = new GameObject[10];
         var points = new GameObject[10];

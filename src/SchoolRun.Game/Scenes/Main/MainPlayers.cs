@@ -87,7 +87,8 @@ public static class MainPlayers
         // Walls and furniture (the default layer) pull the camera in; the player's own layer never does.
         go.AddComponent(new VehicleCamera { distance = 4.5f, height = 1.7f, Angle = 15f, lineOfSightMask = 1 });
         go.AddComponent(new ThirdPersonCamera { Enabled = false });
-        go.AddComponent(new BikeCamera { Enabled = false });
+        // High enough that a passenger on the pillion never stands between the camera and the rider.
+        go.AddComponent(new BikeCamera { height = 2.8f, pitch = 24f, Enabled = false });
         go.AddComponent(new TimelineCameraBrain { Enabled = false });
         go.AddComponent(new RotateAroundObject { axis = Vector3.UnitY, angle = 0.6f, Enabled = false });
         go.AddComponent(new Animator { Controller = FlyOver, Enabled = false });

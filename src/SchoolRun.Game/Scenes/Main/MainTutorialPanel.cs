@@ -22,7 +22,7 @@ public static class MainTutorialPanel
             var step = UiFactory.Element(panel.Transform, $"Step{i}", Stretch()).GameObject;
             HudStyle.Label(step.Transform, "Count", Box(TopLeft, 300f, 50f, 30f, 14f), $"TIP {i + 1} / {TutorialSteps.Count}", 36f, TextAnchor.MiddleLeft).Color = HudStyle.Accent;
             // The tip's text has its own rows between the label and the button, so a wrapped tip never runs over either.
-            HudStyle.Label(step.Transform, "Text", Stretch(30f, TipTextTop, 30f, TipTextBottom), TutorialSteps.Texts[i], 40f);
+            HudStyle.Label(step.Transform, "Text", Stretch(30f, TipTextTop, 30f, TipTextBottom), TutorialSteps.Texts[i], 36f);
             if (TutorialSteps.HasOkButton(i))
                 HudStyle.Button(step.Transform, "OK", Box(Bottom, 240f, 76f, 0f, -14f), "OK", HudStyle.Go, null);
             if (i == TutorialSteps.RunStep)

@@ -46,6 +46,8 @@ internal static class LevelSevenSteps
             until: () => host.IsShown(StoryPlayerMoves.EnterVehicle)), $"He should walk back to the bike; he stands at {player.Transform.Position}.");
         play.GetOnTheBike(host, bikeObject);
         scene.Mark("riding home with Mom behind");
+        Assert.Same(bikeObject.Transform.GetChild(0), mom.Transform.Parent);
+        Assert.Equal(MarketLayout.BikeBay.X, bikeObject.Transform.Position.X, 3f);
 
         Assert.True(scene.Ride(bike,
             [new Vector3(MarketLayout.BikeBay.X + 9f, 0f, MarketZ + 1f), new Vector3(MarketLayout.BikeBay.X + 12f, 0f, MarketZ - 2f),
@@ -55,8 +57,10 @@ internal static class LevelSevenSteps
             until: () => scene.Prefs.GetInt("NoExit") == 1, mark: "riding home"),
             $"He should ride home through the gate; the bike stands at {bikeObject.Transform.Position}.");
         scene.Mark("at the driveway gate");
-        Assert.Same(bikeObject.Transform.GetChild(0), mom.Transform.Parent);
         Assert.True(scene.Lm.time > 0f, "Home should be reached within the level's time.");
+        Assert.True(host.StepUntil(() => mom.Transform.Parent is null, 3f), "Mom should get off the bike at home.");
+        Assert.True(Vector3.Distance(mom.Transform.Position.Flat(), (DrivewayGate + new Vector3(-1.2f, 0f, -3.5f)).Flat()) < 0.5f, $"Mom should stand on the driveway; she is at {mom.Transform.Position}.");
+        Assert.False(mom.GetComponent<Animator>()!.GetBool("bike"));
         Assert.True(host.StepUntil(() => host.IsShown(P.Success), 15f), "The success popup should show.");
         scene.Mark("success popup");
     }

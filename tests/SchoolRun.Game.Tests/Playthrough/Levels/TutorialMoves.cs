@@ -8,7 +8,33 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// <summary>The tutorial by inputs alone: the stick dragged and let go, then every tip's OK (the run tip's RUN).</summary>
 internal static class TutorialMoves
 {
-    public static void Play(HeadlessHost host)
+    /// <summary>The bag tip: back to the chair by the keys if the first walk took him away, then PICK UP.</summary>
+    private static void TakeTheBag(HeadlessHost host, GameObject player)
+    {
+        Assert.True(host.IsShown(P.Joystick), "The bag tip should give the joystick back.");
+        var frames = 600;
+        while (!host.IsShown(P.PickUp) && frames-- > 0)
+        {
+            var to = (TownLayout.BagChair + new Vector3(1f, 0f, 0.6f) - player.Transform.Position).Flat();
+            var forward = player.Transform.Forward.Flat();
+            var cross = forward.Z * to.X - forward.X * to.Z;
+            var angle = MathUtil.Angle(forward, to);
+            host.Input.SetKey(Key.Right, angle > 6f && cross > 0f);
+            host.Input.SetKey(Key.Left, angle > 6f && cross < 0f);
+            host.Input.SetKey(Key.Up, angle < 40f);
+            host.Step();
+        }
+        foreach (var k in new[] { Key.Right, Key.Left, Key.Up }) host.Input.SetKey(k, false);
+        host.Step();
+        Assert.True(host.IsShown(P.PickUp), "PICK UP should show at the bag while the bag tip is up.");
+        host.Click(P.PickUp);
+        Assert.True(host.StepUntil(() => !host.IsShown(P.TutorialStep(TutorialSteps.BagStep)), 3f), "The bag tip should go once the bag is on his back.");
+    }
+
+    public static void Play(HeadlessHost host) => PlayUntil(host, TutorialSteps.Count);
+
+    /// <summary>Plays the tips before <paramref name="stopAt"/>; that tip is then on screen.</summary>
+    public static void PlayUntil(HeadlessHost host, int stopAt)
     {
         Assert.True(host.IsShown(P.TutorialStep(0)), "The tutorial's first tip should show.");
         Assert.True(host.IsShown(P.Joystick));
@@ -23,11 +49,12 @@ internal static class TutorialMoves
         Assert.True(host.IsShown(P.Timer));
         Assert.False(host.IsShown(P.Joystick));
 
-        for (var step = 1; step < TutorialSteps.Count; step++)
+        for (var step = 1; step < Math.Min(stopAt, TutorialSteps.Count); step++)
         {
             Assert.True(host.IsShown(P.TutorialStep(step)), $"Tip {step} should show.");
             if (step == 2) { Assert.True(host.IsShown(P.Pause)); Assert.True(host.IsShown(P.Info)); }
-            host.Click(step == TutorialSteps.RunStep ? P.TutorialRun(step) : P.TutorialOk(step));
+            if (step == TutorialSteps.BagStep) TakeTheBag(host, player);
+            else host.Click(step == TutorialSteps.RunStep ? P.TutorialRun(step) : P.TutorialOk(step));
             host.StepSeconds(0.4f);
             if (step < TutorialSteps.Count - 1) Assert.False(host.IsShown(P.TutorialStep(step)), $"Tip {step} should go.");
         }

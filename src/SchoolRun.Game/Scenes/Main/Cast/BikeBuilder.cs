@@ -30,6 +30,7 @@ public static class BikeBuilder
         var seat = Point(bike, "PassengerSeat", new Vector3(0f, 0.4f, -0.85f));
         var sound = new GameObject("BikeSound", bike.Transform);
         sound.AddComponent(new AudioSource { Clip = SoundBank.BikeEngine, Loop = true, PlayOnAwake = true });
+        sound.AddComponent(new EngineRev { vehicle = controller });
         sound.SetActive(false);
 
         return bike.AddComponent(new TakeLeaveVehicle

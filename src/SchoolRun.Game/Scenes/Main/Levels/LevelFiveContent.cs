@@ -22,8 +22,13 @@ public static class LevelFiveContent
     /// <summary>The fight, in the strip of yard east of the building; the back gate lies straight south of it.</summary>
     public static readonly Vector3 FightSpot = new(260f, 0f, -284f);
     public static readonly Vector3 BackGate = new(262f, 0f, -309f);
-    /// <summary>Where the player stands in front of the principal's desk, facing it, with free floor behind him.</summary>
-    public static readonly Vector3 DeskStand = OfficeVisitor;
+    /// <summary>
+    /// Where the player stands before the principal, facing him: in line with the archway, so the floor
+    /// behind him (where the conversation's end nudges him) is free and the camera behind him looks in
+    /// through the archway rather than being pressed against the front wall.
+    /// </summary>
+    public static readonly Vector3 DeskStand = new(OfficeArchway.X, 0f, OfficeVisitor.Z);
+    public static readonly float DeskStandYaw = MathF.Atan2(PrincipalChair.X - DeskStand.X, PrincipalChair.Z - DeskStand.Z) * 180f / MathF.PI;
 
     public const float FightHalf = 3f, ArrivalHalf = 6.5f;
 
@@ -33,7 +38,7 @@ public static class LevelFiveContent
         Clear(root);
         var fight = Fight(root);
         var office = StateTrigger(root, "OfficeTrigger", DeskStand + new Vector3(0f, 1f, -0.3f), new Vector3(4f, 2f, 2.2f),
-            "Player", TransistionIntoState.MethodCall.GENERIC_TRIGGER, active: true, standAt: DeskStand, standYaw: 180f);
+            "Player", TransistionIntoState.MethodCall.GENERIC_TRIGGER, active: true, standAt: DeskStand, standYaw: DeskStandYaw);
 
         var fightZone = TownShapes.Volume(root.Transform, "FightTrigger", FightSpot + new Vector3(0f, 1f, 0f), new Vector3(2f * FightHalf, 2f, 2f * FightHalf));
         fightZone.AddComponent(new Engine.Packages.MinimapMarker { isActive = false });

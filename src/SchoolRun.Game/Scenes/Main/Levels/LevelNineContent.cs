@@ -40,7 +40,8 @@ public static class LevelNineContent
         // Child 0 is where he lies down: the glow goes after it.
         var glow = bed.particles!.Transform;
         glow.SetParent(null);
-        Point(bed.GameObject, "LyingPose", Bed + new Vector3(0.2f, 0.45f, 0f), 90f);
+        // Lying down, the figure stretches back from where it stood: stand at the foot, facing away from the pillow.
+        Point(bed.GameObject, "LyingPose", Bed + new Vector3(0.8f, 0.5f, 0f), 90f);
         glow.SetParent(bed.Transform);
 
         var sink = PlayerZone(root, "BathroomSink", SinkPose + new Vector3(0f, 1f, 0f), new Vector3(1.4f, 2f, 1.4f),

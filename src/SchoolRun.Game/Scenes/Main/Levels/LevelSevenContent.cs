@@ -11,7 +11,7 @@ namespace SchoolRun.Game.Scenes;
 /// Level seven's content: the phone call at the porch, the bike on the driveway, Mom by her broken car in
 /// Market Street's lay-by and the ride home. Root children by number: 0 Mom's broken car (bonnet up,
 /// smoke), 1 the bike bay in the lay-by, 2 the late-afternoon light, 3 the bike stand (then 4),
-/// 4 Mom on the pavement, met on foot (then 5), 5 the driveway gate, met by the bike (the end).
+/// 4 Mom on the pavement, met on foot (then 5), 5 the driveway gate, met by the bike (the end; Mom gets off there).
 /// Placement points: 0 the porch, 1 Mom on Market Street, 2 the bike on the driveway.
 /// </summary>
 public static class LevelSevenContent
@@ -42,6 +42,9 @@ public static class LevelSevenContent
             callType = TransistionIntoState.CallType.LEVEL_END, detectionBase = TransistionIntoState.DetectionBase.TAG, m_Tag = "Bike",
         });
         end.particles = Glow(gate, DrivewayGate);
+        var momHome = new GameObject("MomGetsOff", gate.Transform);
+        momHome.Transform.SetPositionAndRotation(DrivewayGate + new Vector3(-1.2f, 0f, -3.5f), MathUtil.FromEuler(0f, 90f, 0f));
+        gate.AddComponent(new Story.PassengerDropOff { passenger = lm.lbehaviours.m_Mother, standAt = momHome.Transform });
         gate.SetActive(false);
 
         stand.isNextState = true;

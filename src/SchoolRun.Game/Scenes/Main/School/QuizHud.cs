@@ -84,6 +84,7 @@ public static class QuizHud
         quiz.ScoreFieldText = HudStyle.Label(score.Transform, "Value", Stretch(), ComputerBasicsQuiz.ScorePrefix + "0", 56f, bold: true);
         quiz.NextButton = HudStyle.Button(card, "Next", Box(BottomRight, 300f, 110f, -40f, -25f), "NEXT", HudStyle.Go, quiz.NextButtonClick);
         quiz.NextSceneButton = HudStyle.Button(card, "Continue", Box(Bottom, 300f, 110f, 0f, -25f), "CONTINUE", HudStyle.Go, null);
+        panel.AddComponent(new QuizKeys { quiz = quiz });
         panel.SetActive(false);
         return new Parts(keeper, panel, quiz);
     }

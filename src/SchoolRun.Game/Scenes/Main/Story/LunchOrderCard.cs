@@ -21,13 +21,13 @@ public static class LunchOrderCard
     public static Parts Build()
     {
         var canvas = UiFactory.Canvas(CanvasName, SortOrder).GameObject;
-        var card = HudStyle.Popup(canvas.Transform, "Backdrop", 1100f, 760f, out _);
-        HudStyle.Label(card, "Title", Box(Top, 1000f, 100f, 0f, 70f), "Lunch order", HudStyle.TitleSize, bold: true);
-        HudStyle.Label(card, "Order", Box(Top, 900f, 200f, 0f, 230f), "1 x Burger\n1 x Orange juice\n1 x Fries", HudStyle.BodySize);
-        HudStyle.Label(card, "Prompt", Box(Top, 900f, 60f, 0f, 370f), "Sign for your lunch:", 40f);
+        var card = HudStyle.Popup(canvas.Transform, "Backdrop", 1100f, 860f, out _);
+        HudStyle.Label(card, "Title", Box(Top, 1000f, 100f, 0f, 40f), "Lunch order", HudStyle.TitleSize, bold: true);
+        HudStyle.Label(card, "Order", Box(Top, 900f, 220f, 0f, 160f), "1 x Burger\n1 x Orange juice\n1 x Fries", 44f);
+        HudStyle.Label(card, "Prompt", Box(Top, 900f, 60f, 0f, 400f), "Sign for your lunch:", 38f);
 
-        var line = HudStyle.PanelImage(card, "SignatureLine", Box(Top, 640f, 6f, 0f, 500f), HudStyle.Light);
-        var signature = UiFactory.Element(card, "Signature", Box(Top, 640f, 90f, 0f, 455f)).GameObject;
+        var line = HudStyle.PanelImage(card, "SignatureLine", Box(Top, 640f, 6f, 0f, 580f), HudStyle.Light);
+        var signature = UiFactory.Element(card, "Signature", Box(Top, 640f, 90f, 0f, 535f)).GameObject;
         for (var i = 0; i < Strokes; i++)
         {
             // A looping scrawl: strokes of changing height along the line, revealed as the pen passes them.
@@ -37,8 +37,8 @@ public static class LunchOrderCard
         }
         signature.SetActive(false);
 
-        var pen = HudStyle.PanelImage(line.Transform.Parent!, "Pen", Box(Top, 18f, 120f, -300f, 420f), HudStyle.Accent).GameObject;
-        var writer = pen.AddComponent(new PenWriting { signature = signature.Transform, from = -300f, to = 300f, top = 420f });
+        var pen = HudStyle.PanelImage(line.Transform.Parent!, "Pen", Box(Top, 18f, 120f, -300f, 500f), HudStyle.Accent).GameObject;
+        var writer = pen.AddComponent(new PenWriting { signature = signature.Transform, from = -300f, to = 300f, top = 500f });
         pen.AddComponent(new Animator { Controller = PropControllers.Pen, Enabled = false });
         writer.Enabled = true;
 

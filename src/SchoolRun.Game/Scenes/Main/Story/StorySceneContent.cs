@@ -37,6 +37,10 @@ public static class StorySceneContent
         gm.BikeControlsScript = bike.GameObject;
         On(story.EnterVehicle, () => bike.DriveVehicle());
         On(story.BikeExit, bike.LeaveVehicle);
+        var carHud = CarHud.Build(hud);
+        var car = FamilyCarBuilder.Build(world.Transform, hud, story, carHud);
+        On(carHud.EnterCar, car.DriveVehicle);
+        On(story.CarExit, car.LeaveVehicle);
         // PICK UP is bound once, by the HUD wiring: a second listener would run every job twice a click.
 
         foreach (var player in players) PlayerEquipment.Equip(player, hud.PickUpButton);
@@ -53,6 +57,7 @@ public static class StorySceneContent
 
         var bag = town.Home.Transform.Find(HomeBuilder.BagName)!.GameObject;
         LevelOneContent.Build(lm, b, bag, hud.PickUpButton);
+        TutorialContent.Build(lm, gm, bag, hud.PickUpButton, hud.UseMobile);
         LevelFourContent.Build(lm, hud, players);
         LevelFiveContent.Build(lm, b);
         LevelSixContent.Build(lm, b);
