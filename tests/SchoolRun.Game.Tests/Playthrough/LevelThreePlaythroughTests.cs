@@ -25,7 +25,7 @@ public sealed class LevelThreePlaythroughTests : IDisposable
     private HeadlessHost Host => scene.Host;
 
     /// <summary>From the stored level's start to its success popup, by inputs alone.</summary>
-    internal void PlayToSuccess()
+    internal StoryPlayer PlayToSuccess()
     {
         var play = new StoryPlayer(scene);
         play.StartLevel();
@@ -38,7 +38,7 @@ public sealed class LevelThreePlaythroughTests : IDisposable
             0.3f, 40f), $"He should walk to Tina at the bench; he is at {player.Transform.Position}.");
         Assert.True(Host.StepUntil(() => Host.IsShown(PhoneHud.HintPath), 1f), "The selfie spot's hint should show the first time.");
         TurnTo(player, 90f);
-        SelfieWith("Tina");
+        SelfieWith(play, "Tina");
         Assert.True(Host.StepUntil(() => Host.ReadText(P.TalkPanel + "/Line").Contains("Miss. Rose", StringComparison.Ordinal), 3f),
             "The talk line should send him to Miss Rose.");
 
@@ -59,15 +59,16 @@ public sealed class LevelThreePlaythroughTests : IDisposable
             0.3f, 60f), $"He should walk into the staff room to Miss Rose; he is at {player.Transform.Position}.");
         TurnTo(player, 0f);
         scene.Mark("in the staff room");
-        SelfieWith("Rose");
+        SelfieWith(play, "Rose");
 
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "Both selfies should win the level.");
+        return play;
     }
 
     [Fact]
     public void SelfiesWithTinaAtTheBenchAndMissRoseInTheStaffRoomWin()
     {
-        PlayToSuccess();
+        var play = PlayToSuccess();
         var player = scene.Lm.m_Player!;
         var files = Directory.GetFiles(GallerySaver.PicturesFolderInUse, "screen_1920x1080_*.png");
         Assert.Equal(2, files.Length);
@@ -76,11 +77,11 @@ public sealed class LevelThreePlaythroughTests : IDisposable
         Host.StepSeconds(1f);
         Assert.Equal(3, scene.Prefs.GetInt("Level"));
         Assert.Empty(Host.Log.Errors);
+        Assert.True(play.View.CheckedFrames > 600, $"only {play.View.CheckedFrames} frames were checked");
     }
 
-    private void SelfieWith(string name)
+    private void SelfieWith(StoryPlayer play, string name)
     {
-        var play = new StoryPlayer(scene);
         play.ClickWhenShown(P.Phone, 3f);
         play.ClickWhenShown(PhoneHud.SelfiePath, 2f);
         play.ClickWhenShown(PhoneHud.SnapPath, 2f);

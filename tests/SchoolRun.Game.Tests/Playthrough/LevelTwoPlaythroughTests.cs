@@ -38,22 +38,24 @@ public sealed class LevelTwoPlaythroughTests : IDisposable
     };
 
     /// <summary>From the stored level's start to its success popup, by inputs alone.</summary>
-    internal void PlayToSuccess()
+    internal StoryPlayer PlayToSuccess()
     {
         var play = RideToClassAndSit();
         for (var i = 0; i < 3; i++) Answer(right: true);
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "Three right answers should win the level.");
         scene.Mark("success popup");
+        return play;
     }
 
     [Fact]
     public void RideInSitDownAnswerThreeRightAndWin()
     {
-        PlayToSuccess();
+        var play = PlayToSuccess();
         Host.Click(P.SuccessNext);
         Host.StepSeconds(1f);
         Assert.Equal(2, scene.Prefs.GetInt("Level"));
         Assert.Empty(Host.Log.Errors);
+        Assert.True(play.View.CheckedFrames > 1500, $"only {play.View.CheckedFrames} frames were checked");
     }
 
     [Fact]
