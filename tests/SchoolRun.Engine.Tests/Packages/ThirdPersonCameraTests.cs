@@ -72,4 +72,18 @@ public sealed class ThirdPersonCameraTests : IDisposable
         host.Drag(new Vector2(Screen.Width / 2f, Screen.Height / 2f), new Vector2(Screen.Width / 2f + 100, Screen.Height / 2f));
         Assert.Equal(0f, cam.Yaw);
     }
+
+    [Fact]
+    public void AWallCloseBehindMakesItClimbToAViewOverTheWallThatStillSeesHisBody()
+    {
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1.5f, -1.5f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(8f, 3f, 0.2f) });
+        cam.pitch = 15f;
+        host.Step(30);
+        Assert.True(cam.ViewPitch > 30f, $"the view should climb over the wall, pitch {cam.ViewPitch}");
+        var body = player.Transform.Position + new Vector3(0f, 0.9f, 0f);
+        Assert.False(SchoolRun.Engine.Physics.Linecast(cam.Transform.Position, body), $"the camera at {cam.Transform.Position} should see his body");
+        Assert.True(cam.Transform.Position.Y > 3f, "over the wall's top");
+    }
 }

@@ -128,6 +128,15 @@ public sealed class ThirdPersonCamera : Behaviour
         Transform.SetPositionAndRotation(pivot + back * reach, rotation);
     }
 
+    /// <summary>A clear line from a camera position to the middle of the target's body.</summary>
+    private bool SeesBody(Vector3 from)
+    {
+        var body = target!.Position + new Vector3(0f, height * 0.55f, 0f);
+        var d = body - from;
+        var length = d.Length();
+        return length < 0.05f || CameraReach.Distance(from, d / length, length, lineOfSightMask, target) >= length - 0.25f;
+    }
+
     /// <summary>How many degrees steeper than <see cref="pitch"/> the view must be for a clear line back to the camera.</summary>
     private float ClimbNeeded(Vector3 pivot)
     {
@@ -138,7 +147,8 @@ public sealed class ThirdPersonCamera : Behaviour
         {
             var back = Vector3.Transform(-Vector3.UnitZ, MathUtil.FromEuler(pitch + extra, yaw, 0f));
             var reach = CameraReach.Distance(pivot, back, distance, lineOfSightMask, target!);
-            if (reach >= want) return extra;
+            // Once climbing over a wall, clear behind the head is not enough: the wall's top must not hide his body.
+            if (reach >= want && (extra == 0f || SeesBody(pivot + back * reach))) return extra;
             if (reach > bestReach) { bestReach = reach; best = extra; }
         }
         return best;
