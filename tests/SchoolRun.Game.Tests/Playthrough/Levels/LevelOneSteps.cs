@@ -21,10 +21,7 @@ internal static class LevelOneSteps
 
         var driver = new ArrowDriver(host, scene.Mark);
         driver.FollowArrowUntilShown("HUD/EnterVehicle", 60f);
-        play.ClickWhenShown("HUD/EnterVehicle", 3f);
-        var bike = scene.Lm.lbehaviours.m_Bike!;
-        var controller = bike.GetComponent<BikeController>()!;
-        Assert.True(host.StepUntil(() => controller.activeControl, 3f), "He should be on the bike.");
+        play.GetOnTheBike(host, scene.Lm.lbehaviours.m_Bike!);
         scene.Mark("mounted the bike");
 
         Assert.True(driver.FollowArrowUntil(() => scene.Prefs.GetInt("NoExit") == 1, 120f, "riding to Tina"), driver.Report);

@@ -27,9 +27,7 @@ internal static class LevelTenSteps
         Assert.True(host.StepUntil(() => host.ReadText(P.TalkPanel + "/Line").StartsWith("Thank you for your help", StringComparison.Ordinal), 1f));
 
         driver.FollowArrowUntilShown("HUD/EnterVehicle", 40f);
-        play.ClickWhenShown("HUD/EnterVehicle", 3f);
-        var bike = scene.Lm.lbehaviours.m_Bike!;
-        Assert.True(host.StepUntil(() => bike.GetComponent<BikeController>()!.activeControl, 3f), "He should be on the bike.");
+        play.GetOnTheBike(host, scene.Lm.lbehaviours.m_Bike!);
         scene.Mark("mounted the bike");
 
         Assert.True(driver.FollowArrowUntil(() => scene.Prefs.GetInt("NoExit") == 1, 150f, "riding to school"), driver.Report);

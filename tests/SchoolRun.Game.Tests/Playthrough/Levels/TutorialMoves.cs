@@ -43,7 +43,8 @@ internal static class TutorialMoves
         var start = player.Transform.Position;
         var centre = host.ScreenCentre(P.Joystick);
         host.Drag(centre, centre + new Vector2(0f, -100f), 60);
-        host.StepSeconds(0.1f);
+        // A moment's pause before the next tap, as a hand takes leaving the stick for the tip's button.
+        host.StepSeconds(0.5f);
         Assert.True(Vector3.Distance(start, player.Transform.Position) > 0.5f, "The joystick should walk the player.");
         Assert.True(host.IsShown(P.TutorialStep(1)));
         Assert.True(host.IsShown(P.Timer));
