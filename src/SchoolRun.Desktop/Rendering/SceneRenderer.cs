@@ -45,6 +45,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<BatchKey, Cell> staticCells = new();
     private readonly Dictionary<BatchKey, MeshBatch> dynamicBatches = new();
     private readonly List<ViewFrustum> viewers = new();
+    private readonly record struct Visible(BatchKey Key, MeshBatch Batch, float Distance);
+    private readonly List<Visible> visible = new();
+    private static readonly Comparison<Visible> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly Stack<MeshBatch> spareBatches = new();
     private readonly List<BatchKey> emptyKeys = new();
     private Material material;
@@ -233,18 +236,22 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         var frustum = new ViewFrustum(camera, width / (float)Math.Max(1, height));
         var fogLimit = FogLimit(settings);
+        // Nearest first: the rasteriser tests depth before it shades, so what a nearer batch hides costs little.
+        visible.Clear();
         foreach (var (key, cell) in staticCells)
         {
             var full = cell.Levels[0];
             if (full.VertexCount == 0 || !frustum.MayShow(full.BoundsMin, full.BoundsMax, key.Unlit ? float.PositiveInfinity : fogLimit)) continue;
-            var level = ShapeLod.LevelAt(frustum.DistanceTo(full.BoundsMin, full.BoundsMax));
-            Draw(key, cell.Levels[level]);
+            var distance = frustum.DistanceTo(full.BoundsMin, full.BoundsMax);
+            visible.Add(new Visible(key, cell.Levels[ShapeLod.LevelAt(distance)], distance));
         }
         foreach (var (key, batch) in dynamicBatches)
         {
             if (batch.VertexCount == 0 || !frustum.MayShow(batch.BoundsMin, batch.BoundsMax, key.Unlit ? float.PositiveInfinity : fogLimit)) continue;
-            Draw(key, batch);
+            visible.Add(new Visible(key, batch, frustum.DistanceTo(batch.BoundsMin, batch.BoundsMax)));
         }
+        visible.Sort(NearestFirst);
+        for (var i = 0; i < visible.Count; i++) Draw(visible[i].Key, visible[i].Batch);
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         figureShader.SetTextured(false);
         unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
