@@ -12,6 +12,8 @@ public static class SoundBank
     public static AudioClip Click => Get("click");
     public static AudioClip Tick => Get("tick");
     public static AudioClip Footstep => Get("footstep");
+    public static AudioClip FootstepGrass => Get("footstep_grass");
+    public static AudioClip FootstepWood => Get("footstep_wood");
     public static AudioClip BikeEngine => Get("bike_engine");
     public static AudioClip ScooterEngine => Get("scooter_engine");
     public static AudioClip CameraShutter => Get("shutter");
@@ -46,7 +48,7 @@ public static class SoundBank
     {
         AudioClip[] all =
         [
-            SoundEffects.Click(), SoundEffects.Tick(), SoundEffects.Footstep(), SoundEffects.Shutter(),
+            SoundEffects.Click(), SoundEffects.Tick(), SoundEffects.Footstep(), SoundEffects.FootstepGrass(), SoundEffects.FootstepWood(), SoundEffects.Shutter(),
             SoundEffects.RightAnswer(), SoundEffects.WrongAnswer(), SoundEffects.Failure(), SoundEffects.Success(),
             SoundEffects.Coin(), SoundEffects.Whoosh(), SoundEffects.Horn(),
             EngineSounds.Bike(), EngineSounds.Scooter(), VoiceSounds.OhNo(), MusicLoop.Create(),

@@ -26,6 +26,24 @@ internal static class SoundEffects
         return Synth.Finish("footstep", b, 0.8f);
     }
 
+    /// <summary>A soft, dull step on grass: more rustle, hardly any thump.</summary>
+    public static AudioClip FootstepGrass()
+    {
+        var b = Synth.Buffer(0.18f);
+        Synth.Noise(b, 0f, 0.17f, 1f, 0.01f, 0.05f, 0.9f, seed: 5);
+        Synth.Note(b, 0f, 0.1f, 70f, 45f, 0.3f, Wave.Sine, attack: 0.004f, decay: 0.03f);
+        return Synth.Finish("footstep_grass", b, 0.55f);
+    }
+
+    /// <summary>A hollow knock on a wooden floor.</summary>
+    public static AudioClip FootstepWood()
+    {
+        var b = Synth.Buffer(0.18f);
+        Synth.Note(b, 0f, 0.14f, 190f, 120f, 0.9f, Wave.Triangle, attack: 0.001f, decay: 0.03f);
+        Synth.Noise(b, 0f, 0.06f, 0.4f, 0.001f, 0.015f, 0.6f, seed: 7);
+        return Synth.Finish("footstep_wood", b, 0.7f);
+    }
+
     public static AudioClip Shutter()
     {
         var b = Synth.Buffer(0.25f);

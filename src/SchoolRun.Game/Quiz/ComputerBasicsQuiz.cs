@@ -13,6 +13,9 @@ public sealed class ComputerBasicsQuiz : Behaviour
 {
     public const float SecondsPerQuestion = 15f;
     public const string ScorePrefix = "#:";
+    private const string WinningScore = ScorePrefix + "3";
+    private int shownScore = -1;
+    private string? scoreText;
 
     /// <summary>Draws the next question; tests give it a seed.</summary>
     public static Random random = new();
@@ -47,8 +50,10 @@ public sealed class ComputerBasicsQuiz : Behaviour
     protected override void Update()
     {
         StartRoutine(TimerScript(), nameof(TimerScript));
-        if (ScoreFieldText is not null) ScoreFieldText.Content = ScorePrefix + (Keeper?.score ?? 0);
-        if (!successStarted && ScoreFieldText?.Content == ScorePrefix + "3" && LevelState.CurrentLevel == 2)
+        var score = Keeper?.score ?? 0;
+        if (score != shownScore || scoreText is null) (shownScore, scoreText) = (score, ScorePrefix + score);
+        if (ScoreFieldText is not null) ScoreFieldText.Content = scoreText;
+        if (!successStarted && ScoreFieldText?.Content == WinningScore && LevelState.CurrentLevel == 2)
         {
             successStarted = true;
             StartRoutine(waitsuccess(), nameof(waitsuccess));

@@ -20,6 +20,8 @@ public abstract class OptionButtonClick : Behaviour
     public Color idleColor = new(0.93f, 0.94f, 0.97f);
 
     protected abstract string Letter { get; }
+
+    private string? namedFor, correctName, wrongName;
     protected abstract (bool Right, bool Wrong, bool Point) Flags(GameControl keeper);
     protected abstract void TakePoint(GameControl keeper);
 
@@ -31,8 +33,10 @@ public abstract class OptionButtonClick : Behaviour
     {
         if (GameControl.control.OrNone() is not { } keeper) return;
         var (right, wrong, _) = Flags(keeper);
-        Anim.OrNone()?.SetBool("isCorrect" + Letter, right);
-        Anim.OrNone()?.SetBool("isWrong" + Letter, wrong);
+        // The parameter names are made once, not every frame.
+        if (!ReferenceEquals(namedFor, Letter)) (namedFor, correctName, wrongName) = (Letter, "isCorrect" + Letter, "isWrong" + Letter);
+        Anim.OrNone()?.SetBool(correctName!, right);
+        Anim.OrNone()?.SetBool(wrongName!, wrong);
         var face = GetComponent<Image>();
         if (face is not null) face.Color = right ? RightColor : wrong ? WrongColor : idleColor;
     }

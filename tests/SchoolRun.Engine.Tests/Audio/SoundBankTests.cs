@@ -7,6 +7,8 @@ public sealed class SoundBankTests
         { "click", 0.02f, 0.2f },
         { "tick", 0.01f, 0.1f },
         { "footstep", 0.05f, 0.4f },
+        { "footstep_grass", 0.05f, 0.4f },
+        { "footstep_wood", 0.05f, 0.4f },
         { "bike_engine", 0.3f, 4f },
         { "scooter_engine", 0.3f, 4f },
         { "shutter", 0.1f, 0.6f },

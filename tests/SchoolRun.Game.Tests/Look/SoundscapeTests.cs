@@ -78,4 +78,17 @@ public sealed class SoundscapeTests
             File.Delete(path);
         }
     }
+
+    [Theory]
+    [InlineData(-5f, -11f, FootstepSurface.Surface.Wood)]
+    [InlineData(4f, -5f, FootstepSurface.Surface.Wood)]
+    [InlineData(15f, -8f, FootstepSurface.Surface.Grass)]
+    [InlineData(200f, 24f, FootstepSurface.Surface.Hard)]
+    [InlineData(230f, -300f, FootstepSurface.Surface.Hard)]
+    [InlineData(200f, 60f, FootstepSurface.Surface.Grass)]
+    public void FootstepsSoundLikeTheGroundUnderfoot(float x, float z, FootstepSurface.Surface expected)
+    {
+        Assert.Equal(expected, FootstepSurface.Under(new System.Numerics.Vector3(x, 0f, z)));
+        Assert.Equal($"footstep{(expected == FootstepSurface.Surface.Hard ? "" : "_" + expected.ToString().ToLowerInvariant())}", FootstepSurface.ClipFor(expected).Name);
+    }
 }

@@ -76,6 +76,10 @@ public sealed class PlayerViewCheck
         if (!inFront) return $"the player (at {Show(body)}) is behind the camera (at {Show(camera.Transform.Position)})";
         if (point.X < w * EdgeMargin || point.X > w * (1f - EdgeMargin) || point.Y < h * EdgeMargin || point.Y > h * (1f - EdgeMargin))
             return $"the player (at {Show(body)}) shows at screen {point.X:0},{point.Y:0}, outside the central part of {w}x{h}";
+        // A camera inside a wall sees the wall's inside, whatever a ray from it says.
+        foreach (var inside in Physics.OverlapSphere(camera.Transform.Position, 0.05f))
+            if (!inside.Transform.IsChildOf(player.Transform) && !player.Transform.IsChildOf(inside.Transform))
+                return $"the camera at {Show(camera.Transform.Position)} is inside '{inside.Name}'";
         var blocker = Blocker(camera.Transform.Position, chest, player.Transform);
         if (blocker is not null && Blocker(camera.Transform.Position, body + new Vector3(0f, 1.6f, 0f), player.Transform) is { } head)
             return $"the player (at {Show(body)}) is hidden behind '{blocker}' / '{head}' from the camera at {Show(camera.Transform.Position)}";

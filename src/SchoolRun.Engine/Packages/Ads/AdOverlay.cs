@@ -36,10 +36,20 @@ public sealed class AdOverlay : Behaviour
 
     public string CountdownText => countdown?.Content ?? "";
 
+    private int shownCountdown = -1;
+    private string? countdownText;
+
     protected override void Update()
     {
         if (service is null || countdown is null) return;
-        countdown.Content = service.Countdown > 0 ? $"Reward in {service.Countdown} s" : "";
+        var left = service.Countdown;
+        if (left != shownCountdown || countdownText is null)
+        {
+            // Made once a second rather than every frame.
+            shownCountdown = left;
+            countdownText = left > 0 ? $"Reward in {left} s" : "";
+        }
+        countdown.Content = countdownText;
         if (picture is not null && player is not null) picture.Texture = player.Frame;
     }
 }

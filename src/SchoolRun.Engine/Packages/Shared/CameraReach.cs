@@ -2,19 +2,33 @@ using System.Numerics;
 
 namespace SchoolRun.Engine.Packages;
 
-/// <summary>How far a follow camera may stand back from its pivot before a wall blocks the view.</summary>
+/// <summary>How far a follow camera may stand behind its pivot before something blocks the view.</summary>
 internal static class CameraReach
 {
     private const float Margin = 0.2f;
+    private const float Room = 0.12f;
+    private const float Step = 0.1f;
     private static readonly RaycastHit[] Hits = new RaycastHit[8];
 
-    /// <summary>The wanted distance, or less when something other than the followed object (and what it carries) is in the way.</summary>
+    /// <summary>
+    /// The wanted distance, or less when something other than the followed object (and what it carries) is
+    /// in the way; never a spot inside something (a ray slipping past an edge would leave it in a wall's top).
+    /// </summary>
     public static float Distance(Vector3 pivot, Vector3 back, float distance, int mask, Transform followed)
     {
         if (mask == 0) return distance;
+        var reach = distance;
         var n = Physics.RaycastNonAlloc(pivot, back, Hits, distance, mask);
         for (var i = 0; i < n; i++)
-            if (!Hits[i].Transform.IsChildOf(followed)) return MathF.Max(0.1f, Hits[i].Distance - Margin);
-        return distance;
+            if (!Hits[i].Transform.IsChildOf(followed)) { reach = MathF.Max(0.1f, Hits[i].Distance - Margin); break; }
+        while (reach > 0.1f && Inside(pivot + back * reach, mask, followed)) reach = MathF.Max(0.1f, reach - Step);
+        return reach;
+    }
+
+    private static bool Inside(Vector3 at, int mask, Transform followed)
+    {
+        foreach (var c in Physics.OverlapSphere(at, Room, mask))
+            if (!c.Transform.IsChildOf(followed) && !followed.IsChildOf(c.Transform)) return true;
+        return false;
     }
 }

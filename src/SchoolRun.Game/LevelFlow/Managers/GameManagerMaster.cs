@@ -76,6 +76,8 @@ public sealed partial class GameManagerMaster : Behaviour
             // The story level is process-wide: a tutorial after a data reset must not run a stale level's rules.
             LevelState.CurrentLevel = 0;
             m_LevelManager.OrNone()?.TutorialLevel();
+            // No start popup hands the tutorial its camera: it follows him on foot from the first frame.
+            UseThirdPersonCamera();
             tutorials.OrNone()?.tutorialOk();
             return;
         }

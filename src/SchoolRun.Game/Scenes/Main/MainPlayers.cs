@@ -49,6 +49,7 @@ public static class MainPlayers
             go.AddComponent(new Animator { Controller = HumanoidControllers.Player });
             var steps = new GameObject("Footsteps", go.Transform);
             steps.AddComponent(new AudioSource { Clip = SoundBank.Footstep, Loop = true, PlayOnAwake = true });
+            steps.AddComponent<FootstepSurface>();
             steps.SetActive(false);
             go.AddComponent<PlayerController>();
             go.AddComponent<HookItem>();
