@@ -72,8 +72,7 @@ public sealed class ThirdPersonCamera : Behaviour
         var dt = EngineRuntime.Current.Clock.DeltaTime;
         if (viewPoint.IsAlive())
         {
-            Transform.Position = viewPoint.Position;
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, viewPoint.Rotation, MathUtil.Clamp01(dt * 5f));
+            FixedView(dt);
             return;
         }
         if (!target.IsAlive()) return;
@@ -126,6 +125,37 @@ public sealed class ThirdPersonCamera : Behaviour
         var back = Vector3.Transform(-Vector3.UnitZ, rotation);
         var reach = CameraReach.Distance(pivot, back, distance, lineOfSightMask, target);
         Transform.SetPositionAndRotation(pivot + back * reach, rotation);
+    }
+
+    /// <summary>
+    /// The fixed view, kept on his side of any wall: on the line from him to the viewpoint, pulled in where
+    /// something stands between, and turned to him when pulled in (the viewpoint's own turn no longer fits).
+    /// </summary>
+    private void FixedView(float dt)
+    {
+        var point = viewPoint!;
+        if (!target.IsAlive())
+        {
+            Transform.SetPositionAndRotation(point.Position, point.Rotation);
+            return;
+        }
+        var pivot = target.Position + new Vector3(0f, height, 0f);
+        var to = point.Position - pivot;
+        var length = to.Length();
+        var look = point.Rotation;
+        var at = point.Position;
+        if (length > 0.05f)
+        {
+            var reach = CameraReach.Distance(pivot, to / length, length, lineOfSightMask, target);
+            if (reach < length - 0.01f)
+            {
+                at = pivot + to / length * reach;
+                var body = target.Position + new Vector3(0f, height * 0.6f, 0f);
+                if ((body - at).LengthSquared() > 1e-4f) look = MathUtil.LookRotation(body - at, Vector3.UnitY);
+            }
+        }
+        Transform.Position = at;
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, MathUtil.Clamp01(dt * 5f));
     }
 
     /// <summary>A clear line from a camera position to the middle of the target's body.</summary>
