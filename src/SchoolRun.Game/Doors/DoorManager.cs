@@ -180,7 +180,10 @@ public sealed class DoorManager : Behaviour
                 yield return new WaitSeconds(length * movePlayerWait * 0.5f);
                 StartRoutine(MoveTowards());
             }
-            yield return new WaitSeconds(length * movePlayerWait / 1.1f);
+            // Once the pull has him at the far marker he is let go: left standing there, the game looks stuck,
+            // and a player who pushes the stick the other way walks straight back through the door.
+            var hold = length * movePlayerWait / 1.1f;
+            for (var held = 0f; held < hold && !Arrived(); held += Time.DeltaTime) yield return null;
             if (playPlayerAnimation)
             {
                 if (snap && m_Player.IsAlive()) m_Player.Transform.Position = targetPosition;
@@ -205,6 +208,9 @@ public sealed class DoorManager : Behaviour
         handedOver = null;
         isMoving = false;
     }
+
+    private bool Arrived() => isMoving && m_Player.IsAlive()
+        && Vector2.Distance(new Vector2(m_Player.Transform.Position.X, m_Player.Transform.Position.Z), new Vector2(targetPosition.X, targetPosition.Z)) < 0.05f;
 
     /// <summary>Pulls the character towards the far marker at a steady pace while the passage walks it.</summary>
     public IEnumerator MoveTowards()

@@ -112,6 +112,26 @@ public sealed class TouchJoystickTests : IDisposable
     }
 
     [Fact]
+    public void AFingerHeldWhileAScriptTookTheControlsSteersAgainWhenTheyComeBack()
+    {
+        Drag(new Vector2(0, -stick.radius * 2f));
+        host.Step(5);
+        stick.enable = false;
+        host.Step();
+        var at = character.Transform.Position;
+        host.StepSeconds(1f);
+        Assert.Equal(at, character.Transform.Position);
+        Assert.Equal(1, events.Count(e => e.StartsWith("release")));
+
+        stick.enable = true;
+        host.StepSeconds(1f);
+        Assert.True(character.Transform.Position.Z > at.Z + 2f, $"the held finger should move him again; he is at {character.Transform.Position}");
+        host.PointerUp();
+        host.Step();
+        Assert.Equal(2, events.Count(e => e.StartsWith("release")));
+    }
+
+    [Fact]
     public void AStickOfAnotherNameStillReportsItsName()
     {
         var other = new GameObject("Camera_joystick").AddComponent(new TouchJoystick { useKeys = true });

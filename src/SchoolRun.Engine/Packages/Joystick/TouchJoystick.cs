@@ -12,7 +12,7 @@ namespace SchoolRun.Engine.Packages;
 /// through the target's third-person input (which a script can switch off to take the controls away),
 /// else its character controller, else its transform. With <see cref="enable"/> cleared, the component
 /// switched off, its object inactive or its canvas hidden, the stick neither moves anything nor raises
-/// events. Its area is its UI rectangle when it has one; its images do not catch pointers, so a press on
+/// events; a finger held on it while only the flag is cleared steers again once it is set. Its area is its UI rectangle when it has one; its images do not catch pointers, so a press on
 /// it is the stick's unless a UI element drawn over it (a HUD button) took it.
 /// </summary>
 public sealed class TouchJoystick : Behaviour
@@ -84,6 +84,15 @@ public sealed class TouchJoystick : Behaviour
 
     protected override void Update()
     {
+        // Controls taken away for a moment (a door walking the character through) keep the finger on the
+        // stick: it steers again as soon as they come back, without the player lifting and pressing anew.
+        if (!enable && IsShown && pointerId >= 0 && EngineRuntime.Current.Input.Pointers[pointerId].Held)
+        {
+            Value = Vector2.Zero;
+            PlaceKnob();
+            if (held) { held = false; Events.RaiseRelease(StickName); }
+            return;
+        }
         var value = ReadInput();
         if (value is not { } v)
         {
