@@ -58,6 +58,40 @@ public sealed class SelfiePhoneTests : IDisposable
     }
 
     [Fact]
+    public void PadSelectXYAndAWorkThePhoneWhileItIsOutAndNothingElse()
+    {
+        Start();
+        var follow = scene.Lm.m_PlayerCamera!.GetComponent<SchoolRun.Game.Vehicles.VehicleCamera>()!;
+        var running = scene.Lm.m_Player!.GetComponent<Animator>()!.GetBool("Run");
+        Host.PressKey(Key.GamepadSelect);
+        Host.Step(2);
+        Assert.True(Phone.isUsing, "Pad Select takes the phone out.");
+        var view = follow.Switch;
+
+        Host.PressKey(Key.GamepadX);
+        Host.Step(2);
+        Assert.True(Host.IsShown(PhoneHud.GalleryPath), "Pad X opens the gallery while the phone is out.");
+        Assert.Equal(running, scene.Lm.m_Player!.GetComponent<Animator>()!.GetBool("Run"));
+        Host.PressKey(Key.GamepadX);
+        Host.Step(2);
+        Assert.False(Host.IsShown(PhoneHud.GalleryPath));
+
+        if (!Phone.isUsing)
+        {
+            Host.PressKey(Key.GamepadSelect);
+            Host.Step(2);
+        }
+        Host.PressKey(Key.GamepadY);
+        Host.Step(2);
+        Assert.True(Phone.isSelfieMode, "Pad Y switches selfie mode on while the phone is out.");
+        Assert.Equal(view, follow.Switch);
+
+        Host.PressKey(Key.GamepadA);
+        Host.Step(2);
+        Assert.Single(Phone.pics);
+    }
+
+    [Fact]
     public void TheShutterOnlyWorksInSelfieModeAndTheKeysDoWhatTheButtonsDo()
     {
         Start();

@@ -25,6 +25,9 @@ public sealed class MainHudKeys : Behaviour
 
     public Vehicles.VehicleCamera? followCamera;
 
+    /// <summary>The phone's keys: a press the phone claims (its button shows) is not the HUD's as well.</summary>
+    public PhoneKeys? phoneKeys;
+
     /// <summary>The buttons the run key presses: RUN, and the tutorial tip's own RUN.</summary>
     public List<GameObject> runButtons = new();
 
@@ -36,10 +39,18 @@ public sealed class MainHudKeys : Behaviour
             if (popups.Pause.ActiveInHierarchy) gm.Resume();
             else if (hud.PauseButton.ActiveInHierarchy) gm.PauseMenu();
         }
-        if (InputBindings.Pressed(InputAction.Run) && !PressFirst(runButtons) && WalkingInALevel()) switching.Run();
+        if (Pressed(InputAction.Run) && !PressFirst(runButtons) && WalkingInALevel()) switching.Run();
         // The car's follow camera takes the C key itself while it has the camera.
-        if (InputBindings.Pressed(InputAction.SwitchCamera) && !(followCamera is { Enabled: true } && Input.GetKeyDown(Key.C))) PressFirst(cameraButtons);
-        if (InputBindings.Pressed(InputAction.Action)) PressFirst(actionButtons);
+        if (Pressed(InputAction.SwitchCamera) && !(followCamera is { Enabled: true } && Input.GetKeyDown(Key.C))) PressFirst(cameraButtons);
+        if (Pressed(InputAction.Action)) PressFirst(actionButtons);
+    }
+
+    /// <summary>A press of one of the action's keys that the phone does not claim.</summary>
+    private bool Pressed(InputAction action)
+    {
+        foreach (var k in InputBindings.KeysFor(action))
+            if (Input.GetKeyDown(k) && !(phoneKeys.IsAlive() && phoneKeys!.Claims(k))) return true;
+        return false;
     }
 
     /// <summary>The button a key press would press now, or null when none shows.</summary>

@@ -94,6 +94,7 @@ public static class MainSceneBuilder
         gmObject.AddComponent<CastSmiles>();
         var keys = gmObject.AddComponent(MainKeyBindings(hud, popups, tutorialPanel, gm, switching));
         keys.followCamera = camera.GetComponent<VehicleCamera>();
+        keys.phoneKeys = gmObject.GetComponent<PhoneKeys>();
     }
 
     /// <summary>Which on-screen buttons the keys press, in the order they are tried.</summary>

@@ -31,6 +31,23 @@ public sealed class PhoneKeys : Behaviour
         else if (InputBindings.Pressed(InputAction.Gallery) && hud.GalleryButton.ActiveInHierarchy) selfie.ShowGallery();
     }
 
+    /// <summary>
+    /// Whether a press of <paramref name="key"/> is the phone's now: the key is bound to a phone action whose
+    /// button shows. The gamepad has few buttons, so A, X and Y serve the phone while it is out and the HUD
+    /// otherwise; the HUD keys leave such a press alone, so one press does one thing.
+    /// </summary>
+    public bool Claims(Key key)
+    {
+        if (hud is null) return false;
+        if (hud.Gallery.ActiveInHierarchy) return Bound(InputAction.Gallery, key) || Bound(InputAction.MoveLeft, key) || Bound(InputAction.MoveRight, key);
+        return (Bound(InputAction.Phone, key) && hud.Phone.ActiveInHierarchy)
+            || (Bound(InputAction.Shutter, key) && hud.Snap.ActiveInHierarchy)
+            || (Bound(InputAction.SelfieMode, key) && hud.Selfie.ActiveInHierarchy)
+            || (Bound(InputAction.Gallery, key) && hud.GalleryButton.ActiveInHierarchy);
+    }
+
+    private static bool Bound(InputAction action, Key key) => InputBindings.KeysFor(action).Contains(key);
+
     private static bool Shown(GameObject panel, int child) =>
         panel.Transform.ChildCount > child && panel.Transform.GetChild(child).GameObject.ActiveSelf;
 }
