@@ -42,6 +42,28 @@ internal static class FrontEndMoves
         WaitScene(host, SceneCatalog.CrazyLevelScene);
     }
 
+    /// <summary>
+    /// Drags the list and holds still a moment before letting go, so it stops where the finger left it
+    /// instead of gliding on: the same drag then lands the same way in a recorded run's replay.
+    /// </summary>
+    private static void SlideList(HeadlessHost host, Vector2 from, Vector2 to)
+    {
+        host.PointerDown(from);
+        host.Step();
+        for (var i = 1; i <= 20; i++)
+        {
+            host.PointerDown(Vector2.Lerp(from, to, i / 20f));
+            host.Step();
+        }
+        for (var i = 0; i < 12; i++)
+        {
+            host.PointerDown(to);
+            host.Step();
+        }
+        host.PointerUp();
+        host.StepSeconds(0.5f);
+    }
+
     /// <summary>Scrolls the level list by dragging it until the card of the stored level can be pressed, presses it and waits for the game scene.</summary>
     public static void ChooseLevel(HeadlessHost host, int stored)
     {
@@ -53,8 +75,7 @@ internal static class FrontEndMoves
             var centre = host.ScreenCentre(LevelList);
             var cardAt = host.ScreenCentre(card);
             var towards = cardAt.X > centre.X ? -1f : 1f;
-            host.Drag(centre, centre + new Vector2(towards * 500f, 0f), 20);
-            host.StepSeconds(0.5f);
+            SlideList(host, centre, centre + new Vector2(towards * 400f, 0f));
         }
         ClickWhenReady(host, card, 3f);
         WaitScene(host, SceneCatalog.MainScene, 15f);
