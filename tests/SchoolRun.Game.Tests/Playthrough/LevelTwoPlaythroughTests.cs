@@ -82,11 +82,10 @@ public sealed class LevelTwoPlaythroughTests : IDisposable
         var tina = scene.Lm.lbehaviours.m_Friend!;
         Assert.True(Host.StepUntil(() => tina.Transform.Parent is not null && tina.Transform.Parent.IsChildOf(bike.Transform), 4f), "Tina should ride pillion.");
 
-        Assert.True(play.Travel(bike.Transform,
-            [new Vector3(TinaBay.X + 5f, 0f, RoadAZ - 2f), new Vector3(RoadBX - 8f, 0f, RoadAZ - 2f), new Vector3(RoadBX - 2f, 0f, RoadAZ - 8f), new Vector3(RoadBX - 2f, 0f, SchoolRoadZ + 8f), new Vector3(RoadBX - 10f, 0f, SchoolRoadZ + 1.5f),
-             new Vector3(SchoolGate.X + 6f, 0f, SchoolRoadZ + 1.5f), new Vector3(SchoolGate.X, 0f, SchoolRoadZ - 4f), SchoolGate + new Vector3(0f, 0f, -3f), ArrivalLane],
-            1.5f, 150f, until: () => scene.Lm.cam!.ActiveSelf, speed: () => controller.speed, mark: "riding to school"),
-            $"He should ride into the school yard; the bike stands at {bike.Transform.Position}.");
+        var driver = new ArrowDriver(Host, scene.Mark);
+        Assert.True(driver.FollowArrowUntil(() => scene.Lm.cam!.ActiveSelf, 150f, "riding to school"),
+            $"He should ride into the school yard by the arrow; the bike stands at {bike.Transform.Position}. {driver.Report}");
+        Assert.True(driver.StuckCount == 0, $"Following the arrow he should not ride into anything on the way; he got stuck {driver.StuckCount} times.");
         scene.Mark("arrived at the bike stand");
         var player = play.Player;
         Assert.True(Host.StepUntil(() => player.ActiveInHierarchy && (player.Transform.Position - BeforeEntrance).Flat().Length() < 1f, 8f),

@@ -14,7 +14,7 @@ namespace SchoolRun.Game.Scenes;
 /// with its cut scene, the classroom door, the seat and the quiz. Root children by number:
 /// 0 dressing, 1 the arrival lane (met by the bike; then 2), 2 before the entrance (then 3), 3 inside the
 /// classroom door (then 4), 4 the seat (then 5), 5 the quiz opener on the teacher's desk, 6 the bag on
-/// the desk. Placement points: 0 the player and 1 Tina at her gate, 2 and 3 empty, 4 the bike in her bay.
+/// the desk. Placement points: 0 the player and 1 Tina at her gate, 2 and 3 empty, 4 the bike at the corner of her street, facing down road B.
 /// </summary>
 public static class LevelTwoContent
 {
@@ -62,7 +62,9 @@ public static class LevelTwoContent
         Point(points, "TinaAtHerGate", TownLayout.TinaBay + new Vector3(-1.5f, 0f, 3f), 90f);
         Placeholder(points, "L2Points2");
         Placeholder(points, "L2Points3");
-        Point(points, "BikeInTinasBay", TownLayout.TinaBay, 120f);
+        // The ride starts at the corner where Tina's street meets road B, already facing down road B towards
+        // the school: from her bay the bike would meet the dead end's barrier before it could make the turn.
+        Point(points, "BikeAtTinasCorner", new Vector3(TownLayout.RoadBX, 0f, TownLayout.RoadAZ - 3f), 180f);
 
         CutScene(lm, b);
     }
