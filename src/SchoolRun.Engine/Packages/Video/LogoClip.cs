@@ -13,15 +13,16 @@ public static class LogoClip
     /// <summary>Seconds the animation takes; the rest of the clip holds the last picture.</summary>
     public const float AnimationSeconds = 4.5f;
 
-    private static readonly Color SkyTop = Color.FromHex("#1B2A49");
+    // The logo's colours are public so the game's icon, drawn from the same pieces, keeps to them.
+    public static readonly Color SkyTop = Color.FromHex("#1B2A49");
     private static readonly Color SkyLow = Color.FromHex("#F28C5A");
-    private static readonly Color Sun = Color.FromHex("#FFC23D");
+    public static readonly Color Sun = Color.FromHex("#FFC23D");
     private static readonly Color Hill = Color.FromHex("#2F6B4F");
-    private static readonly Color Road = Color.FromHex("#3A3A3A");
-    private static readonly Color Bus = Color.FromHex("#FFD23F");
+    public static readonly Color Road = Color.FromHex("#3A3A3A");
+    public static readonly Color Bus = Color.FromHex("#FFD23F");
     private static readonly Color BusShade = Color.FromHex("#E0A91E");
-    private static readonly Color Window = Color.FromHex("#9AD1F5");
-    private static readonly Color Wheel = Color.FromHex("#161616");
+    public static readonly Color Window = Color.FromHex("#9AD1F5");
+    public static readonly Color Wheel = Color.FromHex("#161616");
     private static readonly Color Hub = Color.FromHex("#BBBBBB");
 
     public static VideoClip Create(float length = 8f) => new("Logo", length, Width, Height, (t, tex) => Paint(t, length, tex));

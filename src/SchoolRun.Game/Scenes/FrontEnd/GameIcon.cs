@@ -1,5 +1,6 @@
 using System.Numerics;
 using SchoolRun.Engine;
+using static SchoolRun.Engine.Packages.LogoClip;
 
 namespace SchoolRun.Game.Scenes.FrontEnd;
 
@@ -12,20 +13,13 @@ public static class GameIcon
 {
     public const int DefaultSize = 256;
 
-    private static readonly Color Sky = Color.FromHex("#1B2A49");
-    private static readonly Color Sun = Color.FromHex("#FFB000");
-    private static readonly Color Road = Color.FromHex("#3A3A3A");
-    private static readonly Color Bus = Color.FromHex("#FFD23F");
-    private static readonly Color Window = Color.FromHex("#9AD1F5");
-    private static readonly Color Wheel = Color.FromHex("#111111");
-
     public static Texture2D Paint(int size = DefaultSize)
     {
         static float Tile(Vector2 p) => Sdf.RoundedBox(p, Vector2.Zero, new Vector2(0.94f), 0.3f);
         // Everything but the tile itself is clipped to it, so nothing spills over the rounded corners.
         static ShapePainter.Shape InTile(ShapePainter.Shape s) => p => Sdf.Intersect(s(p), Tile(p));
         return ShapePainter.Paint("game icon", size,
-            (Tile, Sky),
+            (Tile, SkyTop),
             (InTile(p => Sdf.Circle(p, new Vector2(0.5f, 0.52f), 0.25f)), Sun),
             (InTile(p => Sdf.RoundedBox(p, new Vector2(0f, -0.72f), new Vector2(1f, 0.26f), 0f)), Road),
             (InTile(p => Sdf.RoundedBox(p, new Vector2(0f, -0.66f), new Vector2(1f, 0.018f), 0f) is var line && MathF.Abs(p.X % 0.3f) < 0.15f ? line : 1f), Color.White),
