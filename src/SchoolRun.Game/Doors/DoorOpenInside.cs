@@ -42,10 +42,7 @@ public class DoorOpenInside : RoomDoor
 
     private IEnumerator Closing()
     {
-        yield return new WaitSeconds(CloseSeconds);
-        SetBool(m_Animator, Inside, false);
-        outsideObject.OrNone()?.SetActive(true);
-        Block(boxcollider, true);
+        yield return ShutOnto(outsideObject, m_Animator, boxcollider);
         if (RoomItems.IsAlive())
         {
             RoomItems.SetActive(false);

@@ -29,10 +29,7 @@ public sealed class DoorOpenInsideSimple : RoomDoor
 
     private IEnumerator Closing()
     {
-        yield return new WaitSeconds(DoorOpenInside.CloseSeconds);
-        SetBool(m_Animator, Inside, false);
-        outsideObject.OrNone()?.SetActive(true);
-        Block(boxcollider, true);
+        yield return ShutOnto(outsideObject, m_Animator, boxcollider);
         RoomItems!.SetActive(false);
     }
 }

@@ -47,19 +47,5 @@ public sealed class DoorOpenOutside : RoomDoor
         }
     }
 
-    private void SetOwnBox(bool on)
-    {
-        var own = GetComponent<BoxCollider>();
-        if (own is not null) own.Enabled = on;
-    }
-
-    private IEnumerator Closing(GameObject visitor)
-    {
-        yield return Nudge(visitor, insideObject, 2f);
-        yield return new WaitSeconds(3f);
-        SetBool(m_Animator, OpenDoor, false);
-        SetOwnBox(true);
-        insideObject.OrNone()?.SetActive(true);
-        Block(boxcollider, true);
-    }
+    private IEnumerator Closing(GameObject visitor) => ShutBehind(visitor, insideObject, m_Animator, boxcollider);
 }

@@ -57,10 +57,7 @@ public sealed class InnerDoorOpenInside : RoomDoor
 
     private IEnumerator Closing()
     {
-        yield return new WaitSeconds(DoorOpenInside.CloseSeconds);
-        SetBool(m_Animator, Inside, false);
-        outsideObject.OrNone()?.SetActive(true);
-        Block(boxcollider, true);
+        yield return ShutOnto(outsideObject, m_Animator, boxcollider);
         previousRoomItems.OrNone()?.SetActive(false);
     }
 

@@ -57,20 +57,9 @@ public sealed class InnerDoorOpenOutside : RoomDoor
         }
     }
 
-    private void SetOwnBox(bool on)
-    {
-        var own = GetComponent<BoxCollider>();
-        if (own is not null) own.Enabled = on;
-    }
-
     private IEnumerator Closing(GameObject visitor)
     {
-        yield return Nudge(visitor, insideObject, 2f);
-        yield return new WaitSeconds(3f);
-        SetBool(m_Animator, OpenDoor, false);
-        SetOwnBox(true);
-        insideObject.OrNone()?.SetActive(true);
-        Block(boxcollider, true);
+        yield return ShutBehind(visitor, insideObject, m_Animator, boxcollider);
         previousRoomItems.OrNone()?.SetActive(false);
     }
 

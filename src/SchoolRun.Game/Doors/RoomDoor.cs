@@ -45,4 +45,34 @@ public abstract class RoomDoor : Behaviour
     }
 
     protected static LevelManager? Manager() => LevelManager.instance.OrNone();
+
+    /// <summary>Switches the trigger's own box off while a visitor passes, and on again after.</summary>
+    protected void SetOwnBox(bool on)
+    {
+        var own = GetComponent<BoxCollider>();
+        if (own is not null) own.Enabled = on;
+    }
+
+    /// <summary>
+    /// From outside: nudge the visitor through, then after the door has stood open, shut it, arm this
+    /// trigger again, show the inside's trigger and block the doorway again.
+    /// </summary>
+    protected IEnumerator ShutBehind(GameObject visitor, GameObject? inside, Animator? animator, BoxCollider? box)
+    {
+        yield return Nudge(visitor, inside, 2f);
+        yield return new WaitSeconds(3f);
+        SetBool(animator, OpenDoor, false);
+        SetOwnBox(true);
+        inside.OrNone()?.SetActive(true);
+        Block(box, true);
+    }
+
+    /// <summary>From inside: after the door has stood open, shut it, show the outside's trigger and block the doorway again.</summary>
+    protected static IEnumerator ShutOnto(GameObject? outside, Animator? animator, BoxCollider? box)
+    {
+        yield return new WaitSeconds(DoorOpenInside.CloseSeconds);
+        SetBool(animator, Inside, false);
+        outside.OrNone()?.SetActive(true);
+        Block(box, true);
+    }
 }
