@@ -49,6 +49,7 @@ public static class QuizHud
         var dim = HudStyle.PanelImage(keeperObject.Transform, PanelName, Stretch(), HudStyle.Dim);
         var panel = dim.GameObject;
         var card = HudStyle.PanelImage(dim.Transform, "Card", Centered(1400f, 940f), HudStyle.Card).Transform;
+        PopupMotion.Ease(panel, card);
         var bar = HudStyle.PanelImage(card, "Bar", Box(Top, 1400f, 14f, 0f, 0f), HudStyle.Accent);
         bar.Type = ImageType.Filled;
         bar.GameObject.AddComponent(new ImageFiller { timefor = 1f });
