@@ -102,7 +102,7 @@ public sealed class StingerTests
         Prefs.SetFloat("sound", sound);
         Prefs.SetFloat("music", MusicSetting);
         GameControl.control = null;
-        ComputerBasicsQuiz.random = new Random(7);
+        world.Host.Runtime.Seed = 7;
         var quiz = QuizHud.Build(world.Game);
         world.Host.Step();
         quiz.Panel.SetActive(true);
