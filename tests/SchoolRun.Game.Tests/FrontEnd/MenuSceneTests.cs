@@ -44,6 +44,8 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Contains(InputBindings.Describe(InputAction.MoveUp), texts);
         Assert.Contains(InputBindings.Describe(InputAction.Run), texts);
         Assert.Contains("E / Space / Pad A", texts);
+        Assert.Contains("W / Up arrow / Pad left stick", texts);
+        Assert.Contains("Pad right stick", texts);
     }
 
     [Fact]
