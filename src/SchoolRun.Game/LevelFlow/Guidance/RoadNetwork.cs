@@ -132,19 +132,26 @@ public sealed class RoadNetwork : Behaviour
     {
         var length = (b - a).Flat().Length();
         var steps = Math.Max(1, (int)MathF.Ceiling(length / LineStep));
+        // Neighbouring points mostly lie on the same road: try the one the last point was on first.
+        var last = 0;
         for (var i = 0; i <= steps; i++)
         {
             var p = a + (b - a) * (i / (float)steps);
-            var inside = false;
-            for (var j = 0; j < segments.Count && !inside; j++)
-            {
-                var q = Closest(nodes[segments[j].A], nodes[segments[j].B], p);
-                var w = segmentHalfWidths[j];
-                inside = Vector3.DistanceSquared(q.Flat(), p.Flat()) <= w * w;
-            }
-            if (!inside) return false;
+            if (Within(last, p)) continue;
+            var found = -1;
+            for (var j = 0; j < segments.Count && found < 0; j++)
+                if (j != last && Within(j, p)) found = j;
+            if (found < 0) return false;
+            last = found;
         }
         return true;
+    }
+
+    private bool Within(int segment, Vector3 p)
+    {
+        var q = Closest(nodes[segments[segment].A], nodes[segments[segment].B], p);
+        var w = segmentHalfWidths[segment];
+        return Vector3.DistanceSquared(q.Flat(), p.Flat()) <= w * w;
     }
 
     private bool SharesNode(int s, int t, out int node)
