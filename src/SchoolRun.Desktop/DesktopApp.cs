@@ -264,7 +264,11 @@ internal sealed class DesktopApp : IDisposable
             stats.Add(now - last, drawCalls, allocatedNow - allocated, canvases.Batches);
             allocated = allocatedNow;
             last = now;
-            if (frame + 1 == (options.MeasureFrom ?? FrameStats.DefaultMeasureFrom)) sampler ??= AllocationSampler.StartIfAsked();
+            if (frame + 1 == (options.MeasureFrom ?? FrameStats.DefaultMeasureFrom))
+            {
+                sampler ??= AllocationSampler.StartIfAsked();
+                AllocationLedger.Start();
+            }
             if (frame == 1) firstFrameShown = DateTime.Now - Process.GetCurrentProcess().StartTime;
             if (lastFrame) break;
         }
@@ -272,6 +276,7 @@ internal sealed class DesktopApp : IDisposable
         PrintFigures(frame, cpu.TotalMilliseconds / Math.Max(1, frame));
         sampler?.Print();
         sampler?.Dispose();
+        AllocationLedger.Print(stats.MeasuredFrames);
         return 0;
     }
 

@@ -332,11 +332,13 @@ public sealed class EngineRuntime : IDisposable
 
     private void Call(Behaviour b, Action<Behaviour> call, string what)
     {
+        var mark = AllocationLedger.Mark();
         try { call(b); }
         catch (Exception e)
         {
             Log.Write(LogLevel.Error, $"{b.GetType().Name}.{what} on '{SafeName(b)}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         }
+        AllocationLedger.Charge(b.GetType(), what, mark);
     }
 
     /// <summary>Calls a component callback (trigger, collision, UI handler) with the engine's exception rule.</summary>
@@ -349,11 +351,13 @@ public sealed class EngineRuntime : IDisposable
 
     private void Guard(Action<EngineSystem> call, EngineSystem s, string what)
     {
+        var mark = AllocationLedger.Mark();
         try { call(s); }
         catch (Exception e)
         {
             Log.Write(LogLevel.Error, $"{s.GetType().Name}.{what} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         }
+        AllocationLedger.Charge(s.GetType(), what, mark);
     }
 
     private void Guard(Action a, EngineSystem s, string what) => Guard(_ => a(), s, what);

@@ -25,10 +25,18 @@ internal static class CameraReach
         return reach;
     }
 
+    // Asked several times a frame by every follow camera: into a kept buffer, the whole list only when it is full.
+    private static readonly Collider[] Near = new Collider[32];
+
     private static bool Inside(Vector3 at, int mask, Transform followed)
     {
-        foreach (var c in Physics.OverlapSphere(at, Room, mask))
-            if (!c.Transform.IsChildOf(followed) && !followed.IsChildOf(c.Transform)) return true;
-        return false;
+        var n = Physics.OverlapSphereNonAlloc(at, Room, Near, mask);
+        var found = n < Near.Length ? Near.AsSpan(0, n) : Physics.OverlapSphere(at, Room, mask);
+        var inside = false;
+        foreach (var c in found)
+            if (!c.Transform.IsChildOf(followed) && !followed.IsChildOf(c.Transform)) { inside = true; break; }
+        // Nothing of a closed scene is kept alive by the buffer.
+        Array.Clear(Near, 0, Math.Min(n, Near.Length));
+        return inside;
     }
 }

@@ -22,6 +22,12 @@ public sealed class RoadNetwork : Behaviour
     private readonly List<(int A, int B)> segments = new();
     private int builtFor = -1;
 
+    // The search's work lists are kept: a ridden bike's arrow plans its way several times a second.
+    private float[] cost = [];
+    private int[] parent = [];
+    private bool[] done = [];
+    private readonly List<int> route = new();
+
     protected override void OnEnable() => Runtime.GetSystem<GuidanceSystem>().Roads = this;
 
     protected override void OnDisable()
@@ -113,11 +119,10 @@ public sealed class RoadNetwork : Behaviour
     private List<int> Shortest(int s, Vector3 ps, int t, Vector3 pt)
     {
         var n = nodes.Count;
-        var cost = new float[n];
-        var parent = new int[n];
-        var done = new bool[n];
+        if (cost.Length != n) { cost = new float[n]; parent = new int[n]; done = new bool[n]; }
         Array.Fill(cost, float.PositiveInfinity);
         Array.Fill(parent, -1);
+        Array.Fill(done, false);
         var (a, b) = segments[s];
         cost[a] = Vector3.Distance(ps, nodes[a]);
         cost[b] = Vector3.Distance(ps, nodes[b]);
@@ -133,7 +138,7 @@ public sealed class RoadNetwork : Behaviour
                 if (cost[cur] + step < cost[to]) { cost[to] = cost[cur] + step; parent[to] = cur; }
         }
         var end = cost[c] + Vector3.Distance(nodes[c], pt) <= cost[d] + Vector3.Distance(nodes[d], pt) ? c : d;
-        var route = new List<int>();
+        route.Clear();
         for (var k = end; k >= 0; k = parent[k]) route.Add(k);
         route.Reverse();
         return route;
