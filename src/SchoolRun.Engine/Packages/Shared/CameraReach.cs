@@ -3,12 +3,13 @@ using System.Numerics;
 namespace SchoolRun.Engine.Packages;
 
 /// <summary>How far a follow camera may stand behind its pivot before something blocks the view.</summary>
-internal static class CameraReach
+public static class CameraReach
 {
     private const float Margin = 0.2f;
     private const float Room = 0.12f;
     private const float Step = 0.1f;
     private static readonly RaycastHit[] Hits = new RaycastHit[8];
+    private static readonly Collider[] Near = new Collider[16];
 
     /// <summary>
     /// The wanted distance, or less when something other than the followed object (and what it carries) is
@@ -25,18 +26,11 @@ internal static class CameraReach
         return reach;
     }
 
-    // Asked several times a frame by every follow camera: into a kept buffer, the whole list only when it is full.
-    private static readonly Collider[] Near = new Collider[32];
-
     private static bool Inside(Vector3 at, int mask, Transform followed)
     {
         var n = Physics.OverlapSphereNonAlloc(at, Room, Near, mask);
-        var found = n < Near.Length ? Near.AsSpan(0, n) : Physics.OverlapSphere(at, Room, mask);
-        var inside = false;
-        foreach (var c in found)
-            if (!c.Transform.IsChildOf(followed) && !followed.IsChildOf(c.Transform)) { inside = true; break; }
-        // Nothing of a closed scene is kept alive by the buffer.
-        Array.Clear(Near, 0, Math.Min(n, Near.Length));
-        return inside;
+        for (var i = 0; i < n; i++)
+            if (!Near[i].Transform.IsChildOf(followed) && !followed.IsChildOf(Near[i].Transform)) return true;
+        return false;
     }
 }
