@@ -73,6 +73,7 @@ public sealed class EngineRuntime : IDisposable
     public Preferences Prefs { get; }
     public SceneSystem Scenes { get; }
     public RoutineScheduler Routines { get; }
+    internal TagIndex Tags { get; } = new();
 
     /// <summary>The seed a run starts with when its host names none: runs without a window draw alike every time.</summary>
     public const int FixedSeed = 1;
@@ -343,6 +344,7 @@ public sealed class EngineRuntime : IDisposable
         }
         foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
         go.IsDestroyed = true;
+        go.Untag();
     }
 
     internal void OnSceneUnloaded(Scene scene)

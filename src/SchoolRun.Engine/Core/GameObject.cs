@@ -26,7 +26,30 @@ public sealed class GameObject : EngineObject
     }
 
     public override string Name { get => name; set => name = value; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (value == tag) return;
+            taggedIn?.Remove(this, tag);
+            tag = value;
+            taggedIn = null;
+            if (value == TagIndex.Untagged || IsDestroyed) return;
+            taggedIn = EngineRuntime.Current.Tags;
+            taggedIn.Add(this, value);
+        }
+    }
+
+    private string tag = TagIndex.Untagged;
+    private TagIndex? taggedIn;
+
+    /// <summary>A destroyed object leaves the tag index (and is found by no search).</summary>
+    internal void Untag()
+    {
+        taggedIn?.Remove(this, tag);
+        taggedIn = null;
+    }
 
     /// <summary>Physics layer number, 0 to 31.</summary>
     public int Layer { get; set; }
@@ -190,11 +213,17 @@ public sealed class GameObject : EngineObject
 
     public static List<GameObject> FindAllWithTag(string tag) => FindAllWithTag(tag, new List<GameObject>());
 
-    /// <summary>The same search into a list the caller keeps (cleared first).</summary>
+    /// <summary>The same search into a list the caller keeps (cleared first); the objects come in the order they were tagged.</summary>
     public static List<GameObject> FindAllWithTag(string tag, List<GameObject> into)
     {
         into.Clear();
-        EngineRuntime.Current.Scenes.FindObjects(tag, static (go, t) => go.Tag == t, activeOnly: true, into);
+        var runtime = EngineRuntime.Current;
+        var tagged = runtime.Tags.With(tag);
+        for (var i = 0; i < tagged.Count; i++)
+        {
+            var go = tagged[i];
+            if (!go.IsDestroyed && go.ActiveInHierarchy && runtime.Scenes.IsLoaded(go.Scene)) into.Add(go);
+        }
         return into;
     }
 

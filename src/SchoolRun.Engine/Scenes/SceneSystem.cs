@@ -146,6 +146,9 @@ public sealed class SceneSystem
     /// <summary>The loaded scenes by number, 0 to 1: the active one (when there is one), then the persistent one.</summary>
     private Scene? LoadedScene(int i) => i == 0 ? Active : i == 1 ? Persistent : null;
 
+    /// <summary>Whether searches see the scene's objects (the active scene and the one kept across loads).</summary>
+    internal bool IsLoaded(Scene? scene) => scene is not null && (scene == Active || scene == Persistent);
+
     // Searches run every frame in game scripts, so they walk indexed lists and make no enumerators.
     internal GameObject? FindObject<TState>(TState state, Func<GameObject, TState, bool> match, bool activeOnly)
     {
@@ -160,16 +163,6 @@ public sealed class SceneSystem
             }
         }
         return null;
-    }
-
-    internal void FindObjects<TState>(TState state, Func<GameObject, TState, bool> match, bool activeOnly, List<GameObject> into)
-    {
-        for (var k = 0; k < 2; k++)
-        {
-            if (LoadedScene(k) is not { } s) continue;
-            var roots = s.RootObjects;
-            for (var i = 0; i < roots.Count; i++) Collect(roots[i], state, match, activeOnly, into);
-        }
     }
 
     internal void FindComponents<T>(List<T> into, bool includeInactive) where T : class
@@ -193,14 +186,6 @@ public sealed class SceneSystem
             if (f is not null) return f;
         }
         return null;
-    }
-
-    private static void Collect<TState>(GameObject go, TState state, Func<GameObject, TState, bool> match, bool activeOnly, List<GameObject> list)
-    {
-        if (go.IsDestroyed || (activeOnly && !go.ActiveSelf)) return;
-        if (match(go, state)) list.Add(go);
-        var children = go.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject, state, match, activeOnly, list);
     }
 }
 
