@@ -43,14 +43,7 @@ internal sealed class MeshBatch : IDisposable
     public void Add(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit)
     {
         var n = g.SharedPositions.Length;
-        if (chunks.Count == 0) chunks.Add(new MeshChunk(streamed));
-        if (!chunks[current].Fits(n))
-        {
-            if (streamed) chunks[current].Upload();
-            current++;
-            if (current == chunks.Count) chunks.Add(new MeshChunk(streamed));
-        }
-        chunks[current].Add(g, position, rotation, scale, color, tiling, unlit);
+        ChunkFor(n).Add(g, position, rotation, scale, color, tiling, unlit);
         VertexCount += n;
         var reach = new Vector3(Reach(scale));
         BoundsMin = Vector3.Min(BoundsMin, position - reach);
@@ -64,17 +57,22 @@ internal sealed class MeshBatch : IDisposable
     public void AddShade(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color)
     {
         var n = g.SharedPositions.Length;
-        if (chunks.Count == 0) chunks.Add(new MeshChunk());
-        if (!chunks[current].Fits(n))
-        {
-            current++;
-            if (current == chunks.Count) chunks.Add(new MeshChunk());
-        }
-        chunks[current].Add(g, position, rotation, scale, color, Vector2.One, unlit: true, shade: true);
+        ChunkFor(n).Add(g, position, rotation, scale, color, Vector2.One, unlit: true, shade: true);
         VertexCount += n;
         var reach = new Vector3(Reach(scale));
         BoundsMin = Vector3.Min(BoundsMin, position - reach);
         BoundsMax = Vector3.Max(BoundsMax, position + reach);
+    }
+
+    /// <summary>The chunk with room for <paramref name="vertices"/> more; a streamed batch sends the full one first.</summary>
+    private MeshChunk ChunkFor(int vertices)
+    {
+        if (chunks.Count == 0) chunks.Add(new MeshChunk(streamed));
+        if (chunks[current].Fits(vertices)) return chunks[current];
+        if (streamed) chunks[current].Upload();
+        current++;
+        if (current == chunks.Count) chunks.Add(new MeshChunk(streamed));
+        return chunks[current];
     }
 
     /// <summary>How far from its centre a unit shape of this scale reaches: it fits the unit cube, so half the scale's length, whatever the rotation.</summary>
