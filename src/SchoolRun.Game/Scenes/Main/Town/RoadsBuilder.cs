@@ -22,7 +22,9 @@ public static class RoadsBuilder
         AlongZ(t, "RoadB", RoadBX, SchoolRoadZ + RoadWidth / 2f, RoadAZ - RoadWidth / 2f);
         AlongZ(t, "RoadM", RoadMX, RoadAZ + RoadWidth / 2f, MarketZ);
         Zebra(t);
-        roads.AddComponent(new LevelFlow.RoadNetwork { roads = CentreLines() });
+        // A line to the point a vehicle steers for keeps a metre inside the asphalt (the driveway is narrower).
+        var lanes = RoadWidth / 2f - 1f;
+        roads.AddComponent(new LevelFlow.RoadNetwork { roads = CentreLines(), halfWidth = lanes, halfWidths = [lanes, lanes, lanes, lanes, lanes, 1.2f, 2.5f] });
         return roads;
     }
 
@@ -39,6 +41,8 @@ public static class RoadsBuilder
             [P(RoadMX, RoadAZ), P(RoadMX, MarketZ)],
             [P(MarketLayout.WestX, MarketZ), P(RoadMX, MarketZ), P(MarketLayout.EastX, MarketZ)],
             [P(DrivewayX, BikeSpot.Z), P(DrivewayX, RoadAZ)],
+            // Through the school gate into the yard, so a vehicle is led in by the gate, not at the fence.
+            [P(SchoolGate.X, SchoolRoadZ), P(SchoolGate.X, SchoolGate.Z - 4f)],
         ];
     }
 
