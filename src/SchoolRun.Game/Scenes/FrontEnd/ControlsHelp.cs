@@ -15,6 +15,7 @@ public static class ControlsHelp
         ("Action: start, pick up, talk", InputAction.Action),
         ("Back, pause, resume", InputAction.Back),
         ("Camera view (CAM)", InputAction.SwitchCamera),
+        ("Look around", InputAction.Look),
         ("Pause, resume", InputAction.Pause),
         ("Phone out / away", InputAction.Phone),
         ("Selfie mode (phone out)", InputAction.SelfieMode),

@@ -45,7 +45,7 @@ public static class MainSceneBuilder
         MainLevelRoots.Build(lm);
 
         gm.m_LevelManager = lm;
-        (gm.Click, gm.ohno, gm.FailAudio) = (SoundBank.Click, SoundBank.OhNo, SoundBank.Failure);
+        (gm.Click, gm.ohno, gm.FailAudio, gm.SuccessAudio) = (SoundBank.Click, SoundBank.OhNo, SoundBank.Failure, SoundBank.Success);
         gm.start = popups.Start; gm.success = popups.Success; gm.failed = popups.Failed; gm.failSkip = popups.FailSkip;
         gm.pause = popups.Pause; gm.rateus = popups.RateUs; gm.report = popups.Report;
         gm.runbutton = hud.RunButton; gm.TimerPanel = hud.TimerPanel; gm.NamePanel = hud.NamePanel;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
+using SchoolRun.Game.Scenes.Kit;
 using static SchoolRun.Game.Scenes.MarketLayout;
 using static SchoolRun.Game.Scenes.TownLayout;
 
@@ -71,10 +72,12 @@ public static class MarketStreetBuilder
         }
 
         var paint = 0;
-        foreach (var x in new[] { -75f, -58f, -40f, 45f, 62f, 78f })
-            VehicleModels.CarBody("ParkedCar", Paints[paint++ % Paints.Length], new Vector3(x, 0f, SouthKerbZ + 1.1f), 90f, t);
-        foreach (var x in new[] { -70f, -48f, 50f, 72f })
-            VehicleModels.CarBody("ParkedCar", Paints[paint++ % Paints.Length], new Vector3(x, 0f, NorthKerbZ - 1.1f), 270f, t);
+        foreach (var (x, z, yaw) in new[] { (-75f, SouthKerbZ + 1.1f, 90f), (-58f, SouthKerbZ + 1.1f, 90f), (-40f, SouthKerbZ + 1.1f, 90f), (45f, SouthKerbZ + 1.1f, 90f), (62f, SouthKerbZ + 1.1f, 90f), (78f, SouthKerbZ + 1.1f, 90f),
+            (-70f, NorthKerbZ - 1.1f, 270f), (-48f, NorthKerbZ - 1.1f, 270f), (50f, NorthKerbZ - 1.1f, 270f), (72f, NorthKerbZ - 1.1f, 270f) })
+        {
+            VehicleModels.CarBody("ParkedCar", Paints[paint++ % Paints.Length], new Vector3(x, 0f, z), yaw, t);
+            ContactShade.Under(t, new Vector3(x, 0f, z), yaw, 1.9f, 4.3f);
+        }
         return market;
     }
 
