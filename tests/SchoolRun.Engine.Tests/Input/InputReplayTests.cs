@@ -21,10 +21,10 @@ public sealed class InputReplayTests : IDisposable
         var pointers = new List<string>();
         foreach (ref readonly var p in input.Pointers)
             pointers.Add($"{p.Id}:{p.Position.X:R},{p.Position.Y:R}{(p.Held ? "H" : "")}{(p.Pressed ? "P" : "")}{(p.Released ? "R" : "")}@{p.PressPosition.X:R},{p.PressPosition.Y:R}");
-        return $"{string.Join(' ', keys)} | {string.Join(' ', pointers)} | {input.TypedText} | {input.Stick} | {input.Scroll:R}";
+        return $"{string.Join(' ', keys)} | {string.Join(' ', pointers)} | {input.TypedText} | {input.Stick} | {input.Scroll:R} | {input.LookStick}";
     }
 
-    /// <summary>A short session touching every kind of input: held keys, a click, a two-finger drag, typing, the stick, the wheel.</summary>
+    /// <summary>A short session touching every kind of input: held keys, a click, a two-finger drag, typing, both sticks, the wheel.</summary>
     private static void PlaySession(HeadlessHost host, List<string> seen)
     {
         void Step() { host.Step(); seen.Add(Seen(host.Input)); }
@@ -38,7 +38,8 @@ public sealed class InputReplayTests : IDisposable
         host.PointerUp(3); Step();
         host.ReleaseKey(Key.Right); host.Input.AddText("Hi there, ä=%"); Step();
         host.Input.SetStick(new Vector2(0.5f, -1f)); host.Input.AddScroll(1.5f); Step();
-        host.Input.SetStick(Vector2.Zero); host.PointerUp(); Step(); Step();
+        host.Input.SetStick(Vector2.Zero); host.Input.SetLookStick(new Vector2(-0.25f, 0.75f)); host.PointerUp(); Step();
+        host.Input.SetLookStick(Vector2.Zero); Step();
     }
 
     [Fact]
@@ -74,6 +75,7 @@ public sealed class InputReplayTests : IDisposable
         Assert.Equal(recorded, replayed);
         Assert.Contains(recorded, s => s.Contains("+Up") && !s.Contains("-Up"));
         Assert.Contains(recorded, s => s.Contains("HP@960.25,540.125"));
+        Assert.Contains(recorded, s => s.EndsWith("<-0.25, 0.75>", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -109,10 +111,26 @@ public sealed class InputReplayTests : IDisposable
     [InlineData("1 scroll=NaN", 1, "not a number")]
     [InlineData("1 what", 1, "not name=value")]
     [InlineData("2\n2", 2, "does not follow")]
+    [InlineData(InputRecording.Header + "\n# seed twelve\n1", 2, "whole-number seed")]
     public void AMalformedRecordingIsRejectedNamingItsLine(string text, int line, string reason)
     {
         var e = Assert.Throws<FormatException>(() => InputRecording.Parse(text));
         Assert.Contains($"line {line}:", e.Message);
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void TheRecordingKeepsTheRunsSeedAndAnOlderOneWithoutItSaysNone()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Seed = -20261225;
+        var recorder = new InputRecorder { Seed = host.Runtime.Seed };
+        host.Input.Recorder = recorder;
+        host.HoldKey(Key.Up);
+        host.Step();
+        var loaded = InputRecording.Parse(recorder.Recording.Format());
+        Assert.Equal(-20261225, loaded.Seed);
+        Assert.Equal(recorder.Recording.Frames, loaded.Frames);
+        Assert.Null(InputRecording.Parse(InputRecording.Header + "\n# a note\n1 keys=Up\n").Seed);
     }
 }

@@ -176,4 +176,26 @@ public sealed class KeyBindingsTests
         Assert.Equal([.. Enumerable.Range(1, follow.cameraSwitchView.Length), 0], seen);
         Assert.Equal(3, follow.cameraSwitchView.Length);
     }
+
+    [Theory]
+    [InlineData(HudState.OnFoot, 1f)]
+    [InlineData(HudState.OnFoot, -1f)]
+    [InlineData(HudState.OnBike, 1f)]
+    [InlineData(HudState.OnBike, -1f)]
+    public void TheLookStickTurnsTheViewThatWayAndItComesBackWhenLetGo(HudState state, float push)
+    {
+        using var scene = Scene(state);
+        Reach(scene, state);
+        var host = scene.Host;
+        var camera = PlayerCamera(scene).Transform;
+        host.StepSeconds(1.5f);
+        var before = camera.EulerAngles.Y;
+        host.Input.SetLookStick(new Vector2(push, 0f));
+        host.StepSeconds(0.5f);
+        var turned = MathUtil.DeltaAngle(before, camera.EulerAngles.Y);
+        Assert.True(turned * push > 30f, $"pushed {push}, the view should turn that way, turned {turned:0} degrees");
+        host.Input.SetLookStick(Vector2.Zero);
+        host.StepSeconds(2.5f);
+        Assert.InRange(MathF.Abs(MathUtil.DeltaAngle(before, camera.EulerAngles.Y)), 0f, 5f);
+    }
 }
