@@ -110,6 +110,9 @@ public static class MainSceneBuilder
         }
         keys.actionButtons.AddRange([hud.PickUpButton, hud.TalkButton]);
         if (hud.MainCanvas.Transform.Find("EnterVehicle") is { } enter) keys.actionButtons.Add(enter.GameObject);
+        // Getting off is the same key as getting on, or a player on the keys could never leave the bike.
+        foreach (var controls in new[] { hud.BikeControls, hud.CarControls })
+            if (controls.Transform.Find("Exit") is { } exit) keys.actionButtons.Add(exit.GameObject);
         keys.cameraButtons.AddRange(hud.CameraButtons);
         return keys;
     }

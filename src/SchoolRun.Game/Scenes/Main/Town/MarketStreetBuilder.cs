@@ -71,6 +71,8 @@ public static class MarketStreetBuilder
             Lamp(t, new Vector3(x + 10f, 0f, SouthKerbZ - 0.9f));
         }
 
+        RoadMCorner(t);
+
         var paint = 0;
         foreach (var (x, z, yaw) in new[] { (-75f, SouthKerbZ + 1.1f, 90f), (-58f, SouthKerbZ + 1.1f, 90f), (-40f, SouthKerbZ + 1.1f, 90f), (45f, SouthKerbZ + 1.1f, 90f), (62f, SouthKerbZ + 1.1f, 90f), (78f, SouthKerbZ + 1.1f, 90f),
             (-70f, NorthKerbZ - 1.1f, 270f), (-48f, NorthKerbZ - 1.1f, 270f), (50f, NorthKerbZ - 1.1f, 270f), (72f, NorthKerbZ - 1.1f, 270f) })
@@ -79,6 +81,16 @@ public static class MarketStreetBuilder
             ContactShade.Under(t, new Vector3(x, 0f, z), yaw, 1.9f, 4.3f);
         }
         return market;
+    }
+
+    /// <summary>
+    /// Where road A ends and road M turns north: a hedge past the dead end closes off the lawn a rider
+    /// overshooting the corner would otherwise wander onto, and a street sign shows the turn from road A.
+    /// </summary>
+    private static void RoadMCorner(Transform t)
+    {
+        Kit.Hedge.Build(t, "CornerHedge", new Vector3(RoadAStartX - 1.3f, 0f, RoadAZ - 14f), new Vector3(RoadAStartX - 1.3f, 0f, RoadAZ + 40f));
+        Kit.StreetSign.Build(t, "MarketStreetSign", new Vector3(RoadMX + RoadWidth / 2f + 1.3f, 0f, RoadAZ + RoadWidth / 2f + 1.2f), 90f, Kit.StreetSign.Kind.Street, Signs[2]);
     }
 
     private static void Kerbs(Transform t, float z, float gapFrom, float gapTo)
