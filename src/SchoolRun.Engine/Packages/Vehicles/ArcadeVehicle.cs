@@ -6,7 +6,10 @@ namespace SchoolRun.Engine.Packages;
 /// Arcade driving shared by the car and the bike: throttle, brake and steering (from the on-screen
 /// <see cref="controls"/> and the movement keys) give a forward speed along the vehicle's heading, turning
 /// like a bicycle model about the rear wheels. Rays from the bumpers stop it at buildings and other solid
-/// things (it stops dead and its behaviours hear OnCollisionEnter once per contact); rays down keep it on
+/// things (it stops dead and its behaviours hear OnCollisionEnter once per contact). Low rays find edges
+/// taller than <see cref="stepHeight"/> (kerb stones): the wheels cannot climb them, so met at a shallow
+/// angle the vehicle scrapes along the edge, keeping the speed that runs along it, and met more squarely
+/// it stops short of it; so a road's kerbs keep a vehicle on the road. Rays down keep it on
 /// the road surface, pitched with the slope, and let it fall off edges. <see cref="speed"/> reads in
 /// km/h, negative when reversing. A rigid body on the vehicle is held kinematic while the controller
 /// runs (the controller moves it) and its frozen position axes are respected.
@@ -33,6 +36,12 @@ public abstract class ArcadeVehicle : Behaviour
     public float halfLength = 2.1f;
     public float halfWidth = 0.85f;
     public float bumperHeight = 0.5f;
+
+    /// <summary>The tallest edge the wheels roll up, metres (the road's kerb stones are taller).</summary>
+    public float stepHeight = 0.1f;
+
+    /// <summary>Met at less than this angle (degrees between the heading and the edge) an edge is scraped along; more squarely it stops the vehicle.</summary>
+    public float glanceAngle = 45f;
 
     public VehicleControls? controls;
     public bool useKeys = true;
@@ -118,6 +127,7 @@ public abstract class ArcadeVehicle : Behaviour
         var heading = MathUtil.FromEuler(0f, yaw, 0f);
         var forward = Vector3.Transform(Vector3.UnitZ, heading);
         var step = v * dt;
+        var push = KeepOffEdges(ref v, ref step, ref heading, ref forward, dt);
         if (MathF.Abs(step) > 1e-6f)
         {
             var allowed = Clearance(forward * MathF.Sign(step), MathF.Abs(step), heading);
@@ -125,7 +135,7 @@ public abstract class ArcadeVehicle : Behaviour
         }
         speed = v * MetresPerSecondToKmh;
 
-        var position = Transform.Position + Frozen(forward * step);
+        var position = Transform.Position + Frozen(forward * step + push);
         var pitch = FollowGround(ref position, forward, dt);
         Transform.SetPositionAndRotation(position, MathUtil.FromEuler(pitch, yaw, Roll(steer, speed)));
         lastRotation = Transform.Rotation;
@@ -187,6 +197,72 @@ public abstract class ArcadeVehicle : Behaviour
             Report(nearestCollider, direction, front);
         }
         return nearest;
+    }
+
+    /// <summary>
+    /// Keeps the footprint off edges too tall for the wheels after this frame's turn and move: met at a
+    /// shallow angle the vehicle is turned along the edge and keeps the speed that ran along it; met squarely
+    /// it stops against it. Returns how far it must be pushed back off an edge it was turned into.
+    /// </summary>
+    private Vector3 KeepOffEdges(ref float v, ref float step, ref Quaternion heading, ref Vector3 forward, float dt)
+    {
+        var push = Vector3.Zero;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            if (DeepestEdge(heading, forward, step) is not { } edge) break;
+            var moving = step < 0f ? -forward : forward;
+            var into = -Vector3.Dot(moving, edge.Normal);
+            if (pass == 0 && into < MathF.Sin(glanceAngle * MathUtil.Deg2Rad))
+            {
+                // Turned along the edge (whichever way along it is nearer the heading), with the part of the speed that ran along it.
+                var along = Vector3.Normalize(forward - edge.Normal * Vector3.Dot(forward, edge.Normal));
+                v *= MathF.Max(0f, Vector3.Dot(forward, along));
+                yaw = MathUtil.Wrap360(MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg);
+                heading = MathUtil.FromEuler(0f, yaw, 0f);
+                forward = along;
+                step = v * dt;
+                continue;
+            }
+            if (pass == 0)
+            {
+                // Squarely: the move ends where the footprint touches the edge; what the turn alone pushed in is pushed back.
+                var back = MathF.Min(MathF.Abs(step), edge.Depth / MathF.Max(into, 1e-3f));
+                step -= MathF.Sign(step) * back;
+                push = edge.Normal * MathF.Max(0f, edge.Depth - back * into);
+                v = 0f;
+                break;
+            }
+            push = edge.Normal * edge.Depth;
+        }
+        return push;
+    }
+
+    /// <summary>
+    /// The edge too tall for the wheels (and lower than the bumpers, which meet the rest) that the footprint's
+    /// corners and bumper middles would reach deepest into after moving <paramref name="step"/> along
+    /// <paramref name="forward"/>, seen by rays from the vehicle's middle: how deep, and its face (level,
+    /// facing the vehicle). Slopes are not edges.
+    /// </summary>
+    private (float Depth, Vector3 Normal)? DeepestEdge(Quaternion heading, Vector3 forward, float step)
+    {
+        var side = Vector3.Transform(Vector3.UnitX, heading);
+        var centre = Transform.Position + Vector3.UnitY * stepHeight;
+        var top = Transform.Position.Y + bumperHeight;
+        (float Depth, Vector3 Normal)? deepest = null;
+        for (var end = -1; end <= 1; end += 2)
+        for (var k = -1; k <= 1; k++)
+        {
+            var target = centre + forward * (end * halfLength + step) + side * (k * halfWidth);
+            var reach = target - centre;
+            var length = reach.Length();
+            if (length < 1e-4f || NearestOther(centre, reach / length, length + 0.5f) is not { } hit) continue;
+            var face = hit.Normal.Flat();
+            if (MathF.Abs(hit.Normal.Y) > 0.5f || face.LengthSquared() < 1e-6f || hit.Collider.Bounds.Max.Y > top) continue;
+            face = Vector3.Normalize(face);
+            var depth = Vector3.Dot(hit.Point - target, face) + Margin;
+            if (depth > 0f && (deepest is null || depth > deepest.Value.Depth)) deepest = (depth, face);
+        }
+        return deepest;
     }
 
     private void Report(Collider other, Vector3 direction, bool front)
