@@ -35,6 +35,7 @@ internal sealed class DesktopApp : IDisposable
     private bool overlay;
     private string? screenshotPath;
     private InputPlayer? replay;
+    private int? replaySeed;
     private (int Frame, string Path)[] shotsAt = [];
     private TimeSpan firstFrameShown;
     private readonly List<(string Step, double Seconds)> startup = new();
@@ -66,6 +67,9 @@ internal sealed class DesktopApp : IDisposable
         Game.Photos.GallerySaver.picturesFolder = Game.Photos.PicturesFolder.Resolve(options.DataDir);
         runtime = new EngineRuntime(dataFolder, echoLog: true);
         runtime.Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        runtime.Seed = options.SeedFor(replaySeed, Random.Shared.Next);
+        // Written down so that a run met by chance can be played again with --seed.
+        runtime.Log.Write(LogLevel.Info, $"Random seed {runtime.Seed}");
         if (runtime.DataFolderProblem is { } problem)
         {
             Console.Error.WriteLine(problem);
@@ -159,7 +163,9 @@ internal sealed class DesktopApp : IDisposable
     {
         try
         {
-            replay = new InputPlayer(InputRecording.Load(file));
+            var recording = InputRecording.Load(file);
+            replay = new InputPlayer(recording);
+            replaySeed = recording.Seed;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SchoolRun.Engine;
 
 namespace SchoolRun.Desktop;
 
@@ -19,6 +20,8 @@ internal sealed record LaunchOptions
                                   1920x1080 window recordings are made at, or another 16:9 --size with the
                                   pointers scaled; quits after its last frame unless --frames says otherwise)
           --screenshot-at N=PATH  write a PNG of frame N (repeatable)
+          --seed N                start the game's draws (quiz questions, ...) from seed N (default: a fresh one
+                                  each launch; with --fixed-step a fixed one; a replay takes its recording's)
           --camera X,Y,Z:X,Y,Z    hold the main camera at a point looking at another (inspecting scenery)
           --gallery DIR           write the fixed list of views (front end, every level, popups) as PNGs into DIR
           --press-at N=X,Y        press the pointer at window pixel X,Y from frame N for two frames (repeatable)
@@ -47,6 +50,7 @@ internal sealed record LaunchOptions
     public bool SoakWrites { get; init; }
     public string? CheckScreenshot { get; init; }
     public string? Replay { get; init; }
+    public int? Seed { get; init; }
     public IReadOnlyList<(int Frame, string Path)> ScreenshotsAt { get; init; } = [];
     public (System.Numerics.Vector3 From, System.Numerics.Vector3 To)? Camera { get; init; }
     public string? Gallery { get; init; }
@@ -60,6 +64,13 @@ internal sealed record LaunchOptions
     public bool Install { get; init; }
     public bool Uninstall { get; init; }
     public string? WriteIcon { get; init; }
+
+    /// <summary>
+    /// The seed of the run's draws: the one asked for, else the replayed recording's (the same input then
+    /// meets the same quiz questions), else a fixed one for fixed-step runs (captures come out alike), else
+    /// <paramref name="fresh"/>, so that players meet varied questions.
+    /// </summary>
+    public int SeedFor(int? recorded, Func<int> fresh) => Seed ?? recorded ?? (FixedStep ? EngineRuntime.FixedSeed : fresh());
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -124,6 +135,12 @@ internal sealed record LaunchOptions
                     if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
                         error = $"--frames needs a positive whole number, not '{f}'.";
                     else o = o with { Frames = n };
+                    break;
+                case "--seed":
+                    var sd = Value();
+                    if (!int.TryParse(sd, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        error = $"--seed needs a whole number, not '{sd}'.";
+                    else o = o with { Seed = seed };
                     break;
                 case "--measure-from":
                     var m = Value();

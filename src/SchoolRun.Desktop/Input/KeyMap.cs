@@ -16,6 +16,10 @@ internal static class KeyMap
         (GamepadButton.RightFaceUp, Key.GamepadY),
         (GamepadButton.MiddleRight, Key.GamepadStart),
         (GamepadButton.MiddleLeft, Key.GamepadSelect),
+        (GamepadButton.LeftFaceUp, Key.GamepadUp),
+        (GamepadButton.LeftFaceDown, Key.GamepadDown),
+        (GamepadButton.LeftFaceLeft, Key.GamepadLeft),
+        (GamepadButton.LeftFaceRight, Key.GamepadRight),
     ];
 
     private static (KeyboardKey, Key)[] Build()

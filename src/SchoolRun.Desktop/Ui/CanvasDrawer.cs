@@ -93,15 +93,33 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         Batches = 0;
         lastTexture = 0;
         ERect? scissor = null;
+        var moved = false;
+        UiMotion motion = default;
         for (var i = firstShown; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Clip != scissor)
+            // A clip moves with its item: the scissor is set in screen pixels, outside the matrix.
+            var clip = item.Clip is { } ic && !item.Motion.IsNone ? item.Motion.Apply(ic) : item.Clip;
+            if (clip != scissor)
             {
                 if (scissor is not null) Raylib.EndScissorMode();
-                scissor = item.Clip;
+                scissor = clip;
                 lastTexture = 0; // a clip change ends the batch
                 if (scissor is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            }
+            if (item.Motion != motion)
+            {
+                // The drawing library moves each vertex by the current matrix as it is queued, so a
+                // motion costs no flush of the batch.
+                if (moved) Rlgl.PopMatrix();
+                motion = item.Motion;
+                moved = !motion.IsNone;
+                if (moved)
+                {
+                    Rlgl.PushMatrix();
+                    Rlgl.Translatef(motion.Offset.X, motion.Offset.Y, 0f);
+                    Rlgl.Scalef(motion.Scale, motion.Scale, 1f);
+                }
             }
             // The engine's draw colour already carries the control's state tint and the canvas groups' alpha.
             var color = item.DrawColor;
@@ -126,6 +144,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
                 lastTexture = 0;
             }
         }
+        if (moved) Rlgl.PopMatrix();
         if (scissor is not null) Raylib.EndScissorMode();
         layouts.EndFrame();
         if (opacity.Count > 64) opacity.Clear();
@@ -195,7 +214,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
     private void DrawText(Text text, ERect rect, EColor color, float scale)
     {
         var field = CaretOwner(text);
-        if (text.Content.Length == 0 && field is null) return;
+        if (text.Drawn.Length == 0 && field is null) return;
         var tint = Space.ToRaylib(color);
         var lines = layouts.Get(text, rect, scale);
         float? caretX = null;

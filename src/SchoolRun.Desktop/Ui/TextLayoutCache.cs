@@ -51,7 +51,7 @@ internal sealed class TextLayoutCache
         e.LastUsed = frame;
         if (e.Laid && Same(e, text, rect, scale)) return e.Lines;
         e.Laid = true;
-        e.Content = text.Content;
+        e.Content = text.Drawn;
         e.FontSize = text.FontSize;
         e.Bold = text.Bold;
         e.Alignment = text.Alignment;
@@ -65,7 +65,7 @@ internal sealed class TextLayoutCache
     private static bool Same(Entry e, Text text, ERect rect, float scale) =>
         e.Scale == scale && e.Rect == rect && e.FontSize == text.FontSize && e.Bold == text.Bold
         && e.Alignment == text.Alignment && e.Wrap == text.Wrap
-        && (ReferenceEquals(e.Content, text.Content) || string.Equals(e.Content, text.Content, StringComparison.Ordinal));
+        && (ReferenceEquals(e.Content, text.Drawn) || string.Equals(e.Content, text.Drawn, StringComparison.Ordinal));
 
     private void Arrange(Entry e, Text text, ERect rect, float scale)
     {

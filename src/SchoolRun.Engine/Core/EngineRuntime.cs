@@ -74,6 +74,28 @@ public sealed class EngineRuntime : IDisposable
     public SceneSystem Scenes { get; }
     public RoutineScheduler Routines { get; }
 
+    /// <summary>The seed a run starts with when its host names none: runs without a window draw alike every time.</summary>
+    public const int FixedSeed = 1;
+
+    private int seed = FixedSeed;
+
+    /// <summary>
+    /// The seed of <see cref="Random"/>. The window gives each launch a fresh one so that players meet varied
+    /// draws; a replay takes the one its recording was made with, so that the same input meets the same draws.
+    /// </summary>
+    public int Seed
+    {
+        get => seed;
+        set
+        {
+            seed = value;
+            Random = new Random(value);
+        }
+    }
+
+    /// <summary>The run's one source of chance for game draws (which quiz question comes next, ...), made from <see cref="Seed"/>.</summary>
+    public Random Random { get; private set; } = new(FixedSeed);
+
     /// <summary>Screen size in pixels as the host reports it.</summary>
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;

@@ -8,6 +8,8 @@ public enum InputAction
     Fullscreen, Screenshot, FrameStats,
     Phone, SelfieMode, Shutter, Gallery,
     Answer1, Answer2, Answer3, Answer4,
+    // The quiz's four answers stand two by two: one press moves the highlight to the other column or row.
+    OptionColumn, OptionRow,
 }
 
 /// <summary>
@@ -39,6 +41,8 @@ public static class InputBindings
         [InputAction.Answer2] = [Key.Digit2],
         [InputAction.Answer3] = [Key.Digit3],
         [InputAction.Answer4] = [Key.Digit4],
+        [InputAction.OptionColumn] = [Key.GamepadLeft, Key.GamepadRight],
+        [InputAction.OptionRow] = [Key.GamepadUp, Key.GamepadDown],
     };
 
     public static IReadOnlyList<Key> KeysFor(InputAction action) => Table[action];
@@ -85,6 +89,10 @@ public static class InputBindings
         Key.GamepadY => "Pad Y",
         Key.GamepadStart => "Pad Start",
         Key.GamepadSelect => "Pad Select",
+        Key.GamepadUp => "Pad Up",
+        Key.GamepadDown => "Pad Down",
+        Key.GamepadLeft => "Pad Left",
+        Key.GamepadRight => "Pad Right",
         _ => key.ToString(),
     };
 }

@@ -13,7 +13,10 @@ public sealed class InputRecorder
     /// <summary>Frames captured so far, which is also the number of the frame that ran last.</summary>
     public int FrameCount => frames.Count;
 
-    public InputRecording Recording => new(frames.ToList());
+    /// <summary>The seed of the run being recorded (its host's <see cref="EngineRuntime.Seed"/>), kept with the frames.</summary>
+    public int? Seed { get; init; }
+
+    public InputRecording Recording => new(frames.ToList(), Seed);
 
     internal void Capture(InputState input)
     {

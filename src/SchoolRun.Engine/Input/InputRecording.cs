@@ -18,19 +18,27 @@ namespace SchoolRun.Engine;
 /// <c>p&lt;id&gt;=x,y,down|up</c> for every pointer that is pressed or away from the origin (screen pixels,
 /// origin top left); <c>text=</c> the typed text, URI-escaped; <c>stick=x,y</c>; <c>scroll=</c> the wheel.
 /// Numbers use the invariant culture and round-trip exactly. Blank lines and lines starting with '#' are
-/// ignored; a frame number that is missing means a frame with no input.
+/// ignored, except <c># seed N</c> after the header: the run's <see cref="EngineRuntime.Seed"/>, which a
+/// replay takes so that the game's draws fall as they did; a frame number that is missing means a frame
+/// with no input.
 /// </summary>
 public sealed class InputRecording
 {
     public const string Header = "# SchoolRun input recording 1";
 
-    public InputRecording(IReadOnlyList<InputFrame> frames) => Frames = frames;
+    private const string SeedLine = "# seed ";
+
+    public InputRecording(IReadOnlyList<InputFrame> frames, int? seed = null) => (Frames, Seed) = (frames, seed);
 
     public IReadOnlyList<InputFrame> Frames { get; }
+
+    /// <summary>The seed the recorded run started with, or null when the recording does not say.</summary>
+    public int? Seed { get; }
 
     public string Format()
     {
         var sb = new StringBuilder(Header).Append('\n');
+        if (Seed is { } seed) sb.Append(SeedLine).Append(seed.ToString(CultureInfo.InvariantCulture)).Append('\n');
         foreach (var f in Frames) sb.Append(FormatFrame(f)).Append('\n');
         return sb.ToString();
     }
@@ -43,10 +51,18 @@ public sealed class InputRecording
     public static InputRecording Parse(string text)
     {
         var frames = new List<InputFrame>();
+        int? seed = null;
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd('\r');
+            if (line.StartsWith(SeedLine, StringComparison.Ordinal))
+            {
+                // A seed that cannot be read would let the replay drift without a word: refuse the file instead.
+                seed = int.TryParse(line[SeedLine.Length..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s)
+                    ? s : throw new FormatException($"Input recording line {i + 1}: '{line}' does not name a whole-number seed.");
+                continue;
+            }
             if (line.Length == 0 || line.StartsWith('#')) continue;
             try
             {
@@ -59,7 +75,7 @@ public sealed class InputRecording
                 throw new FormatException($"Input recording line {i + 1}: {e.Message} ('{line}').", e);
             }
         }
-        return new InputRecording(frames);
+        return new InputRecording(frames, seed);
     }
 
     private static string FormatFrame(InputFrame f)

@@ -9,8 +9,18 @@ public sealed class Button : Selectable
 {
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>Real time of the last press by a key, the pad or a direct call (the pointer's own press shows while held).</summary>
+    internal double ClickedAt = double.NegativeInfinity;
+
     /// <summary>Runs the click listeners when the button can be pressed; false when it cannot.</summary>
     public bool Click()
+    {
+        if (!Run()) return false;
+        ClickedAt = EngineRuntime.Current.Clock.RealTime;
+        return true;
+    }
+
+    private bool Run()
     {
         if (!IsInteractable) return false;
         OnClick.Invoke();
@@ -19,6 +29,6 @@ public sealed class Button : Selectable
 
     protected override void PointerUp(UiPointer pointer, bool releasedOver)
     {
-        if (releasedOver) Click();
+        if (releasedOver) Run();
     }
 }

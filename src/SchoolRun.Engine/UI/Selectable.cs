@@ -22,6 +22,11 @@ public abstract class Selectable : Behaviour, IPointerHandler
     internal bool IsPressed { get; set; }
     internal bool PointerOver { get; set; }
 
+    // The drawn size's glide between states (see ButtonFeel).
+    internal float FeelFrom = 1f;
+    internal float FeelTo = 1f;
+    internal double FeelSince = double.NegativeInfinity;
+
     public bool IsInteractable
     {
         get

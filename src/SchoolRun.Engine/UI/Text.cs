@@ -15,8 +15,18 @@ public sealed class Text : Graphic
     public bool Bold { get; set; }
     public bool Wrap { get; set; } = true;
 
+    /// <summary>
+    /// What the screen shows instead of <see cref="Content"/> for a moment, while a number counts up to
+    /// the content's (see <see cref="CountUpNumber"/>); null when the content itself shows. Game code and
+    /// tests read <see cref="Content"/>, the true value.
+    /// </summary>
+    public string? Shown { get; set; }
+
+    /// <summary>The characters the screen shows now.</summary>
+    public string Drawn => Shown ?? Content;
+
     /// <summary>The lines as drawn in a rectangle of <paramref name="width"/> reference units.</summary>
-    public IReadOnlyList<string> Lines(float width) => TextMetrics.BreakLines(Content, FontSize, Bold, Wrap ? width : float.PositiveInfinity);
+    public IReadOnlyList<string> Lines(float width) => TextMetrics.BreakLines(Drawn, FontSize, Bold, Wrap ? width : float.PositiveInfinity);
 
     public override string ToString() => Content;
 }

@@ -17,6 +17,7 @@ public sealed class UiEventSystem : EngineSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> fades = new();
     private readonly List<UiDrawItem> drawList = new();
+    private readonly PopupMotionTracker motions = new();
     private readonly PointerSlot[] slots = new PointerSlot[InputState.MaxPointers];
     private int serial;
     private bool orderDirty;
@@ -82,7 +83,7 @@ public sealed class UiEventSystem : EngineSystem
     /// <summary>The draw list for the current screen, built fresh (the renderer draws it front to back in order).</summary>
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
-        UiTree.Collect(Canvases, Runtime.ScreenWidth, Runtime.ScreenHeight, drawList);
+        UiTree.Collect(Canvases, Runtime.ScreenWidth, Runtime.ScreenHeight, drawList, motions, Runtime.Clock.RealTime);
         return drawList;
     }
 

@@ -5,29 +5,48 @@ namespace SchoolRun.Engine;
 /// canvas the hierarchy depth first, parents before children and earlier siblings before later ones,
 /// so that a later item is drawn over an earlier one. Inactive objects, disabled canvases and disabled
 /// graphics are left out. Pointer tests walk the same list backwards, so what is seen on top is what
-/// is pressed.
+/// is pressed. Popups easing in or out and buttons answering the hand get a picture-only
+/// <see cref="UiMotion"/>; a popup that has just closed is drawn on top while it fades, catching nothing.
 /// </summary>
 public static class UiTree
 {
-    public static void Collect(IReadOnlyList<Canvas> canvasesInOrder, int screenWidth, int screenHeight, List<UiDrawItem> into)
+    public static void Collect(IReadOnlyList<Canvas> canvasesInOrder, int screenWidth, int screenHeight, List<UiDrawItem> into) =>
+        Collect(canvasesInOrder, screenWidth, screenHeight, into, null, 0.0);
+
+    internal static void Collect(IReadOnlyList<Canvas> canvasesInOrder, int screenWidth, int screenHeight, List<UiDrawItem> into,
+        PopupMotionTracker? motions, double now)
     {
         into.Clear();
-        var scale = UiLayout.Scale(screenHeight);
+        var walk = new Walk(into, motions, now, UiLayout.Scale(screenHeight), screenWidth, screenHeight);
+        motions?.BeginWalk();
         var root = UiLayout.CanvasRect(screenWidth, screenHeight);
         for (var i = 0; i < canvasesInOrder.Count; i++)
         {
             var canvas = canvasesInOrder[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
-            Visit(canvas.Transform, canvas, root, 1f, true, null, scale, into);
+            Visit(walk, canvas.Transform, canvas, root, 1f, true, null, default, null, false);
+        }
+        if (motions is null) return;
+        var leaving = motions.EndWalk(now);
+        for (var i = 0; i < leaving.Count; i++)
+        {
+            var m = leaving[i];
+            if (m.LastCanvas is not { IsDestroyed: false } canvas) continue;
+            Visit(walk, m.Transform, canvas, m.LastParentRect, m.LastAlpha, false, m.LastClip, m.LastMotion, m, true);
         }
     }
 
-    private static void Visit(Transform t, Canvas canvas, Rect parentRect, float alpha, bool blocks, Rect? clip, float scale, List<UiDrawItem> into)
+    private readonly record struct Walk(List<UiDrawItem> Into, PopupMotionTracker? Motions, double Now, float Scale, int ScreenWidth, int ScreenHeight);
+
+    private static void Visit(in Walk walk, Transform t, Canvas canvas, Rect parentRect, float alpha, bool blocks, Rect? clip,
+        UiMotion motion, PopupMotion? popup, bool ghostRoot)
     {
         var go = t.GameObject;
-        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var alphaIn = alpha;
+        var ghost = popup is { Leaving: true };
+        if (go.IsDestroyed || (!go.ActiveSelf && !ghostRoot)) return;
         var own = go.GetComponent<Canvas>();
-        if (own is not null && !own.Enabled) return;
+        if (own is not null && !own.Enabled && !ghostRoot) return;
         var rect = own == canvas ? parentRect
             : go.GetComponent<RectTransform>() is { } r ? UiLayout.Resolve(r, parentRect) : parentRect;
         if (go.GetComponent<CanvasGroup>() is { Enabled: true } group)
@@ -35,20 +54,43 @@ public static class UiTree
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
         }
-        var screen = UiLayout.ToScreen(rect, scale);
+        var screen = UiLayout.ToScreen(rect, walk.Scale);
+        if (ghostRoot && popup is not null)
+        {
+            alpha *= PopupMotion.AlphaAt(popup.Seconds(walk.Now), leaving: true);
+            if (popup.Card is null) motion = UiMotion.About(screen.Center, PopupMotion.ScaleAt(popup.Seconds(walk.Now), leaving: true)).Then(motion);
+        }
+        else if (!ghost && walk.Motions is { } motions && go.GetComponent<PopupMotion>() is { Enabled: true } appearing)
+        {
+            motions.Seen(appearing, canvas, parentRect, clip, alphaIn, motion, walk.Now);
+            popup = appearing;
+            if (!appearing.Settled(walk.Now))
+            {
+                alpha *= PopupMotion.AlphaAt(appearing.Seconds(walk.Now), leaving: false);
+                if (appearing.Card is null) motion = UiMotion.About(screen.Center, PopupMotion.ScaleAt(appearing.Seconds(walk.Now), leaving: false)).Then(motion);
+            }
+        }
+        else if (popup is not null && popup.Card == t && (popup.Leaving || !popup.Settled(walk.Now)))
+        {
+            motion = UiMotion.About(screen.Center, PopupMotion.ScaleAt(popup.Seconds(walk.Now), popup.Leaving)).Then(motion);
+        }
         var components = go.Components;
+        if (walk.Motions is not null && !ghost && go.GetComponent<Selectable>() is { } control
+            && ButtonFeel.Moves(control, screen, walk.ScreenWidth, walk.ScreenHeight) && ButtonFeel.ScaleOf(control, walk.Now) is var feel and not 1f)
+            motion = UiMotion.About(screen.Center, feel).Then(motion);
+        blocks &= !ghost;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic g && g.Enabled && !g.IsDestroyed)
             {
                 var color = g.Color * Tint(g);
-                into.Add(new UiDrawItem(g, screen, color.WithAlpha(color.A * alpha), clip, blocks && g.RaycastTarget, scale, canvas));
+                walk.Into.Add(new UiDrawItem(g, screen, color.WithAlpha(color.A * alpha), clip, blocks && g.RaycastTarget, walk.Scale, canvas, motion));
             }
         }
         if (go.GetComponent<RectMask>() is { Enabled: true })
             clip = clip is { } c ? Intersect(c, screen) : screen;
         var children = t.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, rect, alpha, blocks, clip, scale, into);
+        for (var i = 0; i < children.Count; i++) Visit(walk, children[i], canvas, rect, alpha, blocks, clip, motion, popup, false);
     }
 
     /// <summary>The state tint of the selectable whose target graphic this is (on its object or a few levels up).</summary>

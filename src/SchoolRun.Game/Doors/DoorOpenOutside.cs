@@ -40,7 +40,7 @@ public sealed class DoorOpenOutside : RoomDoor
             if (check is not null)
             {
                 check.Enabled = true;
-                check.count = true;
+                check.StartCountDown();
             }
             StartRoutine(Closing(visitor));
             Block(boxcollider, false);

@@ -4,20 +4,27 @@ namespace SchoolRun.Game.Doors;
 
 /// <summary>
 /// A check volume inside a room (under its item set, named "DoubleCheck"): once a door starts its
-/// countdown, the room goes off again after <see cref="time"/> seconds unless the player came in. It counts
-/// down once per scene.
+/// countdown, the room goes off again after <see cref="time"/> seconds unless the player came in. A
+/// player who came in once is never switched out by it again. A countdown that ran out starts afresh when
+/// a door opens the room again: left run out, it would switch the room straight off again (or as he came
+/// in), and a room he once turned back from would never show again.
 /// </summary>
 public sealed class DoubleCheck : Behaviour
 {
     public const string ObjectName = "DoubleCheck";
+    public const float CountdownSeconds = 10f;
 
     public bool count;
-    public float time = 10f;
+    public float time = CountdownSeconds;
     public GameObject? RoomItems;
     public bool PlayerEntered;
     public string[] Tags = [];
 
-    public void StartCountDown() => count = true;
+    public void StartCountDown()
+    {
+        if (time < 0f) time = CountdownSeconds;
+        count = true;
+    }
 
     protected override void Update()
     {

@@ -11,6 +11,10 @@ public sealed class LogoPresetation : Behaviour
 {
     public const string PlayerNameKey = "PlayerName";
     public const string NameAddedKey = "NameAdded";
+    public const string DefaultPlayerName = "Tiger";
+
+    /// <summary>The name the player gave (the default until he gives one).</summary>
+    public static string PlayerName() => Prefs.GetString(PlayerNameKey, DefaultPlayerName);
 
     public bool execution;
     public static bool firstLaunch = true;
@@ -28,7 +32,7 @@ public sealed class LogoPresetation : Behaviour
 
     protected override void Awake()
     {
-        if (!Prefs.HasKey(PlayerNameKey)) Prefs.SetString(PlayerNameKey, "Tiger");
+        if (!Prefs.HasKey(PlayerNameKey)) Prefs.SetString(PlayerNameKey, DefaultPlayerName);
         if (!Prefs.HasKey(NameAddedKey)) Prefs.SetInt(NameAddedKey, 0);
         if (!firstLaunch)
         {

@@ -104,7 +104,7 @@ public sealed class mainmenu : Behaviour
     /// <summary>The greeting follows the stored name (it changes when the name panel is confirmed).</summary>
     private void ShowPlayerName()
     {
-        var name = Prefs.GetString(LogoPresetation.PlayerNameKey, "Tiger");
+        var name = LogoPresetation.PlayerName();
         if (!PlayerNameTxt.IsAlive() || (name == shownName && PlayerNameTxt.Content.Length > 0)) return;
         shownName = name;
         PlayerNameTxt.Content = PlayerNames.Greeting(name);

@@ -17,8 +17,9 @@ public sealed class ComputerBasicsQuiz : Behaviour
     private int shownScore = -1;
     private string? scoreText;
 
-    /// <summary>Draws the next question; tests give it a seed.</summary>
-    public static Random random = new();
+    // The round's own draw, seeded from the run's source of chance when the round starts: a replay of the
+    // same input meets the same questions, and draws made elsewhere in between do not shift them.
+    private Random draw = new(EngineRuntime.FixedSeed);
 
     public Text? QuestionField, OptionAField, OptionBField, OptionCField, OptionDField;
     public Text? QuestionCountText, ScoreFieldText;
@@ -44,6 +45,7 @@ public sealed class ComputerBasicsQuiz : Behaviour
         transprentLayer.OrNone()?.SetActive(false);
         NextButton.OrNone()?.GameObject.SetActive(false);
         Questions = QuestionTemplate.Round();
+        draw = new Random(EngineRuntime.Current.Random.Next());
         NextButtonClick();
     }
 
@@ -72,7 +74,7 @@ public sealed class ComputerBasicsQuiz : Behaviour
         QuestionCount++;
         if (QuestionCountText is not null) QuestionCountText.Content = QuestionCount + "/" + TotalQuestionPerRound;
         if (QuestionCount == TotalQuestionPerRound) EndRound();
-        ramdomNumber = Questions.Count > 0 ? random.Next(0, Questions.Count) : 0;
+        ramdomNumber = Questions.Count > 0 ? draw.Next(0, Questions.Count) : 0;
         if (Shown is not { } q) return;
         Show(QuestionField, q.Question);
         Show(OptionAField, q.OptionA);

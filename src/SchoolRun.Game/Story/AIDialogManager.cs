@@ -1,5 +1,6 @@
 using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
+using SchoolRun.Game.FrontEnd;
 using SchoolRun.Game.LevelFlow;
 
 namespace SchoolRun.Game.Story;
@@ -90,7 +91,7 @@ public sealed class AIDialogManager : Behaviour
             // A repeat is drawn once more, from the same set upwards: it avoids a repeat only when a later set exists.
             if (k == count) k = Range(k, n);
             count = k;
-            var conversation = new DialogSystem { dialogs = pool[k].dialogs };
+            var conversation = new DialogSystem { dialogs = pool[k].dialogs, speakers = [SpeakerName(firstPerson), SpeakerName(secondPerson)] };
             var b = LevelManager.instance!.lbehaviours;
             conversation.InitateDialog(b.m_TalkPanel, b.m_TalkButton, false, firstPerson?.GetComponent<Animator>(), secondPerson?.GetComponent<Animator>());
             activeDialog = conversation;
@@ -100,6 +101,19 @@ public sealed class AIDialogManager : Behaviour
         {
             Log.Error(e.Message);
         }
+    }
+
+    /// <summary>
+    /// The name a speaker is shown with: the player's own name; a registered passer-by's name as the
+    /// registry knows it; anyone else by their object's name up to its first "(".
+    /// </summary>
+    public string SpeakerName(GameObject? person)
+    {
+        if (!person.IsAlive()) return "";
+        if (person == CharacterUtil.player()) return LogoPresetation.PlayerName();
+        var animator = person.GetComponent<Animator>();
+        var known = animator is null ? null : people.Find(p => p.m_Person == animator);
+        return (known?.m_Name ?? NameBeforeBracket(person.Name)).Trim();
     }
 
     /// <summary>

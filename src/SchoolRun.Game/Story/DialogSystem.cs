@@ -30,6 +30,12 @@ public sealed class DialogSystem
     public string talkAnimOne = "talkA";
     public string talkAnimTwo = "talkB";
 
+    /// <summary>
+    /// Who says the lines, first and second person, when the lines themselves do not name them (passers-by
+    /// share one pool of lines, so the names are added as each line is shown).
+    /// </summary>
+    public string[]? speakers;
+
     private int N => dialogs.Count;
 
     public void InitateDialog(GameObject? DialogPanel, GameObject? TalkButton, bool onfinish, Animator? fperson, Animator? sperson)
@@ -136,7 +142,7 @@ public sealed class DialogSystem
 
     private void ShowLine()
     {
-        if (teext.IsAlive()) teext.Content = dialogs[iterator];
+        if (teext.IsAlive()) teext.Content = speakers is [var first, var second] ? (iterator % 2 == 0 ? first : second) + ": " + dialogs[iterator] : dialogs[iterator];
         iterator++;
     }
 

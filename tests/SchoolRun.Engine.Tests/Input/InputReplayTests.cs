@@ -109,10 +109,26 @@ public sealed class InputReplayTests : IDisposable
     [InlineData("1 scroll=NaN", 1, "not a number")]
     [InlineData("1 what", 1, "not name=value")]
     [InlineData("2\n2", 2, "does not follow")]
+    [InlineData(InputRecording.Header + "\n# seed twelve\n1", 2, "whole-number seed")]
     public void AMalformedRecordingIsRejectedNamingItsLine(string text, int line, string reason)
     {
         var e = Assert.Throws<FormatException>(() => InputRecording.Parse(text));
         Assert.Contains($"line {line}:", e.Message);
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void TheRecordingKeepsTheRunsSeedAndAnOlderOneWithoutItSaysNone()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Seed = -20261225;
+        var recorder = new InputRecorder { Seed = host.Runtime.Seed };
+        host.Input.Recorder = recorder;
+        host.HoldKey(Key.Up);
+        host.Step();
+        var loaded = InputRecording.Parse(recorder.Recording.Format());
+        Assert.Equal(-20261225, loaded.Seed);
+        Assert.Equal(recorder.Recording.Frames, loaded.Frames);
+        Assert.Null(InputRecording.Parse(InputRecording.Header + "\n# a note\n1 keys=Up\n").Seed);
     }
 }

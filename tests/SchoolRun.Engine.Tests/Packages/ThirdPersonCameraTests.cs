@@ -74,16 +74,73 @@ public sealed class ThirdPersonCameraTests : IDisposable
     }
 
     [Fact]
-    public void AWallCloseBehindMakesItClimbToAViewOverTheWallThatStillSeesHisBody()
+    public void ALowWallCloseBehindMakesItClimbToAViewOverTheWallThatStillSeesHisBody()
     {
-        var wall = new GameObject("Wall");
-        wall.Transform.Position = new Vector3(0f, 1.5f, -1.5f);
-        wall.AddComponent(new BoxCollider { Size = new Vector3(8f, 3f, 0.2f) });
+        Box("Wall", new Vector3(0f, 1.1f, -1.5f), new Vector3(40f, 2.2f, 0.2f));
         cam.pitch = 15f;
         host.Step(30);
-        Assert.True(cam.ViewPitch > 30f, $"the view should climb over the wall, pitch {cam.ViewPitch}");
+        Assert.True(cam.ViewPitch > 20f, $"the view should climb over the wall, pitch {cam.ViewPitch}");
+        Assert.InRange(MathF.Abs(MathUtil.DeltaAngle(cam.ViewYaw, 0f)), 0f, 1f);
         var body = player.Transform.Position + new Vector3(0f, 0.9f, 0f);
         Assert.False(SchoolRun.Engine.Physics.Linecast(cam.Transform.Position, body), $"the camera at {cam.Transform.Position} should see his body");
-        Assert.True(cam.Transform.Position.Y > 3f, "over the wall's top");
+        Assert.True(cam.Transform.Position.Y > 2.2f, "over the wall's top");
+    }
+
+    /// <summary>A closed room of 8 by 6 metres with 3-metre walls and a ceiling, its floor's middle at the origin.</summary>
+    private void Room()
+    {
+        Box("North", new Vector3(0f, 1.5f, 3.1f), new Vector3(8.4f, 3f, 0.2f));
+        Box("South", new Vector3(0f, 1.5f, -3.1f), new Vector3(8.4f, 3f, 0.2f));
+        Box("East", new Vector3(4.1f, 1.5f, 0f), new Vector3(0.2f, 3f, 6f));
+        Box("West", new Vector3(-4.1f, 1.5f, 0f), new Vector3(0.2f, 3f, 6f));
+        Box("Ceiling", new Vector3(0f, 3.05f, 0f), new Vector3(8.4f, 0.1f, 6.4f));
+        cam.GameObject.AddComponent(new Camera());
+    }
+
+    private static void Box(string name, Vector3 at, Vector3 size)
+    {
+        var box = new GameObject(name);
+        box.Transform.Position = at;
+        box.AddComponent(new BoxCollider { Size = size });
+    }
+
+    [Theory]
+    [InlineData("his back to the south wall", 0f, -2.5f, 0f)]
+    [InlineData("his back to the east wall", 3.5f, 0f, -90f)]
+    [InlineData("in the south-west corner, facing out", -3.5f, -2.5f, 45f)]
+    [InlineData("in the north-east corner, facing out", 3.5f, 2.5f, -135f)]
+    [InlineData("facing the north wall from the middle", 0f, 1.5f, 0f)]
+    [InlineData("facing the west wall close up", -3.5f, 0f, -90f)]
+    public void InARoomItStaysUnderTheCeilingAndFramesHimFromInside(string where, float x, float z, float heading)
+    {
+        Room();
+        player.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, heading, 0f));
+        cam.pitch = 15f;
+        host.StepSeconds(2f);
+        var at = cam.Transform.Position;
+        var pivot = player.Transform.Position + new Vector3(0f, cam.height, 0f);
+        Assert.True(MathF.Abs(at.X) < 4f && MathF.Abs(at.Z) < 3f && at.Y < 3f, $"{where}: the camera at {at} should be inside the room");
+        Assert.True(cam.ViewPitch <= cam.maxRoomPitch + 0.01f, $"{where}: the view should not look down on him, pitch {cam.ViewPitch}");
+        Assert.True(Vector3.Distance(at, pivot) > 1.8f, $"{where}: the camera at {at} should stand back from him to show the room, not sit on his head");
+        var body = player.Transform.Position + new Vector3(0f, 0.9f, 0f);
+        Assert.False(SchoolRun.Engine.Physics.Linecast(at, body), $"{where}: the camera at {at} should see his body");
+        var (point, inFront) = cam.GameObject.GetComponent<Camera>()!.WorldToScreenPoint(body);
+        Assert.True(inFront && point.X > Screen.Width * 0.15f && point.X < Screen.Width * 0.85f && point.Y > Screen.Height * 0.15f && point.Y < Screen.Height * 0.85f,
+            $"{where}: he should be in the middle of the view, at {point}");
+    }
+
+    [Fact]
+    public void WhileSwungRoundHimTheViewHoldsStillAsHeTurnsOnTheSpot()
+    {
+        Room();
+        player.Transform.SetPositionAndRotation(new Vector3(0f, 0f, -2.5f), MathUtil.FromEuler(0f, 0f, 0f));
+        host.StepSeconds(2f);
+        var swung = cam.ViewYaw;
+        Assert.True(MathF.Abs(MathUtil.DeltaAngle(swung, 0f)) > 20f, $"his back to the wall, the view should be swung round him, yaw {swung}");
+        // He turns a little towards the side the camera stands on: the same view still has room.
+        var before = cam.Transform.Position;
+        player.Transform.Rotation = MathUtil.FromEuler(0f, MathF.Sign(MathUtil.DeltaAngle(0f, swung)) * 10f, 0f);
+        host.StepSeconds(0.2f);
+        Assert.True(Vector3.Distance(before, cam.Transform.Position) < 0.3f, $"the camera should hold its view, moved {before} -> {cam.Transform.Position}");
     }
 }

@@ -106,6 +106,23 @@ public sealed class RoomDoorTests : IDisposable
     }
 
     [Fact]
+    public void ARoomHeTurnedBackFromComesOnAgainWhenHeOpensItsDoorLaterAndStaysOnAsHeComesIn()
+    {
+        outside.AddComponent(new DoorOpenOutside { RoomItems = room, Tags = ["Player"] });
+        Host.Step();
+        Walk(world.Player, 1.2f);
+        Walk(world.Player, 8f, 11f);
+        Assert.False(room.ActiveSelf);
+
+        Walk(world.Player, 1.2f, 0.5f);
+        Assert.True(room.ActiveSelf, "Opening the door again brings the room back.");
+        Walk(world.Player, -6f, 1f);
+        Host.StepSeconds(12f);
+        Assert.True(room.ActiveSelf, "Having come in, he is not switched out.");
+        Assert.DoesNotContain(Host.Log.Entries, e => e.Text == "Items Off.");
+    }
+
+    [Fact]
     public void APlayerWhoCameInIsNotSwitchedOutByTheCountdown()
     {
         outside.AddComponent(new DoorOpenOutside { RoomItems = room, Tags = ["Player"] });

@@ -29,7 +29,7 @@ public sealed class MainSceneHost : IDisposable, Playthrough.IPlayedScene
         if (Environment.GetEnvironmentVariable(RecordFolderVariable) is { Length: > 0 } folder)
         {
             recordingPath = Path.Combine(folder, Path.GetFileNameWithoutExtension(testFile.Replace('\\', '/').Split('/')[^1]));
-            recorder = new InputRecorder();
+            recorder = new InputRecorder { Seed = Host.Runtime.Seed };
             Host.Input.Recorder = recorder;
         }
         SceneCatalog.Register(Host.Runtime.Scenes);

@@ -31,6 +31,13 @@ public sealed class LevelFivePlaythroughTests : IDisposable
         var principal = scene.Lm.lbehaviours.m_Principal!;
         var driver = new ArrowDriver(Host, scene.Mark);
 
+        // From the hall the way to the principal is the office's corridor door, which opens as he comes.
+        var door = GameObject.Find("OfficeDoor")!.GetComponent<Animator>()!;
+        var office = GameObject.FindObjectsOfType<SchoolRun.Game.Doors.InnerDoorOpenOutside>().Single(d => d.Transform.IsChildOf(door.Transform)).nextRoomItems!;
+        Assert.True(driver.FollowArrowUntil(() => door.GetBool(SchoolRun.Game.Doors.RoomDoor.OpenDoor), 20f, "to the office door"),
+            $"The arrow should lead him through the office door; {driver.Report}.");
+        Assert.True(office.ActiveSelf);
+
         Assert.True(driver.FollowArrowUntil(() => Host.IsShown(P.Talk), 30f, "to the principal's desk"),
             $"He should run to the principal's desk; {driver.Report}.");
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Talk), 2f), "The talk button should show at the desk.");

@@ -1,4 +1,5 @@
 using SchoolRun.Engine;
+using SchoolRun.Game.Doors;
 using SchoolRun.Game.Scenes;
 using SchoolRun.Game.Tests.LevelFlow;
 using static SchoolRun.Game.Scenes.LevelFourContent;
@@ -32,6 +33,14 @@ public sealed class LevelFourPlaythroughTests : IDisposable
         play.StartLevel();
         var player = play.Player;
         var driver = new ArrowDriver(Host, scene.Mark);
+
+        // The cafeteria is dark behind its closed door until he opens it from the corridor.
+        var door = GameObject.Find("CafeteriaDoor")!.GetComponent<Animator>()!;
+        var cafeteria = GameObject.FindObjectsOfType<DoorOpenOutside>().Single(d => d.Transform.IsChildOf(door.Transform)).RoomItems!;
+        Assert.False(cafeteria.ActiveSelf, "Nobody has opened the cafeteria yet.");
+        Assert.True(driver.FollowArrowUntil(() => door.GetBool(RoomDoor.OpenDoor), 40f, "to the cafeteria door"),
+            $"The arrow should lead him through the cafeteria door; {driver.Report}.");
+        Assert.True(cafeteria.ActiveSelf, "Opening its door switches the cafeteria on.");
 
         Assert.True(driver.FollowArrowUntil(() => Root(Entrance).GetComponent<SchoolRun.Game.LevelFlow.TransistionIntoState>()!.particles!.ActiveSelf == false, 40f, "to the cafeteria"),
             $"He should walk to the cafeteria; {driver.Report}.");
@@ -76,6 +85,7 @@ public sealed class LevelFourPlaythroughTests : IDisposable
         Assert.True(driver.FollowArrowUntil(() => Host.IsShown(P.Success) || scene.Prefs.GetInt("NoExit") == 1, 20f, "to his chair"),
             $"He should walk round to his chair; {driver.Report}.");
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "The success popup should show.");
+        Assert.True(cafeteria.ActiveSelf, "Having come in, he was never switched out of the cafeteria.");
         scene.Mark("success popup");
     }
 

@@ -41,7 +41,7 @@ public sealed class LevelTwoPlaythroughTests : IDisposable
     internal StoryPlayer PlayToSuccess()
     {
         var play = RideToClassAndSit();
-        for (var i = 0; i < 3; i++) Answer(right: true);
+        for (var i = 0; i < 3; i++) Answer(right: true, byPad: i == 1);
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "Three right answers should win the level.");
         scene.Mark("success popup");
         return play;
@@ -65,7 +65,7 @@ public sealed class LevelTwoPlaythroughTests : IDisposable
         for (var i = 0; i < 6; i++)
         {
             if (Host.IsShown(P.Failed)) break;
-            Answer(right: false);
+            Answer(right: false, byPad: i == 0);
         }
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Failed), 5f), "Six wrong answers should fail the quiz.");
         Assert.Equal("7/7", Host.ReadText(QuizHud.CountPath));
@@ -108,12 +108,26 @@ public sealed class LevelTwoPlaythroughTests : IDisposable
         return play;
     }
 
-    private void Answer(bool right)
+    /// <summary>Answers the question on the board by a click, or by the pad alone: its cross to the option, then A, and A again for NEXT.</summary>
+    private void Answer(bool right, bool byPad = false)
     {
         Assert.True(Host.StepUntil(() => Host.IsShown(QuizHud.OptionPath(0)) && Host.WhyNotClickable(QuizHud.OptionPath(0)) is null, 5f), "The options should be open.");
         var question = Host.ReadText(QuizHud.QuestionPath);
         var answer = Answers[question];
         var pick = Enumerable.Range(0, 4).First(i => (Host.ReadText(QuizHud.OptionPath(i)) == answer) == right);
+        if (byPad)
+        {
+            // Two by two: A B above, C D below. The first press shows the highlight and moves it to B.
+            Host.PressKey(Key.GamepadRight);
+            if ((pick & 1) == 0) Host.PressKey(Key.GamepadLeft);
+            if ((pick & 2) == 2) Host.PressKey(Key.GamepadDown);
+            Assert.True(Host.IsShown(QuizHud.HighlightPath), "The pad's cross should show the highlight.");
+            Host.PressKey(Key.GamepadA);
+            Assert.True(Host.StepUntil(() => Host.IsShown(QuizHud.NextPath), 1f), "The pad's A should answer the highlighted option.");
+            Host.StepSeconds(0.3f);
+            Host.PressKey(Key.GamepadA);
+            return;
+        }
         Host.Click(QuizHud.OptionPath(pick));
         Host.StepSeconds(0.3f);
         if (Host.IsShown(QuizHud.NextPath)) Host.Click(QuizHud.NextPath);

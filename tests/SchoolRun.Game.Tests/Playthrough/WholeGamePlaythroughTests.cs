@@ -97,7 +97,7 @@ public sealed class WholeGamePlaythroughTests : IDisposable
             if (Environment.GetEnvironmentVariable(MainSceneHost.RecordFolderVariable) is { Length: > 0 } into)
             {
                 recordingPath = Path.Combine(into, nameof(WholeGamePlaythroughTests));
-                recorder = new InputRecorder();
+                recorder = new InputRecorder { Seed = Host.Runtime.Seed };
                 Host.Input.Recorder = recorder;
             }
         }

@@ -15,11 +15,12 @@ public sealed class QuizTests : IDisposable
 
     private HeadlessHost Host => world.Host;
 
-    private void Open(int level)
+    private void Open(int level, int seed = 7)
     {
+        world?.Dispose();
         world = new StoryWorld(level);
         GameControl.control = null;
-        ComputerBasicsQuiz.random = new Random(7);
+        Host.Runtime.Seed = seed;
         quiz = QuizHud.Build(world.Game);
         Host.Step();
         quiz.Panel.SetActive(true);
@@ -136,5 +137,72 @@ public sealed class QuizTests : IDisposable
         Assert.Equal(7, quiz.Quiz.QuestionCount);
         Host.StepSeconds(0.5f);
         Assert.True(Won, "Two right answers win the judged round.");
+    }
+
+    /// <summary>The questions a round shows, in order, on a run started from <paramref name="seed"/>.</summary>
+    private List<string> QuestionsShown(int seed, bool drawElsewhere = false)
+    {
+        Open(4, seed);
+        var shown = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            shown.Add(Host.ReadText(QuizHud.QuestionPath));
+            if (drawElsewhere) Host.Runtime.Random.Next();
+            Answer(right: false);
+        }
+        return shown;
+    }
+
+    [Fact]
+    public void TheRunsSeedDecidesTheQuestionsSoThatAReplayMeetsTheSameOnes()
+    {
+        var round = QuestionsShown(20261225);
+        Assert.Equal(6, round.Distinct().Count());
+        Assert.Equal(round, QuestionsShown(20261225));
+        Assert.Equal(round, QuestionsShown(20261225, drawElsewhere: true));
+        var others = new[] { 1, 2, 3, 4, 5 }.Select(seed => QuestionsShown(seed)).ToList();
+        Assert.Contains(others, o => !o.SequenceEqual(round));
+        Assert.Contains(others, o => o[0] != round[0]);
+    }
+
+    public static TheoryData<Key[], int> PadMoves => new()
+    {
+        // presses of the pad's cross, the option its A then answers (A B above, C D below)
+        { [Key.GamepadRight], 1 },
+        { [Key.GamepadDown], 2 },
+        { [Key.GamepadRight, Key.GamepadDown], 3 },
+        { [Key.GamepadUp, Key.GamepadLeft], 3 },
+        { [Key.GamepadLeft, Key.GamepadRight], 0 },
+        { [Key.GamepadDown, Key.GamepadUp, Key.GamepadDown], 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PadMoves))]
+    public void ThePadsCrossMovesTheHighlightAndItsAAnswersTheHighlightedOption(Key[] moves, int option)
+    {
+        Open(4);
+        // Only the option the pad should reach is right, so the score tells which one was pressed.
+        var options = new[] { "w", "w", "w", "w" };
+        options[option] = "r";
+        quiz.Quiz.Questions[(int)quiz.Quiz.ramdomNumber] = new QuestionTemplate(0, "pick", options[0], options[1], options[2], options[3], "r");
+        Host.PressKey(Key.GamepadA);
+        Assert.False(Host.IsShown(QuizHud.NextPath), "Before the cross is used the pad's A should answer nothing.");
+        Assert.False(Host.IsShown(QuizHud.HighlightPath));
+
+        foreach (var move in moves) Host.PressKey(move);
+        Assert.True(Host.IsShown(QuizHud.HighlightPath));
+        Assert.Equal(Host.Get(QuizHud.OptionPath(option)).GetComponent<RectTransform>()!.AnchoredPosition,
+            Host.Get(QuizHud.HighlightPath).GetComponent<RectTransform>()!.AnchoredPosition);
+        Host.PressKey(Key.GamepadA);
+        Assert.Equal(1, quiz.Keeper.score);
+        Assert.True(Host.IsShown(QuizHud.NextPath));
+        Assert.False(Host.IsShown(QuizHud.HighlightPath), "The highlight should leave with the options' block.");
+
+        Host.PressKey(Key.GamepadA);
+        Assert.Equal(2, quiz.Quiz.QuestionCount);
+        Assert.Equal(1, quiz.Keeper.score);
+        Assert.True(Host.IsShown(QuizHud.HighlightPath), "Once the pad is used, the next question shows the highlight again.");
+        Assert.Equal(Host.Get(QuizHud.OptionPath(0)).GetComponent<RectTransform>()!.AnchoredPosition,
+            Host.Get(QuizHud.HighlightPath).GetComponent<RectTransform>()!.AnchoredPosition);
     }
 }

@@ -60,7 +60,7 @@ public sealed class AmbientTalkTests : IDisposable
         Manager.dialogCollection = pool;
         Manager.count = last;
         Manager.Range = Draws(draws);
-        Manager.SetUpForDialog(Player, Student("YardStudentA"));
+        Manager.SetUpForDialog(Player, Student(AmbientTalk.YardStudentA));
         Assert.Equal(picked, Manager.count);
         Assert.Same(pool[picked].dialogs, Manager.activeDialog.dialogs);
         Assert.True(Host.IsShown(TalkButton));
@@ -73,8 +73,8 @@ public sealed class AmbientTalkTests : IDisposable
         Assert.Equal("Walker", AIDialogManager.NameBeforeBracket("Walker"));
         Assert.Equal("", AIDialogManager.NameBeforeBracket("(odd)"));
         var names = Manager.people.Select(p => p.m_Name).ToList();
-        Assert.Contains("Pedestrian", names);
-        Assert.Contains("YardStudentA", names);
+        Assert.Contains("Mr Brown ", names);
+        Assert.Contains(AmbientTalk.YardStudentA, names);
         Assert.All(Manager.people, p => Assert.Equal(AIDialogTypes.KNOWLEDGE.NOTKNOW, p.m_Knowledge));
         Assert.True(Manager.otherPeople);
         Assert.DoesNotContain(names, n => n is "Tina" or "Principal" or "Timmy");
@@ -82,12 +82,46 @@ public sealed class AmbientTalkTests : IDisposable
         Assert.Equal(container.GetComponentsInChildren<Pedestrian>().Count + 2, Manager.people.Count);
     }
 
+    /// <summary>
+    /// Each line on the talk panel carries its speaker: the player's own name for his lines, the passer-by's
+    /// as the registry has it (a pedestrian's up to the bracket), and someone the registry does not hold
+    /// (a seated student) by their object's name up to the bracket.
+    /// </summary>
+    [Theory]
+    [InlineData("traffic", "Mr Brown")]
+    [InlineData("own", AmbientTalk.YardStudentB)]
+    [InlineData("unregistered", "Zoe")]
+    public void ThePanelNamesWhoSaysEachLine(string who, string name)
+    {
+        var person = who switch
+        {
+            "traffic" => GameObject.Find(TrafficBuilder.ContainerName)!.GetComponentsInChildren<Pedestrian>().First(p => p.GameObject.Name == "Mr Brown (1)").GameObject,
+            "own" => Student(AmbientTalk.YardStudentB),
+            _ => StudentAtTheCafeteria("Zoe (student 4)"),
+        };
+        Prefs.SetString(SchoolRun.Game.FrontEnd.LogoPresetation.PlayerNameKey, "Ada");
+        Manager.dialogCollection = [new DialogCollection("Hello!", "Hi there.", "Bye!", "See you.")];
+        Manager.SetUpForDialog(Player, person);
+        Manager.Talk();
+        Host.StepSeconds(0.5f);
+        Assert.Equal("Ada: Hello!", Host.ReadText(DialogLine));
+        Host.StepSeconds(6f);
+        Assert.Equal(name + ": Hi there.", Host.ReadText(DialogLine));
+        Assert.Equal(["Hello!", "Hi there.", "Bye!", "See you."], Manager.dialogCollection[0].dialogs);
+    }
+
+    private GameObject StudentAtTheCafeteria(string name)
+    {
+        var life = scene.Lm.m_l4Specifics!.GetComponentsInChildren<Transform>(includeInactive: true).First(t => t.GameObject.Name == "CafeteriaLife");
+        return life.Find(name)!.GameObject;
+    }
+
     [Fact]
     public void AnEmptyPoolIsLoggedAndOffersNothing()
     {
         var before = Manager.activeDialog;
         Manager.dialogCollection = [];
-        Manager.SetUpForDialog(Player, Student("YardStudentA"));
+        Manager.SetUpForDialog(Player, Student(AmbientTalk.YardStudentA));
         Assert.Contains(Host.Log.Errors, e => e.Text == "There are no conversations to pick from.");
         Assert.Same(before, Manager.activeDialog);
         Assert.False(Host.IsShown(TalkButton));
@@ -96,7 +130,7 @@ public sealed class AmbientTalkTests : IDisposable
     [Fact]
     public void NearAStudentTheTalkButtonPlaysTheirOwnLinesAndTheStoryIsNotTold()
     {
-        var student = Student("YardStudentA");
+        var student = Student(AmbientTalk.YardStudentA);
         StandBefore(student);
         Assert.True(scene.Gm.isPopulation);
         Assert.True(Host.IsShown(TalkButton));
@@ -106,7 +140,7 @@ public sealed class AmbientTalkTests : IDisposable
 
         Host.Click(TalkButton);
         Host.StepSeconds(0.5f);
-        Assert.Equal(lines[0], Host.ReadText(DialogLine));
+        Assert.Equal("Tiger: " + lines[0], Host.ReadText(DialogLine));
         Assert.True(Host.IsShown(P.Hud + "/DialogPanel"));
         Host.StepSeconds(12f);
         Assert.True(Manager.activeDialog.isFinished);
@@ -118,8 +152,8 @@ public sealed class AmbientTalkTests : IDisposable
     public void LeavingDuringAnExchangeHidesTheButtonForGood()
     {
         Manager.dialogCollection = [new DialogCollection("a", "b", "c", "d")];
-        Manager.m_AIParent!.Transform.Find("YardStudentA")!.Find(AmbientTalk.ZoneName)!.GameObject.GetComponent<AIDialog>()!.useTheseDialogs = false;
-        var student = Student("YardStudentA");
+        Manager.m_AIParent!.Transform.Find(AmbientTalk.YardStudentA)!.Find(AmbientTalk.ZoneName)!.GameObject.GetComponent<AIDialog>()!.useTheseDialogs = false;
+        var student = Student(AmbientTalk.YardStudentA);
         StandBefore(student);
         Host.Click(TalkButton);
         Host.StepSeconds(0.5f);
@@ -137,7 +171,7 @@ public sealed class AmbientTalkTests : IDisposable
         var b = scene.Lm.lbehaviours;
         b.dialog = 0;
         b.StartDialog(b.m_Principal, Player, false);
-        StandBefore(Student("YardStudentB"));
+        StandBefore(Student(AmbientTalk.YardStudentB));
         Assert.False(scene.Gm.isPopulation, "The story's conversation keeps the talk button.");
 
         b.dialogs[0].CloseDialog();
@@ -152,7 +186,7 @@ public sealed class AmbientTalkTests : IDisposable
         var bike = scene.Lm.lbehaviours.m_Bike!;
         bike.Tag = "Player";
         bike.Transform.Find("BikeBody")!.GameObject.Tag = "Player";
-        var student = Student("YardStudentA");
+        var student = Student(AmbientTalk.YardStudentA);
         bike.Transform.Position = student.Transform.Position + student.Transform.Forward * 1.2f;
         Host.StepSeconds(0.3f);
         Assert.False(scene.Gm.isPopulation);

@@ -3,12 +3,13 @@ using System.Numerics;
 namespace SchoolRun.Engine.Packages;
 
 /// <summary>How far a follow camera may stand behind its pivot before something blocks the view.</summary>
-internal static class CameraReach
+public static class CameraReach
 {
     private const float Margin = 0.2f;
     private const float Room = 0.12f;
     private const float Step = 0.1f;
     private static readonly RaycastHit[] Hits = new RaycastHit[8];
+    private static readonly Collider[] Near = new Collider[16];
 
     /// <summary>
     /// The wanted distance, or less when something other than the followed object (and what it carries) is
@@ -27,8 +28,9 @@ internal static class CameraReach
 
     private static bool Inside(Vector3 at, int mask, Transform followed)
     {
-        foreach (var c in Physics.OverlapSphere(at, Room, mask))
-            if (!c.Transform.IsChildOf(followed) && !followed.IsChildOf(c.Transform)) return true;
+        var n = Physics.OverlapSphereNonAlloc(at, Room, Near, mask);
+        for (var i = 0; i < n; i++)
+            if (!Near[i].Transform.IsChildOf(followed) && !followed.IsChildOf(Near[i].Transform)) return true;
         return false;
     }
 }

@@ -9,9 +9,10 @@ namespace SchoolRun.Engine.Packages;
 /// heading, so steering the character with the joystick turns the view with it. With
 /// <see cref="lockCamera"/> set the view angles stay as they are (the camera still follows). Walls between
 /// target and camera pull it in (<see cref="lineOfSightMask"/> layers); where that would bring it closer than
-/// <see cref="minClearance"/> (a small room), it climbs to a steeper view over the walls, up to
-/// <see cref="maxRoomPitch"/>, which frames a roofless room from above. With <see cref="viewPoint"/> set it
-/// stands at that fixed point instead and turns towards its rotation.
+/// <see cref="minClearance"/> (his back to a wall, a corner), it finds a view with room that still sees his
+/// body (<see cref="CameraFraming"/>): a little steeper over a low wall, up to <see cref="maxRoomPitch"/>, or
+/// swung round him to where the room opens out (under a ceiling the camera stays in the room). With
+/// <see cref="viewPoint"/> set it stands at that fixed point instead and turns towards its rotation.
 /// </summary>
 [ExecutionOrder(100)]
 public sealed class ThirdPersonCamera : Behaviour
@@ -38,10 +39,10 @@ public sealed class ThirdPersonCamera : Behaviour
     /// <summary>Nearest the camera should come to the pivot before it climbs over what blocks it.</summary>
     public float minClearance = 2.2f;
 
-    /// <summary>Steepest pitch the camera climbs to when the view behind is blocked.</summary>
-    public float maxRoomPitch = 70f;
+    /// <summary>Steepest pitch the camera climbs to when the view behind is blocked (never straight down on him).</summary>
+    public float maxRoomPitch = 45f;
 
-    /// <summary>Seconds for the climb over a wall to settle (pulling in is always immediate).</summary>
+    /// <summary>Seconds for the climb over a wall or the swing round him to settle (pulling in is always immediate).</summary>
     public float climbSmoothing = 0.25f;
 
     /// <summary>A fixed viewpoint that replaces following while set (the view cycle's camera points).</summary>
@@ -49,6 +50,8 @@ public sealed class ThirdPersonCamera : Behaviour
 
     private float yaw;
     private float climb;
+    private float swing;
+    private float swungFrom;
     private bool placed;
     private int dragPointer = -1;
     private Vector2 lastDrag;
@@ -57,6 +60,9 @@ public sealed class ThirdPersonCamera : Behaviour
 
     /// <summary>The pitch the view has now, its climb over walls included.</summary>
     public float ViewPitch => pitch + climb;
+
+    /// <summary>The yaw the view has now, its swing round him included (his back to a wall).</summary>
+    public float ViewYaw => MathUtil.Wrap360(yaw + swing);
     public bool IsDragging => dragPointer >= 0;
 
     protected override void OnEnable() => placed = false;
@@ -80,6 +86,7 @@ public sealed class ThirdPersonCamera : Behaviour
         if (fresh)
         {
             yaw = target.EulerAngles.Y;
+            swungFrom = yaw;
             placed = true;
         }
         if (!lockCamera) Turn(dt);
@@ -117,15 +124,23 @@ public sealed class ThirdPersonCamera : Behaviour
     private void Place(float dt)
     {
         var pivot = target!.Position + new Vector3(0f, height, 0f);
-        var wanted = ClimbNeeded(pivot);
-        // The climb eases (a doorway post passing by does not make the view jump); a fresh start snaps.
+        var wanted = CameraFraming.Find(pivot, Body, pitch, yaw, distance, MathF.Min(minClearance, distance), maxRoomPitch,
+            lineOfSightMask, target, swing);
+        // Climb and swing ease (a doorway post passing by does not make the view jump); a fresh start snaps.
         var k = climbSmoothing <= 0f || dt <= 0f ? 1f : 1f - MathF.Exp(-dt / climbSmoothing);
-        climb += (wanted - climb) * k;
-        var rotation = MathUtil.FromEuler(pitch + climb, yaw, 0f);
+        // While swung round him the view keeps its own direction as he turns; it eases to the new one.
+        if (wanted.Swing != 0f || MathF.Abs(swing) > 1f) swing = MathUtil.DeltaAngle(0f, swing - MathUtil.DeltaAngle(swungFrom, yaw));
+        swungFrom = yaw;
+        climb += (wanted.Climb - climb) * k;
+        swing += (wanted.Swing - swing) * k;
+        var rotation = MathUtil.FromEuler(pitch + climb, yaw + swing, 0f);
         var back = Vector3.Transform(-Vector3.UnitZ, rotation);
         var reach = CameraReach.Distance(pivot, back, distance, lineOfSightMask, target);
         Transform.SetPositionAndRotation(pivot + back * reach, rotation);
     }
+
+    /// <summary>The middle of the target's body, which the view must always see.</summary>
+    private Vector3 Body => target!.Position + new Vector3(0f, height * 0.55f, 0f);
 
     /// <summary>
     /// The fixed view, kept on his side of any wall: on the line from him to the viewpoint, pulled in where
@@ -150,37 +165,10 @@ public sealed class ThirdPersonCamera : Behaviour
             if (reach < length - 0.01f)
             {
                 at = pivot + to / length * reach;
-                var body = target.Position + new Vector3(0f, height * 0.6f, 0f);
-                if ((body - at).LengthSquared() > 1e-4f) look = MathUtil.LookRotation(body - at, Vector3.UnitY);
+                if ((Body - at).LengthSquared() > 1e-4f) look = MathUtil.LookRotation(Body - at, Vector3.UnitY);
             }
         }
         Transform.Position = at;
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, MathUtil.Clamp01(dt * 5f));
-    }
-
-    /// <summary>A clear line from a camera position to the middle of the target's body.</summary>
-    private bool SeesBody(Vector3 from)
-    {
-        var body = target!.Position + new Vector3(0f, height * 0.55f, 0f);
-        var d = body - from;
-        var length = d.Length();
-        return length < 0.05f || CameraReach.Distance(from, d / length, length, lineOfSightMask, target) >= length - 0.25f;
-    }
-
-    /// <summary>How many degrees steeper than <see cref="pitch"/> the view must be for a clear line back to the camera.</summary>
-    private float ClimbNeeded(Vector3 pivot)
-    {
-        var want = MathF.Min(minClearance, distance);
-        var best = 0f;
-        var bestReach = -1f;
-        for (var extra = 0f; pitch + extra <= maxRoomPitch + 0.01f; extra += 5f)
-        {
-            var back = Vector3.Transform(-Vector3.UnitZ, MathUtil.FromEuler(pitch + extra, yaw, 0f));
-            var reach = CameraReach.Distance(pivot, back, distance, lineOfSightMask, target!);
-            // Once climbing over a wall, clear behind the head is not enough: the wall's top must not hide his body.
-            if (reach >= want && (extra == 0f || SeesBody(pivot + back * reach))) return extra;
-            if (reach > bestReach) { bestReach = reach; best = extra; }
-        }
-        return best;
     }
 }

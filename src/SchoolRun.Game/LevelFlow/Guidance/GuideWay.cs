@@ -17,8 +17,11 @@ public sealed class GuideWay
     public const float WalkReach = 0.7f;
     public const float RoadReach = 6f;
 
-    /// <summary>Within this distance a vehicle's arrow points straight at the goal, off the road.</summary>
+    /// <summary>Within this distance, with nothing solid in between, a vehicle's arrow points straight at the goal, off the road.</summary>
     public const float RoadSight = 18f;
+
+    /// <summary>The layers that block the sight of a goal (the carrier's own left out).</summary>
+    public int SightMask { get; set; } = Physics.DefaultRaycastLayers;
 
     private readonly List<Vector3> corners = new();
     /// <summary>A carrier this far from where the way was planned (put somewhere else) gets a new plan at once.</summary>
@@ -38,19 +41,23 @@ public sealed class GuideWay
         sincePlan = float.PositiveInfinity;
     }
 
-    /// <summary>The corner to head for now, walking (or riding, <paramref name="byRoad"/>) from <paramref name="from"/>.</summary>
-    public Vector3 Next(Vector3 from, Vector3 goal, bool byRoad, float deltaTime)
+    /// <summary>
+    /// The corner to head for now, walking (or riding, <paramref name="byRoad"/>, at <paramref name="speed"/>
+    /// metres a second) from <paramref name="from"/>. By road the way is planned every frame: it is cheap,
+    /// and the point a vehicle steers for must keep ahead of it at speed.
+    /// </summary>
+    public Vector3 Next(Vector3 from, Vector3 goal, bool byRoad, float deltaTime, float speed = 0f)
     {
         sincePlan += deltaTime;
-        if (corners.Count == 0 || sincePlan >= ReplanSeconds || Vector3.DistanceSquared(goal, plannedGoal) > 0.25f
+        if (corners.Count == 0 || byRoad || sincePlan >= ReplanSeconds || Vector3.DistanceSquared(goal, plannedGoal) > 0.25f
             || Flat(from, plannedFrom) > JumpDistance + (byRoad ? 20f : 3f) * sincePlan)
-            Plan(from, goal, byRoad);
+            Plan(from, goal, byRoad, speed);
         var reach = byRoad ? RoadReach : WalkReach;
         while (corners.Count > 1 && Flat(from, corners[0]) < reach) corners.RemoveAt(0);
         return corners[0];
     }
 
-    private void Plan(Vector3 from, Vector3 goal, bool byRoad)
+    private void Plan(Vector3 from, Vector3 goal, bool byRoad, float speed)
     {
         sincePlan = 0f;
         plannedGoal = goal;
@@ -59,7 +66,7 @@ public sealed class GuideWay
         if (byRoad)
         {
             var roads = EngineRuntime.Current.GetSystem<GuidanceSystem>().Roads;
-            if (roads.IsAlive() && Flat(from, goal) > RoadSight) roads.Way(from, goal, corners);
+            if (roads.IsAlive() && (Flat(from, goal) > RoadSight || !InSight(from, goal))) roads.Way(from, goal, corners, speed);
         }
         else
         {
@@ -67,6 +74,18 @@ public sealed class GuideWay
             if (status == NavMeshPathStatus.Invalid) corners.Clear();
         }
         if (corners.Count == 0 || Flat(corners[^1], goal) > 0.05f) corners.Add(goal);
+    }
+
+    /// <summary>Whether a vehicle could go straight to the goal: nothing solid (a fence beside a gate, a wall) stands on the line at bumper height.</summary>
+    private bool InSight(Vector3 from, Vector3 goal)
+    {
+        var to = (goal - from).Flat();
+        var length = to.Length();
+        // The vehicle's own body (and its rider) lies along the first metres of the line.
+        const float Clear = 2.5f;
+        if (length <= Clear) return true;
+        var up = new Vector3(0f, 0.6f, 0f);
+        return !Physics.Linecast(from + to * (Clear / length) + up, goal with { Y = from.Y } + up, SightMask);
     }
 
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));

@@ -31,6 +31,8 @@ public sealed class Pointer : Behaviour
     private Vector3 held;
     private bool placed;
     private Transform? plannedFor;
+    private Vector3 lastFrom;
+    private float speed;
 
     /// <summary>The corners still ahead on the way to the goal, the goal last; empty without a goal.</summary>
     public IReadOnlyList<Vector3> Way => point.IsAlive() ? way.Corners : [];
@@ -68,7 +70,9 @@ public sealed class Pointer : Behaviour
         }
         if (plannedFor != point) { way.Reset(); plannedFor = point; }
         var from = carrier.Position;
-        Aim = way.Next(from, point.Position, byRoad, EngineRuntime.Current.Clock.DeltaTime);
+        var dt = EngineRuntime.Current.Clock.DeltaTime;
+        way.SightMask = Physics.DefaultRaycastLayers & ~(1 << carrier.GameObject.Layer);
+        Aim = way.Next(from, point.Position, byRoad, dt, Speed(from, dt));
         var to = (Aim - from).Flat();
         var direction = to.LengthSquared() > 1e-4f ? Vector3.Normalize(to) : carrier.Forward.Flat();
         if (direction.LengthSquared() < 1e-6f) direction = Vector3.UnitZ;
@@ -84,7 +88,6 @@ public sealed class Pointer : Behaviour
         var reach = MathF.Min(outward, MathF.Max(to.Length(), lead * 0.5f));
         var offset = Place(carrier, direction, reach, camera) - from;
         // The arrow glides (relative to its carrier) when it moves to another spot, rather than jumping.
-        var dt = EngineRuntime.Current.Clock.DeltaTime;
         held = placed && dt > 0f ? Vector3.Lerp(held, offset, 1f - MathF.Exp(-dt / GlideSeconds)) : offset;
         placed = true;
         var at = from + held;
@@ -93,6 +96,17 @@ public sealed class Pointer : Behaviour
         var length = Lengthwise(direction, camera, at);
         Transform.Rotation = MathUtil.LookRotation(length, FaceUp(length, camera, at));
         EngineRuntime.Current.GetSystem<GuidanceSystem>().Led(this);
+    }
+
+    /// <summary>The carrier's speed over the ground, metres a second, eased over a few frames; a jump (put somewhere else) does not count.</summary>
+    private float Speed(Vector3 from, float dt)
+    {
+        if (!placed) { lastFrom = from; return speed = 0f; }
+        if (dt <= 0f) return speed;
+        var moved = (from - lastFrom).Flat().Length();
+        lastFrom = from;
+        if (moved > GuideWay.JumpDistance) return speed;
+        return speed += (moved / dt - speed) * (1f - MathF.Exp(-dt / 0.2f));
     }
 
     /// <summary>

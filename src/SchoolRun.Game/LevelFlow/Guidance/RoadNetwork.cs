@@ -13,13 +13,31 @@ public sealed class RoadNetwork : Behaviour
     /// <summary>Centre lines, each through every junction on it, in order.</summary>
     public List<Vector3[]> roads = new();
 
-    /// <summary>How far ahead along the road the way's first point is held (the point steered for), on the centre line between the two lanes of traffic.</summary>
+    /// <summary>How far ahead along the road the way's first point is held at least (the point steered for), on the centre line between the two lanes of traffic.</summary>
     public float lookAhead = 14f;
 
+    /// <summary>
+    /// At speed the first point is held this many seconds of travel ahead, so a turn shows while there is
+    /// still time to slow down and lean into it; only as far as a straight line to it stays on the road.
+    /// </summary>
+    public float leadSeconds = 1.8f;
+
+    /// <summary>Half the width of each road in <see cref="roads"/> that a line to the way's first point must keep within (asphalt less a margin); roads past the list's end use <see cref="halfWidth"/>.</summary>
+    public List<float> halfWidths = new();
+    public float halfWidth = 3f;
+
+    /// <summary>Metres between the points tried along the road, and between the points a line is checked at against the roads.</summary>
+    private const float SightStep = 1f;
+    private const float LineStep = 0.25f;
 
     private readonly List<Vector3> nodes = new();
     private readonly List<List<(int To, float Cost)>> links = new();
     private readonly List<(int A, int B)> segments = new();
+    private readonly List<float> segmentHalfWidths = new();
+    private float[] cost = [];
+    private int[] parent = [];
+    private bool[] done = [];
+    private readonly List<int> route = new();
     private int builtFor = -1;
 
     protected override void OnEnable() => Runtime.GetSystem<GuidanceSystem>().Roads = this;
@@ -32,8 +50,11 @@ public sealed class RoadNetwork : Behaviour
 
     private static EngineRuntime Runtime => EngineRuntime.Current;
 
-    /// <summary>The corners of the way by road from <paramref name="from"/> to <paramref name="goal"/> (start excluded, goal last).</summary>
-    public void Way(Vector3 from, Vector3 goal, List<Vector3> corners)
+    /// <summary>
+    /// The corners of the way by road from <paramref name="from"/> to <paramref name="goal"/> (start excluded,
+    /// goal last), for a vehicle going <paramref name="speed"/> metres a second.
+    /// </summary>
+    public void Way(Vector3 from, Vector3 goal, List<Vector3> corners, float speed = 0f)
     {
         Build();
         corners.Clear();
@@ -46,38 +67,77 @@ public sealed class RoadNetwork : Behaviour
         }
         else
         {
-            foreach (var n in Shortest(s, ps, t, pt)) corners.Add(nodes[n]);
+            Shortest(s, ps, t, pt);
+            foreach (var n in route) corners.Add(nodes[n]);
         }
         corners.Add(pt);
         corners.Add(goal);
-        LeadAlong(ps, corners);
+        LeadAlong(from, ps, corners, MathF.Max(lookAhead, speed * leadSeconds));
     }
 
     /// <summary>
-    /// Replaces the start of the way by the point <see cref="lookAhead"/> metres along it from the road
-    /// point nearest the vehicle: steering for that point brings a vehicle beside the centre line or on the
-    /// verge back onto the road, and takes it round a junction along the road rather than to its middle.
+    /// Replaces the start of the way by a point along it from the road point nearest the vehicle: steering
+    /// for that point brings a vehicle beside the centre line or on the verge back onto the road, and takes
+    /// it round a junction along the road rather than to its middle. The point is <see cref="lookAhead"/>
+    /// metres along, or up to <paramref name="reach"/> metres while the straight line from the vehicle to
+    /// it stays on the road: a fast vehicle is shown the turn early, and steering straight for the point
+    /// never cuts across the corner's verge.
     /// </summary>
-    private void LeadAlong(Vector3 onRoad, List<Vector3> corners)
+    private void LeadAlong(Vector3 vehicle, Vector3 onRoad, List<Vector3> corners, float reach)
     {
-        var left = lookAhead;
+        var along = 0f;
         var from = onRoad;
+        var lead = -1;
+        var leadAt = onRoad;
         // The last corner is the goal itself, off the road: the lead runs along the road part only.
         for (var k = 0; k < corners.Count - 1; k++)
         {
-            var step = (corners[k] - from).Flat();
-            var length = step.Length();
-            if (length >= left)
+            var length = (corners[k] - from).Flat().Length();
+            var end = along + length;
+            // Past the least look-ahead, each step further counts only while it can be seen along the road.
+            var d = MathF.Max(along, MathF.Min(lookAhead, end));
+            while (d <= MathF.Min(end, reach))
             {
-                var ahead = from + (corners[k] - from) * (left / length);
-                corners.RemoveRange(0, k);
-                corners.Insert(0, ahead);
-                return;
+                var at = length < 1e-4f ? corners[k] : from + (corners[k] - from) * ((d - along) / length);
+                if (d > lookAhead && !OnRoad(vehicle, at)) { Cut(corners, lead, leadAt); return; }
+                lead = k;
+                leadAt = at;
+                if (d >= MathF.Min(end, reach)) break;
+                d = MathF.Min(d + SightStep, MathF.Min(end, reach));
             }
-            left -= length;
+            if (end >= reach) { Cut(corners, lead, leadAt); return; }
+            along = end;
             from = corners[k];
         }
         corners.RemoveRange(0, corners.Count - 2);
+    }
+
+    /// <summary>The way from the lead point on: the corners before corner <paramref name="k"/> are passed.</summary>
+    private static void Cut(List<Vector3> corners, int k, Vector3 at)
+    {
+        if (k < 0) return;
+        corners.RemoveRange(0, k);
+        corners.Insert(0, at);
+    }
+
+    /// <summary>Whether the straight line from <paramref name="a"/> to <paramref name="b"/> keeps within the roads' widths.</summary>
+    private bool OnRoad(Vector3 a, Vector3 b)
+    {
+        var length = (b - a).Flat().Length();
+        var steps = Math.Max(1, (int)MathF.Ceiling(length / LineStep));
+        for (var i = 0; i <= steps; i++)
+        {
+            var p = a + (b - a) * (i / (float)steps);
+            var inside = false;
+            for (var j = 0; j < segments.Count && !inside; j++)
+            {
+                var q = Closest(nodes[segments[j].A], nodes[segments[j].B], p);
+                var w = segmentHalfWidths[j];
+                inside = Vector3.DistanceSquared(q.Flat(), p.Flat()) <= w * w;
+            }
+            if (!inside) return false;
+        }
+        return true;
     }
 
     private bool SharesNode(int s, int t, out int node)
@@ -109,15 +169,14 @@ public sealed class RoadNetwork : Behaviour
         return a + (b - a) * t;
     }
 
-    /// <summary>Dijkstra from the start segment's two ends to the goal segment's two ends; the junctions in between, in order.</summary>
-    private List<int> Shortest(int s, Vector3 ps, int t, Vector3 pt)
+    /// <summary>Dijkstra from the start segment's two ends to the goal segment's two ends; fills <see cref="route"/> with the junctions in between, in order.</summary>
+    private void Shortest(int s, Vector3 ps, int t, Vector3 pt)
     {
         var n = nodes.Count;
-        var cost = new float[n];
-        var parent = new int[n];
-        var done = new bool[n];
-        Array.Fill(cost, float.PositiveInfinity);
-        Array.Fill(parent, -1);
+        if (cost.Length < n) { cost = new float[n]; parent = new int[n]; done = new bool[n]; }
+        Array.Fill(cost, float.PositiveInfinity, 0, n);
+        Array.Fill(parent, -1, 0, n);
+        Array.Clear(done, 0, n);
         var (a, b) = segments[s];
         cost[a] = Vector3.Distance(ps, nodes[a]);
         cost[b] = Vector3.Distance(ps, nodes[b]);
@@ -133,10 +192,9 @@ public sealed class RoadNetwork : Behaviour
                 if (cost[cur] + step < cost[to]) { cost[to] = cost[cur] + step; parent[to] = cur; }
         }
         var end = cost[c] + Vector3.Distance(nodes[c], pt) <= cost[d] + Vector3.Distance(nodes[d], pt) ? c : d;
-        var route = new List<int>();
+        route.Clear();
         for (var k = end; k >= 0; k = parent[k]) route.Add(k);
         route.Reverse();
-        return route;
     }
 
     private void Build()
@@ -147,16 +205,21 @@ public sealed class RoadNetwork : Behaviour
         nodes.Clear();
         links.Clear();
         segments.Clear();
-        foreach (var line in roads)
+        segmentHalfWidths.Clear();
+        for (var r = 0; r < roads.Count; r++)
+        {
+            var line = roads[r];
             for (var i = 0; i + 1 < line.Length; i++)
             {
                 int a = NodeAt(line[i]), b = NodeAt(line[i + 1]);
                 if (a == b) continue;
                 var len = Vector3.Distance(nodes[a], nodes[b]);
                 segments.Add((a, b));
+                segmentHalfWidths.Add(r < halfWidths.Count ? halfWidths[r] : halfWidth);
                 links[a].Add((b, len));
                 links[b].Add((a, len));
             }
+        }
     }
 
     private int NodeAt(Vector3 p)

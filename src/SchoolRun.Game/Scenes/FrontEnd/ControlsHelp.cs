@@ -21,6 +21,8 @@ public static class ControlsHelp
         ("Take the selfie", InputAction.Shutter),
         ("Gallery open / close (phone out)", InputAction.Gallery),
         ("Quiz: first answer (2, 3, 4 the others)", InputAction.Answer1),
+        ("Quiz: highlight the answer beside", InputAction.OptionColumn),
+        ("Quiz: the answer above / below (Action answers)", InputAction.OptionRow),
         ("Full screen", InputAction.Fullscreen),
         ("Screenshot", InputAction.Screenshot),
         ("Frame times", InputAction.FrameStats),

@@ -91,15 +91,18 @@ public static class FrontEndUi
         Backdrop(canvas.Transform);
         var panel = Panel(canvas.Transform, "Panel", UiRect.Centered(width, height), FrontEndStyle.Panel.WithAlpha(1f));
         Heading(panel.Transform, "Title", UiRect.Box(UiRect.Top, width - 80f, 90f, 0f, 30f), title);
+        PopupMotion.Ease(canvas.GameObject, panel.Transform);
         return panel;
     }
 
-    /// <summary>The coin balance: a coin and its number on a dark pill.</summary>
+    /// <summary>The coin balance: a coin and its number on a dark pill; coins added count up.</summary>
     public static Text CoinCounter(Transform parent, string name, UiRect rect)
     {
         var pill = Panel(parent, name, rect, FrontEndStyle.Ink.WithAlpha(0.85f));
         UiFactory.Image(pill.Transform, "Coin", UiRect.Box(UiRect.Left, 64f, 64f, 14f, 0f), Color.White, FrontEndArt.CoinIcon);
-        return Label(pill.Transform, "Amount", UiRect.Stretch(90, 0, 20, 0), "0", 44f, TextAnchor.MiddleLeft, FrontEndStyle.Gold, bold: true);
+        var amount = Label(pill.Transform, "Amount", UiRect.Stretch(90, 0, 20, 0), "0", 44f, TextAnchor.MiddleLeft, FrontEndStyle.Gold, bold: true);
+        amount.GameObject.AddComponent<CountUpNumber>();
+        return amount;
     }
 
     public static GameObject Hand(Transform parent, UiRect rect)

@@ -60,7 +60,8 @@ public static class InteriorWall
     {
         if (top - bottom < 0.01f) return;
         var mid = (from + to) / 2f;
-        p.Box("Wall", new Vector3(0f, (bottom + top) / 2f, mid), new Vector3(thickness, top - bottom, to - from), colour, solid: bottom < 0.5f);
+        // Solid above doorways and windows too: nobody walks there, but a camera must not see through it.
+        p.Box("Wall", new Vector3(0f, (bottom + top) / 2f, mid), new Vector3(thickness, top - bottom, to - from), colour, solid: true);
         if (!skirting) return;
         p.Box("Skirting", new Vector3(0f, 0.06f, mid), new Vector3(thickness + 0.04f, 0.12f, to - from), KitColors.Skirting);
     }

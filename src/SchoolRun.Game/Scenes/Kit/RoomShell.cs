@@ -26,7 +26,8 @@ public static class RoomShell
 
     /// <summary>
     /// A ceiling at <paramref name="height"/> over a room: it faces down only, so a camera inside sees it and a
-    /// camera above the roof looks straight through it into the room. A round light fitting hangs in the middle.
+    /// view from above (a fixed view, the level's overview) looks straight through it into the room. A round
+    /// light fitting hangs in the middle.
     /// </summary>
     public static GameObject Ceiling(Transform parent, string name, Vector3 centre, Vector2 size, float height, Color? colour = null)
     {
@@ -34,6 +35,9 @@ public static class RoomShell
         // Unlit: the sun never reaches a ceiling, and ambient light alone would paint it a dull grey.
         p.Shape("Ceiling", ShapeKind.Plane, new Vector3(0f, height, 0f), new Vector3(size.X, 1f, size.Y), colour ?? KitColors.Ceiling * 0.88f, new Vector3(180f, 0f, 0f), unlit: true);
         p.Shape("Light", ShapeKind.Plane, new Vector3(0f, height - 0.02f, 0f), new Vector3(0.5f, 1f, 0.5f), KitColors.Lamp, new Vector3(180f, 0f, 0f), unlit: true);
+        // Solid just above the plane, out of everyone's reach: the follow camera stays under it and frames the
+        // room, instead of climbing over the walls and looking down through the roof.
+        p.Blocker("Slab", new Vector3(0f, height + 0.05f, 0f), new Vector3(size.X, 0.1f, size.Y));
         return p.Root;
     }
 }

@@ -18,8 +18,22 @@ public static class DoorBuilder
     /// <param name="inward">The way into the room behind the door (flat unit vector).</param>
     public static DoorManager Build(Transform parent, string name, Vector3 at, float width, Vector3 inward, params TagWithState[] tags)
     {
+        var door = Frame(parent, name, at, width, inward);
+        Trigger<OutSide>(door, "GoOutSide", -TriggerFromWall, width);
+        Trigger<InSide>(door, "GoInSide", TriggerFromWall, width);
+        Marker(door, "MoveIn", MarkerFromWall);
+        Marker(door, "MoveOut", -MarkerFromWall);
+        return door.AddComponent(new DoorManager { Tags = [.. tags] });
+    }
+
+    /// <summary>
+    /// The door itself: an object facing <paramref name="facing"/> with the door animator and its leaf,
+    /// hinged on the left; "openDoor" swings the leaf away from the way it faces, "inside" towards it.
+    /// </summary>
+    public static GameObject Frame(Transform parent, string name, Vector3 at, float width, Vector3 facing)
+    {
         var door = new GameObject(name, parent);
-        door.Transform.SetPositionAndRotation(at, MathUtil.FromEuler(0f, MathF.Atan2(inward.X, inward.Z) * MathUtil.Rad2Deg, 0f));
+        door.Transform.SetPositionAndRotation(at, MathUtil.FromEuler(0f, MathF.Atan2(facing.X, facing.Z) * MathUtil.Rad2Deg, 0f));
         door.AddComponent(new Animator { Controller = PropControllers.Door });
 
         var leaf = new GameObject(PropControllers.Leaf, door.Transform);
@@ -32,12 +46,7 @@ public static class DoorBuilder
         handle.Transform.LocalPosition = new Vector3(width - 0.15f, 1f, 0.06f);
         handle.Transform.LocalScale = new Vector3(0.1f, 0.05f, 0.1f);
         ShapeRenderer.AddTo(handle, ShapeKind.Box, TownColors.Steel);
-
-        Trigger<OutSide>(door, "GoOutSide", -TriggerFromWall, width);
-        Trigger<InSide>(door, "GoInSide", TriggerFromWall, width);
-        Marker(door, "MoveIn", MarkerFromWall);
-        Marker(door, "MoveOut", -MarkerFromWall);
-        return door.AddComponent(new DoorManager { Tags = [.. tags] });
+        return door;
     }
 
     private static void Trigger<T>(GameObject door, string name, float along, float width) where T : DoorTrigger, new()

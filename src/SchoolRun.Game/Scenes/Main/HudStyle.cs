@@ -53,7 +53,9 @@ public static class HudStyle
     {
         var dim = UiFactory.Image(parent, name, UiRect.Stretch(), Dim);
         popup = dim.GameObject;
-        return PanelImage(dim.Transform, "Card", UiRect.Centered(width, height), Card).Transform;
+        var card = PanelImage(dim.Transform, "Card", UiRect.Centered(width, height), Card).Transform;
+        PopupMotion.Ease(popup, card);
+        return card;
     }
 
     public static Vector2 Size(float w, float h) => new(w, h);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SchoolRun.Engine;
+using SchoolRun.Game.Doors;
 using SchoolRun.Engine.Packages;
 using SchoolRun.Game.Economy;
 using SchoolRun.Game.Interaction;
@@ -88,6 +89,8 @@ public static class MainPlayers
         // Walls and furniture (the default layer) pull the camera in; the player's own layer never does.
         go.AddComponent(new VehicleCamera { distance = 4.5f, height = 1.7f, Angle = 15f, lineOfSightMask = 1 });
         go.AddComponent(new ThirdPersonCamera { Enabled = false });
+        // Squeezed close to him in a doorway, the on-foot view holds its angles instead of swinging about.
+        go.AddComponent(new CameraCullingControler { Cam = go });
         // High enough that a passenger on the pillion never stands between the camera and the rider.
         go.AddComponent(new BikeCamera { height = 2.8f, pitch = 24f, Enabled = false });
         go.AddComponent(new TimelineCameraBrain { Enabled = false });

@@ -27,6 +27,8 @@ public static class MainPopups
         var success = HudStyle.Popup(root, "Success", 1200f, 640f, out p.Success);
         Title(success, "LEVEL COMPLETE!").Color = HudStyle.Accent;
         p.SuccessText = HudStyle.Label(success, "Reward", Box(Center, 1100f, 160f, 0f, -50f), RewardLine, 52f);
+        // The points won count up as the card lands, and again when the reward is doubled.
+        p.SuccessText.GameObject.AddComponent(new CountUpNumber { FromZero = true });
         p.DoubleCoins = Button(success, "DoubleCoins", "x2 COINS", HudStyle.Accent, -260f);
         p.DoubleCoins.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
         p.Next = Button(success, "Next", "NEXT", HudStyle.Go, 260f);

@@ -30,6 +30,7 @@ public static class MainTutorialPanel
                     .GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
             step.SetActive(false);
         }
+        PopupMotion.Ease(panel.GameObject);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

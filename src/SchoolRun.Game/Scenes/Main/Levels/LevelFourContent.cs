@@ -160,13 +160,14 @@ public static class LevelFourContent
         Color[] shirts = [new(0.85f, 0.3f, 0.3f), new(0.3f, 0.6f, 0.4f), new(0.95f, 0.75f, 0.2f), new(0.5f, 0.4f, 0.8f), new(0.2f, 0.6f, 0.8f),
             new(0.9f, 0.5f, 0.7f), new(0.6f, 0.6f, 0.6f), new(0.4f, 0.3f, 0.2f)];
         HairStyle[] hair = [HairStyle.Short, HairStyle.Long, HairStyle.Spiky, HairStyle.Ponytail, HairStyle.Short, HairStyle.Long, HairStyle.Bald, HairStyle.Spiky];
+        string[] names = ["Ben", "Maya", "Leo", "Zoe", "Sam", "Lily", "Omar", "Jack"];
         (int Table, float X, int Side)[] seats = [(0, -1f, 1), (0, 0f, -1), (0, 1f, 1), (2, -1f, 1), (2, 1f, -1), (2, 0f, 1), (3, 0f, -1), (3, 1f, 1)];
         var n = 0;
         foreach (var (table, x, side) in seats)
         {
             var at = CafeteriaTables[table] + new Vector3(x, 0f, 1.05f * side);
             var look = new CharacterFigure { ShirtColor = shirts[n], HairStyle = hair[n], Skirt = hair[n] is HairStyle.Long or HairStyle.Ponytail };
-            var student = AmbientTalk.Person(life.Transform, "Student" + (n + 1), look, at, side > 0 ? 180f : 0f, seated: true, AmbientTalk.StudentLines());
+            var student = AmbientTalk.Person(life.Transform, $"{names[n]} (student {n + 1})", look, at, side > 0 ? 180f : 0f, seated: true, AmbientTalk.StudentLines());
             // Seated at a table, they are talked to from behind their chair.
             student.Transform.Find(AmbientTalk.ZoneName)!.LocalPosition = new Vector3(0f, 1f, -1.1f);
             n++;

@@ -57,6 +57,7 @@ public static class PhoneHud
 
         var galleryPanel = HudStyle.PanelImage(root, "Gallery", Stretch(), new Color(0.04f, 0.05f, 0.08f, 0.96f)).GameObject;
         var g = galleryPanel.Transform;
+        PopupMotion.Ease(galleryPanel);
         UiFactory.Element(g, "Picture", Centered(1280f, 720f, 0f, -20f)).GameObject.AddComponent<RawImage>();
         HudStyle.Button(g, "Previous", Box(Left, 170f, 170f, 40f, 0f), "<", HudStyle.Neutral, null);
         HudStyle.Button(g, "Next", Box(Right, 170f, 170f, -40f, 0f), ">", HudStyle.Neutral, null);

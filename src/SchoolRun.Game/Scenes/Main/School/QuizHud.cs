@@ -26,6 +26,7 @@ public static class QuizHud
     public const string CountPath = CardPath + "/Count";
     public const string ScorePath = CardPath + "/Score/Value";
     public const string NextPath = CardPath + "/Next";
+    public const string HighlightPath = CardPath + "/Highlight";
     public static string OptionPath(int i) => CardPath + "/" + OptionNames[i];
 
     private static readonly Lazy<AnimatorController> OptionLooks = new(() =>
@@ -49,6 +50,7 @@ public static class QuizHud
         var dim = HudStyle.PanelImage(keeperObject.Transform, PanelName, Stretch(), HudStyle.Dim);
         var panel = dim.GameObject;
         var card = HudStyle.PanelImage(dim.Transform, "Card", Centered(1400f, 940f), HudStyle.Card).Transform;
+        PopupMotion.Ease(panel, card);
         var bar = HudStyle.PanelImage(card, "Bar", Box(Top, 1400f, 14f, 0f, 0f), HudStyle.Accent);
         bar.Type = ImageType.Filled;
         bar.GameObject.AddComponent(new ImageFiller { timefor = 1f });
@@ -60,13 +62,15 @@ public static class QuizHud
 
         var audio = keeperObject.GetComponent<AudioSource>()!;
         var quiz = panel.AddComponent(new ComputerBasicsQuiz { QuestionField = question, QuestionCountText = count, TimerText = timer });
+        // Under the options, a little larger: the pad's highlight shows as a bright frame round one of them.
+        var highlight = HudStyle.PanelImage(card, "Highlight", Centered(636f, 206f, OptionX(0), OptionY(0)), HudStyle.Accent);
+        highlight.RaycastTarget = false;
+        highlight.GameObject.SetActive(false);
         var options = new Button[4];
         var fields = new Text[4];
         for (var i = 0; i < 4; i++)
         {
-            var x = i % 2 == 0 ? -330f : 330f;
-            var y = i < 2 ? -10f : 190f;
-            options[i] = HudStyle.Button(card, OptionNames[i], Centered(600f, 170f, x, y), "", HudStyle.Neutral, null);
+            options[i] = HudStyle.Button(card, OptionNames[i], Centered(600f, 170f, OptionX(i), OptionY(i)), "", HudStyle.Neutral, null);
             fields[i] = options[i].GetComponentInChildren<Text>()!;
             fields[i].FontSize = 64f;
             options[i].GameObject.AddComponent(new Animator { Controller = OptionLooks.Value });
@@ -84,10 +88,14 @@ public static class QuizHud
         quiz.ScoreFieldText = HudStyle.Label(score.Transform, "Value", Stretch(), ComputerBasicsQuiz.ScorePrefix + "0", 56f, bold: true);
         quiz.NextButton = HudStyle.Button(card, "Next", Box(BottomRight, 300f, 110f, -40f, -25f), "NEXT", HudStyle.Go, quiz.NextButtonClick);
         quiz.NextSceneButton = HudStyle.Button(card, "Continue", Box(Bottom, 300f, 110f, 0f, -25f), "CONTINUE", HudStyle.Go, null);
-        panel.AddComponent(new QuizKeys { quiz = quiz });
+        panel.AddComponent(new QuizKeys { quiz = quiz, highlight = highlight.GetComponent<RectTransform>() });
         panel.SetActive(false);
         return new Parts(keeper, panel, quiz);
     }
+
+    // The options stand two by two in reading order: A B above, C D below.
+    private static float OptionX(int option) => option % 2 == 0 ? -330f : 330f;
+    private static float OptionY(int option) => option < 2 ? -10f : 190f;
 
     private static void Wire(Button button, Action quizOption, OptionButtonClick look, Func<OptionButtonClick, Action> press, AudioSource audio)
     {

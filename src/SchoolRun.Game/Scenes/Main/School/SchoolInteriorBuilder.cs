@@ -34,9 +34,12 @@ public static class SchoolInteriorBuilder
         var roof = Roof(t);
         FurnishClassroom(new GameObject("Classroom", t).Transform);
         FurnishStaffRoom(new GameObject("StaffRoom", t).Transform);
-        FurnishOffice(new GameObject("PrincipalOffice", t).Transform);
-        FurnishCafeteria(new GameObject("Cafeteria", t).Transform);
+        var office = new GameObject("PrincipalOffice", t);
+        FurnishOffice(office.Transform);
+        var cafeteria = new GameObject("Cafeteria", t);
+        FurnishCafeteria(cafeteria.Transform);
         FurnishHall(new GameObject("EntranceHall", t).Transform);
+        SchoolRoomDoors.Build(t, cafeteria, office);
         // The classroom door walks the player through and pulls a following friend after him.
         var door = DoorBuilder.Build(t, "ClassroomDoor", ClassroomDoor, ClassroomDoorWidth, -Vector3.UnitZ,
             new TagWithState("Player", true), new TagWithState("AI", false));

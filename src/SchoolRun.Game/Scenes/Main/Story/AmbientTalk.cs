@@ -14,6 +14,7 @@ public static class AmbientTalk
 {
     public const string ZoneName = "TalkZone";
     public const string PeopleName = "PassersBy";
+    public const string YardStudentA = "Nina", YardStudentB = "Oscar";
 
     /// <summary>The general pool: the player speaks first, the passer-by answers.</summary>
     public static List<DialogCollection> GeneralPool() =>
@@ -51,9 +52,9 @@ public static class AmbientTalk
     private static void YardStudents(Transform people)
     {
         var at = new Vector3(SchoolLayout.EastX + 8f, 0f, -272f);
-        Person(people, "YardStudentA", new CharacterFigure { ShirtColor = new Color(0.9f, 0.35f, 0.2f), HairStyle = HairStyle.Spiky },
+        Person(people, YardStudentA, new CharacterFigure { ShirtColor = new Color(0.9f, 0.35f, 0.2f), HairStyle = HairStyle.Spiky },
             at, 90f, seated: false, StudentLines());
-        Person(people, "YardStudentB", new CharacterFigure { ShirtColor = new Color(0.25f, 0.5f, 0.85f), HairStyle = HairStyle.Long, Skirt = true },
+        Person(people, YardStudentB, new CharacterFigure { ShirtColor = new Color(0.25f, 0.5f, 0.85f), HairStyle = HairStyle.Long, Skirt = true },
             at + new Vector3(1.4f, 0f, 0f), 270f, seated: false, StudentLines());
     }
 

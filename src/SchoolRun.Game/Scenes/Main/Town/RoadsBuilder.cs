@@ -21,7 +21,9 @@ public static class RoadsBuilder
         AlongZ(t, "RoadM", RoadMX, RoadAZ + RoadWidth / 2f, MarketZ);
         Zebra(t);
         KerbsBuilder.Build(t);
-        roads.AddComponent(new LevelFlow.RoadNetwork { roads = CentreLines() });
+        // A line to the point a vehicle steers for keeps a metre inside the asphalt (the driveway is narrower).
+        var lanes = RoadWidth / 2f - 1f;
+        roads.AddComponent(new LevelFlow.RoadNetwork { roads = CentreLines(), halfWidth = lanes, halfWidths = [lanes, lanes, lanes, lanes, lanes, 1.2f, 2.5f] });
         return roads;
     }
 
@@ -37,6 +39,8 @@ public static class RoadsBuilder
             [P(RoadBX, RoadAZ), P(RoadBX, SchoolRoadZ)],
             [P(RoadMX, RoadAZ), P(RoadMX, MarketZ)],
             [P(DrivewayX, BikeSpot.Z), P(DrivewayX, RoadAZ)],
+            // Through the school gate into the yard, so a vehicle is led in by the gate, not at the fence.
+            [P(SchoolGate.X, SchoolRoadZ), P(SchoolGate.X, SchoolGate.Z - 4f)],
         ];
     }
 

@@ -38,10 +38,11 @@ public static class TownTraffic
             new CharacterFigure { ShirtColor = new Color(0.8f, 0.75f, 0.3f), HairStyle = HairStyle.Bald, HeightScale = 1.05f },
             new CharacterFigure { ShirtColor = new Color(0.5f, 0.35f, 0.6f), HairStyle = HairStyle.Ponytail },
         };
-        TrafficBuilder.Walker(pavementA, 0, 0.2f, looks[0], HumanoidControllers.Pedestrian);
-        TrafficBuilder.Walker(pavementA, 1, 0.5f, looks[1], HumanoidControllers.Pedestrian);
-        TrafficBuilder.Walker(pavementC, 0, 0.3f, looks[2], HumanoidControllers.Pedestrian);
-        TrafficBuilder.Walker(pavementC, 1, 0.6f, looks[3], HumanoidControllers.Pedestrian);
+        // Numbered the way copies of one walker are, so the talk panel shows the name before the bracket.
+        TrafficBuilder.Walker(pavementA, 0, 0.2f, looks[0], HumanoidControllers.Pedestrian, "Mr Brown (1)");
+        TrafficBuilder.Walker(pavementA, 1, 0.5f, looks[1], HumanoidControllers.Pedestrian, "Mrs Green (2)");
+        TrafficBuilder.Walker(pavementC, 0, 0.3f, looks[2], HumanoidControllers.Pedestrian, "Mr Baker (3)");
+        TrafficBuilder.Walker(pavementC, 1, 0.6f, looks[3], HumanoidControllers.Pedestrian, "Ms Perry (4)");
     }
 
     private static TrafficRoute Route(GameObject container, string name, params Vector3[] points)

@@ -15,7 +15,7 @@ public static class StoryConversations
 
     public static DialogSystem[] Build()
     {
-        var name = Prefs.GetString(LogoPresetation.PlayerNameKey, "Tiger");
+        var name = LogoPresetation.PlayerName();
         var all = new DialogLine[4][];
         all[Principal] = LevelFiveLines.Principal;
         all[PhoneCall] = LevelSevenLines.PhoneCall;

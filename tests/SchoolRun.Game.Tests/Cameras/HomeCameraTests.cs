@@ -1,0 +1,93 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
+using SchoolRun.Game.Scenes;
+using SchoolRun.Game.Scenes.Kit;
+using SchoolRun.Game.Tests.LevelFlow;
+using SchoolRun.Game.Tests.Playthrough;
+
+namespace SchoolRun.Game.Tests.Cameras;
+
+/// <summary>
+/// Indoors the on-foot camera must stay in the house with him: never outside a wall looking in, never over
+/// the walls looking down through the roof, always with his body in sight.
+/// </summary>
+public sealed class HomeCameraTests
+{
+    [Theory]
+    [InlineData("a wall's foot", 1f, 0.5f, true)]
+    [InlineData("the wall above the doorway", 3f, 2.5f, true)]
+    [InlineData("the doorway", 3f, 1f, false)]
+    [InlineData("the wall above the window", 7f, 2.5f, true)]
+    [InlineData("the window's glass", 7f, 1.5f, true)]
+    public void WallsBlockTheCamerasLineWhereTheyStand(string where, float along, float up, bool blocks)
+    {
+        using var host = new HeadlessHost();
+        InteriorWall.Build(new GameObject("Room").Transform, "Wall", Vector3.Zero, new Vector3(0f, 0f, 10f), 3f, Color.White, 0.2f,
+            WallOpening.Doorway(3f), WallOpening.Glazed(7f));
+        host.Step();
+        Assert.True(blocks == Physics.Linecast(new Vector3(-2f, up, along), new Vector3(2f, up, along)), $"{where} should {(blocks ? "" : "not ")}block");
+    }
+
+    [Fact]
+    public void ACeilingStopsTheCameraFromRisingThroughIt()
+    {
+        using var host = new HeadlessHost();
+        RoomShell.Ceiling(new GameObject("Room").Transform, "Ceiling", Vector3.Zero, new Vector2(4f, 4f), 3f);
+        host.Step();
+        Assert.True(Physics.Raycast(new Vector3(0.5f, 1.6f, 0.5f), Vector3.UnitY, out var hit, 5f));
+        Assert.InRange(hit.Point.Y, 2.99f, 3.01f);
+        // Nobody walking under it touches it.
+        Assert.False(Physics.CheckSphere(new Vector3(0f, 2.6f, 0f), 0.3f));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void FromEverySpotInTheHomeFacingEveryWayTheCameraSeesHimFromInside(int level)
+    {
+        using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", level - 1); prefs.SetInt("SavedQuest", level - 1); });
+        var play = new StoryPlayer(scene);
+        play.View.Paused = true;
+        play.StartLevel();
+        var him = play.Player.Transform;
+        var faults = new List<string>();
+        var spots = 0;
+        for (var x = -7f; x <= 7.01f; x += 1.5f)
+        for (var z = -13.2f; z <= -2.7f; z += 1.5f)
+        {
+            var at = new Vector3(x, 0f, z);
+            if (Physics.CheckSphere(at + new Vector3(0f, 0.9f, 0f), 0.35f)) continue;
+            for (var heading = 0f; heading < 360f; heading += 90f)
+            {
+                him.SetPositionAndRotation(at, MathUtil.FromEuler(0f, heading, 0f));
+                scene.Host.Step(45);
+                him.SetPositionAndRotation(at, MathUtil.FromEuler(0f, heading, 0f));
+                scene.Host.Step();
+                spots++;
+                if (Fault(Camera.Main!.Transform.Position, him) is { } fault) faults.Add($"at {at} facing {heading}: {fault}");
+            }
+        }
+        Assert.True(spots > 150, $"only {spots} spots tried");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {spots} views are wrong:\n" + string.Join("\n", faults));
+    }
+
+    private static string? Fault(Vector3 camera, Transform him)
+    {
+        if (camera.X < -8f || camera.X > 8f || camera.Z < -14f || camera.Z > -2f) return $"the camera at {camera} is outside the house";
+        if (camera.Y > HomeBuilder.WallHeight) return $"the camera at {camera} is over the walls";
+        var chest = him.Position + new Vector3(0f, 1f, 0f);
+        var head = him.Position + new Vector3(0f, 1.6f, 0f);
+        if (Blocker(camera, chest, him) is { } a && Blocker(camera, head, him) is { } b) return $"the camera at {camera} sees '{a}' / '{b}' instead of him";
+        return null;
+    }
+
+    // Walls and furniture only: someone else standing in front of him is not the camera's fault.
+    private static string? Blocker(Vector3 from, Vector3 to, Transform him)
+    {
+        var d = to - from;
+        foreach (var hit in Physics.RaycastAll(from, Vector3.Normalize(d), d.Length()))
+            if (!hit.Transform.IsChildOf(him) && hit.Collider is not CharacterController) return hit.Transform.Name;
+        return null;
+    }
+}
