@@ -33,7 +33,8 @@ public static class KerbsBuilder
     public static readonly Opening[] RoadANorth = [SideRoad(RoadMX), new(TinaGate.X - 4f, TinaGate.X + 4f, TinaGate.Z - 0.5f - (RoadAZ + RoadWidth / 2f))];
     public static readonly Opening[] RoadASouth = [new(DrivewayX - 2.5f, DrivewayX + 7.5f, PavementReach), SideRoad(RoadCX), SideRoad(RoadBX)];
     public static readonly Opening[] SchoolRoadNorth = [SideRoad(RoadCX), new(ZebraCrossing.X - 8f, ZebraCrossing.X + 20f, PavementReach, ClosedBack: true), SideRoad(RoadBX)];
-    public static readonly Opening[] SchoolRoadSouth = [new(OuterBikeStand.X - 4.5f, SchoolGate.X + 4.5f, SchoolRoadZ - RoadWidth / 2f - SchoolGate.Z - 0.1f)];
+    // The forecourt reaches well past the stand and the gate, so that a bike turning in may cut the corner.
+    public static readonly Opening[] SchoolRoadSouth = [new(OuterBikeStand.X - 8f, SchoolGate.X + 10f, SchoolRoadZ - RoadWidth / 2f - SchoolGate.Z - 0.1f)];
 
     public static void Build(Transform roads)
     {
