@@ -6,8 +6,11 @@ namespace SchoolRun.Engine.Packages;
 /// Something that follows a <see cref="TrafficRoute"/> loop at its cruising speed and gives way: it slows
 /// down to stop <see cref="stopGap"/> metres short of anything in the box <see cref="sensorLength"/> ahead
 /// and <see cref="sensorWidth"/> wide (objects tagged as in <see cref="stopForTags"/>, the vehicle the
-/// player drives, and traffic in front going the same way), and drives on once the way is clear. Its height follows the route, which lies on
-/// the road or pavement surface.
+/// player drives, and traffic in front going the same way), and drives on once the way is clear. It looks
+/// at least as far ahead as it needs to stop from its speed, counts the size of what it gives way to, and
+/// never moves its footprint (<see cref="halfLength"/> by <see cref="halfWidth"/>) into any of them,
+/// whatever turned up in front of it too late. Its height follows the route, which lies on the road or
+/// pavement surface.
 /// </summary>
 public abstract class TrafficAgent : Behaviour
 {
@@ -23,6 +26,10 @@ public abstract class TrafficAgent : Behaviour
     public float stopGap = 3f;
     public float arriveRadius = 1.5f;
     public string[] stopForTags = ["Player", "Bike"];
+
+    /// <summary>Half the agent's length and width: the footprint it never drives into what it gives way to.</summary>
+    public float halfLength = 0.3f;
+    public float halfWidth = 0.3f;
 
     private int nextPoint = -1;
     private int previousPoint;
@@ -64,7 +71,8 @@ public abstract class TrafficAgent : Behaviour
         CurrentSpeed = MathUtil.MoveTowards(CurrentSpeed, wanted, rate * dt);
         var moved = position + Transform.Forward.Flat() * (CurrentSpeed * dt);
         moved.Y = HeightAt(moved);
-        Transform.Position = moved;
+        if (WouldRunInto(moved)) CurrentSpeed = 0f;
+        else Transform.Position = moved;
         Animate(CurrentSpeed);
     }
 
@@ -105,6 +113,8 @@ public abstract class TrafficAgent : Behaviour
     {
         float? nearest = null;
         var system = EngineRuntime.Current.GetSystem<TrafficSystem>();
+        // As far as it takes to stop from this speed, and a little more: else a car at speed meets what it saw too late.
+        var look = MathF.Max(sensorLength, stopGap + CurrentSpeed * CurrentSpeed / (2f * MathF.Max(0.1f, braking)) + 2f);
         // Index loops: these lists are walked by every agent every frame and must not allocate.
         foreach (var tag in stopForTags)
         {
@@ -112,20 +122,51 @@ public abstract class TrafficAgent : Behaviour
             for (var i = 0; i < tagged.Count; i++)
             {
                 var go = tagged[i];
-                if (go.IsAlive() && go.ActiveInHierarchy && !go.Transform.IsChildOf(Transform)) Consider(go.Transform.Position, ref nearest);
+                if (go.IsAlive() && go.ActiveInHierarchy && !go.Transform.IsChildOf(Transform)) Consider(go.Transform.Position, Reach(go), look, ref nearest);
             }
         }
         var driven = EngineRuntime.Current.GetSystem<VehicleRegistry>().Driven;
-        for (var i = 0; i < driven.Count; i++) Consider(driven[i].Transform.Position, ref nearest);
+        for (var i = 0; i < driven.Count; i++) Consider(driven[i].Transform.Position, Reach(driven[i].GameObject), look, ref nearest);
         if (GivesWayAtCrossings) ConsiderCrossings(system, ref nearest);
         var forward = Transform.Forward;
         var agents = system.Agents;
         for (var i = 0; i < agents.Count; i++)
         {
             var other = agents[i];
-            if (other != this && Vector3.Dot(other.Transform.Forward, forward) > 0.3f) Consider(other.Transform.Position, ref nearest);
+            if (other != this && Vector3.Dot(other.Transform.Forward, forward) > 0.3f) Consider(other.Transform.Position, 0f, sensorLength, ref nearest);
         }
         return nearest;
+    }
+
+    /// <summary>How far something it gives way to reaches round its middle: a vehicle to its corners, a person his radius.</summary>
+    private static float Reach(GameObject go) =>
+        go.GetComponent<ArcadeVehicle>() is { } v ? MathF.Sqrt(v.halfLength * v.halfLength + v.halfWidth * v.halfWidth)
+        : go.GetComponent<CharacterController>() is { } cc ? cc.Radius
+        : 0.4f;
+
+    /// <summary>Whether the footprint at <paramref name="moved"/> would reach into something it gives way to that lies ahead of its middle.</summary>
+    private bool WouldRunInto(Vector3 moved)
+    {
+        var system = EngineRuntime.Current.GetSystem<TrafficSystem>();
+        foreach (var tag in stopForTags)
+        {
+            var tagged = system.Tagged(tag);
+            for (var i = 0; i < tagged.Count; i++)
+            {
+                var go = tagged[i];
+                if (go.IsAlive() && go.ActiveInHierarchy && !go.Transform.IsChildOf(Transform) && Overlaps(moved, go.Transform.Position, Reach(go))) return true;
+            }
+        }
+        var driven = EngineRuntime.Current.GetSystem<VehicleRegistry>().Driven;
+        for (var i = 0; i < driven.Count; i++)
+            if (Overlaps(moved, driven[i].Transform.Position, Reach(driven[i].GameObject))) return true;
+        return false;
+    }
+
+    private bool Overlaps(Vector3 moved, Vector3 other, float reach)
+    {
+        var local = Vector3.Transform(other - moved, Quaternion.Inverse(Transform.Rotation));
+        return local.Z > 0f && local.Z < halfLength + reach && MathF.Abs(local.X) < halfWidth + reach && MathF.Abs(local.Y) < 4f;
     }
 
     /// <summary>Whether it stops before a pedestrian crossing while someone is on it (cars do; people walk the pavements).</summary>
@@ -148,10 +189,11 @@ public abstract class TrafficAgent : Behaviour
         }
     }
 
-    private void Consider(Vector3 world, ref float? nearest)
+    private void Consider(Vector3 world, float reach, float look, ref float? nearest)
     {
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        if (local.Z <= 0f || local.Z > sensorLength || MathF.Abs(local.X) > sensorWidth / 2f || MathF.Abs(local.Y) > 4f) return;
+        var across = MathF.Max(sensorWidth / 2f, halfWidth + reach);
+        if (local.Z <= 0f || local.Z > look || MathF.Abs(local.X) > across || MathF.Abs(local.Y) > 4f) return;
         if (nearest is null || local.Z < nearest) nearest = local.Z;
     }
 }
