@@ -5,7 +5,8 @@ namespace SchoolRun.Engine.Tests.Packages;
 
 /// <summary>
 /// A traffic car at town speed never drives into the player, his bike or the car he drives, however they
-/// turn up in front of it: standing in its lane or across it, pulling out or stepping in just ahead.
+/// turn up in front of it: standing in its lane or across it, pulling out or stepping in just ahead. It
+/// waits for the player; a vehicle left in its way it edges round and drives on.
 /// </summary>
 public sealed class TrafficCollisionTests : IDisposable
 {
@@ -78,6 +79,7 @@ public sealed class TrafficCollisionTests : IDisposable
         var at = new Vector3(x, 0f, z);
         Obstacle? obstacle = null;
         var fastest = 0f;
+        var furthest = 0f;
         for (var f = 0; f < 60 * 25; f++)
         {
             if (obstacle is null && car.Transform.Position.Z >= carAlong)
@@ -94,11 +96,15 @@ public sealed class TrafficCollisionTests : IDisposable
             host.Step();
             fastest = MathF.Max(fastest, car.CurrentSpeed);
             if (obstacle is null) continue;
+            furthest = MathF.Max(furthest, car.Transform.Position.Z);
             var gap = Gap(car.Transform, 2.1f, 0.9f, obstacle.Thing.Transform, obstacle.HalfLength, obstacle.HalfWidth);
             Assert.True(gap > 0f, $"{what}: the car drove {-gap:0.00} m into it at {car.Transform.Position} after {f / 60f:0.0} s.");
         }
         Assert.True(fastest > TownSpeed - 0.5f, $"{what}: the car should have reached town speed; it reached {fastest:0.0} m/s.");
-        Assert.True(car.IsWaiting, $"{what}: the car should wait for it; it runs at {car.CurrentSpeed:0.0} m/s at {car.Transform.Position}.");
+        if (obstacle!.Thing.GetComponent<ArcadeVehicle>() is null)
+            Assert.True(car.IsWaiting, $"{what}: the car should wait for him; it runs at {car.CurrentSpeed:0.0} m/s at {car.Transform.Position}.");
+        else
+            Assert.True(furthest > z + 10f, $"{what}: the car should edge round it and drive on; it got no further than z = {furthest:0.0}.");
     }
 
     /// <summary>The gap between two level footprints (rectangles round each middle), negative when they overlap (its depth on the shallowest axis).</summary>
