@@ -76,6 +76,8 @@ internal sealed class RandomPlayer(HeadlessHost host, Random random)
             for (var i = random.Next(1, 8); i > 0; i--) text.Append(Pieces[random.Next(Pieces.Length)]);
             input.AddText(text.ToString());
         }
+        if (random.NextDouble() < 0.01)
+            input.SetLookStick(random.NextDouble() < 0.4 ? Vector2.Zero : new Vector2((float)random.NextDouble() * 2f - 1f, (float)random.NextDouble() * 2f - 1f));
     }
 
     public void ReleaseAll()
@@ -85,5 +87,6 @@ internal sealed class RandomPlayer(HeadlessHost host, Random random)
         if (pointerFrames > 0) host.Input.SetPointer(0, pointerAt, false);
         pointerFrames = 0;
         host.Input.SetStick(Vector2.Zero);
+        host.Input.SetLookStick(Vector2.Zero);
     }
 }

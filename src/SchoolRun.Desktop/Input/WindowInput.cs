@@ -7,7 +7,7 @@ namespace SchoolRun.Desktop.Input;
 /// <summary>
 /// Copies the window's input into the engine before each frame: keys and gamepad buttons through
 /// <see cref="KeyMap"/>, the mouse as pointer 0 (or the touches when there are any), the wheel, typed
-/// characters, and the first gamepad's left stick as the joystick.
+/// characters, the first gamepad's left stick as the joystick and its right stick as the look stick.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -20,13 +20,8 @@ internal sealed class WindowInput
         var pad = Raylib.IsGamepadAvailable(0);
         // Gamepad buttons share engine keys with nothing else, so an absent pad releases them.
         foreach (var (rb, ek) in KeyMap.Buttons) input.SetKey(ek, pad && Raylib.IsGamepadButtonDown(0, rb));
-        var stick = Vector2.Zero;
-        if (pad)
-        {
-            stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            if (stick.Length() < StickDeadZone) stick = Vector2.Zero;
-        }
-        input.SetStick(stick);
+        input.SetStick(pad ? Axes(GamepadAxis.LeftX, GamepadAxis.LeftY) : Vector2.Zero);
+        input.SetLookStick(pad ? Axes(GamepadAxis.RightX, GamepadAxis.RightY) : Vector2.Zero);
 
         var touches = Math.Min(Raylib.GetTouchPointCount(), InputState.MaxPointers);
         if (touches > 0)
@@ -45,5 +40,12 @@ internal sealed class WindowInput
         if (wheel != 0f) input.AddScroll(wheel);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32 && c != 127 && System.Text.Rune.IsValid(c)) input.AddText(char.ConvertFromUtf32(c)); // a surrogate code would throw
+    }
+
+    // The pad reports down as positive; the engine's sticks have y up.
+    private static Vector2 Axes(GamepadAxis x, GamepadAxis y)
+    {
+        var v = new Vector2(Raylib.GetGamepadAxisMovement(0, x), -Raylib.GetGamepadAxisMovement(0, y));
+        return v.Length() < StickDeadZone ? Vector2.Zero : v;
     }
 }

@@ -47,6 +47,26 @@ internal sealed class MeshBatch : IDisposable
         BoundsMax = Vector3.Max(BoundsMax, position + reach);
     }
 
+    /// <summary>
+    /// A contact shade: no light, and each vertex's colour goes from white (no shade) at strength 0 to
+    /// <paramref name="color"/> at strength 1, the strength read from the geometry's first texture coordinate.
+    /// </summary>
+    public void AddShade(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color)
+    {
+        var n = g.SharedPositions.Length;
+        if (chunks.Count == 0) chunks.Add(new MeshChunk());
+        if (!chunks[current].Fits(n))
+        {
+            current++;
+            if (current == chunks.Count) chunks.Add(new MeshChunk());
+        }
+        chunks[current].Add(g, position, rotation, scale, color, Vector2.One, unlit: true, shade: true);
+        VertexCount += n;
+        var reach = new Vector3(Reach(scale));
+        BoundsMin = Vector3.Min(BoundsMin, position - reach);
+        BoundsMax = Vector3.Max(BoundsMax, position + reach);
+    }
+
     /// <summary>How far from its centre a unit shape of this scale reaches: it fits the unit cube, so half the scale's length, whatever the rotation.</summary>
     public static float Reach(Vector3 scale) => scale.Length() * 0.5f;
 
@@ -94,7 +114,7 @@ internal sealed class MeshBatch : IDisposable
             dirty = true;
         }
 
-        public void Add(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit)
+        public void Add(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit, bool shade = false)
         {
             var n = g.SharedPositions.Length;
             var idx = g.Indices;
@@ -126,7 +146,8 @@ internal sealed class MeshBatch : IDisposable
                 positions[k] = new Vector3(p.X, p.Y, -p.Z);
                 normals[k] = new Vector3(nn.X, nn.Y, -nn.Z);
                 uvs[k] = g.SharedUvs[i] * tiling;
-                colors[k] = !unlit && MathF.Abs(nn.Y) < 0.5f && p.Y < ContactHeight ? Occluded(r, gr, b, a, p.Y) : packed;
+                colors[k] = shade ? Shaded(r, gr, b, g.SharedUvs[i].X)
+                    : !unlit && MathF.Abs(nn.Y) < 0.5f && p.Y < ContactHeight ? Occluded(r, gr, b, a, p.Y) : packed;
             }
             // Reverse each triangle (0, 2, 1) to keep it front-facing after the Z mirror.
             for (var i = 0; i < idx.Length; i += 3)
@@ -150,6 +171,13 @@ internal sealed class MeshBatch : IDisposable
         {
             var k = 0.72f + 0.28f * Math.Clamp(height / ContactHeight, 0f, 1f);
             return (uint)((byte)(r * k) | ((byte)(g * k) << 8) | ((byte)(b * k) << 16) | (a << 24));
+        }
+
+        /// <summary>A shade vertex: white where the strength is 0, the shade's colour where it is 1, always opaque for the multiply.</summary>
+        private static uint Shaded(byte r, byte g, byte b, float strength)
+        {
+            byte Mix(byte c) => (byte)(255 - (255 - c) * strength);
+            return (uint)(Mix(r) | (Mix(g) << 8) | (Mix(b) << 16) | (255u << 24));
         }
 
         private static float Inv(float s) => MathF.Abs(s) < 1e-6f ? 0f : 1f / s;

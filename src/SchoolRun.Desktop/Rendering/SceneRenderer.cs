@@ -15,10 +15,13 @@ namespace SchoolRun.Desktop.Rendering;
 /// at the fog's limit, unlit ones (goal markers, the guidance beam, which the fog never touches) at the
 /// camera's far clip. Static cells are merged at three levels of detail and drawn at the one their distance
 /// calls for; moving shapes take their level when merged and are left out when no camera of the frame sees them.
+/// Contact shades (baked corner and contact occlusion) sit in cells of their own, drawn after the solid world
+/// by multiplying into it without writing depth, so they cost a few extra draws and no sorting.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly object Untextured = new();
+    private static readonly object Shaded = new();
 
     /// <summary>Width of a cell in metres: big enough that a town needs few draw calls, small enough to leave most of it unseen.</summary>
     private const float CellSize = 32f;
@@ -107,7 +110,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             var s = list[i];
-            if (s.Static) continue;
+            if (s.Static || s.Shape == ShapeKind.Shade) continue;
             var t = s.Transform;
             var position = t.Position;
             var scale = t.LossyScale;
@@ -169,7 +172,7 @@ internal sealed class SceneRenderer : IDisposable
             var t = s.Transform;
             var position = t.Position;
             var scale = t.LossyScale;
-            var cell = StaticCell(s.Texture, position, s.Unlit);
+            var cell = s.Shape == ShapeKind.Shade ? ShadeCell(position) : StaticCell(s.Texture, position, s.Unlit);
             for (var level = 0; level < ShapeLod.Levels; level++)
                 if (ShapeLod.Keeps(scale, level))
                     shapes.Add(cell.Levels[level], s.Shape, position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
@@ -184,6 +187,13 @@ internal sealed class SceneRenderer : IDisposable
     private Cell StaticCell(ETexture? texture, Vector3 position, bool unlit)
     {
         var key = Key(texture, position, unlit);
+        if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
+        return c;
+    }
+
+    private Cell ShadeCell(Vector3 position)
+    {
+        var key = new BatchKey((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize), Shaded, false);
         if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
         return c;
     }
@@ -251,12 +261,29 @@ internal sealed class SceneRenderer : IDisposable
             visible.Add(new Visible(key, batch, frustum.DistanceTo(batch.BoundsMin, batch.BoundsMax)));
         }
         visible.Sort(NearestFirst);
-        for (var i = 0; i < visible.Count; i++) Draw(visible[i].Key, visible[i].Batch);
+        var shades = 0;
+        for (var i = 0; i < visible.Count; i++)
+            if (visible[i].Key.Texture == Shaded) shades++;
+            else Draw(visible[i].Key, visible[i].Batch);
+        if (shades > 0) DrawShades();
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         figureShader.SetTextured(false);
         unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
         DrawCalls += figures.Draw(figureShader, figureMaterial, frustum);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The contact shades over the solid world: each multiplies the colour under it, tested against depth but never writing it.</summary>
+    private void DrawShades()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.Multiplied);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < visible.Count; i++)
+            if (visible[i].Key.Texture == Shaded) Draw(visible[i].Key, visible[i].Batch);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
     }
 
     private unsafe void Draw(BatchKey key, MeshBatch batch)

@@ -10,12 +10,13 @@ public enum InputAction
     Answer1, Answer2, Answer3, Answer4,
     // The quiz's four answers stand two by two: one press moves the highlight to the other column or row.
     OptionColumn, OptionRow,
+    Look,
 }
 
 /// <summary>
 /// The one table of default key and gamepad bindings. Everything that reacts to a key asks this table,
 /// so a binding is changed here and nowhere else. The gamepad's left stick drives the joystick through
-/// <see cref="InputState.Stick"/>.
+/// <see cref="InputState.Stick"/>; its right stick looks around (<see cref="LookAxis"/>).
 /// </summary>
 public static class InputBindings
 {
@@ -43,6 +44,17 @@ public static class InputBindings
         [InputAction.Answer4] = [Key.Digit4],
         [InputAction.OptionColumn] = [Key.GamepadLeft, Key.GamepadRight],
         [InputAction.OptionRow] = [Key.GamepadUp, Key.GamepadDown],
+        [InputAction.Look] = [],
+    };
+
+    // The actions the pad's sticks serve, by the name a player reads.
+    private static readonly Dictionary<InputAction, string> Sticks = new()
+    {
+        [InputAction.MoveUp] = "Pad left stick",
+        [InputAction.MoveDown] = "Pad left stick",
+        [InputAction.MoveLeft] = "Pad left stick",
+        [InputAction.MoveRight] = "Pad left stick",
+        [InputAction.Look] = "Pad right stick",
     };
 
     public static IReadOnlyList<Key> KeysFor(InputAction action) => Table[action];
@@ -70,8 +82,18 @@ public static class InputBindings
         return new System.Numerics.Vector2(x, y);
     }
 
-    /// <summary>A readable name of the keys of an action, for help screens ("W / Up").</summary>
-    public static string Describe(InputAction action) => string.Join(" / ", Table[action].Select(Name));
+    /// <summary>The look stick (x right, y up, each -1..1), zero inside its dead zone.</summary>
+    public static System.Numerics.Vector2 LookAxis()
+    {
+        var look = EngineRuntime.Current.Input.LookStick;
+        return look.LengthSquared() < LookDeadZone * LookDeadZone ? System.Numerics.Vector2.Zero : look;
+    }
+
+    public const float LookDeadZone = 0.1f;
+
+    /// <summary>A readable name of the keys and stick of an action, for help screens ("W / Up arrow / Pad left stick").</summary>
+    public static string Describe(InputAction action) =>
+        string.Join(" / ", Table[action].Select(Name).Concat(Sticks.TryGetValue(action, out var stick) ? [stick] : []));
 
     /// <summary>A key's name as a player reads it on the keyboard or the pad ("Left Shift", "Pad A").</summary>
     public static string Name(Key key) => key switch
@@ -89,6 +111,10 @@ public static class InputBindings
         Key.GamepadY => "Pad Y",
         Key.GamepadStart => "Pad Start",
         Key.GamepadSelect => "Pad Select",
+        Key.Digit1 => "1",
+        Key.Digit2 => "2",
+        Key.Digit3 => "3",
+        Key.Digit4 => "4",
         Key.GamepadUp => "Pad Up",
         Key.GamepadDown => "Pad Down",
         Key.GamepadLeft => "Pad Left",

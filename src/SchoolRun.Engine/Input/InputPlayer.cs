@@ -41,5 +41,6 @@ public sealed class InputPlayer
         if (f.Text.Length > 0) input.AddText(f.Text);
         if (f.Scroll != 0f) input.AddScroll(f.Scroll);
         input.SetStick(f.Stick);
+        input.SetLookStick(f.Look);
     }
 }

@@ -25,6 +25,6 @@ public sealed class InputRecorder
         var pointers = new List<PointerSample>();
         foreach (ref readonly var p in input.Pointers)
             if (p.Held || p.Position != System.Numerics.Vector2.Zero) pointers.Add(new PointerSample(p.Id, p.Position, p.Held));
-        frames.Add(new InputFrame(frames.Count + 1, keys, pointers, input.TypedText, input.Stick, input.Scroll));
+        frames.Add(new InputFrame(frames.Count + 1, keys, pointers, input.TypedText, input.Stick, input.Scroll, input.LookStick));
     }
 }

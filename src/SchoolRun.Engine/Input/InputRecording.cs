@@ -11,12 +11,13 @@ namespace SchoolRun.Engine;
 /// 1
 /// 2 keys=Up,Right
 /// 3 keys=Up p0=960,540.5,down
-/// 4 p0=960,540.5,up text=Hi%20there stick=0.5,-1 scroll=1
+/// 4 p0=960,540.5,up text=Hi%20there stick=0.5,-1 scroll=1 look=-1,0.25
 /// </code>
 /// Each line starts with the frame number (from 1, strictly increasing); then, separated by single spaces
 /// and each left out when empty: <c>keys=</c> the <see cref="Key"/> names held, comma separated;
 /// <c>p&lt;id&gt;=x,y,down|up</c> for every pointer that is pressed or away from the origin (screen pixels,
-/// origin top left); <c>text=</c> the typed text, URI-escaped; <c>stick=x,y</c>; <c>scroll=</c> the wheel.
+/// origin top left); <c>text=</c> the typed text, URI-escaped; <c>stick=x,y</c>; <c>scroll=</c> the wheel;
+/// <c>look=x,y</c> the look stick.
 /// Numbers use the invariant culture and round-trip exactly. Blank lines and lines starting with '#' are
 /// ignored, except <c># seed N</c> after the header: the run's <see cref="EngineRuntime.Seed"/>, which a
 /// replay takes so that the game's draws fall as they did; a frame number that is missing means a frame
@@ -88,6 +89,7 @@ public sealed class InputRecording
         if (f.Text.Length > 0) sb.Append(" text=").Append(Uri.EscapeDataString(f.Text));
         if (f.Stick != Vector2.Zero) sb.Append(" stick=").Append(Num(f.Stick.X)).Append(',').Append(Num(f.Stick.Y));
         if (f.Scroll != 0f) sb.Append(" scroll=").Append(Num(f.Scroll));
+        if (f.Look != Vector2.Zero) sb.Append(" look=").Append(Num(f.Look.X)).Append(',').Append(Num(f.Look.Y));
         return sb.ToString();
     }
 
@@ -98,7 +100,7 @@ public sealed class InputRecording
         if (number < 1) throw new FormatException("frame numbers start at 1");
         var keys = new List<Key>();
         var pointers = new List<PointerSample>();
-        var (text, stick, scroll) = ("", Vector2.Zero, 0f);
+        var (text, stick, scroll, look) = ("", Vector2.Zero, 0f, Vector2.Zero);
         foreach (var part in parts.Skip(1))
         {
             var eq = part.IndexOf('=');
@@ -113,12 +115,13 @@ public sealed class InputRecording
                 case "text": text = Uri.UnescapeDataString(value); break;
                 case "stick": stick = Pair(value); break;
                 case "scroll": scroll = Float(value); break;
+                case "look": look = Pair(value); break;
                 default:
                     pointers.Add(ParsePointer(name, value));
                     break;
             }
         }
-        return new InputFrame(number, keys, pointers, text, stick, scroll);
+        return new InputFrame(number, keys, pointers, text, stick, scroll, look);
     }
 
     private static PointerSample ParsePointer(string name, string value)

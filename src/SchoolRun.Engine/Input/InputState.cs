@@ -32,6 +32,10 @@ public sealed class InputState
     public Vector2 Stick { get; private set; }
     private Vector2 pendingStick;
 
+    /// <summary>The gamepad's second (right) stick, which looks around: x right, y up, each -1..1.</summary>
+    public Vector2 LookStick { get; private set; }
+    private Vector2 pendingLook;
+
     /// <summary>When set, captures each frame's input as the frame consumes it (for replays).</summary>
     public InputRecorder? Recorder { get; set; }
 
@@ -41,6 +45,7 @@ public sealed class InputState
     public void AddText(string text) => pendingText.Append(text);
     public void AddScroll(float amount) => pendingScroll += amount;
     public void SetStick(Vector2 value) => pendingStick = value;
+    public void SetLookStick(Vector2 value) => pendingLook = value;
 
     // Game side.
     public bool GetKey(Key key) => held[(int)key];
@@ -74,6 +79,7 @@ public sealed class InputState
         Scroll = pendingScroll;
         pendingScroll = 0f;
         Stick = pendingStick;
+        LookStick = pendingLook;
         Recorder?.Capture(this);
     }
 }

@@ -8,7 +8,7 @@ namespace SchoolRun.Game.Vehicles;
 /// The follow camera: stays behind and above its target, turning smoothly with the target's heading,
 /// pulls in when something on the blocking layers is in the way, and can jump to fixed viewpoints (key C
 /// while it is enabled, or <see cref="CamSwitch"/> from the CAM button, cycles follow mode and the viewpoints). Others restart it after a change of
-/// target by disabling and enabling it.
+/// target by disabling and enabling it. The look stick swings the follow view round the target for a look about.
 /// </summary>
 public sealed class VehicleCamera : Behaviour
 {
@@ -23,6 +23,11 @@ public sealed class VehicleCamera : Behaviour
     public float yVelocity;
     public float xVelocity;
     public int Switch;
+
+    /// <summary>Degrees the look stick has swung the follow view round its target (it eases back when let go).</summary>
+    public float LookYaw { get; private set; }
+    private const float LookSpeed = 120f;
+    private const float MaxLook = 150f;
 
     /// <summary>The next mode: follow, then each viewpoint in turn, then follow again.</summary>
     public void CamSwitch()
@@ -63,8 +68,11 @@ public sealed class VehicleCamera : Behaviour
     private void Follow(float dt)
     {
         if (!target.IsAlive()) return;
-        var yaw = SmoothDampAngle(Transform.EulerAngles.Y, target.EulerAngles.Y, ref yVelocity, smooth, dt);
-        Transform.Rotation = MathUtil.FromEuler(Angle, yaw, 0f);
+        var lookWas = LookYaw;
+        var stick = InputBindings.LookAxis().X;
+        LookYaw = stick != 0f ? Math.Clamp(LookYaw + stick * LookSpeed * dt, -MaxLook, MaxLook) : LookYaw * (1f - MathUtil.Clamp01(dt / smooth));
+        var yaw = SmoothDampAngle(Transform.EulerAngles.Y - lookWas, target.EulerAngles.Y, ref yVelocity, smooth, dt);
+        Transform.Rotation = MathUtil.FromEuler(Angle, yaw + LookYaw, 0f);
         var direction = Vector3.Transform(-Vector3.UnitZ, Transform.Rotation);
         var pivot = target.Position + new Vector3(0f, height, 0f);
         Transform.Position = pivot + direction * AdjustLineOfSight(pivot, direction);

@@ -21,10 +21,10 @@ public sealed class InputReplayTests : IDisposable
         var pointers = new List<string>();
         foreach (ref readonly var p in input.Pointers)
             pointers.Add($"{p.Id}:{p.Position.X:R},{p.Position.Y:R}{(p.Held ? "H" : "")}{(p.Pressed ? "P" : "")}{(p.Released ? "R" : "")}@{p.PressPosition.X:R},{p.PressPosition.Y:R}");
-        return $"{string.Join(' ', keys)} | {string.Join(' ', pointers)} | {input.TypedText} | {input.Stick} | {input.Scroll:R}";
+        return $"{string.Join(' ', keys)} | {string.Join(' ', pointers)} | {input.TypedText} | {input.Stick} | {input.Scroll:R} | {input.LookStick}";
     }
 
-    /// <summary>A short session touching every kind of input: held keys, a click, a two-finger drag, typing, the stick, the wheel.</summary>
+    /// <summary>A short session touching every kind of input: held keys, a click, a two-finger drag, typing, both sticks, the wheel.</summary>
     private static void PlaySession(HeadlessHost host, List<string> seen)
     {
         void Step() { host.Step(); seen.Add(Seen(host.Input)); }
@@ -38,7 +38,8 @@ public sealed class InputReplayTests : IDisposable
         host.PointerUp(3); Step();
         host.ReleaseKey(Key.Right); host.Input.AddText("Hi there, ä=%"); Step();
         host.Input.SetStick(new Vector2(0.5f, -1f)); host.Input.AddScroll(1.5f); Step();
-        host.Input.SetStick(Vector2.Zero); host.PointerUp(); Step(); Step();
+        host.Input.SetStick(Vector2.Zero); host.Input.SetLookStick(new Vector2(-0.25f, 0.75f)); host.PointerUp(); Step();
+        host.Input.SetLookStick(Vector2.Zero); Step();
     }
 
     [Fact]
@@ -74,6 +75,7 @@ public sealed class InputReplayTests : IDisposable
         Assert.Equal(recorded, replayed);
         Assert.Contains(recorded, s => s.Contains("+Up") && !s.Contains("-Up"));
         Assert.Contains(recorded, s => s.Contains("HP@960.25,540.125"));
+        Assert.Contains(recorded, s => s.EndsWith("<-0.25, 0.75>", StringComparison.Ordinal));
     }
 
     [Fact]

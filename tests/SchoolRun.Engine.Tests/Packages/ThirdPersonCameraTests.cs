@@ -42,6 +42,25 @@ public sealed class ThirdPersonCameraTests : IDisposable
         Assert.InRange(MathF.Abs(MathUtil.DeltaAngle(cam.Yaw, 0f)), 0f, 0.5f);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 60f, 0f)]
+    [InlineData(-0.5f, 0f, -30f, 0f)]
+    [InlineData(0f, 1f, 0f, -30f)]
+    [InlineData(0f, -1f, 0f, 30f)]
+    [InlineData(0.05f, 0.05f, 0f, 0f)]
+    public void TheLookStickTurnsTheViewAndItEasesBackBehindWhenLetGo(float x, float y, float yawBy, float pitchBy)
+    {
+        cam.pitch = 15f;
+        host.Step();
+        host.Input.SetLookStick(new Vector2(x, y));
+        host.StepSeconds(0.5f);
+        Assert.Equal(yawBy, MathUtil.DeltaAngle(0f, cam.Yaw), 0);
+        Assert.Equal(15f + pitchBy, cam.pitch, 0);
+        host.Input.SetLookStick(Vector2.Zero);
+        host.StepSeconds(3f);
+        Assert.InRange(MathF.Abs(MathUtil.DeltaAngle(cam.Yaw, 0f)), 0f, 0.5f);
+    }
+
     [Fact]
     public void ALockedCameraKeepsItsAnglesButStillFollows()
     {

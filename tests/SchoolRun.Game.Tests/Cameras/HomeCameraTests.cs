@@ -74,12 +74,23 @@ public sealed class HomeCameraTests
 
     private static string? Fault(Vector3 camera, Transform him)
     {
-        if (camera.X < -8f || camera.X > 8f || camera.Z < -14f || camera.Z > -2f) return $"the camera at {camera} is outside the house";
         if (camera.Y > HomeBuilder.WallHeight) return $"the camera at {camera} is over the walls";
         var chest = him.Position + new Vector3(0f, 1f, 0f);
+        if (!InsideOrThroughADoorway(camera, chest)) return $"the camera at {camera} is outside the house, behind its wall";
         var head = him.Position + new Vector3(0f, 1.6f, 0f);
         if (Blocker(camera, chest, him) is { } a && Blocker(camera, head, him) is { } b) return $"the camera at {camera} sees '{a}' / '{b}' instead of him";
         return null;
+    }
+
+    // The outer doorways: the back door in the east wall and the front door in the north wall.
+    private static bool InsideOrThroughADoorway(Vector3 camera, Vector3 chest)
+    {
+        if (camera.X >= -8f && camera.X <= 8f && camera.Z >= -14f && camera.Z <= -2f) return true;
+        var d = chest - camera;
+        Vector3 At(float t) => camera + d * t;
+        if (camera.X > 8f && d.X < 0f && At((8f - camera.X) / d.X) is var e && MathF.Abs(e.Z + 5f) < 0.8f && e.Y < 2.1f) return true;
+        if (camera.Z > -2f && d.Z < 0f && At((-2f - camera.Z) / d.Z) is var n && MathF.Abs(n.X - 4f) < 0.7f && n.Y < 2.1f) return true;
+        return false;
     }
 
     // Walls and furniture only: someone else standing in front of him is not the camera's fault.

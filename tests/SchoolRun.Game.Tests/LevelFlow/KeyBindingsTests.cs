@@ -77,6 +77,8 @@ public sealed class KeyBindingsTests
         { HudState.Paused, Key.C, "nothing" },
         { HudState.OnBike, Key.C, "next camera view" },
         { HudState.OnBike, Key.GamepadY, "next camera view" },
+        { HudState.OnBike, Key.E, "gets off the bike" },
+        { HudState.OnBike, Key.Space, "gets off the bike" },
         { HudState.TutorialRunTip, Key.LeftShift, "next tip" },
         { HudState.TutorialRunTip, Key.RightShift, "next tip" },
     };
@@ -130,6 +132,11 @@ public sealed class KeyBindingsTests
                 Assert.False(host.IsShown(P.TutorialStep(TutorialSteps.RunStep)));
                 Assert.True(host.IsShown(P.TutorialStep(TutorialSteps.RunStep + 1)));
                 break;
+            case "gets off the bike":
+                Assert.True(host.StepUntil(() => host.IsShown(P.Joystick), 3f), "the joystick should come back once he is off");
+                Assert.Null(scene.Lm.m_Player!.Transform.Parent);
+                Assert.False(host.IsShown(PlayerViewCheck.BikeControls));
+                break;
             case "nothing":
                 Assert.Equal(viewBefore, follow.Switch);
                 Assert.Equal(paused, host.IsShown(P.PausePopup));
@@ -175,5 +182,27 @@ public sealed class KeyBindingsTests
         }
         Assert.Equal([.. Enumerable.Range(1, follow.cameraSwitchView.Length), 0], seen);
         Assert.Equal(3, follow.cameraSwitchView.Length);
+    }
+
+    [Theory]
+    [InlineData(HudState.OnFoot, 1f)]
+    [InlineData(HudState.OnFoot, -1f)]
+    [InlineData(HudState.OnBike, 1f)]
+    [InlineData(HudState.OnBike, -1f)]
+    public void TheLookStickTurnsTheViewThatWayAndItComesBackWhenLetGo(HudState state, float push)
+    {
+        using var scene = Scene(state);
+        Reach(scene, state);
+        var host = scene.Host;
+        var camera = PlayerCamera(scene).Transform;
+        host.StepSeconds(1.5f);
+        var before = camera.EulerAngles.Y;
+        host.Input.SetLookStick(new Vector2(push, 0f));
+        host.StepSeconds(0.5f);
+        var turned = MathUtil.DeltaAngle(before, camera.EulerAngles.Y);
+        Assert.True(turned * push > 30f, $"pushed {push}, the view should turn that way, turned {turned:0} degrees");
+        host.Input.SetLookStick(Vector2.Zero);
+        host.StepSeconds(2.5f);
+        Assert.InRange(MathF.Abs(MathUtil.DeltaAngle(before, camera.EulerAngles.Y)), 0f, 5f);
     }
 }

@@ -5,7 +5,7 @@ namespace SchoolRun.Engine.Packages;
 /// <summary>
 /// The on-foot camera: orbits <see cref="target"/> at <see cref="distance"/> behind and <see cref="height"/>
 /// above, looking at a point just above the target's head. A pointer dragged on free screen (not on the
-/// UI, not on a joystick) turns the view; while nobody drags, the view eases back behind the target's
+/// UI, not on a joystick) or the look stick turns the view; while neither does, the view eases back behind the target's
 /// heading, so steering the character with the joystick turns the view with it. With
 /// <see cref="lockCamera"/> set the view angles stay as they are (the camera still follows). Walls between
 /// target and camera pull it in (<see cref="lineOfSightMask"/> layers); where that would bring it closer than
@@ -29,7 +29,10 @@ public sealed class ThirdPersonCamera : Behaviour
     /// <summary>Degrees of turn per reference pixel dragged.</summary>
     public float dragSensitivity = 0.25f;
 
-    /// <summary>Seconds for the view to ease back behind the target after a drag.</summary>
+    /// <summary>Degrees a second the view turns with the look stick pushed all the way (half that up and down).</summary>
+    public float lookSpeed = 120f;
+
+    /// <summary>Seconds for the view to ease back behind the target after a drag or a push of the look stick.</summary>
     public float followSmoothing = 0.35f;
 
     /// <summary>When set, the view angles are held (no drag, no easing).</summary>
@@ -114,6 +117,14 @@ public sealed class ThirdPersonCamera : Behaviour
             lastDrag = pointers[dragPointer].Position;
             yaw = MathUtil.Wrap360(yaw + delta.X * dragSensitivity);
             pitch = Math.Clamp(pitch + delta.Y * dragSensitivity, minPitch, maxPitch);
+            return;
+        }
+        var look = InputBindings.LookAxis();
+        if (look != Vector2.Zero)
+        {
+            // Stick up looks up, as on most pads; the view eases back behind him once it is let go, as after a drag.
+            yaw = MathUtil.Wrap360(yaw + look.X * lookSpeed * dt);
+            pitch = Math.Clamp(pitch - look.Y * lookSpeed * 0.5f * dt, minPitch, maxPitch);
             return;
         }
         var behind = target!.EulerAngles.Y;

@@ -46,16 +46,20 @@ public static class MenuPopupsBuilder
 
     public static Canvas Controls(mainmenu menu)
     {
+        // Two columns, so that the whole table, its note and Close fit a 4:3 screen too.
+        const float Width = 1400f, Column = 680f, Row = 58f, Top = 120f;
         var rows = ControlsHelp.Rows.Length;
-        var panel = FrontEndUi.Popup("ControlsCanvas", 41, 1500, 260 + rows * 54 + 120, "Controls", out var canvas);
+        var perColumn = (rows + 1) / 2;
+        var panel = FrontEndUi.Popup("ControlsCanvas", 41, Width, Top + perColumn * Row + 230f, "Controls", out var canvas);
         for (var i = 0; i < rows; i++)
         {
             var (what, action) = ControlsHelp.Rows[i];
-            var y = 130 + i * 54;
-            FrontEndUi.Label(panel.Transform, "What" + i, UiRect.Box(UiRect.TopLeft, 520, 50, 90, y), what, 32f, TextAnchor.MiddleLeft, FrontEndStyle.TextMuted);
-            FrontEndUi.Label(panel.Transform, "Keys" + i, UiRect.Box(UiRect.TopLeft, 820, 50, 620, y), ControlsHelp.Keys(action), 32f, TextAnchor.MiddleLeft, FrontEndStyle.Accent, bold: true);
+            var x = 40f + i / perColumn * Column;
+            var y = Top + i % perColumn * Row;
+            FrontEndUi.Label(panel.Transform, "What" + i, UiRect.Box(UiRect.TopLeft, 290, Row - 4, x, y), what, 24f, TextAnchor.MiddleLeft, FrontEndStyle.TextMuted);
+            FrontEndUi.Label(panel.Transform, "Keys" + i, UiRect.Box(UiRect.TopLeft, 370, Row - 4, x + 300, y), ControlsHelp.Keys(action), 24f, TextAnchor.MiddleLeft, FrontEndStyle.Accent, bold: true);
         }
-        FrontEndUi.Label(panel.Transform, "Pointer", UiRect.Box(UiRect.TopLeft, 1320, 60, 90, 140 + rows * 54), ControlsHelp.PointerNote, 30f, TextAnchor.MiddleLeft);
+        FrontEndUi.Label(panel.Transform, "Pointer", UiRect.Box(UiRect.TopLeft, Width - 80, 70, 40, Top + perColumn * Row + 10), ControlsHelp.PointerNote, 26f, TextAnchor.MiddleLeft);
         FrontEndUi.Button(panel.Transform, "Close", UiRect.Box(UiRect.Bottom, 320, 90, 0, -40), "Close", ButtonKind.Quiet, menu.ControlCanvusHide);
         canvas.Enabled = false;
         return canvas;

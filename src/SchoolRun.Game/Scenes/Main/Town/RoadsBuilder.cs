@@ -38,6 +38,7 @@ public static class RoadsBuilder
             [P(RoadCX, SchoolRoadZ), P(OuterBikeStand.X, SchoolRoadZ), P(SchoolGate.X, SchoolRoadZ), P(RoadBX, SchoolRoadZ), P(SchoolRoadEndX, SchoolRoadZ)],
             [P(RoadBX, RoadAZ), P(RoadBX, SchoolRoadZ)],
             [P(RoadMX, RoadAZ), P(RoadMX, MarketZ)],
+            [P(MarketLayout.WestX, MarketZ), P(RoadMX, MarketZ), P(MarketLayout.EastX, MarketZ)],
             [P(DrivewayX, BikeSpot.Z), P(DrivewayX, RoadAZ)],
             // Through the school gate into the yard, so a vehicle is led in by the gate, not at the fence.
             [P(SchoolGate.X, SchoolRoadZ), P(SchoolGate.X, SchoolGate.Z - 4f)],
