@@ -101,7 +101,6 @@ public sealed class TakeSelfie : Behaviour
             ik.m_LookAtObject = m_Camera.OrNone()?.Transform;
             ik.isSelfie = true;
         }
-        GuideArrowDrawn(false);
         isSelfieMode = true;
     }
 
@@ -124,19 +123,8 @@ public sealed class TakeSelfie : Behaviour
         var ik = GetComponent<UseIK>();
         if (ik is not null) ik.isSelfie = false;
         isSelfieMode = false;
-        GuideArrowDrawn(true);
         SelfieTaken.OrNone()?.GameObject.SetActive(false);
         SelfieModeBtn.OrNone()?.SetActive(false);
-    }
-
-    /// <summary>
-    /// The guidance arrow floats at his feet, right in the selfie's picture: it is not drawn in selfie mode,
-    /// while it still leads (so it shows again pointing the right way when the phone comes down).
-    /// </summary>
-    private void GuideArrowDrawn(bool drawn)
-    {
-        if (Transform.Find(CharacterUtil.ArrowName) is not { } arrow) return;
-        foreach (var shape in arrow.GetComponentsInChildren<ShapeRenderer>(includeInactive: true)) shape.Enabled = drawn;
     }
 
     /// <summary>The shutter: a picture into the gallery, and a report of whom it was taken with.</summary>

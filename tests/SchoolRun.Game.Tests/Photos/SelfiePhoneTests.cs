@@ -216,21 +216,4 @@ public sealed class SelfiePhoneTests : IDisposable
         Host.Click(PhoneHud.SnapPath);
         Assert.True(Host.Log.Contains("Selfie Taken With Petter"));
     }
-
-    [Fact]
-    public void InSelfieModeTheGuidanceArrowLeavesThePictureButKeepsLeading()
-    {
-        Start();
-        var arrow = scene.Lm.m_Player!.Transform.Find(SchoolRun.Game.LevelFlow.CharacterUtil.ArrowName)!.GameObject;
-        var shapes = arrow.GetComponentsInChildren<ShapeRenderer>(includeInactive: true);
-        Assert.True(arrow.ActiveInHierarchy && shapes.TrueForAll(r => r.IsActiveAndEnabled), "The arrow should lead to Tina at the start.");
-        Host.Click(P.Phone);
-        Host.Click(PhoneHud.SelfiePath);
-        Host.Step();
-        Assert.True(arrow.ActiveInHierarchy, "The arrow should go on leading in selfie mode.");
-        Assert.DoesNotContain(shapes, r => r.IsActiveAndEnabled);
-        Host.Click(PhoneHud.SelfiePath);
-        Host.Step();
-        Assert.True(shapes.TrueForAll(r => r.IsActiveAndEnabled), "Out of selfie mode the arrow should be drawn again.");
-    }
 }
