@@ -21,6 +21,7 @@ public static class HeadlessSpeed
         for (var pass = 1; pass <= 2; pass++)
         {
             using var sampler = pass == 2 ? AllocationSampler.StartIfAsked() : null;
+            if (pass == 2) AllocationLedger.Start();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var gen0 = GC.CollectionCount(0);
             var start = clock.Elapsed.TotalSeconds;
@@ -32,6 +33,7 @@ public static class HeadlessSpeed
             var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames;
             Console.WriteLine($"Level {level}, pass {pass}: {seconds:F0} s of game in {wall:F2} s,  {seconds / wall:F0}x real time ({seconds / cpu:F0}x by processor time), {wall * 1e6 / frames:F0} us a frame, {perFrame:F0} bytes a frame, {GC.CollectionCount(0) - gen0} collections");
             sampler?.Print();
+            if (pass == 2) AllocationLedger.Print(frames);
             if (sampler is not null)
                 foreach (var e in host.Log.Entries.TakeLast(5)) Console.WriteLine($"Last log lines: {e}");
         }

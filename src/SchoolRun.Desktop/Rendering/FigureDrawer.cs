@@ -32,6 +32,7 @@ internal sealed class FigureDrawer : IDisposable
     private readonly Dictionary<FigureLookKey, FigureModel> models = new();
     private readonly Dictionary<CharacterFigure, State> states = new(ReferenceEqualityComparer.Instance);
     private readonly List<(State State, Vector3 Position)> posed = new();
+    private readonly List<CharacterFigure> gone = new();
     private int frame;
 
     public FigureDrawer(GeometryLibrary library) => geometry = new FigureGeometry(library);
@@ -40,8 +41,10 @@ internal sealed class FigureDrawer : IDisposable
     public void Advance(IReadOnlyList<CharacterFigure> figures, float dt)
     {
         frame++;
-        foreach (var f in figures)
+        // Index loops: a foreach over the read-only list boxes its enumerator every frame.
+        for (var i = 0; i < figures.Count; i++)
         {
+            var f = figures[i];
             var pos = f.Transform.Position;
             if (!states.TryGetValue(f, out var s))
             {
@@ -59,16 +62,20 @@ internal sealed class FigureDrawer : IDisposable
             }
             s.SeenFrame = frame;
         }
-        if (frame % 300 == 0)
-            foreach (var gone in states.Where(kv => kv.Value.SeenFrame != frame).Select(kv => kv.Key).ToList()) states.Remove(gone);
+        if (frame % 300 != 0) return;
+        gone.Clear();
+        foreach (var (f, s) in states)
+            if (s.SeenFrame != frame) gone.Add(f);
+        for (var i = 0; i < gone.Count; i++) states.Remove(gone[i]);
     }
 
     /// <summary>Poses every figure for this frame (its mesh is built the first time its look is seen).</summary>
     public void Prepare(IReadOnlyList<CharacterFigure> figures, float time)
     {
         posed.Clear();
-        foreach (var f in figures)
+        for (var i = 0; i < figures.Count; i++)
         {
+            var f = figures[i];
             if (!states.TryGetValue(f, out var s)) continue;
             var key = FigureLookKey.Of(f);
             if (s.Model is null || !s.Key.Equals(key))

@@ -31,6 +31,26 @@ internal sealed class GeometryBuilder
 
     public UnitGeometry Build() => new(positions.ToArray(), normals.ToArray(), uvs.ToArray());
 
+    /// <summary>
+    /// The contact shade: a flat unit square facing +Y in a 3×3 grid whose middle is full shade and whose rim
+    /// is none; the first texture coordinate carries that strength, which the batch turns into colour.
+    /// </summary>
+    public static UnitGeometry Shade()
+    {
+        var b = new GeometryBuilder();
+        float[] at = [-0.5f, -1f / 6f, 1f / 6f, 0.5f];
+        Vector3 P(int i, int j) => new(at[i], 0f, at[j]);
+        Vector2 S(int i, int j) => new(i is 1 or 2 && j is 1 or 2 ? 1f : 0f, 0f);
+        for (var i = 0; i < 3; i++)
+            for (var j = 0; j < 3; j++)
+            {
+                // Counter-clockwise seen from above: (i, j) → (i, j+1) → (i+1, j+1), then (i, j) → (i+1, j+1) → (i+1, j).
+                b.Triangle(P(i, j), P(i, j + 1), P(i + 1, j + 1), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, S(i, j), S(i, j + 1), S(i + 1, j + 1));
+                b.Triangle(P(i, j), P(i + 1, j + 1), P(i + 1, j), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, S(i, j), S(i + 1, j + 1), S(i + 1, j));
+            }
+        return b.Build();
+    }
+
     /// <summary>The upper half of a sphere of radius 0.5 centred on the origin (a capsule's end).</summary>
     public static UnitGeometry Dome(int rings = 6, int slices = 16)
     {

@@ -19,6 +19,7 @@ internal sealed class GeometryLibrary
         Cone = FromMesh(Raylib.GenMeshCone(0.5f, 1f, 16));
         Dome = GeometryBuilder.Dome();
         Arrow = GeometryBuilder.Arrow();
+        Shade = GeometryBuilder.Shade();
         OpenCylinder = WithoutCaps(Cylinder);
         LowSphere = FromMesh(Raylib.GenMeshSphere(0.5f, 6, 8));
         LowDome = GeometryBuilder.Dome(3, 8);
@@ -63,6 +64,7 @@ internal sealed class GeometryLibrary
     public UnitGeometry Cylinder { get; }
     public UnitGeometry Sphere { get; }
     public UnitGeometry Plane { get; }
+    public UnitGeometry Shade { get; }
     public UnitGeometry Cone { get; }
 
     /// <summary>Upper half sphere of radius 0.5 on the origin.</summary>

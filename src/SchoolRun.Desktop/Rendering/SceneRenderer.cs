@@ -15,10 +15,13 @@ namespace SchoolRun.Desktop.Rendering;
 /// at the fog's limit, unlit ones (goal markers, the guidance beam, which the fog never touches) at the
 /// camera's far clip. Static cells are merged at three levels of detail and drawn at the one their distance
 /// calls for; moving shapes take their level when merged and are left out when no camera of the frame sees them.
+/// Contact shades (baked corner and contact occlusion) sit in cells of their own, drawn after the solid world
+/// by multiplying into it without writing depth, so they cost a few extra draws and no sorting.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly object Untextured = new();
+    private static readonly object Shaded = new();
 
     /// <summary>Width of a cell in metres: big enough that a town needs few draw calls, small enough to leave most of it unseen.</summary>
     private const float CellSize = 32f;
@@ -29,10 +32,11 @@ internal sealed class SceneRenderer : IDisposable
     private sealed class Cell
     {
         public readonly MeshBatch[] Levels = new MeshBatch[ShapeLod.Levels];
+        public readonly List<ShapeRenderer> Shapes = new();
 
         public Cell()
         {
-            for (var i = 0; i < Levels.Length; i++) Levels[i] = new MeshBatch();
+            for (var i = 0; i < Levels.Length; i++) Levels[i] = new MeshBatch(streamed: true);
         }
     }
 
@@ -107,7 +111,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             var s = list[i];
-            if (s.Static) continue;
+            if (s.Static || s.Shape == ShapeKind.Shade) continue;
             var t = s.Transform;
             var position = t.Position;
             var scale = t.LossyScale;
@@ -159,23 +163,30 @@ internal sealed class SceneRenderer : IDisposable
         builtFor = world;
         staticVersion = world.StaticVersion;
         StaticRebuilds++;
-        foreach (var c in staticCells.Values)
-            foreach (var b in c.Levels) b.Clear();
+        // Shapes are sorted into their cells first, then each cell's levels are filled and sent one after
+        // another, so only one mesh's vertices are ever held on this side.
+        foreach (var c in staticCells.Values) c.Shapes.Clear();
         var list = world.Shapes;
         for (var i = 0; i < list.Count; i++)
         {
             var s = list[i];
             if (!s.Static) continue;
-            var t = s.Transform;
-            var position = t.Position;
-            var scale = t.LossyScale;
-            var cell = StaticCell(s.Texture, position, s.Unlit);
-            for (var level = 0; level < ShapeLod.Levels; level++)
-                if (ShapeLod.Keeps(scale, level))
-                    shapes.Add(cell.Levels[level], s.Shape, position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
+            var position = s.Transform.Position;
+            (s.Shape == ShapeKind.Shade ? ShadeCell(position) : StaticCell(s.Texture, position, s.Unlit)).Shapes.Add(s);
         }
         foreach (var c in staticCells.Values)
-            foreach (var b in c.Levels) b.Upload();
+            for (var level = 0; level < ShapeLod.Levels; level++)
+            {
+                var batch = c.Levels[level];
+                batch.Clear();
+                foreach (var s in c.Shapes)
+                {
+                    var t = s.Transform;
+                    var scale = t.LossyScale;
+                    if (ShapeLod.Keeps(scale, level)) shapes.Add(batch, s.Shape, t.Position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
+                }
+                batch.Finish();
+            }
     }
 
     private static BatchKey Key(ETexture? texture, Vector3 position, bool unlit) =>
@@ -184,6 +195,13 @@ internal sealed class SceneRenderer : IDisposable
     private Cell StaticCell(ETexture? texture, Vector3 position, bool unlit)
     {
         var key = Key(texture, position, unlit);
+        if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
+        return c;
+    }
+
+    private Cell ShadeCell(Vector3 position)
+    {
+        var key = new BatchKey((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize), Shaded, false);
         if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
         return c;
     }
@@ -251,12 +269,29 @@ internal sealed class SceneRenderer : IDisposable
             visible.Add(new Visible(key, batch, frustum.DistanceTo(batch.BoundsMin, batch.BoundsMax)));
         }
         visible.Sort(NearestFirst);
-        for (var i = 0; i < visible.Count; i++) Draw(visible[i].Key, visible[i].Batch);
+        var shades = 0;
+        for (var i = 0; i < visible.Count; i++)
+            if (visible[i].Key.Texture == Shaded) shades++;
+            else Draw(visible[i].Key, visible[i].Batch);
+        if (shades > 0) DrawShades();
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         figureShader.SetTextured(false);
         unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
         DrawCalls += figures.Draw(figureShader, figureMaterial, frustum);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The contact shades over the solid world: each multiplies the colour under it, tested against depth but never writing it.</summary>
+    private void DrawShades()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.Multiplied);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < visible.Count; i++)
+            if (visible[i].Key.Texture == Shaded) Draw(visible[i].Key, visible[i].Batch);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
     }
 
     private unsafe void Draw(BatchKey key, MeshBatch batch)

@@ -73,6 +73,7 @@ public sealed class EngineRuntime : IDisposable
     public Preferences Prefs { get; }
     public SceneSystem Scenes { get; }
     public RoutineScheduler Routines { get; }
+    internal TagIndex Tags { get; } = new();
 
     /// <summary>The seed a run starts with when its host names none: runs without a window draw alike every time.</summary>
     public const int FixedSeed = 1;
@@ -343,6 +344,7 @@ public sealed class EngineRuntime : IDisposable
         }
         foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
         go.IsDestroyed = true;
+        go.Untag();
     }
 
     internal void OnSceneUnloaded(Scene scene)
@@ -354,11 +356,13 @@ public sealed class EngineRuntime : IDisposable
 
     private void Call(Behaviour b, Action<Behaviour> call, string what)
     {
+        var mark = AllocationLedger.Mark();
         try { call(b); }
         catch (Exception e)
         {
             Log.Write(LogLevel.Error, $"{b.GetType().Name}.{what} on '{SafeName(b)}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         }
+        AllocationLedger.Charge(b.GetType(), what, mark);
     }
 
     /// <summary>Calls a component callback (trigger, collision, UI handler) with the engine's exception rule.</summary>
@@ -371,11 +375,13 @@ public sealed class EngineRuntime : IDisposable
 
     private void Guard(Action<EngineSystem> call, EngineSystem s, string what)
     {
+        var mark = AllocationLedger.Mark();
         try { call(s); }
         catch (Exception e)
         {
             Log.Write(LogLevel.Error, $"{s.GetType().Name}.{what} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         }
+        AllocationLedger.Charge(s.GetType(), what, mark);
     }
 
     private void Guard(Action a, EngineSystem s, string what) => Guard(_ => a(), s, what);

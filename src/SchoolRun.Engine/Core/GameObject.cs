@@ -26,7 +26,30 @@ public sealed class GameObject : EngineObject
     }
 
     public override string Name { get => name; set => name = value; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (value == tag) return;
+            taggedIn?.Remove(this, tag);
+            tag = value;
+            taggedIn = null;
+            if (value == TagIndex.Untagged || IsDestroyed) return;
+            taggedIn = EngineRuntime.Current.Tags;
+            taggedIn.Add(this, value);
+        }
+    }
+
+    private string tag = TagIndex.Untagged;
+    private TagIndex? taggedIn;
+
+    /// <summary>A destroyed object leaves the tag index (and is found by no search).</summary>
+    internal void Untag()
+    {
+        taggedIn?.Remove(this, tag);
+        taggedIn = null;
+    }
 
     /// <summary>Physics layer number, 0 to 31.</summary>
     public int Layer { get; set; }
@@ -141,7 +164,7 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
-    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (IsDestroyed || (!includeInactive && !ActiveInHierarchy)) return;
         for (var i = 0; i < components.Count; i++)
@@ -183,15 +206,38 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>First active object of that name in the loaded scenes, searched depth first; null when none.</summary>
-    public static GameObject? Find(string name) => EngineRuntime.Current.Scenes.FindObject(go => go.name == name, activeOnly: true);
+    // The name and tag travel as state to static matches: scripts search every frame, and a lambda over them was new garbage each call.
+    public static GameObject? Find(string name) => EngineRuntime.Current.Scenes.FindObject(name, static (go, n) => go.name == n, activeOnly: true);
 
-    public static GameObject? FindWithTag(string tag) => EngineRuntime.Current.Scenes.FindObject(go => go.Tag == tag, activeOnly: true);
+    public static GameObject? FindWithTag(string tag) => EngineRuntime.Current.Scenes.FindObject(tag, static (go, t) => go.Tag == t, activeOnly: true);
 
-    public static List<GameObject> FindAllWithTag(string tag) => EngineRuntime.Current.Scenes.FindObjects(go => go.Tag == tag, activeOnly: true);
+    public static List<GameObject> FindAllWithTag(string tag) => FindAllWithTag(tag, new List<GameObject>());
+
+    /// <summary>The same search into a list the caller keeps (cleared first); the objects come in the order they were tagged.</summary>
+    public static List<GameObject> FindAllWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        var runtime = EngineRuntime.Current;
+        var tagged = runtime.Tags.With(tag);
+        for (var i = 0; i < tagged.Count; i++)
+        {
+            var go = tagged[i];
+            if (!go.IsDestroyed && go.ActiveInHierarchy && runtime.Scenes.IsLoaded(go.Scene)) into.Add(go);
+        }
+        return into;
+    }
 
     /// <summary>Every alive component of that type in the loaded scenes (inactive ones when asked).</summary>
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        EngineRuntime.Current.Scenes.FindComponents<T>(includeInactive);
+        FindObjectsOfType(new List<T>(), includeInactive);
+
+    /// <summary>The same search into a list the caller keeps (cleared first), for searches repeated while playing.</summary>
+    public static List<T> FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        EngineRuntime.Current.Scenes.FindComponents(into, includeInactive);
+        return into;
+    }
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {

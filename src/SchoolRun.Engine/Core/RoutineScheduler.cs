@@ -80,11 +80,15 @@ public sealed class RoutineScheduler
             if (!r.IsRunning) continue;
             if (r.Current is WaitEndOfFrame) { endOfFrame.Add(r); continue; }
             if (r.StepFrame >= frame) continue;
+            var mark = AllocationLedger.Mark();
             if (IsDue(r)) Step(r);
+            AllocationLedger.Charge(r.Owner.GetType(), r.Name ?? "routine", mark);
             if (r.IsRunning && r.Current is WaitEndOfFrame) endOfFrame.Add(r);
         }
         routines.RemoveAll(static r => !r.IsRunning);
+        var callsMark = AllocationLedger.Mark();
         RunCalls();
+        AllocationLedger.Charge(typeof(RoutineScheduler), "timed calls", callsMark);
     }
 
     /// <summary>The end-of-frame resume point, after physics.</summary>

@@ -41,18 +41,23 @@ public sealed class Transform : Component
     /// <summary>Direct child by name, or a slash path of names ("Panel/Text"); null when absent.</summary>
     public Transform? Find(string path)
     {
+        // Walked over spans of the path: scripts look children up every frame, and splitting made garbage each time.
         Transform? current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? found = null;
             foreach (var c in current!.children)
             {
-                if (c.GameObject.Name == part) { found = c; break; }
+                if (part.SequenceEqual(c.GameObject.Name)) { found = c; break; }
             }
             if (found is null) return null;
             current = found;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     /// <summary>First descendant (depth first, self excluded) with the name.</summary>

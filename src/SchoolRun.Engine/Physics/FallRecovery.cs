@@ -22,6 +22,7 @@ public sealed class FallRecovery : Behaviour
     private readonly HashSet<Transform> movers = new();
     private readonly List<Transform> order = new();
     private readonly RaycastHit[] hits = new RaycastHit[6];
+    private readonly List<Component> found = new();
     private double nextScan = double.NegativeInfinity;
     private double nextSample;
 
@@ -49,16 +50,15 @@ public sealed class FallRecovery : Behaviour
         nextScan = now + rescanSeconds;
         order.RemoveAll(t => !t.IsAlive());
         movers.RemoveWhere(t => !t.IsAlive());
-        Add(GameObject.FindObjectsOfType<CharacterController>());
-        Add(GameObject.FindObjectsOfType<ArcadeVehicle>());
-        Add(GameObject.FindObjectsOfType<Rigidbody>());
-        Add(GameObject.FindObjectsOfType<NavMeshAgent>());
+        // One kept list for every search: the rescan runs all level long and should leave no garbage.
+        Add(GameObject.FindObjectsOfType<Component>(found));
     }
 
-    private void Add<T>(List<T> found) where T : Component
+    private void Add(List<Component> all)
     {
-        foreach (var c in found)
+        foreach (var c in all)
         {
+            if (c is not (CharacterController or ArcadeVehicle or Rigidbody or NavMeshAgent)) continue;
             if (!movers.Add(c.Transform)) continue;
             order.Add(c.Transform);
             var p = c.Transform.Position;

@@ -3,7 +3,8 @@ namespace SchoolRun.Engine;
 /// <summary>
 /// Colliders filed by the ground cells (X and Z) their bounds cover, so overlap and ray queries look only at
 /// near colliders. Colliders spanning many cells (ground planes, whole streets) go to one short list that
-/// every query checks. Cell lists are kept once made, so a scene in steady state files without allocating.
+/// every query checks. A cell list left empty goes back to a pool and the next new cell takes it, so a
+/// character walking into ground nobody stood on files without allocating.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -13,6 +14,7 @@ internal sealed class SpatialGrid
 
     private readonly Dictionary<long, List<Collider>> cells = new();
     private readonly List<Collider> large = new();
+    private readonly Stack<List<Collider>> spare = new();
     private int stamp;
 
     /// <summary>Files the collider under its current shape's bounds (no work when its cells did not change).</summary>
@@ -34,7 +36,7 @@ internal sealed class SpatialGrid
             for (var z = minZ; z <= maxZ; z++)
             {
                 var key = Key(x, z);
-                if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<Collider>(4);
+                if (!cells.TryGetValue(key, out var list)) cells[key] = list = spare.Count > 0 ? spare.Pop() : new List<Collider>(4);
                 list.Add(c);
             }
     }
@@ -46,7 +48,14 @@ internal sealed class SpatialGrid
         if (c.InLarge) { large.Remove(c); return; }
         for (var x = c.CellMinX; x <= c.CellMaxX; x++)
             for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
-                if (cells.TryGetValue(Key(x, z), out var list)) list.Remove(c);
+            {
+                var key = Key(x, z);
+                if (!cells.TryGetValue(key, out var list)) continue;
+                list.Remove(c);
+                if (list.Count > 0) continue;
+                cells.Remove(key);
+                spare.Push(list);
+            }
     }
 
     /// <summary>Adds every filed collider whose bounds meet <paramref name="bounds"/> to <paramref name="results"/> (cleared first), each once.</summary>

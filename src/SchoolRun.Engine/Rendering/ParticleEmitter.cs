@@ -58,6 +58,27 @@ public sealed class ParticleEmitter : Behaviour
         carry = 0f;
     }
 
+    /// <summary>Particles shrink to nothing over their life instead of vanishing at full size.</summary>
+    public bool Shrinks { get; set; }
+
+    /// <summary>
+    /// Places one particle where its owner wants it (a trail along a path), moving at
+    /// <paramref name="velocity"/> for <paramref name="lifetime"/> seconds; false when the emitter is full.
+    /// </summary>
+    public bool EmitAt(Vector3 position, Vector3 velocity, float lifetime)
+    {
+        if (particles.Count >= MaxParticles) return false;
+        particles.Add(new Particle
+        {
+            Position = position,
+            Velocity = velocity,
+            Color = Palette.Length == 0 ? Color : Palette[random.Next(Palette.Length)],
+            Size = Size,
+            Lifetime = Math.Max(0.01f, lifetime),
+        });
+        return true;
+    }
+
     /// <summary>Throws <paramref name="count"/> particles at once.</summary>
     public void Emit(int count)
     {
@@ -83,6 +104,7 @@ public sealed class ParticleEmitter : Behaviour
             p.Velocity.Y -= Gravity * dt;
             p.Velocity *= MathF.Max(0f, 1f - 0.6f * dt); // air drag keeps confetti floating
             p.Position += p.Velocity * dt;
+            if (Shrinks) p.Size = Size * (1f - p.Progress);
             particles[i] = p;
         }
         if (!IsPlaying) return;

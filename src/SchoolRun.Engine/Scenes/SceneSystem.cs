@@ -146,8 +146,11 @@ public sealed class SceneSystem
     /// <summary>The loaded scenes by number, 0 to 1: the active one (when there is one), then the persistent one.</summary>
     private Scene? LoadedScene(int i) => i == 0 ? Active : i == 1 ? Persistent : null;
 
+    /// <summary>Whether searches see the scene's objects (the active scene and the one kept across loads).</summary>
+    internal bool IsLoaded(Scene? scene) => scene is not null && (scene == Active || scene == Persistent);
+
     // Searches run every frame in game scripts, so they walk indexed lists and make no enumerators.
-    internal GameObject? FindObject(Func<GameObject, bool> match, bool activeOnly)
+    internal GameObject? FindObject<TState>(TState state, Func<GameObject, TState, bool> match, bool activeOnly)
     {
         for (var k = 0; k < 2; k++)
         {
@@ -155,56 +158,34 @@ public sealed class SceneSystem
             var roots = s.RootObjects;
             for (var i = 0; i < roots.Count; i++)
             {
-                var f = Find(roots[i], match, activeOnly);
+                var f = Find(roots[i], state, match, activeOnly);
                 if (f is not null) return f;
             }
         }
         return null;
     }
 
-    internal List<GameObject> FindObjects(Func<GameObject, bool> match, bool activeOnly)
+    internal void FindComponents<T>(List<T> into, bool includeInactive) where T : class
     {
-        var list = new List<GameObject>();
         for (var k = 0; k < 2; k++)
         {
             if (LoadedScene(k) is not { } s) continue;
             var roots = s.RootObjects;
-            for (var i = 0; i < roots.Count; i++) Collect(roots[i], match, activeOnly, list);
+            for (var i = 0; i < roots.Count; i++) roots[i].CollectInChildren(into, includeInactive);
         }
-        return list;
     }
 
-    internal List<T> FindComponents<T>(bool includeInactive) where T : class
-    {
-        var list = new List<T>();
-        for (var k = 0; k < 2; k++)
-        {
-            if (LoadedScene(k) is not { } s) continue;
-            var roots = s.RootObjects;
-            for (var i = 0; i < roots.Count; i++) list.AddRange(roots[i].GetComponentsInChildren<T>(includeInactive));
-        }
-        return list;
-    }
-
-    private static GameObject? Find(GameObject go, Func<GameObject, bool> match, bool activeOnly)
+    private static GameObject? Find<TState>(GameObject go, TState state, Func<GameObject, TState, bool> match, bool activeOnly)
     {
         if (go.IsDestroyed || (activeOnly && !go.ActiveSelf)) return null;
-        if (match(go)) return go;
+        if (match(go, state)) return go;
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            var f = Find(children[i].GameObject, match, activeOnly);
+            var f = Find(children[i].GameObject, state, match, activeOnly);
             if (f is not null) return f;
         }
         return null;
-    }
-
-    private static void Collect(GameObject go, Func<GameObject, bool> match, bool activeOnly, List<GameObject> list)
-    {
-        if (go.IsDestroyed || (activeOnly && !go.ActiveSelf)) return;
-        if (match(go)) list.Add(go);
-        var children = go.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject, match, activeOnly, list);
     }
 }
 

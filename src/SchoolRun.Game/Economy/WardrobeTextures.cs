@@ -46,11 +46,18 @@ public static class WardrobeTextures
     public static int Variant(Texture2D? texture, string part)
     {
         if (texture is null) return -1;
-        var name = texture.Name;
-        var at = name.IndexOf(part + " ", StringComparison.Ordinal);
-        if (at < 0 || at + part.Length + 1 >= name.Length) return -1;
-        var digit = name[at + part.Length + 1];
-        return char.IsAsciiDigit(digit) ? digit - '0' : -1;
+        // Searched as a span: the figures ask every frame, and a joined "part " would be new garbage each time.
+        var name = texture.Name.AsSpan();
+        var from = 0;
+        while (true)
+        {
+            var at = name[from..].IndexOf(part, StringComparison.Ordinal);
+            if (at < 0) return -1;
+            var after = from + at + part.Length;
+            if (after + 1 >= name.Length) return -1;
+            if (name[after] == ' ') return char.IsAsciiDigit(name[after + 1]) ? name[after + 1] - '0' : -1;
+            from = after;
+        }
     }
 
     private static Texture2D[] Solids(string name, string[] colours) =>

@@ -16,7 +16,7 @@ public sealed class Example : Behaviour
     {
         if (!Input.GetKeyDown(Key.Space) || !menu.IsAlive()) return;
         if (menu.MainCanvus is not { } main || !main.ActiveInHierarchy || TextFieldFocused()) return;
-        if (!menu.playerButton.IsAlive() || UiPressCheck.WhyNotPressable(menu.playerButton, out _) is not null) return;
+        if (!menu.playerButton.IsAlive() || !UiPressCheck.IsPressable(menu.playerButton)) return;
         menu.PlayClickSound();
         SceneManager.LoadSceneAsync("InAppPurchase");
     }

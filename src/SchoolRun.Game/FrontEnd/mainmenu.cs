@@ -96,7 +96,7 @@ public sealed class mainmenu : Behaviour
         StopWatchVideo();
         ShowPlayerName();
         if (InputBindings.Held(InputAction.Back) && exitscreen.IsAlive() && !exitscreen.Enabled) Exiitscreen();
-        if (!StartupPace.Reported && playerButton.IsAlive() && UiPressCheck.WhyNotPressable(playerButton, out _) is null) StartupPace.ReportMenuReady();
+        if (!StartupPace.Reported && playerButton.IsAlive() && UiPressCheck.IsPressable(playerButton)) StartupPace.ReportMenuReady();
     }
 
     private string shownName = "";

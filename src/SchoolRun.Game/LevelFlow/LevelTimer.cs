@@ -10,7 +10,8 @@ public static class LevelTimer
 {
     public const string Format = "{0:0}:{1:00}";
 
-    // The timer is shown every frame but changes once a second: each text is made once and kept.
+    // The timer is shown every frame but changes once a second: each text is made once and kept, and the
+    // first one asked makes every shorter time too, so a running countdown makes no string at all.
     private static readonly string?[] Shown = new string?[100 * 60];
 
     public static string Text(float secondsLeft)
@@ -21,6 +22,7 @@ public static class LevelTimer
         var whole = minutes * 60f + seconds;
         if (whole >= Shown.Length) return string.Format(CultureInfo.InvariantCulture, Format, minutes, seconds);
         var i = (int)whole;
-        return Shown[i] ??= string.Format(CultureInfo.InvariantCulture, Format, minutes, seconds);
+        for (var k = i; k >= 0 && Shown[k] is null; k--) Shown[k] = string.Format(CultureInfo.InvariantCulture, Format, k / 60, k % 60);
+        return Shown[i]!;
     }
 }

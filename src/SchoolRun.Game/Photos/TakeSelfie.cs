@@ -136,7 +136,8 @@ public sealed class TakeSelfie : Behaviour
         Minimap(false);
         Joystick(false);
         SoundManager.instance.OrNone()?.PlaySound(1);
-        GallerySaver.TakeShot(m_Camera, SelfieTaken, pics);
+        // The guidance arrow and its sparkles are for playing, not part of the picture.
+        EngineRuntime.Current.GetSystem<GuidanceSystem>().Unseen(() => GallerySaver.TakeShot(m_Camera, SelfieTaken, pics));
         flash.OrNone()?.SetActive(true);
         if (!Person.IsAlive() && makeSelfiePose.IsAlive() && makeSelfiePose.getPerson() is { } inZone) Person = inZone;
         if (Person.IsAlive()) LevelManager.instance.OrNone()?.lbehaviours.SelfieTakenWith(Person);

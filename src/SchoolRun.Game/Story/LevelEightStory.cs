@@ -10,6 +10,8 @@ public sealed class LevelEightStory(LevelBehaviours b) : LevelStory(b)
     {
         if (Step == 0)
         {
+            // He turns to Thomas to talk; Thomas stays as he sits on his beanbag.
+            Face(Player, B.m_Son);
             B.dialog = 2;
             B.StartDialog(Player, B.m_Son, true);
             Advance();

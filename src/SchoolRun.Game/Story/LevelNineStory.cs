@@ -11,6 +11,7 @@ public sealed class LevelNineStory(LevelBehaviours b) : LevelStory(b)
         if (Step == 0)
         {
             FacePlayer(B.m_Mother);
+            Face(Player, B.m_Mother);
             B.dialog = 3;
             B.StartDialog(Player, B.m_Mother, true);
             Advance();

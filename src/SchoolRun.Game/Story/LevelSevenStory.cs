@@ -1,6 +1,7 @@
 using SchoolRun.Engine;
 using SchoolRun.Game.LevelFlow;
 using SchoolRun.Game.Photos;
+using Pointer = SchoolRun.Game.LevelFlow.Pointer;
 
 namespace SchoolRun.Game.Story;
 
@@ -27,13 +28,42 @@ public sealed class LevelSevenStory(LevelBehaviours b) : LevelStory(b)
         if (Step == 0)
         {
             Talk(0.1f, "Take bike to Mom's place and pick her up!", 5f);
+            ArrowOverTheBike();
             Advance();
         }
         else if (Step == 1)
         {
             SeatOnBike(B.m_Mother);
+            ArrowOverTheBike();
             Advance();
         }
+    }
+
+    /// <summary>
+    /// The next goal is a ride away (Market Street from the stand, home once Mom sits on the bike): on foot
+    /// his arrow now leads to the bike, so that he is drawn to it rather than off down the street; the goal
+    /// waits until he is on (<see cref="PlayerSitOnVehicle"/>).
+    /// </summary>
+    private void ArrowOverTheBike()
+    {
+        var bike = B.m_Bike;
+        var pointer = Player.Transform.Find(CharacterUtil.ArrowName)?.GameObject.GetComponent<Pointer>();
+        if (!bike.IsAlive() || pointer?.point is null) return;
+        rideGoal = pointer.point;
+        CharacterUtil.PlayerArrowToLook(bike.Transform, true);
+        // Riding it took the parked bike off the map; it is the goal again, so it shows there again.
+        LevelUtility.ShowOnMiniMap(bike);
+    }
+
+    private Transform? rideGoal;
+
+    /// <summary>On the bike: its arrow leads to the goal the ride is for.</summary>
+    public override void PlayerSitOnVehicle()
+    {
+        if (rideGoal is null || !B.m_Bike.IsAlive() || B.m_Bike.Transform.Find(CharacterUtil.ArrowName) is null) return;
+        CharacterUtil.ArrowToLook(B.m_Bike, rideGoal, true);
+        CharacterUtil.ArrowToLook(Player, rideGoal, false);
+        rideGoal = null;
     }
 
     public override void Generic2Trigger()

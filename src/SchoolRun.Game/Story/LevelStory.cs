@@ -63,11 +63,13 @@ public abstract class LevelStory
 
     protected void Delay(float seconds) => B.PlayCoroutine(B.AddDelay(seconds));
 
-    protected static void FacePlayer(GameObject? who)
+    protected static void FacePlayer(GameObject? who) => Face(who, CharacterUtil.player());
+
+    /// <summary>Turns <paramref name="who"/> about the upright to face <paramref name="other"/>.</summary>
+    protected static void Face(GameObject? who, GameObject? other)
     {
-        var player = CharacterUtil.player();
-        if (!who.IsAlive() || !player.IsAlive()) return;
-        var p = player.Transform.Position;
+        if (!who.IsAlive() || !other.IsAlive()) return;
+        var p = other.Transform.Position;
         who.Transform.LookAt(new Vector3(p.X, who.Transform.Position.Y, p.Z));
     }
 

@@ -72,4 +72,27 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.Equal(count, e.ParticleCount);
         Assert.DoesNotContain(e, host.Runtime.GetSystem<RenderingSystem>().Emitters);
     }
+
+    [Fact]
+    public void ParticlesPlacedByTheirOwnerDriftAsToldShrinkAwayAndStopAtTheLimit()
+    {
+        var e = Make(rate: 0f);
+        e.Gravity = 0f;
+        e.Size = 0.4f;
+        e.Shrinks = true;
+        Assert.True(e.EmitAt(new Vector3(5f, 0.3f, 5f), new Vector3(2f, 0f, 0f), lifetime: 1f));
+        host.StepSeconds(0.5f);
+        var p = Assert.Single(e.Particles);
+        // Along its own line (air drag slows it a little), never falling, and half its size at half its life.
+        Assert.InRange(p.Position.X, 5.8f, 6.01f);
+        Assert.Equal(0.3f, p.Position.Y, 3);
+        Assert.Equal(5f, p.Position.Z, 3);
+        Assert.InRange(p.Size, 0.18f, 0.22f);
+        host.StepSeconds(0.6f);
+        Assert.Equal(0, e.ParticleCount);
+
+        for (var i = 0; i < ParticleEmitter.MaxParticles; i++) Assert.True(e.EmitAt(Vector3.Zero, Vector3.Zero, 5f));
+        Assert.False(e.EmitAt(Vector3.Zero, Vector3.Zero, 5f));
+        Assert.Equal(ParticleEmitter.MaxParticles, e.ParticleCount);
+    }
 }

@@ -77,6 +77,8 @@ public sealed class KeyBindingsTests
         { HudState.Paused, Key.C, "nothing" },
         { HudState.OnBike, Key.C, "next camera view" },
         { HudState.OnBike, Key.GamepadY, "next camera view" },
+        { HudState.OnBike, Key.E, "gets off the bike" },
+        { HudState.OnBike, Key.Space, "gets off the bike" },
         { HudState.TutorialRunTip, Key.LeftShift, "next tip" },
         { HudState.TutorialRunTip, Key.RightShift, "next tip" },
     };
@@ -129,6 +131,11 @@ public sealed class KeyBindingsTests
                 host.StepSeconds(0.4f);
                 Assert.False(host.IsShown(P.TutorialStep(TutorialSteps.RunStep)));
                 Assert.True(host.IsShown(P.TutorialStep(TutorialSteps.RunStep + 1)));
+                break;
+            case "gets off the bike":
+                Assert.True(host.StepUntil(() => host.IsShown(P.Joystick), 3f), "the joystick should come back once he is off");
+                Assert.Null(scene.Lm.m_Player!.Transform.Parent);
+                Assert.False(host.IsShown(PlayerViewCheck.BikeControls));
                 break;
             case "nothing":
                 Assert.Equal(viewBefore, follow.Switch);

@@ -1,8 +1,10 @@
+using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Game.LevelFlow;
 using SchoolRun.Game.Photos;
 using SchoolRun.Game.Scenes;
 using SchoolRun.Game.Tests.LevelFlow;
+using SchoolRun.Game.Tests.Playthrough;
 using P = SchoolRun.Game.Scenes.MainScenePaths;
 
 namespace SchoolRun.Game.Tests.Story;
@@ -64,6 +66,41 @@ public sealed class StoryConversationTests
         Assert.True(CharacterUtil.JoyStick()!.enable, "The joystick should steer again.");
         Assert.Empty(s.Host.Log.Errors);
     }
+
+    /// <summary>The one he talks with in each level; whether that one turns to him too (Thomas stays as he sits).</summary>
+    public static TheoryData<int, bool> FaceToFace => new() { { 8, false }, { 9, true } };
+
+    [Theory]
+    [MemberData(nameof(FaceToFace))]
+    public void WhenTheTalkStartsHeTurnsToTheOneHeTalksWith(int level, bool speakerTurns)
+    {
+        using var s = Level(level);
+        var host = s.Host;
+        var player = s.Lm.m_Player!;
+        var speaker = level == 8 ? s.Lm.lbehaviours.m_Son! : s.Lm.lbehaviours.m_Mother!;
+        host.StepUntil(() => host.IsShown(P.StartOk), 5f);
+        host.Click(P.StartOk);
+        new ArrowDriver(host).FollowArrowUntilShown(P.PickUp, 30f);
+
+        // Turned well away from the speaker, still in the zone.
+        host.HoldKey(Key.Left);
+        Assert.True(host.StepUntil(() => Off(player, speaker) > 90f, 4f), "He should turn on the spot with the key.");
+        host.ReleaseKey(Key.Left);
+        host.Step();
+        Assert.True(host.IsShown(P.PickUp));
+        var speakerYaw = speaker.Transform.EulerAngles.Y;
+
+        host.Click(P.PickUp);
+        Assert.True(host.StepUntil(() => host.IsShown(P.Talk), 3f), "The talk should start.");
+        host.Step(10);
+        Assert.True(Off(player, speaker) < 10f, $"He should face the one he talks with; he looks {Off(player, speaker):0}° off.");
+        if (speakerTurns) Assert.True(Off(speaker, player) < 10f, $"The speaker should face him; {Off(speaker, player):0}° off.");
+        else Assert.Equal(speakerYaw, speaker.Transform.EulerAngles.Y, 1f);
+    }
+
+    /// <summary>Degrees between where <paramref name="who"/> faces and the line to <paramref name="other"/>, on the ground.</summary>
+    private static float Off(GameObject who, GameObject other) =>
+        MathUtil.Angle(who.Transform.Forward.Flat(), (other.Transform.Position - who.Transform.Position).Flat());
 
     [Fact]
     public void HangingUpPutsThePhoneAwayAndGivesTheJoystickBack()

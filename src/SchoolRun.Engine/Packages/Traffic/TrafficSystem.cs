@@ -11,8 +11,10 @@ public sealed class TrafficSystem : EngineSystem
 
     private readonly List<TrafficAgent> agents = new();
     private readonly List<TrafficCrossing> crossings = new();
-    private readonly Dictionary<string, List<GameObject>> watched = new(StringComparer.Ordinal);
+    // Each tag keeps its list and the look-up that filled it: refilling in place leaves no garbage.
+    private readonly Dictionary<string, (List<GameObject> Found, int Lookup)> watched = new(StringComparer.Ordinal);
     private double nextRefresh;
+    private int lookup;
 
     public IReadOnlyList<TrafficAgent> Agents => agents;
 
@@ -38,14 +40,13 @@ public sealed class TrafficSystem : EngineSystem
     {
         if (Runtime.Clock.RealTime >= nextRefresh)
         {
-            watched.Clear();
+            lookup++;
             nextRefresh = Runtime.Clock.RealTime + WatchRefresh;
         }
-        if (!watched.TryGetValue(tag, out var list))
-        {
-            list = GameObject.FindAllWithTag(tag);
-            watched[tag] = list;
-        }
+        if (watched.TryGetValue(tag, out var entry) && entry.Lookup == lookup) return entry.Found;
+        var list = entry.Found ?? new List<GameObject>();
+        GameObject.FindAllWithTag(tag, list);
+        watched[tag] = (list, lookup);
         return list;
     }
 

@@ -22,4 +22,43 @@ public sealed class GuidanceSystem : EngineSystem
         shown = pointer;
         shownFrame = Runtime.Clock.FrameCount;
     }
+
+    private readonly List<Pointer> arrows = new();
+    private readonly List<PathParticles> trails = new();
+    private readonly List<Behaviour> hidden = new();
+
+    internal void Add(Pointer pointer) { if (!arrows.Contains(pointer)) arrows.Add(pointer); }
+    internal void Remove(Pointer pointer) => arrows.Remove(pointer);
+    internal void Add(PathParticles trail) { if (!trails.Contains(trail)) trails.Add(trail); }
+    internal void Remove(PathParticles trail) => trails.Remove(trail);
+
+    /// <summary>
+    /// Runs <paramref name="draw"/> (a camera capture: a picture of the world, such as a selfie) with every
+    /// guidance arrow and its sparkles out of the view, then puts them back as they were. The guidance
+    /// itself (its way, its place) carries on untouched.
+    /// </summary>
+    public void Unseen(Action draw)
+    {
+        hidden.Clear();
+        foreach (var arrow in arrows)
+        {
+            if (!arrow.IsAlive() || !arrow.IsActiveAndEnabled) continue;
+            foreach (var r in arrow.GameObject.GetComponentsInChildren<ShapeRenderer>()) Hide(r);
+        }
+        foreach (var trail in trails)
+            if (trail.IsAlive() && trail.emitter.IsAlive()) Hide(trail.emitter);
+        try { draw(); }
+        finally
+        {
+            foreach (var b in hidden) if (b.IsAlive()) b.Enabled = true;
+            hidden.Clear();
+        }
+    }
+
+    private void Hide(Behaviour b)
+    {
+        if (!b.Enabled) return;
+        b.Enabled = false;
+        hidden.Add(b);
+    }
 }

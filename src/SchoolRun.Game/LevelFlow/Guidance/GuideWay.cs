@@ -34,10 +34,21 @@ public sealed class GuideWay
     /// <summary>The corners still ahead, the goal last (empty before the first plan).</summary>
     public IReadOnlyList<Vector3> Corners => corners;
 
+    /// <summary>
+    /// The way as it runs over the ground from near the carrier: by road the roads' centre lines from the
+    /// road point nearest it (the corners lead a vehicle across to a point ahead instead), on foot the corners.
+    /// </summary>
+    public IReadOnlyList<Vector3> Route => byRoadRoute ? route : corners;
+
+    private readonly List<Vector3> route = new();
+    private bool byRoadRoute;
+
     /// <summary>Forgets the plan, so the next call plans afresh.</summary>
     public void Reset()
     {
         corners.Clear();
+        route.Clear();
+        byRoadRoute = false;
         sincePlan = float.PositiveInfinity;
     }
 
@@ -63,10 +74,15 @@ public sealed class GuideWay
         plannedGoal = goal;
         plannedFrom = from;
         corners.Clear();
+        byRoadRoute = false;
         if (byRoad)
         {
             var roads = EngineRuntime.Current.GetSystem<GuidanceSystem>().Roads;
-            if (roads.IsAlive() && (Flat(from, goal) > RoadSight || !InSight(from, goal))) roads.Way(from, goal, corners, speed);
+            if (roads.IsAlive() && (Flat(from, goal) > RoadSight || !InSight(from, goal)))
+            {
+                roads.Way(from, goal, corners, speed, route);
+                byRoadRoute = true;
+            }
         }
         else
         {

@@ -34,8 +34,14 @@ public sealed class Pointer : Behaviour
     private Vector3 lastFrom;
     private float speed;
 
+    /// <summary>How fast the carrier goes over the ground, metres a second (eased over a few frames).</summary>
+    public float CarrierSpeed => speed;
+
     /// <summary>The corners still ahead on the way to the goal, the goal last; empty without a goal.</summary>
     public IReadOnlyList<Vector3> Way => point.IsAlive() ? way.Corners : [];
+
+    /// <summary>The way over the ground from near the carrier to the goal (by road along the roads' centre lines); empty without a goal.</summary>
+    public IReadOnlyList<Vector3> Route => point.IsAlive() ? way.Route : [];
 
     /// <summary>The corner the arrow points at this frame.</summary>
     public Vector3 Aim { get; private set; }
@@ -56,7 +62,10 @@ public sealed class Pointer : Behaviour
     {
         way.Reset();
         placed = false;
+        EngineRuntime.Current.GetSystem<GuidanceSystem>().Add(this);
     }
+
+    protected override void OnDisable() => EngineRuntime.Current.GetSystem<GuidanceSystem>().Remove(this);
 
     protected override void LateUpdate()
     {
@@ -72,7 +81,7 @@ public sealed class Pointer : Behaviour
         var from = carrier.Position;
         var dt = EngineRuntime.Current.Clock.DeltaTime;
         way.SightMask = Physics.DefaultRaycastLayers & ~(1 << carrier.GameObject.Layer);
-        Aim = way.Next(from, point.Position, byRoad, dt, Speed(from, dt));
+        Aim = way.Next(from, point.Position, byRoad, dt, MeasureSpeed(from, dt));
         var to = (Aim - from).Flat();
         var direction = to.LengthSquared() > 1e-4f ? Vector3.Normalize(to) : carrier.Forward.Flat();
         if (direction.LengthSquared() < 1e-6f) direction = Vector3.UnitZ;
@@ -99,7 +108,7 @@ public sealed class Pointer : Behaviour
     }
 
     /// <summary>The carrier's speed over the ground, metres a second, eased over a few frames; a jump (put somewhere else) does not count.</summary>
-    private float Speed(Vector3 from, float dt)
+    private float MeasureSpeed(Vector3 from, float dt)
     {
         if (!placed) { lastFrom = from; return speed = 0f; }
         if (dt <= 0f) return speed;

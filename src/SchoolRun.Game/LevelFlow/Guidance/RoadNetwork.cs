@@ -37,7 +37,7 @@ public sealed class RoadNetwork : Behaviour
     private float[] cost = [];
     private int[] parent = [];
     private bool[] done = [];
-    private readonly List<int> route = new();
+    private readonly List<int> junctions = new();
     private int builtFor = -1;
 
     protected override void OnEnable() => Runtime.GetSystem<GuidanceSystem>().Roads = this;
@@ -52,9 +52,10 @@ public sealed class RoadNetwork : Behaviour
 
     /// <summary>
     /// The corners of the way by road from <paramref name="from"/> to <paramref name="goal"/> (start excluded,
-    /// goal last), for a vehicle going <paramref name="speed"/> metres a second.
+    /// goal last), for a vehicle going <paramref name="speed"/> metres a second. <paramref name="route"/>, when
+    /// given, gets the same way along the roads' centre lines from the road point nearest the vehicle.
     /// </summary>
-    public void Way(Vector3 from, Vector3 goal, List<Vector3> corners, float speed = 0f)
+    public void Way(Vector3 from, Vector3 goal, List<Vector3> corners, float speed = 0f, List<Vector3>? route = null)
     {
         Build();
         corners.Clear();
@@ -68,10 +69,16 @@ public sealed class RoadNetwork : Behaviour
         else
         {
             Shortest(s, ps, t, pt);
-            foreach (var n in route) corners.Add(nodes[n]);
+            foreach (var n in junctions) corners.Add(nodes[n]);
         }
         corners.Add(pt);
         corners.Add(goal);
+        if (route is not null)
+        {
+            route.Clear();
+            route.Add(ps);
+            route.AddRange(corners);
+        }
         LeadAlong(from, ps, corners, MathF.Max(lookAhead, speed * leadSeconds));
     }
 
@@ -125,19 +132,26 @@ public sealed class RoadNetwork : Behaviour
     {
         var length = (b - a).Flat().Length();
         var steps = Math.Max(1, (int)MathF.Ceiling(length / LineStep));
+        // Neighbouring points mostly lie on the same road: try the one the last point was on first.
+        var last = 0;
         for (var i = 0; i <= steps; i++)
         {
             var p = a + (b - a) * (i / (float)steps);
-            var inside = false;
-            for (var j = 0; j < segments.Count && !inside; j++)
-            {
-                var q = Closest(nodes[segments[j].A], nodes[segments[j].B], p);
-                var w = segmentHalfWidths[j];
-                inside = Vector3.DistanceSquared(q.Flat(), p.Flat()) <= w * w;
-            }
-            if (!inside) return false;
+            if (Within(last, p)) continue;
+            var found = -1;
+            for (var j = 0; j < segments.Count && found < 0; j++)
+                if (j != last && Within(j, p)) found = j;
+            if (found < 0) return false;
+            last = found;
         }
         return true;
+    }
+
+    private bool Within(int segment, Vector3 p)
+    {
+        var q = Closest(nodes[segments[segment].A], nodes[segments[segment].B], p);
+        var w = segmentHalfWidths[segment];
+        return Vector3.DistanceSquared(q.Flat(), p.Flat()) <= w * w;
     }
 
     private bool SharesNode(int s, int t, out int node)
@@ -169,7 +183,7 @@ public sealed class RoadNetwork : Behaviour
         return a + (b - a) * t;
     }
 
-    /// <summary>Dijkstra from the start segment's two ends to the goal segment's two ends; fills <see cref="route"/> with the junctions in between, in order.</summary>
+    /// <summary>Dijkstra from the start segment's two ends to the goal segment's two ends; fills <see cref="junctions"/> with the junctions in between, in order.</summary>
     private void Shortest(int s, Vector3 ps, int t, Vector3 pt)
     {
         var n = nodes.Count;
@@ -192,9 +206,9 @@ public sealed class RoadNetwork : Behaviour
                 if (cost[cur] + step < cost[to]) { cost[to] = cost[cur] + step; parent[to] = cur; }
         }
         var end = cost[c] + Vector3.Distance(nodes[c], pt) <= cost[d] + Vector3.Distance(nodes[d], pt) ? c : d;
-        route.Clear();
-        for (var k = end; k >= 0; k = parent[k]) route.Add(k);
-        route.Reverse();
+        junctions.Clear();
+        for (var k = end; k >= 0; k = parent[k]) junctions.Add(k);
+        junctions.Reverse();
     }
 
     private void Build()

@@ -43,7 +43,7 @@ public sealed partial class GameManagerMaster
         HideGui();
         SilenceScooter();
         yield return new WaitSeconds(PopupDelay);
-        PlayOnce(FailAudio, 1f);
+        PlayOnce(FailAudio, SoundVolume);
         failed.OrNone()?.SetActive(true);
         Time.TimeScale = 0f;
     }
@@ -56,6 +56,8 @@ public sealed partial class GameManagerMaster
         Log.Info("Level sucess" + idno);
         SendEvent("Level Success" + idno);
         success.OrNone()?.SetActive(true);
+        // The popup sounds its own fanfare: the manager's source is turned down for the success sequence.
+        if (SuccessAudio is not null) success.OrNone()?.GetComponent<AudioSource>().OrNone()?.PlayOneShot(SuccessAudio, SoundVolume);
         LevelState.levelUncleared();
     }
 

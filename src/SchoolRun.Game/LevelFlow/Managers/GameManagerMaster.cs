@@ -34,6 +34,9 @@ public sealed partial class GameManagerMaster : Behaviour
     public Text? m_StartInfoText, m_InstructionText;
     public Text? PlayerName_Text;
     public AudioClip? ohno, Click, FailAudio;
+
+    /// <summary>The fanfare as the success popup lands, through the popup's own audio source (none when unset).</summary>
+    public AudioClip? SuccessAudio;
     public LevelManager? m_LevelManager;
 
     public int levelId;
@@ -222,7 +225,10 @@ public sealed partial class GameManagerMaster : Behaviour
         if (hud.MinimapCanvas is { } minimap) SetMinimapCanvas(minimap);
     }
 
-    public void PlayClickSound() => PlayOnce(Click, Prefs.GetFloat("sound", 1f));
+    public void PlayClickSound() => PlayOnce(Click, SoundVolume);
+
+    /// <summary>Every effect and stinger follows the player's sound setting; only music has its own.</summary>
+    private static float SoundVolume => Prefs.GetFloat("sound", 1f);
 
     private void PlayOnce(AudioClip? clip, float volume)
     {

@@ -12,7 +12,7 @@ public static class ControlsHelp
         ("Turn left", InputAction.MoveLeft),
         ("Turn right", InputAction.MoveRight),
         ("Run", InputAction.Run),
-        ("Action: start, pick up, talk", InputAction.Action),
+        ("Action: start, pick up, talk, get on / off", InputAction.Action),
         ("Back, pause, resume", InputAction.Back),
         ("Camera view (CAM)", InputAction.SwitchCamera),
         ("Look around", InputAction.Look),

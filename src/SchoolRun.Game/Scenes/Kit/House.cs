@@ -30,6 +30,7 @@ public static class House
         var height = s.Storeys * s.StoreyHeight;
         p.Stand("Walls", Vector3.Zero, new Vector3(s.Width, height, s.Depth), s.Walls, solid: true);
         p.Stand("Plinth", Vector3.Zero, new Vector3(s.Width + 0.1f, 0.4f, s.Depth + 0.1f), KitColors.Stone);
+        ContactShade.Foot(p, Vector3.Zero, s.Width + 0.1f, s.Depth + 0.1f);
         for (var storey = 1; storey < s.Storeys; storey++)
             p.Box("Band", new Vector3(0f, storey * s.StoreyHeight, 0f), new Vector3(s.Width + 0.08f, 0.12f, s.Depth + 0.08f), KitColors.Trim);
         Roof.Gabled(p, new Vector3(0f, height, 0f), s.Width, s.Depth, s.Walls, s.Roof);

@@ -54,12 +54,16 @@ public sealed class KitPiece
         return go;
     }
 
-    /// <summary>An invisible blocking box (one collider for a whole piece of furniture instead of one per part).</summary>
+    /// <summary>
+    /// An invisible blocking box (one collider for a whole piece of furniture instead of one per part). One
+    /// standing on the floor also shades the floor round its foot (see <see cref="ContactShade"/>).
+    /// </summary>
     public GameObject Blocker(string name, Vector3 centre, Vector3 size)
     {
         var go = new GameObject(name, Transform);
         go.Transform.LocalPosition = centre;
         go.AddComponent(new BoxCollider { Size = size });
+        if (MathF.Abs(centre.Y - size.Y / 2f) < 0.05f) ContactShade.Foot(this, centre, size.X, size.Z);
         return go;
     }
 

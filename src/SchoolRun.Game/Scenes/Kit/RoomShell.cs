@@ -27,7 +27,7 @@ public static class RoomShell
     /// <summary>
     /// A ceiling at <paramref name="height"/> over a room: it faces down only, so a camera inside sees it and a
     /// view from above (a fixed view, the level's overview) looks straight through it into the room. A round
-    /// light fitting hangs in the middle.
+    /// light fitting hangs in the middle; the room's edges and corners are shaded (see <see cref="ContactShade"/>).
     /// </summary>
     public static GameObject Ceiling(Transform parent, string name, Vector3 centre, Vector2 size, float height, Color? colour = null)
     {
@@ -38,6 +38,7 @@ public static class RoomShell
         // Solid just above the plane, out of everyone's reach: the follow camera stays under it and frames the
         // room, instead of climbing over the walls and looking down through the roof.
         p.Blocker("Slab", new Vector3(0f, height + 0.05f, 0f), new Vector3(size.X, 0.1f, size.Y));
+        ContactShade.Room(p.Transform, centre, size, height);
         return p.Root;
     }
 }

@@ -15,6 +15,7 @@ public static class ShopFront
         var wall = walls ?? KitColors.PlasterWarm;
         var height = storeys * 3.2f;
         p.Stand("Walls", Vector3.Zero, new Vector3(width, height, depth), wall, solid: true);
+        ContactShade.Foot(p, Vector3.Zero, width, depth);
         Roof.Flat(p, new Vector3(0f, height, 0f), width, depth, wall * 0.9f);
         var front = depth / 2f;
         // Ground floor: the shop window and the door, under the sign.

@@ -20,8 +20,20 @@ public static class GuideArrowPrefab
         rim.Transform.LocalScale = new System.Numerics.Vector3(1.3f, 0.6f, 1.22f);
         rim.AddComponent(new ShapeRenderer { Shape = ShapeKind.Arrow, Color = new Color(0.12f, 0.08f, 0.02f), Unlit = true });
         var pointer = arrow.AddComponent(new Pointer { byRoad = byRoad });
-        if (byRoad) { pointer.lead = 6.5f; pointer.height = 0.5f; }
+        if (byRoad)
+        {
+            pointer.lead = 6.5f;
+            pointer.height = 0.5f;
+            Trail(arrow, pointer, color);
+        }
         arrow.SetActive(false);
         return pointer;
+    }
+
+    /// <summary>Sparkles along the road ahead of a rider or driver, so a turn shows before the arrow swings to it.</summary>
+    private static void Trail(GameObject arrow, Pointer pointer, Color color)
+    {
+        var emitter = arrow.AddComponent(new ParticleEmitter { Color = color, Palette = [color, color, new Color(1f, 0.55f, 0.1f)], Gravity = 0f, Size = 0.6f, Shrinks = true });
+        arrow.AddComponent(new PathParticles { arrow = pointer, emitter = emitter });
     }
 }

@@ -48,8 +48,10 @@ public sealed class MainHudKeys : Behaviour
     /// <summary>A press of one of the action's keys that the phone does not claim.</summary>
     private bool Pressed(InputAction action)
     {
-        foreach (var k in InputBindings.KeysFor(action))
-            if (Input.GetKeyDown(k) && !(phoneKeys.IsAlive() && phoneKeys!.Claims(k))) return true;
+        // An index loop: a foreach over the read-only list would box its enumerator every frame.
+        var keys = InputBindings.KeysFor(action);
+        for (var i = 0; i < keys.Count; i++)
+            if (Input.GetKeyDown(keys[i]) && !(phoneKeys.IsAlive() && phoneKeys!.Claims(keys[i]))) return true;
         return false;
     }
 
@@ -57,7 +59,7 @@ public sealed class MainHudKeys : Behaviour
     public static GameObject? FirstPressable(IEnumerable<GameObject> buttons)
     {
         foreach (var b in buttons)
-            if (b.IsAlive() && UiPressCheck.WhyNotPressable(b, out _) is null) return b;
+            if (b.IsAlive() && UiPressCheck.IsPressable(b)) return b;
         return null;
     }
 

@@ -32,6 +32,7 @@ public static class MainPopups
         p.DoubleCoins = Button(success, "DoubleCoins", "x2 COINS", HudStyle.Accent, -260f);
         p.DoubleCoins.GetComponentInChildren<Text>()!.Color = new Color(0.1f, 0.1f, 0.1f);
         p.Next = Button(success, "Next", "NEXT", HudStyle.Go, 260f);
+        p.Success.AddComponent<AudioSource>();
 
         var failed = HudStyle.Popup(root, "Failed", 1300f, 600f, out p.Failed);
         Title(failed, "LEVEL FAILED").Color = HudStyle.Stop;

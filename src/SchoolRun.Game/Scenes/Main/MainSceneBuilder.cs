@@ -45,7 +45,7 @@ public static class MainSceneBuilder
         MainLevelRoots.Build(lm);
 
         gm.m_LevelManager = lm;
-        (gm.Click, gm.ohno, gm.FailAudio) = (SoundBank.Click, SoundBank.OhNo, SoundBank.Failure);
+        (gm.Click, gm.ohno, gm.FailAudio, gm.SuccessAudio) = (SoundBank.Click, SoundBank.OhNo, SoundBank.Failure, SoundBank.Success);
         gm.start = popups.Start; gm.success = popups.Success; gm.failed = popups.Failed; gm.failSkip = popups.FailSkip;
         gm.pause = popups.Pause; gm.rateus = popups.RateUs; gm.report = popups.Report;
         gm.runbutton = hud.RunButton; gm.TimerPanel = hud.TimerPanel; gm.NamePanel = hud.NamePanel;
@@ -110,6 +110,9 @@ public static class MainSceneBuilder
         }
         keys.actionButtons.AddRange([hud.PickUpButton, hud.TalkButton]);
         if (hud.MainCanvas.Transform.Find("EnterVehicle") is { } enter) keys.actionButtons.Add(enter.GameObject);
+        // Getting off is the same key as getting on, or a player on the keys could never leave the bike.
+        foreach (var controls in new[] { hud.BikeControls, hud.CarControls })
+            if (controls.Transform.Find("Exit") is { } exit) keys.actionButtons.Add(exit.GameObject);
         keys.cameraButtons.AddRange(hud.CameraButtons);
         return keys;
     }

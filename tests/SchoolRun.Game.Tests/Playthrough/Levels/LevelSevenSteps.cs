@@ -6,9 +6,15 @@ using P = SchoolRun.Game.Scenes.MainScenePaths;
 
 namespace SchoolRun.Game.Tests.Playthrough;
 
-/// <summary>Level seven by inputs alone, from the start popup to the success popup: the call, the ride to Market Street, Mom on the back, the ride home.</summary>
+/// <summary>
+/// Level seven by inputs alone, from the start popup to the success popup, steering only by the arrow on
+/// screen: the call, the walk to the bike, the ride to Market Street, Mom on the back, the ride home.
+/// </summary>
 internal static class LevelSevenSteps
 {
+    /// <summary>Near enough to Mom, riding up to her, to stop and get off: she stands a few steps from the bike.</summary>
+    private const float StopNearMom = 7f;
+
     public static void Play(IPlayedScene scene) => Play(scene, new StoryPlayer(scene));
 
     public static void Play(IPlayedScene scene, StoryPlayer play)
@@ -16,46 +22,36 @@ internal static class LevelSevenSteps
         var host = scene.Host;
         play.StartLevel();
         var player = play.Player;
+        var driver = new ArrowDriver(host, scene.Mark);
 
         // The phone rings on the porch: two presses of TALK, then he can walk again.
         Assert.False(host.IsShown(P.Joystick));
         scene.Mark("phone call at the porch");
         Assert.Equal(2, play.TalkThrough(host));
 
-        Assert.True(play.Travel(player.Transform, [new Vector3(9f, 0f, 0.5f), BikeSpot + new Vector3(-1.2f, 0f, 0f)], 0.6f, 30f),
-            $"He should walk to the bike; he stands at {player.Transform.Position}.");
+        driver.FollowArrowUntilShown(StoryPlayerMoves.EnterVehicle, 30f);
         var bikeObject = scene.Lm.lbehaviours.m_Bike!;
         var bike = play.GetOnTheBike(host, bikeObject);
         scene.Mark("mounted the bike");
 
-        Assert.True(scene.Ride(bike,
-            [new Vector3(DrivewayX, 0f, 10f), new Vector3(DrivewayX, 0f, RoadAZ), new Vector3(RoadMX + 6f, 0f, RoadAZ + 2f),
-             .. StoryPlayerMoves.Along(new Vector3(RoadMX + 2f, 0f, RoadAZ + 10f), new Vector3(RoadMX + 2f, 0f, MarketZ - 10f)), new Vector3(RoadMX + 9f, 0f, MarketZ - 1.5f),
-             new Vector3(MarketLayout.BikeBay.X - 9f, 0f, MarketZ + 0.5f), MarketLayout.BikeBay], 1.2f, 120f, stopAtEnd: true, mark: "riding to Market Street"),
-            $"He should ride to the lay-by; the bike stands at {bikeObject.Transform.Position}.");
+        var mom = scene.Lm.lbehaviours.m_Mother!;
+        Assert.True(driver.FollowArrowUntil(() => Vector3.Distance(bikeObject.Transform.Position.Flat(), mom.Transform.Position.Flat()) < StopNearMom, 120f, "riding to Market Street"),
+            $"He should ride up to Mom by the arrow; {driver.Report}; the bike stands at {bikeObject.Transform.Position}.");
         scene.Mark("Market Street with the broken car");
         play.GetOffTheBike(host, bike);
 
-        var mom = scene.Lm.lbehaviours.m_Mother!;
-        Assert.True(play.Travel(player.Transform, [MarketLayout.MomWaits], 1.2f, 20f,
-            until: () => mom.Transform.Parent == bikeObject.Transform.GetChild(0)),
-            $"He should walk up to Mom; he stands at {player.Transform.Position}.");
+        Assert.True(driver.FollowArrowUntil(() => mom.Transform.Parent == bikeObject.Transform.GetChild(0), 20f, "walking up to Mom"),
+            $"He should walk up to Mom; {driver.Report}; he stands at {player.Transform.Position}.");
         Assert.True(host.StepUntil(() => mom.Transform.Parent == bikeObject.Transform.GetChild(0), 5f), "Mom should sit on the bike.");
 
-        Assert.True(play.Travel(player.Transform, [bikeObject.Transform.Position + new Vector3(-1.2f, 0f, 0f)], 0.6f, 20f,
-            until: () => host.IsShown(StoryPlayerMoves.EnterVehicle)), $"He should walk back to the bike; he stands at {player.Transform.Position}.");
+        // Home is a ride away: his arrow leads back to the bike now, not off down the street.
+        driver.FollowArrowUntilShown(StoryPlayerMoves.EnterVehicle, 20f);
         play.GetOnTheBike(host, bikeObject);
         scene.Mark("riding home with Mom behind");
         Assert.Same(bikeObject.Transform.GetChild(0), mom.Transform.Parent);
-        Assert.Equal(MarketLayout.BikeBay.X, bikeObject.Transform.Position.X, 3f);
 
-        Assert.True(scene.Ride(bike,
-            [new Vector3(MarketLayout.BikeBay.X + 9f, 0f, MarketZ + 1f), new Vector3(MarketLayout.BikeBay.X + 12f, 0f, MarketZ - 2f),
-             new Vector3(MarketLayout.BikeBay.X + 4f, 0f, MarketZ - 2f), new Vector3(RoadMX - 2f, 0f, MarketZ - 6f),
-             .. StoryPlayerMoves.Along(new Vector3(RoadMX - 2f, 0f, MarketZ - 12f), new Vector3(RoadMX - 2f, 0f, RoadAZ + 6f)),
-             new Vector3(RoadMX + 6f, 0f, RoadAZ - 2f), new Vector3(DrivewayX - 1f, 0f, RoadAZ - 2f), DrivewayGate + new Vector3(0f, 0f, -3f)], 1.5f, 120f,
-            until: () => scene.Prefs.GetInt("NoExit") == 1, mark: "riding home"),
-            $"He should ride home through the gate; the bike stands at {bikeObject.Transform.Position}.");
+        Assert.True(driver.FollowArrowUntil(() => scene.Prefs.GetInt("NoExit") == 1 || host.IsShown(P.Success), 120f, "riding home"),
+            $"He should ride home through the gate; {driver.Report}; the bike stands at {bikeObject.Transform.Position}.");
         scene.Mark("at the driveway gate");
         Assert.True(scene.Lm.time > 0f, "Home should be reached within the level's time.");
         Assert.True(host.StepUntil(() => mom.Transform.Parent is null, 3f), "Mom should get off the bike at home.");

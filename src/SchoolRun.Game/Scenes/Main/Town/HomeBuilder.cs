@@ -68,6 +68,8 @@ public static class HomeBuilder
         Bed.Build(t, "Bed", TownLayout.Bed, 90f, new Color(0.3f, 0.5f, 0.8f));
         Chair.Build(t, "BagChair", TownLayout.BagChair, 45f, KitColors.Wood);
         Desk.Build(t, "Desk", new Vector3(-7.4f, 0f, -10f), 90f, 1.5f);
+        // His own computer, between the books and the lamp: level eight starts with him beside it.
+        Computer.Build(t, "BedroomComputer", new Vector3(-7.5f, 0.75f, -10f), 90f);
         Bookshelf.Build(t, "Bookshelf", new Vector3(-3.9f, 0f, -8.35f), 180f, 1f, 4, seed: 3);
         // Thomas's room and the bathroom.
         Bed.Build(t, "ThomasBed", new Vector3(-6.7f, 0f, -3f), 90f, new Color(0.85f, 0.45f, 0.3f), 1f, 1.8f);

@@ -23,7 +23,11 @@ public static class MarketLayout
     public const float LayByEastX = 32f;
     public const float LayByDepth = 3f;
 
-    public static readonly Vector3 MomCar = new(17f, 0f, NorthKerbZ + 1.5f);
-    public static readonly Vector3 BikeBay = new(26.5f, 0f, NorthKerbZ + 1.5f);
-    public static readonly Vector3 MomWaits = new(23.5f, 0f, NorthKerbZ + LayByDepth + 1.3f);
+    /// <summary>
+    /// The bay comes first for a rider from road M, her car beyond it: riding up to Mom, the bike meets
+    /// the empty bay rather than the back of her car.
+    /// </summary>
+    public static readonly Vector3 BikeBay = new(14.5f, 0f, NorthKerbZ + 1.5f);
+    public static readonly Vector3 MomCar = new(24f, 0f, NorthKerbZ + 1.5f);
+    public static readonly Vector3 MomWaits = new(17.5f, 0f, NorthKerbZ + LayByDepth + 1.3f);
 }

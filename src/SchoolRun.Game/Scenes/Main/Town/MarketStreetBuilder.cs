@@ -1,6 +1,7 @@
 using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
+using SchoolRun.Game.Scenes.Kit;
 using static SchoolRun.Game.Scenes.MarketLayout;
 using static SchoolRun.Game.Scenes.TownLayout;
 
@@ -67,15 +68,30 @@ public static class MarketStreetBuilder
         for (var x = WestX + 5f; x < EastX; x += 20f)
         {
             Lamp(t, new Vector3(x, 0f, NorthKerbZ + 0.9f + (x > LayByWestX && x < LayByEastX ? LayByDepth : 0f)));
-            Lamp(t, new Vector3(x + 10f, 0f, SouthKerbZ - 0.9f));
+            // None in the mouth of road M, where it would stand in the way of the traffic.
+            if (MathF.Abs(x + 10f - RoadMX) > RoadWidth / 2f + 1f) Lamp(t, new Vector3(x + 10f, 0f, SouthKerbZ - 0.9f));
         }
 
+        RoadMCorner(t);
+
         var paint = 0;
-        foreach (var x in new[] { -75f, -58f, -40f, 45f, 62f, 78f })
-            VehicleModels.CarBody("ParkedCar", Paints[paint++ % Paints.Length], new Vector3(x, 0f, SouthKerbZ + 1.1f), 90f, t);
-        foreach (var x in new[] { -70f, -48f, 50f, 72f })
-            VehicleModels.CarBody("ParkedCar", Paints[paint++ % Paints.Length], new Vector3(x, 0f, NorthKerbZ - 1.1f), 270f, t);
+        foreach (var (x, z, yaw) in new[] { (-75f, SouthKerbZ + 1.1f, 90f), (-58f, SouthKerbZ + 1.1f, 90f), (-40f, SouthKerbZ + 1.1f, 90f), (45f, SouthKerbZ + 1.1f, 90f), (62f, SouthKerbZ + 1.1f, 90f), (78f, SouthKerbZ + 1.1f, 90f),
+            (-70f, NorthKerbZ - 1.1f, 270f), (-48f, NorthKerbZ - 1.1f, 270f), (50f, NorthKerbZ - 1.1f, 270f), (72f, NorthKerbZ - 1.1f, 270f) })
+        {
+            VehicleModels.CarBody("ParkedCar", Paints[paint++ % Paints.Length], new Vector3(x, 0f, z), yaw, t);
+            ContactShade.Under(t, new Vector3(x, 0f, z), yaw, 1.9f, 4.3f);
+        }
         return market;
+    }
+
+    /// <summary>
+    /// Where road A ends and road M turns north: a hedge past the dead end closes off the lawn a rider
+    /// overshooting the corner would otherwise wander onto, and a street sign shows the turn from road A.
+    /// </summary>
+    private static void RoadMCorner(Transform t)
+    {
+        Kit.Hedge.Build(t, "CornerHedge", new Vector3(RoadAStartX - 1.3f, 0f, RoadAZ - 14f), new Vector3(RoadAStartX - 1.3f, 0f, RoadAZ + 40f));
+        Kit.StreetSign.Build(t, "MarketStreetSign", new Vector3(RoadMX + RoadWidth / 2f + 1.3f, 0f, RoadAZ + RoadWidth / 2f + 1.2f), 90f, Kit.StreetSign.Kind.Street, Signs[2]);
     }
 
     private static void Kerbs(Transform t, float z, float gapFrom, float gapTo)
