@@ -104,7 +104,8 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
             var a = toVehicle ?? arrow.Turn;
             var turn = Math.Clamp(a / (onFoot ? 35f : 25f), -1f, 1f);
             if (MathF.Abs(a) < 3f) turn = 0f;
-            var fast = speed > 12f;
+            // Past about 25 km/h a bike or car cannot take a sharp turn: slow down for it, as a rider would.
+            var fast = speed > 7f;
             // A bike or car turns only while it rolls: in a sharp turn keep it creeping rather than stopped.
             var forward = MathF.Abs(a) < (fast ? 22f : 60f) || (!onFoot && speed < 4f) ? 1f : 0f;
             var brake = fast && MathF.Abs(a) > 30f;
