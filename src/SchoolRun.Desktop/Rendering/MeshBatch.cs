@@ -14,7 +14,22 @@ namespace SchoolRun.Desktop.Rendering;
 internal sealed class MeshBatch : IDisposable
 {
     private readonly List<MeshChunk> chunks = new();
+    private readonly List<Part> parts = new();
+    private readonly bool streamed;
     private int current;
+
+    /// <summary>
+    /// No batch keeps a copy of its vertices on this side: they are filled into one scratch buffer shared by
+    /// all batches and sent to the driver at once, so neither the town's merged cells nor the moving shapes'
+    /// batches (pooled and reused across cells) hold memory or grow buffers of their own. A streamed batch
+    /// (static scenery, filled once for the whole level) fills and sends as its shapes are added, into meshes
+    /// of exactly its size; a moving batch notes its shapes and fills them all at <see cref="Upload"/>, into
+    /// meshes that grow by doubling, since it is refilled every frame.
+    /// </summary>
+    public MeshBatch(bool streamed = false) => this.streamed = streamed;
+
+    /// <summary>A moving shape as noted, to be placed when the batch is filled.</summary>
+    private readonly record struct Part(UnitGeometry Geometry, Vector3 Position, Quaternion Rotation, Vector3 Scale, EColor Color, Vector2 Tiling, bool Unlit, bool Shade);
 
     public int VertexCount { get; private set; }
 
@@ -25,55 +40,64 @@ internal sealed class MeshBatch : IDisposable
     public void Clear()
     {
         foreach (var c in chunks) c.Clear();
+        parts.Clear();
         current = 0;
         VertexCount = 0;
         BoundsMin = new Vector3(float.MaxValue);
         BoundsMax = new Vector3(float.MinValue);
     }
 
-    public void Add(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit)
-    {
-        var n = g.SharedPositions.Length;
-        if (chunks.Count == 0) chunks.Add(new MeshChunk());
-        if (!chunks[current].Fits(n))
-        {
-            current++;
-            if (current == chunks.Count) chunks.Add(new MeshChunk());
-        }
-        chunks[current].Add(g, position, rotation, scale, color, tiling, unlit);
-        VertexCount += n;
-        var reach = new Vector3(Reach(scale));
-        BoundsMin = Vector3.Min(BoundsMin, position - reach);
-        BoundsMax = Vector3.Max(BoundsMax, position + reach);
-    }
+    public void Add(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit) =>
+        Note(new Part(g, position, rotation, scale, color, tiling, unlit, false));
 
     /// <summary>
     /// A contact shade: no light, and each vertex's colour goes from white (no shade) at strength 0 to
     /// <paramref name="color"/> at strength 1, the strength read from the geometry's first texture coordinate.
     /// </summary>
-    public void AddShade(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color)
+    public void AddShade(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color) =>
+        Note(new Part(g, position, rotation, scale, color, Vector2.One, true, true));
+
+    private void Note(in Part p)
     {
-        var n = g.SharedPositions.Length;
-        if (chunks.Count == 0) chunks.Add(new MeshChunk());
-        if (!chunks[current].Fits(n))
-        {
-            current++;
-            if (current == chunks.Count) chunks.Add(new MeshChunk());
-        }
-        chunks[current].Add(g, position, rotation, scale, color, Vector2.One, unlit: true, shade: true);
-        VertexCount += n;
-        var reach = new Vector3(Reach(scale));
-        BoundsMin = Vector3.Min(BoundsMin, position - reach);
-        BoundsMax = Vector3.Max(BoundsMax, position + reach);
+        VertexCount += p.Geometry.SharedPositions.Length;
+        var reach = new Vector3(Reach(p.Scale));
+        BoundsMin = Vector3.Min(BoundsMin, p.Position - reach);
+        BoundsMax = Vector3.Max(BoundsMax, p.Position + reach);
+        if (streamed) Place(p);
+        else parts.Add(p);
+    }
+
+    private void Place(in Part p) =>
+        ChunkFor(p.Geometry.SharedPositions.Length).Add(p.Geometry, p.Position, p.Rotation, p.Scale, p.Color, p.Tiling, p.Unlit, p.Shade);
+
+    /// <summary>The chunk with room for <paramref name="vertices"/> more; the full one is sent first, freeing the scratch buffer.</summary>
+    private MeshChunk ChunkFor(int vertices)
+    {
+        if (chunks.Count == 0) chunks.Add(new MeshChunk(streamed));
+        if (chunks[current].Fits(vertices)) return chunks[current];
+        chunks[current].Upload();
+        current++;
+        if (current == chunks.Count) chunks.Add(new MeshChunk(streamed));
+        return chunks[current];
     }
 
     /// <summary>How far from its centre a unit shape of this scale reaches: it fits the unit cube, so half the scale's length, whatever the rotation.</summary>
     public static float Reach(Vector3 scale) => scale.Length() * 0.5f;
 
+    /// <summary>Fills what was noted (a moving batch) and sends it to the driver.</summary>
     public void Upload()
     {
+        if (parts.Count > 0)
+        {
+            foreach (var c in chunks) c.Clear();
+            current = 0;
+            for (var i = 0; i < parts.Count; i++) Place(parts[i]);
+        }
         foreach (var c in chunks) c.Upload();
     }
+
+    /// <summary>Sends what was added; the scratch buffer goes to the next batch.</summary>
+    public void Finish() => Upload();
 
     /// <summary>Draws the batch; returns the number of draw calls made.</summary>
     public int Draw(Material material)
@@ -90,14 +114,10 @@ internal sealed class MeshBatch : IDisposable
     }
 
     /// <summary>One indexed mesh of at most 65,535 vertices (the library's index type is 16 bits).</summary>
-    private sealed class MeshChunk : IDisposable
+    private sealed class MeshChunk(bool exact) : IDisposable
     {
         private const int MaxVertices = 65535;
-        private Vector3[] positions = new Vector3[1024];
-        private Vector3[] normals = new Vector3[1024];
-        private Vector2[] uvs = new Vector2[1024];
-        private uint[] colors = new uint[1024];
-        private ushort[] indices = new ushort[2048];
+        private VertexBuffers? buffers;
         private int vertexCount;
         private int indexCount;
         private Mesh mesh;
@@ -118,11 +138,9 @@ internal sealed class MeshBatch : IDisposable
         {
             var n = g.SharedPositions.Length;
             var idx = g.Indices;
-            Grow(ref positions, vertexCount + n);
-            Grow(ref normals, vertexCount + n);
-            Grow(ref uvs, vertexCount + n);
-            Grow(ref colors, vertexCount + n);
-            Grow(ref indices, indexCount + idx.Length);
+            var buf = buffers ??= VertexBuffers.Borrow();
+            buf.Fit(vertexCount + n, indexCount + idx.Length);
+            var (positions, normals, uvs, colors, indices) = (buf.Positions, buf.Normals, buf.Uvs, buf.Colors, buf.Indices);
             var (r, gr, b, a) = color.ToBytes();
             var packed = (uint)(r | (gr << 8) | (b << 16) | (a << 24));
             // One matrix per part instead of a quaternion per vertex: the figures' many small parts make this the hot loop.
@@ -182,23 +200,16 @@ internal sealed class MeshBatch : IDisposable
 
         private static float Inv(float s) => MathF.Abs(s) < 1e-6f ? 0f : 1f / s;
 
-        private static void Grow<T>(ref T[] array, int n)
-        {
-            if (n <= array.Length) return;
-            var size = array.Length;
-            while (size < n) size *= 2;
-            Array.Resize(ref array, size);
-        }
-
         public unsafe void Upload()
         {
-            if (!dirty || indexCount == 0) return;
+            if (!dirty || indexCount == 0 || buffers is not { } buf) return;
             dirty = false;
             if (vertexCount > gpuVertices || indexCount > gpuIndices)
             {
                 Release();
-                gpuVertices = Math.Min(MaxVertices, Math.Max(positions.Length, 3));
-                gpuIndices = Math.Max(indices.Length, 3);
+                // A mesh sent once is exactly its size; one refilled every frame doubles, so it seldom grows again.
+                gpuVertices = exact ? Math.Max(vertexCount, 3) : Math.Min(MaxVertices, Math.Max(RoundUp(vertexCount), 3));
+                gpuIndices = exact ? Math.Max(indexCount, 3) : Math.Max(RoundUp(indexCount), 3);
                 mesh = new Mesh(gpuVertices, gpuIndices / 3);
                 mesh.AllocVertices();
                 mesh.AllocNormals();
@@ -206,14 +217,24 @@ internal sealed class MeshBatch : IDisposable
                 mesh.AllocColors();
                 mesh.AllocIndices();
                 Raylib.UploadMesh(ref mesh, true);
+                // The driver holds the vertices from here on; the library's empty copies would only take memory.
+                // The index array stays: a mesh without one is drawn as unindexed triangles.
+                Raylib.MemFree(mesh.Vertices); mesh.Vertices = null;
+                Raylib.MemFree(mesh.Normals); mesh.Normals = null;
+                Raylib.MemFree(mesh.TexCoords); mesh.TexCoords = null;
+                Raylib.MemFree(mesh.Colors); mesh.Colors = null;
             }
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, MemoryMarshal.Cast<Vector3, float>(positions.AsSpan(0, vertexCount)), 0);
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, MemoryMarshal.Cast<Vector2, float>(uvs.AsSpan(0, vertexCount)), 0);
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, MemoryMarshal.Cast<Vector3, float>(normals.AsSpan(0, vertexCount)), 0);
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, MemoryMarshal.Cast<uint, byte>(colors.AsSpan(0, vertexCount)), 0);
-            fixed (ushort* p = indices)
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, MemoryMarshal.Cast<Vector3, float>(buf.Positions.AsSpan(0, vertexCount)), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, MemoryMarshal.Cast<Vector2, float>(buf.Uvs.AsSpan(0, vertexCount)), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, MemoryMarshal.Cast<Vector3, float>(buf.Normals.AsSpan(0, vertexCount)), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, MemoryMarshal.Cast<uint, byte>(buf.Colors.AsSpan(0, vertexCount)), 0);
+            fixed (ushort* p = buf.Indices)
                 Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], p, indexCount * sizeof(ushort), 0);
+            buf.Return();
+            buffers = null;
         }
+
+        private static int RoundUp(int n) => (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(n, 1));
 
         public int Draw(Material material)
         {
