@@ -239,6 +239,7 @@ internal sealed class DesktopApp : IDisposable
                 main.Transform.Forward = eye.To - eye.From;
             }
             var t1 = Stopwatch.GetTimestamp();
+            var mark = AllocationLedger.Mark();
 
             scene!.ResetCount();
             viewers.Clear();
@@ -248,12 +249,18 @@ internal sealed class DesktopApp : IDisposable
             offscreen!.AddViewers(viewers);
             scene.PrepareFrame(world, dt, (float)rt.Clock.GameTime, viewers);
             var t2 = Stopwatch.GetTimestamp();
+            AllocationLedger.Charge(typeof(SceneRenderer), "prepare", mark);
+            mark = AllocationLedger.Mark();
             Raylib.BeginDrawing();
             if (canvases!.Prepare(rt.GetSystem<UiEventSystem>(), rt.ScreenWidth, rt.ScreenHeight)) Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
             else DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
             var t3 = Stopwatch.GetTimestamp();
+            AllocationLedger.Charge(typeof(SceneRenderer), "world", mark);
+            mark = AllocationLedger.Mark();
             canvases.Draw();
             var t4 = Stopwatch.GetTimestamp();
+            AllocationLedger.Charge(typeof(CanvasDrawer), "ui", mark);
+            mark = AllocationLedger.Mark();
             offscreen!.DrawTargets();
             var drawCalls = scene.DrawCalls + canvases.DrawCalls;
             if (overlay) DrawOverlay(drawCalls);
@@ -267,12 +274,15 @@ internal sealed class DesktopApp : IDisposable
             for (var i = 0; i < shotsAt.Length; i++)
                 if (shotsAt[i].Frame == frame) SaveScreenshot(shotsAt[i].Path);
             var t5 = Stopwatch.GetTimestamp();
+            AllocationLedger.Charge(typeof(OffscreenRenderer), "targets", mark);
+            mark = AllocationLedger.Mark();
             Raylib.EndDrawing();
             targets!.CopyDrawn();
             targets.Sweep();
             textures!.EndFrame();
             offscreen!.EndFrame();
             audio?.Update();
+            AllocationLedger.Charge(typeof(DesktopApp), "present", mark);
             stats.AddPhases(t0, t1, t2, t3, t4, t5, Stopwatch.GetTimestamp());
 
             var now = clock.Elapsed.TotalMilliseconds;
