@@ -24,7 +24,7 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// </code>
 /// <see cref="ScreenDirection"/> and <see cref="ScreenAngle"/> give the arrow's screen reading on their
 /// own, for tests that check what the arrow shows. Pass <c>mark</c> (e.g. <c>scene.Mark</c>) to note the
-/// start and end of each leg in recorded runs.
+/// start and end of each leg, and each place it got stuck, in recorded runs.
 /// </summary>
 internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null)
 {
@@ -96,6 +96,7 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
             if (sinceMoved > StuckSeconds)
             {
                 StuckCount++;
+                mark?.Invoke($"stuck at {me.Position}");
                 sinceMoved = 0f;
                 backOff = (int)(0.6f / host.FrameTime);
                 turnWhileBacking = arrow.Turn >= 0f ? -1f : 1f;
