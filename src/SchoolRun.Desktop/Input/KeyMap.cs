@@ -22,6 +22,24 @@ internal static class KeyMap
         (GamepadButton.LeftFaceRight, Key.GamepadRight),
     ];
 
+    // Each engine key with every window key that stands for it (Enter and the keypad's Enter are one key).
+    private static readonly (Key Engine, KeyboardKey[] Window)[] ByEngineKey =
+        Keys.GroupBy(k => k.Engine).Select(g => (g.Key, g.Select(k => k.Raylib).ToArray())).ToArray();
+
+    /// <summary>
+    /// Holds each engine key while any of its window keys is down. Set one window key at a time, the
+    /// last of two would decide: the keypad's Enter, up, would let go of the main Enter held down.
+    /// </summary>
+    public static void Read(Func<KeyboardKey, bool> isDown, InputState input)
+    {
+        foreach (var (engine, window) in ByEngineKey)
+        {
+            var held = false;
+            foreach (var k in window) held |= isDown(k);
+            input.SetKey(engine, held);
+        }
+    }
+
     private static (KeyboardKey, Key)[] Build()
     {
         var list = new List<(KeyboardKey, Key)>();

@@ -13,10 +13,11 @@ internal sealed class WindowInput
 {
     private const float StickDeadZone = 0.2f;
     private int lastTouches;
+    private static readonly Func<KeyboardKey, bool> IsKeyDown = k => Raylib.IsKeyDown(k);
 
     public void Feed(InputState input)
     {
-        foreach (var (rk, ek) in KeyMap.Keys) input.SetKey(ek, Raylib.IsKeyDown(rk));
+        KeyMap.Read(IsKeyDown, input);
         var pad = Raylib.IsGamepadAvailable(0);
         // Gamepad buttons share engine keys with nothing else, so an absent pad releases them.
         foreach (var (rb, ek) in KeyMap.Buttons) input.SetKey(ek, pad && Raylib.IsGamepadButtonDown(0, rb));

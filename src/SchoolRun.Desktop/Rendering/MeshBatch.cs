@@ -14,7 +14,16 @@ namespace SchoolRun.Desktop.Rendering;
 internal sealed class MeshBatch : IDisposable
 {
     private readonly List<MeshChunk> chunks = new();
+    private readonly bool streamed;
     private int current;
+
+    /// <summary>
+    /// A streamed batch (the static scenery, filled once and drawn for the whole level) keeps no copy of its
+    /// vertices once they are on the graphics side: it fills one scratch buffer shared by all such batches and
+    /// sends each mesh as soon as it is full or the batch is <see cref="Finish"/>ed. Otherwise the town's
+    /// merged cells would keep about as much memory in the game as in the driver.
+    /// </summary>
+    public MeshBatch(bool streamed = false) => this.streamed = streamed;
 
     public int VertexCount { get; private set; }
 
@@ -34,13 +43,7 @@ internal sealed class MeshBatch : IDisposable
     public void Add(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit)
     {
         var n = g.SharedPositions.Length;
-        if (chunks.Count == 0) chunks.Add(new MeshChunk());
-        if (!chunks[current].Fits(n))
-        {
-            current++;
-            if (current == chunks.Count) chunks.Add(new MeshChunk());
-        }
-        chunks[current].Add(g, position, rotation, scale, color, tiling, unlit);
+        ChunkFor(n).Add(g, position, rotation, scale, color, tiling, unlit);
         VertexCount += n;
         var reach = new Vector3(Reach(scale));
         BoundsMin = Vector3.Min(BoundsMin, position - reach);
@@ -54,17 +57,22 @@ internal sealed class MeshBatch : IDisposable
     public void AddShade(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color)
     {
         var n = g.SharedPositions.Length;
-        if (chunks.Count == 0) chunks.Add(new MeshChunk());
-        if (!chunks[current].Fits(n))
-        {
-            current++;
-            if (current == chunks.Count) chunks.Add(new MeshChunk());
-        }
-        chunks[current].Add(g, position, rotation, scale, color, Vector2.One, unlit: true, shade: true);
+        ChunkFor(n).Add(g, position, rotation, scale, color, Vector2.One, unlit: true, shade: true);
         VertexCount += n;
         var reach = new Vector3(Reach(scale));
         BoundsMin = Vector3.Min(BoundsMin, position - reach);
         BoundsMax = Vector3.Max(BoundsMax, position + reach);
+    }
+
+    /// <summary>The chunk with room for <paramref name="vertices"/> more; a streamed batch sends the full one first.</summary>
+    private MeshChunk ChunkFor(int vertices)
+    {
+        if (chunks.Count == 0) chunks.Add(new MeshChunk(streamed));
+        if (chunks[current].Fits(vertices)) return chunks[current];
+        if (streamed) chunks[current].Upload();
+        current++;
+        if (current == chunks.Count) chunks.Add(new MeshChunk(streamed));
+        return chunks[current];
     }
 
     /// <summary>How far from its centre a unit shape of this scale reaches: it fits the unit cube, so half the scale's length, whatever the rotation.</summary>
@@ -74,6 +82,9 @@ internal sealed class MeshBatch : IDisposable
     {
         foreach (var c in chunks) c.Upload();
     }
+
+    /// <summary>Sends what was added; a streamed batch lets its scratch buffer go to the next batch.</summary>
+    public void Finish() => Upload();
 
     /// <summary>Draws the batch; returns the number of draw calls made.</summary>
     public int Draw(Material material)
@@ -90,14 +101,10 @@ internal sealed class MeshBatch : IDisposable
     }
 
     /// <summary>One indexed mesh of at most 65,535 vertices (the library's index type is 16 bits).</summary>
-    private sealed class MeshChunk : IDisposable
+    private sealed class MeshChunk(bool streamed) : IDisposable
     {
         private const int MaxVertices = 65535;
-        private Vector3[] positions = new Vector3[1024];
-        private Vector3[] normals = new Vector3[1024];
-        private Vector2[] uvs = new Vector2[1024];
-        private uint[] colors = new uint[1024];
-        private ushort[] indices = new ushort[2048];
+        private VertexBuffers? buffers = streamed ? null : new VertexBuffers();
         private int vertexCount;
         private int indexCount;
         private Mesh mesh;
@@ -118,11 +125,9 @@ internal sealed class MeshBatch : IDisposable
         {
             var n = g.SharedPositions.Length;
             var idx = g.Indices;
-            Grow(ref positions, vertexCount + n);
-            Grow(ref normals, vertexCount + n);
-            Grow(ref uvs, vertexCount + n);
-            Grow(ref colors, vertexCount + n);
-            Grow(ref indices, indexCount + idx.Length);
+            var buf = buffers ??= VertexBuffers.Borrow();
+            buf.Fit(vertexCount + n, indexCount + idx.Length);
+            var (positions, normals, uvs, colors, indices) = (buf.Positions, buf.Normals, buf.Uvs, buf.Colors, buf.Indices);
             var (r, gr, b, a) = color.ToBytes();
             var packed = (uint)(r | (gr << 8) | (b << 16) | (a << 24));
             // One matrix per part instead of a quaternion per vertex: the figures' many small parts make this the hot loop.
@@ -182,23 +187,16 @@ internal sealed class MeshBatch : IDisposable
 
         private static float Inv(float s) => MathF.Abs(s) < 1e-6f ? 0f : 1f / s;
 
-        private static void Grow<T>(ref T[] array, int n)
-        {
-            if (n <= array.Length) return;
-            var size = array.Length;
-            while (size < n) size *= 2;
-            Array.Resize(ref array, size);
-        }
-
         public unsafe void Upload()
         {
-            if (!dirty || indexCount == 0) return;
+            if (!dirty || indexCount == 0 || buffers is not { } buf) return;
             dirty = false;
             if (vertexCount > gpuVertices || indexCount > gpuIndices)
             {
                 Release();
-                gpuVertices = Math.Min(MaxVertices, Math.Max(positions.Length, 3));
-                gpuIndices = Math.Max(indices.Length, 3);
+                // A streamed mesh is sent once: its buffers are exactly its size.
+                gpuVertices = streamed ? Math.Max(vertexCount, 3) : Math.Min(MaxVertices, Math.Max(buf.Positions.Length, 3));
+                gpuIndices = streamed ? Math.Max(indexCount, 3) : Math.Max(buf.Indices.Length, 3);
                 mesh = new Mesh(gpuVertices, gpuIndices / 3);
                 mesh.AllocVertices();
                 mesh.AllocNormals();
@@ -206,13 +204,22 @@ internal sealed class MeshBatch : IDisposable
                 mesh.AllocColors();
                 mesh.AllocIndices();
                 Raylib.UploadMesh(ref mesh, true);
+                // The driver holds the vertices from here on; the library's empty copies would only take memory.
+                // The index array stays: a mesh without one is drawn as unindexed triangles.
+                Raylib.MemFree(mesh.Vertices); mesh.Vertices = null;
+                Raylib.MemFree(mesh.Normals); mesh.Normals = null;
+                Raylib.MemFree(mesh.TexCoords); mesh.TexCoords = null;
+                Raylib.MemFree(mesh.Colors); mesh.Colors = null;
             }
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, MemoryMarshal.Cast<Vector3, float>(positions.AsSpan(0, vertexCount)), 0);
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, MemoryMarshal.Cast<Vector2, float>(uvs.AsSpan(0, vertexCount)), 0);
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, MemoryMarshal.Cast<Vector3, float>(normals.AsSpan(0, vertexCount)), 0);
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, MemoryMarshal.Cast<uint, byte>(colors.AsSpan(0, vertexCount)), 0);
-            fixed (ushort* p = indices)
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, MemoryMarshal.Cast<Vector3, float>(buf.Positions.AsSpan(0, vertexCount)), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, MemoryMarshal.Cast<Vector2, float>(buf.Uvs.AsSpan(0, vertexCount)), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, MemoryMarshal.Cast<Vector3, float>(buf.Normals.AsSpan(0, vertexCount)), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, MemoryMarshal.Cast<uint, byte>(buf.Colors.AsSpan(0, vertexCount)), 0);
+            fixed (ushort* p = buf.Indices)
                 Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], p, indexCount * sizeof(ushort), 0);
+            if (!streamed) return;
+            buf.Return();
+            buffers = null;
         }
 
         public int Draw(Material material)

@@ -32,10 +32,11 @@ internal sealed class SceneRenderer : IDisposable
     private sealed class Cell
     {
         public readonly MeshBatch[] Levels = new MeshBatch[ShapeLod.Levels];
+        public readonly List<ShapeRenderer> Shapes = new();
 
         public Cell()
         {
-            for (var i = 0; i < Levels.Length; i++) Levels[i] = new MeshBatch();
+            for (var i = 0; i < Levels.Length; i++) Levels[i] = new MeshBatch(streamed: true);
         }
     }
 
@@ -162,23 +163,30 @@ internal sealed class SceneRenderer : IDisposable
         builtFor = world;
         staticVersion = world.StaticVersion;
         StaticRebuilds++;
-        foreach (var c in staticCells.Values)
-            foreach (var b in c.Levels) b.Clear();
+        // Shapes are sorted into their cells first, then each cell's levels are filled and sent one after
+        // another, so only one mesh's vertices are ever held on this side.
+        foreach (var c in staticCells.Values) c.Shapes.Clear();
         var list = world.Shapes;
         for (var i = 0; i < list.Count; i++)
         {
             var s = list[i];
             if (!s.Static) continue;
-            var t = s.Transform;
-            var position = t.Position;
-            var scale = t.LossyScale;
-            var cell = s.Shape == ShapeKind.Shade ? ShadeCell(position) : StaticCell(s.Texture, position, s.Unlit);
-            for (var level = 0; level < ShapeLod.Levels; level++)
-                if (ShapeLod.Keeps(scale, level))
-                    shapes.Add(cell.Levels[level], s.Shape, position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
+            var position = s.Transform.Position;
+            (s.Shape == ShapeKind.Shade ? ShadeCell(position) : StaticCell(s.Texture, position, s.Unlit)).Shapes.Add(s);
         }
         foreach (var c in staticCells.Values)
-            foreach (var b in c.Levels) b.Upload();
+            for (var level = 0; level < ShapeLod.Levels; level++)
+            {
+                var batch = c.Levels[level];
+                batch.Clear();
+                foreach (var s in c.Shapes)
+                {
+                    var t = s.Transform;
+                    var scale = t.LossyScale;
+                    if (ShapeLod.Keeps(scale, level)) shapes.Add(batch, s.Shape, t.Position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
+                }
+                batch.Finish();
+            }
     }
 
     private static BatchKey Key(ETexture? texture, Vector3 position, bool unlit) =>

@@ -30,22 +30,24 @@ public class DoorOpenInside : RoomDoor
 
     protected override void OnTriggerEnter(Collider other)
     {
-        for (var n = Matches(Tags, other.GameObject); n > 0; n--)
+        var visitor = other.GameObject;
+        for (var n = Matches(Tags, visitor); n > 0; n--)
         {
             SetBool(m_Animator, Inside, true);
             outsideObject.OrNone()?.SetActive(false);
             doorOpened = true;
-            StartRoutine(Closing());
+            StartRoutine(Closing(visitor));
             Block(boxcollider, false);
         }
     }
 
-    private IEnumerator Closing()
+    // Someone who stepped out and came straight back in is in the room: it stays on around him.
+    private IEnumerator Closing(GameObject visitor)
     {
         yield return ShutOnto(outsideObject, m_Animator, boxcollider);
         if (RoomItems.IsAlive())
         {
-            RoomItems.SetActive(false);
+            if (!OnThisSide(visitor, outsideObject)) RoomItems.SetActive(false);
             doorOpened = false;
         }
     }

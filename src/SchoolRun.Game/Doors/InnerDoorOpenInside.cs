@@ -42,7 +42,7 @@ public sealed class InnerDoorOpenInside : RoomDoor
                 check.StartCountDown();
             }
             nextRoomItems.OrNone()?.SetActive(true);
-            StartRoutine(Closing());
+            StartRoutine(Closing(visitor));
             Block(boxcollider, false);
         }
         if (SimpleDoorTags.Length == 0) return;
@@ -55,10 +55,11 @@ public sealed class InnerDoorOpenInside : RoomDoor
         }
     }
 
-    private IEnumerator Closing()
+    // Someone who stepped out and came straight back in is in the room behind: it stays on around him.
+    private IEnumerator Closing(GameObject visitor)
     {
         yield return ShutOnto(outsideObject, m_Animator, boxcollider);
-        previousRoomItems.OrNone()?.SetActive(false);
+        if (!OnThisSide(visitor, outsideObject)) previousRoomItems.OrNone()?.SetActive(false);
     }
 
     // The collision box stays open for characters served this way.

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Game.LevelFlow;
 
@@ -65,6 +66,18 @@ public abstract class RoomDoor : Behaviour
         SetOwnBox(true);
         inside.OrNone()?.SetActive(true);
         Block(box, true);
+    }
+
+    /// <summary>
+    /// Whether someone stands on this trigger's side of the doorway (away from its partner on the other
+    /// side): an inside trigger uses it to tell that the one who left has come back into the room.
+    /// </summary>
+    protected bool OnThisSide(GameObject who, GameObject? partner)
+    {
+        if (!who.IsAlive() || !partner.IsAlive()) return false;
+        var across = Transform.Position - partner.Transform.Position;
+        var middle = (Transform.Position + partner.Transform.Position) / 2f;
+        return Vector3.Dot(who.Transform.Position - middle, across) > 0f;
     }
 
     /// <summary>From inside: after the door has stood open, shut it, show the outside's trigger and block the doorway again.</summary>

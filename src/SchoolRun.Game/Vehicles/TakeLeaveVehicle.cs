@@ -66,7 +66,18 @@ public sealed class TakeLeaveVehicle : Behaviour
             else if (speed >= 0f && speed <= ExitSpeed && driving && Prefs.GetInt("NoExit") != 1)
                 ExitCarButton.OrNone()?.SetActive(true);
         }
-        if (playerPointer.IsAlive() && playerPointer.isUpdated) UpdateVehicleArrow();
+        if (playerPointer.IsAlive() && playerPointer.isUpdated && (driving || !OtherDriven())) UpdateVehicleArrow();
+    }
+
+    /// <summary>
+    /// Whether he rides another vehicle now: that one takes a new goal over, not this one parked (else
+    /// a parked bike could take the goal first and the car he drives would keep pointing at itself).
+    /// </summary>
+    private bool OtherDriven()
+    {
+        foreach (var v in GameObject.FindObjectsOfType<TakeLeaveVehicle>())
+            if (v != this && v.driving && v.IsActiveAndEnabled) return true;
+        return false;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -22,11 +22,13 @@ public sealed class PropControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("inside", -95f)]
-    [InlineData("openDoor", 95f)]
-    public void DoorLeafSwingsTheWayThePassageGoesAndShutsAgain(string parameter, float swing)
+    [InlineData(false, "inside", -95f)]
+    [InlineData(false, "openDoor", 95f)]
+    [InlineData(true, "inside", -170f)]
+    [InlineData(true, "openDoor", 170f)]
+    public void DoorLeafSwingsTheWayThePassageGoesAndShutsAgain(bool wide, string parameter, float swing)
     {
-        var (door, leaf) = Hinged(PropControllers.Door, 180f);
+        var (door, leaf) = Hinged(wide ? PropControllers.WideDoor : PropControllers.Door, 180f);
         door.SetBool(parameter, true);
         host.StepSeconds(1.2f);
         Assert.Equal(0f, MathUtil.DeltaAngle(180f + swing, leaf.LocalEulerAngles.Y), 1);

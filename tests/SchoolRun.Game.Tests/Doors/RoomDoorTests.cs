@@ -146,8 +146,14 @@ public sealed class RoomDoorTests : IDisposable
         Assert.False(room.ActiveSelf);
     }
 
-    [Fact]
-    public void FromInsideTheRoomLeftBehindGoesOffFiveSecondsLaterEvenIfHeCameBack()
+    /// <summary>
+    /// Leaving by the inside trigger switches the room off once the door has closed, five seconds on; one who
+    /// stepped out and came straight back in stands in the room, so it stays on around him.
+    /// </summary>
+    [Theory]
+    [InlineData(8f, false)]   // walked on out into the corridor
+    [InlineData(-4f, true)]   // came back into the room
+    public void FromInsideTheRoomLeftBehindGoesOffFiveSecondsLaterUnlessHeCameBackIn(float thenAt, bool roomStaysOn)
     {
         room.SetActive(true);
         var door = inside.AddComponent(new DoorOpenInside { RoomItems = room, Tags = ["Player"] });
@@ -157,10 +163,10 @@ public sealed class RoomDoorTests : IDisposable
         Assert.True(leaf.GetBool(RoomDoor.Inside));
         Assert.False(outside.ActiveSelf);
         Assert.True(door.doorOpened);
-        Walk(world.Player, -4f, 4.8f);
+        Walk(world.Player, thenAt, 4.8f);
         Assert.True(room.ActiveSelf);
         Host.StepSeconds(0.3f);
-        Assert.False(room.ActiveSelf);
+        Assert.Equal(roomStaysOn, room.ActiveSelf);
         Assert.False(door.doorOpened);
         Assert.True(outside.ActiveSelf);
         Assert.False(leaf.GetBool(RoomDoor.Inside));
@@ -250,7 +256,7 @@ public sealed class RoomDoorTests : IDisposable
         Assert.True(leaf.GetBool(RoomDoor.Inside));
         Assert.True(nextRoom.ActiveSelf && outer.ActiveSelf);
         Assert.True(check.Enabled && check.count);
-        Host.StepSeconds(5.1f);
+        Walk(world.Player, 8f, 5.1f);
         Assert.False(room.ActiveSelf);
         Assert.True(outside.ActiveSelf);
     }

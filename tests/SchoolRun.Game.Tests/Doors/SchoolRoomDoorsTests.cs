@@ -54,6 +54,19 @@ public sealed class SchoolRoomDoorsTests : IDisposable
     }
 
     [Fact]
+    public void StoppingJustOverTheCafeteriasThresholdKeepsItOnAndSteppingOutAndBackInToo()
+    {
+        var cafeteria = RoomOf<DoorOpenOutside>("CafeteriaDoor", d => d.RoomItems);
+        WalkThrough(CafeteriaDoor + new Vector3(0f, 0f, 3f), CafeteriaDoor + new Vector3(0f, 0f, 0.6f), CafeteriaDoor + new Vector3(0f, 0f, -0.3f));
+        Host.StepSeconds(12f);
+        Assert.True(cafeteria.ActiveSelf, "He stands in the cafeteria's doorway, on its side.");
+
+        WalkThrough(CafeteriaDoor + new Vector3(0f, 0f, -0.6f), CafeteriaDoor + new Vector3(0f, 0f, 1.5f), CafeteriaDoor + new Vector3(0f, 0f, -2f));
+        Host.StepSeconds(6f);
+        Assert.True(cafeteria.ActiveSelf, "He stepped out and straight back in.");
+    }
+
+    [Fact]
     public void TheOfficeLeftByItsCorridorDoorGoesOffAndComesBackWhenHeWalksInThroughTheArchway()
     {
         var office = RoomOf<InnerDoorOpenInside>("OfficeDoor", d => d.previousRoomItems);

@@ -177,4 +177,43 @@ public sealed class SelfiePhoneTests : IDisposable
         Assert.False(Host.Log.Contains("Selfie Taken With"), "A picture with nobody behind him reports nothing.");
         Assert.Single(Phone.pics);
     }
+
+    [Fact]
+    public void SomeoneElseWalkingOutOfTheZoneLeavesTheModelPosingAndTheModelLeavingHandsOverToWhoStays()
+    {
+        Start();
+        var player = scene.Lm.m_Player!;
+        var rose = scene.Lm.lbehaviours.m_MissRose!;
+        var petter = scene.Lm.lbehaviours.m_MrPetter!;
+        foreach (var teacher in new[] { rose, petter })
+        {
+            teacher.GetComponent<NavMeshAgent>()!.Enabled = false;
+            teacher.GetComponent<SchoolRun.Game.Npc.HumanAIMovement>()!.Enabled = false;
+        }
+        Host.Click(P.Phone);
+        Host.Click(PhoneHud.SelfiePath);
+        var behind = player.Transform.Position - player.Transform.Forward * 1.4f;
+        petter.Transform.Position = behind + player.Transform.Right * 0.8f;
+        Host.StepSeconds(0.1f);
+        rose.Transform.Position = behind - player.Transform.Right * 0.8f;
+        Host.StepSeconds(0.1f);
+        var zone = Phone.makeSelfiePose!;
+        Assert.Same(rose, zone.getPerson());
+
+        petter.Transform.Position += new Vector3(20f, 0f, 0f);
+        Host.StepSeconds(0.1f);
+        Assert.Same(rose, zone.getPerson());
+        var toCamera = (Phone.m_Camera!.Transform.Position - rose.Transform.Position).Flat();
+        Assert.True(MathUtil.Angle(rose.Transform.Forward.Flat(), toCamera) < 10f, "She should still face the selfie camera.");
+
+        petter.Transform.Position = behind + player.Transform.Right * 0.8f;
+        Host.StepSeconds(0.1f);
+        rose.Transform.Position += new Vector3(20f, 0f, 0f);
+        Host.StepSeconds(0.1f);
+        Assert.Same(petter, zone.getPerson());
+        Assert.True(petter.GetComponent<UseIK>()!.lookingAt, "The one still behind him should pose in her place.");
+        Assert.False(rose.GetComponent<UseIK>()!.lookingAt);
+        Host.Click(PhoneHud.SnapPath);
+        Assert.True(Host.Log.Contains("Selfie Taken With Petter"));
+    }
 }

@@ -80,7 +80,7 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
                 continue;
             }
             var carrier = arrow.Renderer.Transform.Parent ?? arrow.Renderer.Transform;
-            var onFoot = host.IsShown(P.Joystick);
+            var onFoot = OnFoot();
             // On foot with only a parked vehicle's arrow in view: walk up to that vehicle first.
             var me = Walker(camera) ?? carrier;
             var toVehicle = onFoot && me != carrier && !me.IsChildOf(carrier) && !carrier.IsChildOf(me) ? TurnTowards(camera!, me, carrier.Position) : null;
@@ -105,7 +105,8 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
             var a = toVehicle ?? arrow.Turn;
             var turn = Math.Clamp(a / (onFoot ? 35f : 25f), -1f, 1f);
             if (MathF.Abs(a) < 3f) turn = 0f;
-            var fast = speed > 12f;
+            // Past about 25 km/h a bike or car cannot take a sharp turn: slow down for it, as a rider would.
+            var fast = speed > 7f;
             // A bike or car turns only while it rolls: in a sharp turn keep it creeping rather than stopped.
             var forward = MathF.Abs(a) < (fast ? 22f : 60f) || (!onFoot && speed < 4f) ? 1f : 0f;
             var brake = fast && MathF.Abs(a) > 30f;
@@ -177,6 +178,12 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
         }
         return best;
     }
+
+    /// <summary>The GO pedals of the bike and of the car: while one shows he rides or drives, whatever else the screen shows.</summary>
+    private static readonly string[] Pedals = ["BikeCanvas/BikeControls/Gas", "BikeCanvas/CarControls/Gas"];
+
+    /// <summary>On foot: the joystick shows and no vehicle's pedal does.</summary>
+    private bool OnFoot() => host.IsShown(P.Joystick) && !Array.Exists(Pedals, host.IsShown);
 
     /// <summary>The character the on-foot camera follows (the one the player walks), if that camera is on.</summary>
     private static Transform? Walker(Camera? camera) =>

@@ -72,10 +72,10 @@ public sealed class ArrowGuidanceTests : IDisposable
     }
 
     /// <summary>Degrees between two screen directions.</summary>
-    private static float Between(Vector2 a, Vector2 b) => MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)), -1f, 1f)) * MathUtil.Rad2Deg;
+    internal static float Between(Vector2 a, Vector2 b) => MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)), -1f, 1f)) * MathUtil.Rad2Deg;
 
     /// <summary>The way from the arrow's carrier to the next corner, drawn on screen where the arrow floats, seen through the main camera.</summary>
-    private static Vector2 ScreenWayTo(Transform arrow, Vector3 corner)
+    internal static Vector2 ScreenWayTo(Transform arrow, Vector3 corner)
     {
         var camera = Camera.Main!;
         var at = arrow.Position;

@@ -3,7 +3,6 @@ using SchoolRun.Engine;
 using SchoolRun.Game.Photos;
 using SchoolRun.Game.Scenes;
 using SchoolRun.Game.Tests.LevelFlow;
-using static SchoolRun.Game.Scenes.SchoolLayout;
 using P = SchoolRun.Game.Scenes.MainScenePaths;
 
 namespace SchoolRun.Game.Tests.Playthrough;
@@ -32,13 +31,10 @@ public sealed class LevelThreePlaythroughTests : IDisposable
         var player = play.Player;
         GallerySaver.counter = 0;
 
-        // Out into the yard and up to the bench, then turn round so that Tina stands behind him.
-        Assert.True(play.Travel(player.Transform,
-            [MainEntrance + new Vector3(0f, 0f, 2f), new Vector3(222f, 0f, -290f), new Vector3(215.6f, 0f, -283.5f), new Vector3(215.6f, 0f, -286f)],
-            0.3f, 40f), $"He should walk to Tina at the bench; he is at {player.Transform.Position}.");
-        Assert.True(Host.StepUntil(() => Host.IsShown(PhoneHud.HintPath), 1f), "The selfie spot's hint should show the first time.");
-        TurnTo(player, 90f);
-        SelfieWith(play, "Tina");
+        // Out into the yard by the arrow, up to Tina at the bench: the selfie spot's hint shows the first time.
+        var driver = new ArrowDriver(Host, scene.Mark);
+        driver.FollowArrowUntilShown(PhoneHud.HintPath, 60f);
+        SelfieWith(play, scene.Lm.lbehaviours.m_Friend!);
         Assert.True(Host.StepUntil(() => Host.ReadText(P.TalkPanel + "/Line").Contains("Miss. Rose", StringComparison.Ordinal), 3f),
             "The talk line should send him to Miss Rose.");
 
@@ -53,13 +49,13 @@ public sealed class LevelThreePlaythroughTests : IDisposable
         Host.Click(P.Phone);
         scene.Mark("walking to the staff room");
 
-        Assert.True(play.Travel(player.Transform,
-            [new Vector3(222f, 0f, -292f), MainEntrance + new Vector3(0f, 0f, 1.5f), MainEntrance + new Vector3(0f, 0f, -3.5f),
-             new Vector3(StaffRoomDoor.X, 0f, -307f), new Vector3(StaffRoomDoor.X, 0f, -313f), new Vector3(RoseSpot.X, 0f, -313.2f), new Vector3(RoseSpot.X, 0f, -316.5f)],
-            0.3f, 60f), $"He should walk into the staff room to Miss Rose; he is at {player.Transform.Position}.");
-        TurnTo(player, 0f);
+        // The arrow now leads to Miss Rose: through the hall and the corridor into the staff room, until she stands before him.
+        var rose = scene.Lm.lbehaviours.m_MissRose!;
+        Assert.True(driver.FollowArrowUntil(() => Close(rose), 60f, "to Miss Rose in the staff room"),
+            $"He should walk by the arrow into the staff room to Miss Rose; he is at {player.Transform.Position}. {driver.Report}");
         scene.Mark("in the staff room");
-        SelfieWith(play, "Rose");
+        SelfieWith(play, rose);
+        Assert.True(driver.StuckCount == 0, $"Following the arrow he should not walk into anything; he got stuck {driver.StuckCount} times.");
 
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "Both selfies should win the level.");
         return play;
@@ -80,28 +76,46 @@ public sealed class LevelThreePlaythroughTests : IDisposable
         Assert.True(play.View.CheckedFrames > 600, $"only {play.View.CheckedFrames} frames were checked");
     }
 
-    private void SelfieWith(StoryPlayer play, string name)
+    /// <summary>She stands within a couple of steps of him, filling the view before him.</summary>
+    private bool Close(GameObject who) => Vector3.Distance(scene.Lm.m_Player!.Transform.Position.Flat(), who.Transform.Position.Flat()) < 2f;
+
+    /// <summary>Phone out, selfie mode on, turn on the spot until she is in the picture, then the shutter.</summary>
+    private void SelfieWith(StoryPlayer play, GameObject who)
     {
         play.ClickWhenShown(P.Phone, 3f);
         play.ClickWhenShown(PhoneHud.SelfiePath, 2f);
+        Host.StepSeconds(0.3f);
+        Assert.True(TurnUntilInThePicture(who), $"Turning round in selfie mode, {who.Name} should come into the picture.");
         play.ClickWhenShown(PhoneHud.SnapPath, 2f);
         Host.StepSeconds(0.3f);
-        Assert.True(Host.Log.Contains("Selfie Taken With " + name), $"The selfie should be taken with {name}.");
+        Assert.True(Host.Log.Contains("Selfie Taken With " + who.Name), $"The selfie should be taken with {who.Name}.");
     }
 
-    /// <summary>Turns on the spot with the turn keys until he faces <paramref name="yaw"/>.</summary>
-    private void TurnTo(GameObject who, float yaw)
+    /// <summary>The camera whose view fills the screen: the last one drawn to it (the selfie camera draws over the follow camera).</summary>
+    private static Camera? ScreenCamera() =>
+        GameObject.FindObjectsOfType<Camera>().Where(c => c.IsActiveAndEnabled && c.TargetTexture is null).MaxBy(c => c.Depth);
+
+    /// <summary>Holds a turn key while the selfie view does not show her face well inside the picture, as a person framing a selfie would.</summary>
+    private bool TurnUntilInThePicture(GameObject who)
     {
-        for (var frames = 0; frames < 600; frames++)
+        bool InPicture()
         {
-            var delta = MathUtil.DeltaAngle(who.Transform.EulerAngles.Y, yaw);
-            if (MathF.Abs(delta) < 6f) break;
-            Host.Input.SetKey(Key.Right, delta > 0f);
-            Host.Input.SetKey(Key.Left, delta < 0f);
+            var camera = ScreenCamera();
+            if (camera is null) return false;
+            var (face, seen) = camera.WorldToScreenPoint(who.Transform.Position + new Vector3(0f, 1.55f, 0f));
+            var (w, h) = (Host.Runtime.ScreenWidth, Host.Runtime.ScreenHeight);
+            return seen && face.X > 0.25f * w && face.X < 0.75f * w && face.Y > 0.1f * h && face.Y < 0.9f * h;
+        }
+        var ok = false;
+        for (var frames = 0; frames < 600 && !ok; frames++)
+        {
+            ok = InPicture();
+            Host.Input.SetKey(Key.Left, !ok);
             Host.Step();
         }
-        Host.Input.SetKey(Key.Right, false);
         Host.Input.SetKey(Key.Left, false);
-        Host.StepSeconds(0.3f);
+        // Held still a moment, so that she has turned to the camera and the zone has taken her.
+        Host.StepSeconds(0.5f);
+        return ok && InPicture();
     }
 }

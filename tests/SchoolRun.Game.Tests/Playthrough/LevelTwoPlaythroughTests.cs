@@ -92,17 +92,16 @@ public sealed class LevelTwoPlaythroughTests : IDisposable
             $"After the cut scene he should stand before the entrance; he is at {player.Transform.Position}.");
         Host.StepSeconds(0.5f);
 
-        Assert.True(play.Travel(player.Transform,
-            [MainEntrance + new Vector3(0f, 0f, 1f), MainEntrance + new Vector3(0f, 0f, -3f), new Vector3(ClassroomDoor.X + 0.3f, 0f, -306.5f), new Vector3(ClassroomDoor.X, 0f, -308.8f)],
-            0.4f, 40f, until: () => !scene.Lm.m_Joystick!.GetComponent<TouchJoystick>()!.enable), $"He should walk to the classroom door; he is at {player.Transform.Position}.");
         var stick = scene.Lm.m_Joystick!.GetComponent<TouchJoystick>()!;
+        Assert.True(driver.FollowArrowUntil(() => !stick.enable, 40f, "to the classroom door"),
+            $"He should walk by the arrow to the classroom door, which walks him in; he is at {player.Transform.Position}. {driver.Report}");
         Assert.True(Host.StepUntil(() => stick.enable, 10f), "The door should walk him in and give him his joystick back.");
         scene.Mark("in the classroom");
 
-        Assert.True(play.Travel(player.Transform,
-            [new Vector3(224.5f, 0f, -313f), new Vector3(224.5f, 0f, -314.8f), new Vector3(PlayerSeat.X, 0f, -314.8f)],
-            0.4f, 30f, until: () => Host.IsShown(QuizHud.PanelPath) || (player.Transform.Position - PlayerSeat).Flat().Length() < 0.05f),
-            $"He should walk to his desk; he is at {player.Transform.Position}.");
+        // Sitting down takes the joystick off the screen until the quiz opens.
+        Assert.True(driver.FollowArrowUntil(() => !Host.IsShown(P.Joystick), 30f, "to his desk"),
+            $"He should walk by the arrow to his desk and sit; he is at {player.Transform.Position}. {driver.Report}");
+        Assert.True(driver.StuckCount == 0, $"Following the arrow he should not walk into anything in the school; he got stuck {driver.StuckCount} times.");
         Assert.True(Host.StepUntil(() => Host.IsShown(QuizHud.PanelPath), 6f), "The quiz should open a few seconds after he sits down.");
         scene.Mark("quiz open");
         return play;

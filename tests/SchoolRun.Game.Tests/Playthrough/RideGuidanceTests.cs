@@ -42,6 +42,11 @@ public sealed class RideGuidanceTests : IDisposable
         // 30 m out the sparkles already run round the corner along the school road.
         Assert.Contains(sparkles.Particles, p => p.Position.X < corner.X - 3f && MathF.Abs(p.Position.Z - corner.Z) < 1f);
 
+        // Seen from the low camera behind him the arrow faces the camera, so its shape reads whole.
+        var eye = Camera.Main!.Transform.Position;
+        var facing = Vector3.Dot(arrow.Transform.Up, Vector3.Normalize(eye - arrow.Transform.Position));
+        Assert.True(facing > MathF.Cos(10f * MathUtil.Deg2Rad), $"The arrow should face the camera; it is turned {MathF.Acos(facing) * MathUtil.Rad2Deg:0}° away.");
+
         var leadsRound = float.NaN;
         var offRoad = new List<Vector3>();
         // The road with its pavements (2.3 m beyond the asphalt on each side), not the field beyond.

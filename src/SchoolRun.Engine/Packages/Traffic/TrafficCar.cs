@@ -13,6 +13,8 @@ public sealed class TrafficCar : TrafficAgent
         // Gaps are measured centre to centre: 6 m leaves about 2 m between two cars' bumpers.
         stopGap = 6f;
         sensorLength = 15f;
+        halfLength = 2.1f;
+        halfWidth = 0.9f;
     }
 
     protected override bool GivesWayAtCrossings => true;

@@ -6,7 +6,11 @@ namespace SchoolRun.Engine.Packages;
 /// Arcade driving shared by the car and the bike: throttle, brake and steering (from the on-screen
 /// <see cref="controls"/> and the movement keys) give a forward speed along the vehicle's heading, turning
 /// like a bicycle model about the rear wheels. Rays from the bumpers stop it at buildings and other solid
-/// things (it stops dead and its behaviours hear OnCollisionEnter once per contact); rays down keep it on
+/// things (it stops dead and its behaviours hear OnCollisionEnter once per contact). Low rays find edges
+/// taller than <see cref="stepHeight"/> (kerb stones): the wheels cannot climb them, so met at a shallow
+/// angle the vehicle scrapes along the edge, keeping the speed that runs along it, met more squarely it
+/// stops short of it (and, held against it, the rider can still walk the front round), and the end of an
+/// edge bumps it aside; so a road's kerbs keep a vehicle on the road. Rays down keep it on
 /// the road surface, pitched with the slope, and let it fall off edges. <see cref="speed"/> reads in
 /// km/h, negative when reversing. A rigid body on the vehicle is held kinematic while the controller
 /// runs (the controller moves it) and its frozen position axes are respected.
@@ -34,6 +38,12 @@ public abstract class ArcadeVehicle : Behaviour
     public float halfWidth = 0.85f;
     public float bumperHeight = 0.5f;
 
+    /// <summary>The tallest edge the wheels roll up, metres (the road's kerb stones are taller).</summary>
+    public float stepHeight = 0.1f;
+
+    /// <summary>Met at less than this angle (degrees between the heading and the edge) an edge is scraped along; more squarely it stops the vehicle.</summary>
+    public float glanceAngle = 45f;
+
     public VehicleControls? controls;
     public bool useKeys = true;
     public int collisionMask = Physics.DefaultRaycastLayers;
@@ -44,6 +54,11 @@ public abstract class ArcadeVehicle : Behaviour
     private const float Back = 0.3f;
     // Closer than this to something solid counts as still touching it.
     private const float ContactDistance = 0.15f;
+    // Within this of the end of an edge the vehicle is bumped round the corner rather than stopped.
+    private const float CornerRound = 0.5f;
+    // Held against an edge, the front is walked round as if rolling this fast (metres a second).
+    private const float PivotSpeed = 1.5f;
+    private bool pinned;
     private readonly RaycastHit[] hits = new RaycastHit[8];
     private float steer;
     private float yaw;
@@ -110,14 +125,17 @@ public abstract class ArcadeVehicle : Behaviour
         if (v > limit) v = MathF.Max(limit, v - brakeDeceleration * dt);
         v = MathF.Max(v, -maxReverseSpeed / MetresPerSecondToKmh);
 
-        if (MathF.Abs(v) > 1e-3f)
+        var rolling = v;
+        if (pinned && MathF.Abs(v) < PivotSpeed && (throttle > 0f || brake > 0f)) rolling = throttle > 0f ? PivotSpeed : -PivotSpeed;
+        if (MathF.Abs(rolling) > 1e-3f)
         {
-            var yawRate = v / MathF.Max(0.5f, wheelBase) * MathF.Tan(steer * maxSteerAngle * MathUtil.Deg2Rad) * MathUtil.Rad2Deg;
+            var yawRate = rolling / MathF.Max(0.5f, wheelBase) * MathF.Tan(steer * maxSteerAngle * MathUtil.Deg2Rad) * MathUtil.Rad2Deg;
             yaw = MathUtil.Wrap360(yaw + Math.Clamp(yawRate, -maxTurnRate, maxTurnRate) * dt);
         }
         var heading = MathUtil.FromEuler(0f, yaw, 0f);
         var forward = Vector3.Transform(Vector3.UnitZ, heading);
         var step = v * dt;
+        var push = KeepOffEdges(ref v, ref step, ref heading, ref forward, dt);
         if (MathF.Abs(step) > 1e-6f)
         {
             var allowed = Clearance(forward * MathF.Sign(step), MathF.Abs(step), heading);
@@ -125,7 +143,7 @@ public abstract class ArcadeVehicle : Behaviour
         }
         speed = v * MetresPerSecondToKmh;
 
-        var position = Transform.Position + Frozen(forward * step);
+        var position = Transform.Position + Frozen(forward * step + push);
         var pitch = FollowGround(ref position, forward, dt);
         Transform.SetPositionAndRotation(position, MathUtil.FromEuler(pitch, yaw, Roll(steer, speed)));
         lastRotation = Transform.Rotation;
@@ -187,6 +205,100 @@ public abstract class ArcadeVehicle : Behaviour
             Report(nearestCollider, direction, front);
         }
         return nearest;
+    }
+
+    /// <summary>
+    /// Keeps the footprint off edges too tall for the wheels after this frame's turn and move: met at a
+    /// shallow angle the vehicle is turned along the edge and keeps the speed that ran along it; met squarely
+    /// it stops against it. Returns how far it must be pushed back off an edge it was turned into.
+    /// </summary>
+    private Vector3 KeepOffEdges(ref float v, ref float step, ref Quaternion heading, ref Vector3 forward, float dt)
+    {
+        var push = Vector3.Zero;
+        pinned = false;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            if (DeepestEdge(heading, forward, step) is not { } edge) break;
+            if (edge.Corner)
+            {
+                push = edge.Normal * edge.Depth;
+                break;
+            }
+            var moving = step < 0f ? -forward : forward;
+            var into = -Vector3.Dot(moving, edge.Normal);
+            if (pass == 0 && into < MathF.Sin(glanceAngle * MathUtil.Deg2Rad))
+            {
+                // Turned along the edge (whichever way along it is nearer the heading), with the part of the speed that ran along it.
+                var along = Vector3.Normalize(forward - edge.Normal * Vector3.Dot(forward, edge.Normal));
+                v *= MathF.Max(0f, Vector3.Dot(forward, along));
+                yaw = MathUtil.Wrap360(MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg);
+                heading = MathUtil.FromEuler(0f, yaw, 0f);
+                forward = along;
+                step = v * dt;
+                continue;
+            }
+            if (pass == 0)
+            {
+                // Squarely: the move ends where the footprint touches the edge; what the turn alone pushed in is pushed back.
+                var back = MathF.Min(MathF.Abs(step), edge.Depth / MathF.Max(into, 1e-3f));
+                step -= MathF.Sign(step) * back;
+                push = edge.Normal * MathF.Max(0f, edge.Depth - back * into);
+                v = 0f;
+                pinned = true;
+                break;
+            }
+            push = edge.Normal * edge.Depth;
+        }
+        return push;
+    }
+
+    /// <summary>
+    /// The edge too tall for the wheels (and lower than the bumpers, which meet the rest) that the footprint's
+    /// corners and bumper middles would reach deepest into after moving <paramref name="step"/> along
+    /// <paramref name="forward"/>, seen by rays from the vehicle's middle: how deep, and its face (level,
+    /// facing the vehicle). Slopes are not edges.
+    /// </summary>
+    private (float Depth, Vector3 Normal, bool Corner)? DeepestEdge(Quaternion heading, Vector3 forward, float step)
+    {
+        var side = Vector3.Transform(Vector3.UnitX, heading);
+        var centre = Transform.Position + Vector3.UnitY * stepHeight;
+        var top = Transform.Position.Y + bumperHeight;
+        (float Depth, Vector3 Normal, bool Corner)? deepest = null;
+        for (var end = -1; end <= 1; end += 2)
+        for (var k = -1; k <= 1; k++)
+        {
+            var target = centre + forward * (end * halfLength + step) + side * (k * halfWidth);
+            var reach = target - centre;
+            var length = reach.Length();
+            if (length < 1e-4f || NearestOther(centre, reach / length, length + 0.5f) is not { } hit) continue;
+            var face = hit.Normal.Flat();
+            if (MathF.Abs(hit.Normal.Y) > 0.5f || face.LengthSquared() < 1e-6f || hit.Collider.Bounds.Max.Y > top) continue;
+            var (normal, corner) = Rounded(hit, Vector3.Normalize(face));
+            var depth = Vector3.Dot(hit.Point - target, normal) + Margin;
+            if (depth > 0f && (deepest is null || depth > deepest.Value.Depth)) deepest = (depth, normal, corner);
+        }
+        return deepest;
+    }
+
+    /// <summary>
+    /// Near the end of a box's face (a kerb stone's end, the corner of a lay-by) the face is taken as turning
+    /// round the corner, so that the vehicle is bumped round it: the normal leans out past the end.
+    /// </summary>
+    private static (Vector3 Normal, bool Corner) Rounded(RaycastHit hit, Vector3 face)
+    {
+        if (hit.Collider is not BoxCollider box) return (face, false);
+        box.RefreshShape();
+        var shape = box.Shape;
+        var local = shape.ToLocal(hit.Point);
+        var normal = shape.DirToLocal(face);
+        // The face's horizontal run is along whichever of the box's level axes the face does not face.
+        var alongX = MathF.Abs(normal.X) < MathF.Abs(normal.Z);
+        var at = alongX ? local.X : local.Z;
+        var fromEnd = (alongX ? shape.HalfExtents.X : shape.HalfExtents.Z) - MathF.Abs(at);
+        if (fromEnd >= CornerRound) return (face, false);
+        var outward = shape.DirToWorld(alongX ? new Vector3(MathF.Sign(at), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(at))).Flat();
+        var lean = 1f - MathF.Max(0f, fromEnd) / CornerRound;
+        return (Vector3.Normalize(face + outward * lean), true);
     }
 
     private void Report(Collider other, Vector3 direction, bool front)

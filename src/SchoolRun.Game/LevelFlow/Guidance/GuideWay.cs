@@ -92,16 +92,19 @@ public sealed class GuideWay
         if (corners.Count == 0 || Flat(corners[^1], goal) > 0.05f) corners.Add(goal);
     }
 
-    /// <summary>Whether a vehicle could go straight to the goal: nothing solid (a fence beside a gate, a wall) stands on the line at bumper height.</summary>
+    /// <summary>Whether a vehicle could go straight to the goal: nothing solid (a fence beside a gate, a wall) stands in the way at bumper height.</summary>
     private bool InSight(Vector3 from, Vector3 goal)
     {
-        var to = (goal - from).Flat();
-        var length = to.Length();
-        // The vehicle's own body (and its rider) lies along the first metres of the line.
-        const float Clear = 2.5f;
-        if (length <= Clear) return true;
+        // From inside the vehicle (a line leaves the body it starts in, and its rider, out), and a metre to
+        // each side: the vehicle is as wide as that, and a line that just grazes a gatepost is no way in.
         var up = new Vector3(0f, 0.6f, 0f);
-        return !Physics.Linecast(from + to * (Clear / length) + up, goal with { Y = from.Y } + up, SightMask);
+        var to = (goal - from).Flat();
+        if (to.LengthSquared() < 1e-4f) return true;
+        var side = Vector3.Normalize(new Vector3(to.Z, 0f, -to.X));
+        var end = goal with { Y = from.Y };
+        for (var k = -1; k <= 1; k++)
+            if (Physics.Linecast(from + up + side * k, end + up + side * k, SightMask)) return false;
+        return true;
     }
 
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));

@@ -12,6 +12,7 @@ namespace SchoolRun.Game.Scenes;
 /// Set-up      Parameters             States (length s, loop)                          Leaf
 /// Door        bools "inside",        Closed (1, loop) default; OpenInward (1.0) and   yaw 0; to -95 / +95 over the opening,
 ///             "openDoor"             OpenOutward (1.0), held at their end             back to 0 over a 0.8 s fade when cleared
+/// WideDoor    as Door                as Door                                          to -170 / +170: back against the wall
 /// Gate        bool "openDoor"        Closed (1, loop); Opening (2.0); Open (loop)      yaw 0; to 100 over Opening; back over 1.5 s
 /// Boot        bool "open"            Closed (1, loop); Opened (1.2)                   pitch 0; to -75; back over 0.8 s
 /// Pen         none                   Write (3.0, loop)                                the pen itself wiggles while enabled
@@ -21,13 +22,17 @@ namespace SchoolRun.Game.Scenes;
 /// </summary>
 public static class PropControllers
 {
-    private static readonly Lazy<AnimatorController> DoorOne = new(BuildDoor);
+    private static readonly Lazy<AnimatorController> DoorOne = new(() => BuildDoor("Door", 95f));
+    private static readonly Lazy<AnimatorController> WideDoorOne = new(() => BuildDoor("WideDoor", 170f));
     private static readonly Lazy<AnimatorController> GateOne = new(BuildGate);
     private static readonly Lazy<AnimatorController> BootOne = new(BuildBoot);
     private static readonly Lazy<AnimatorController> PenOne = new(BuildPen);
     private static readonly Lazy<AnimatorController> FlyOverOne = new(() => CameraFlight(6f));
 
     public static AnimatorController Door => DoorOne.Value;
+
+    /// <summary>A door whose leaf swings right back against the wall, out of the way of a camera following someone through.</summary>
+    public static AnimatorController WideDoor => WideDoorOne.Value;
     public static AnimatorController Gate => GateOne.Value;
     public static AnimatorController Boot => BootOne.Value;
     public static AnimatorController Pen => PenOne.Value;
@@ -45,16 +50,16 @@ public static class PropControllers
     public const string DoneState = "Done";
     public const string Leaf = "Leaf";
 
-    private static AnimatorController BuildDoor()
+    private static AnimatorController BuildDoor(string name, float swing)
     {
-        var c = new AnimatorController("Door", isHumanoid: false).AddBool(Inside).AddBool(OpenDoor);
+        var c = new AnimatorController(name, isHumanoid: false).AddBool(Inside).AddBool(OpenDoor);
         var l = c.AddLayer("Base");
         var closed = l.AddState(ClosedState, 1f, true, MotionKind.Close).WithKeys(Leaf, false, Yaw(0f, 0f));
         closed.To(OpenInwardState).When(Inside).Fade(0.1f);
         closed.To(OpenOutwardState).When(OpenDoor).Fade(0.1f);
-        l.AddState(OpenInwardState, 1.0f, false, MotionKind.Open).WithKeys(Leaf, false, Yaw(0f, 0f), Yaw(1f, -95f))
+        l.AddState(OpenInwardState, 1.0f, false, MotionKind.Open).WithKeys(Leaf, false, Yaw(0f, 0f), Yaw(1f, -swing))
             .To(ClosedState).WhenNot(Inside).Fade(0.8f);
-        l.AddState(OpenOutwardState, 1.0f, false, MotionKind.Open).WithKeys(Leaf, false, Yaw(0f, 0f), Yaw(1f, 95f))
+        l.AddState(OpenOutwardState, 1.0f, false, MotionKind.Open).WithKeys(Leaf, false, Yaw(0f, 0f), Yaw(1f, swing))
             .To(ClosedState).WhenNot(OpenDoor).Fade(0.8f);
         return Frozen(c);
     }

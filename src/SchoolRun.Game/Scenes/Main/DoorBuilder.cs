@@ -30,11 +30,11 @@ public static class DoorBuilder
     /// The door itself: an object facing <paramref name="facing"/> with the door animator and its leaf,
     /// hinged on the left; "openDoor" swings the leaf away from the way it faces, "inside" towards it.
     /// </summary>
-    public static GameObject Frame(Transform parent, string name, Vector3 at, float width, Vector3 facing)
+    public static GameObject Frame(Transform parent, string name, Vector3 at, float width, Vector3 facing, AnimatorController? swing = null)
     {
         var door = new GameObject(name, parent);
         door.Transform.SetPositionAndRotation(at, MathUtil.FromEuler(0f, MathF.Atan2(facing.X, facing.Z) * MathUtil.Rad2Deg, 0f));
-        door.AddComponent(new Animator { Controller = PropControllers.Door });
+        door.AddComponent(new Animator { Controller = swing ?? PropControllers.Door });
 
         var leaf = new GameObject(PropControllers.Leaf, door.Transform);
         leaf.Transform.LocalPosition = new Vector3(-width / 2f, 0f, 0f);

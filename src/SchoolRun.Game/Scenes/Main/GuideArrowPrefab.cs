@@ -24,6 +24,11 @@ public static class GuideArrowPrefab
         {
             pointer.lead = 6.5f;
             pointer.height = 0.5f;
+            // The bike's and the car's cameras sit low behind: an arrow tilted only part of the way to them
+            // is seen at a slant and its head and shaft read as a zigzag; turned full face to the camera it
+            // keeps its shape, pointing on screen exactly as the way goes.
+            pointer.foreshortening = 1f;
+            pointer.maxRise = 90f;
             Trail(arrow, pointer, color);
         }
         arrow.SetActive(false);

@@ -25,7 +25,8 @@ public static class RoomDoorBuilder
     /// <param name="intoRoom">The way from the doorway into the room (flat unit vector); the leaf swings that way on "openDoor".</param>
     public static Triggers Door(Transform parent, string name, Vector3 at, float width, Vector3 intoRoom)
     {
-        var door = DoorBuilder.Frame(parent, name, at, width, -intoRoom);
+        // The leaf swings back against the wall, so it never stands between him and the camera in the doorway.
+        var door = DoorBuilder.Frame(parent, name, at, width, -intoRoom, PropControllers.WideDoor);
         var triggers = new GameObject(TriggersName, door.Transform);
         var inside = Volume(triggers.Transform, InsideName, new Vector3(0f, 1f, -TriggerFromWall), new Vector3(width, 2f, TriggerDepth));
         var outside = Volume(triggers.Transform, RoomDoor.PartnerName, new Vector3(0f, 1f, TriggerFromWall), new Vector3(width, 2f, TriggerDepth));

@@ -28,16 +28,17 @@ public static class SchoolRoomDoors
         var door = RoomDoorBuilder.Door(t, "CafeteriaDoor", CafeteriaDoor, CafeteriaDoorWidth, -Vector3.UnitZ);
         door.Inside.AddComponent(new DoorOpenInside { RoomItems = room, Tags = Served });
         door.Outside.AddComponent(new DoorOpenOutside { RoomItems = room, Tags = Served });
-        // Across the room just past the doorway, before the first tables: whoever comes in walks through it.
-        RoomDoorBuilder.Check(room, CafeteriaDoor + new Vector3(0f, 1f, -2.6f), new Vector3(10f, 2f, 2f));
+        // From the threshold across the room to the first tables: one step over it counts as coming in, so
+        // nobody who stops in the doorway has the room switched off before him.
+        RoomDoorBuilder.Check(room, CafeteriaDoor + new Vector3(0f, 1f, -1.65f), new Vector3(10f, 2f, 3f));
         room.SetActive(false);
     }
 
     private static void Office(Transform t, GameObject room)
     {
         var door = RoomDoorBuilder.Door(t, "OfficeDoor", OfficeCorridorDoor, OfficeCorridorDoorWidth, Vector3.UnitX);
-        // Between the door and the desk, the whole depth of the room.
-        var check = RoomDoorBuilder.Check(room, OfficeCorridorDoor + new Vector3(2.4f, 1f, 0f), new Vector3(2f, 2f, 7.5f));
+        // From the threshold towards the desk, the whole depth of the room.
+        var check = RoomDoorBuilder.Check(room, OfficeCorridorDoor + new Vector3(1.65f, 1f, 0f), new Vector3(3f, 2f, 7.5f));
         var archway = RoomDoorBuilder.OuterCheck(t, "OfficeArchwayCheck", room, OfficeArchway + new Vector3(0f, 1f, -1.2f),
             new Vector3(OfficeArchwayWidth + 0.6f, 2f, 1f));
         door.Outside.AddComponent(new InnerDoorOpenOutside

@@ -68,7 +68,8 @@ public static class MarketStreetBuilder
         for (var x = WestX + 5f; x < EastX; x += 20f)
         {
             Lamp(t, new Vector3(x, 0f, NorthKerbZ + 0.9f + (x > LayByWestX && x < LayByEastX ? LayByDepth : 0f)));
-            Lamp(t, new Vector3(x + 10f, 0f, SouthKerbZ - 0.9f));
+            // None in the mouth of road M, where it would stand in the way of the traffic.
+            if (MathF.Abs(x + 10f - RoadMX) > RoadWidth / 2f + 1f) Lamp(t, new Vector3(x + 10f, 0f, SouthKerbZ - 0.9f));
         }
 
         RoadMCorner(t);

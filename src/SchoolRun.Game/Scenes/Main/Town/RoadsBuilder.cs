@@ -5,23 +5,22 @@ using static SchoolRun.Game.Scenes.TownLayout;
 namespace SchoolRun.Game.Scenes;
 
 /// <summary>
-/// The roads joining the places, with centre stripes, kerbs on both sides (gaps where driveways and
-/// crossings meet them) and pavements; the zebra crossing lies in front of the school gate.
+/// The roads joining the places, with centre stripes and pavements, and their kerbs (<see cref="KerbsBuilder"/>);
+/// the zebra crossing lies in front of the school gate.
 /// </summary>
 public static class RoadsBuilder
 {
-    private const float KerbHeight = 0.15f;
-
     public static GameObject Build(Transform town)
     {
         var roads = new GameObject("Roads", town);
         var t = roads.Transform;
-        AlongX(t, "RoadA", RoadAZ, RoadAStartX, RoadAEndX, DrivewayX, RoadCX, TinaBay.X, RoadMX, RoadBX);
+        AlongX(t, "RoadA", RoadAZ, RoadAStartX, RoadAEndX);
         AlongZ(t, "RoadC", RoadCX, SchoolRoadZ - RoadWidth / 2f, RoadAZ - RoadWidth / 2f);
-        AlongX(t, "SchoolRoad", SchoolRoadZ, RoadCX - RoadWidth / 2f, SchoolRoadEndX, OuterBikeStand.X, SchoolGate.X);
+        AlongX(t, "SchoolRoad", SchoolRoadZ, RoadCX - RoadWidth / 2f, SchoolRoadEndX);
         AlongZ(t, "RoadB", RoadBX, SchoolRoadZ + RoadWidth / 2f, RoadAZ - RoadWidth / 2f);
         AlongZ(t, "RoadM", RoadMX, RoadAZ + RoadWidth / 2f, MarketZ);
         Zebra(t);
+        KerbsBuilder.Build(t);
         // A line to the point a vehicle steers for keeps a metre inside the asphalt (the driveway is narrower).
         var lanes = RoadWidth / 2f - 1f;
         roads.AddComponent(new LevelFlow.RoadNetwork { roads = CentreLines(), halfWidth = lanes, halfWidths = [lanes, lanes, lanes, lanes, lanes, 1.2f, 2.5f] });
@@ -46,7 +45,7 @@ public static class RoadsBuilder
         ];
     }
 
-    private static void AlongX(Transform t, string name, float z, float x0, float x1, params float[] openings)
+    private static void AlongX(Transform t, string name, float z, float x0, float x1)
     {
         var length = x1 - x0;
         var mid = (x0 + x1) / 2f;
@@ -55,10 +54,8 @@ public static class RoadsBuilder
             TownShapes.Surface(t, name + "Stripe", new Vector3(x, 0.05f, z), new Vector3(4f, 0.01f, 0.25f), TownColors.Stripe);
         foreach (var side in new[] { -1f, 1f })
         {
-            var kz = z + side * (RoadWidth / 2f + 0.15f);
             var pz = z + side * (RoadWidth / 2f + 1.3f);
             TownShapes.Surface(t, name + "Pavement", new Vector3(mid, 0.02f, pz), new Vector3(length, 0.05f, 2f), TownColors.Pavement);
-            KerbRun(t, name + "Kerb", x0, x1, openings, x => new Vector3(x, KerbHeight / 2f, kz), (a, b) => new Vector3(b - a, KerbHeight, 0.3f));
         }
     }
 
@@ -75,22 +72,6 @@ public static class RoadsBuilder
             TownShapes.Surface(t, name + "Pavement", new Vector3(px, 0.02f, mid), new Vector3(2f, 0.05f, length), TownColors.Pavement);
         }
     }
-
-    /// <summary>Low kerb stones along a road, leaving 7-m openings where driveways and side roads meet it.</summary>
-    private static void KerbRun(Transform t, string name, float from, float to, float[] openings, Func<float, Vector3> at, Func<float, float, Vector3> size)
-    {
-        var cuts = openings.Where(o => o > from && o < to).OrderBy(o => o).ToList();
-        var start = from;
-        foreach (var cut in cuts.Append(to + 10f))
-        {
-            var end = MathF.Min(cut - 3.5f - RoadWidth / 2f, to);
-            if (end - start > 0.5f) Kerb(t, name, at((start + end) / 2f), size(start, end));
-            start = cut + 3.5f + RoadWidth / 2f;
-        }
-    }
-
-    private static void Kerb(Transform t, string name, Vector3 centre, Vector3 size) =>
-        TownShapes.Solid(t, name, centre, size, TownColors.Kerb);
 
     private static void Zebra(Transform t)
     {

@@ -1,0 +1,105 @@
+using System.Numerics;
+using SchoolRun.Engine.Packages;
+
+namespace SchoolRun.Engine.Tests.Packages;
+
+/// <summary>A kerb keeps a vehicle on its road: met squarely it stops it, met at a slant it turns it along; a lower edge is ridden over.</summary>
+public sealed class VehicleKerbTests : IDisposable
+{
+    private const float KerbZ = 12f;
+    private readonly HeadlessHost host = new();
+
+    public VehicleKerbTests() => PackageWorld.Ground();
+
+    public void Dispose() => host.Dispose();
+
+    private ArcadeVehicle Vehicle(bool car, float yaw)
+    {
+        if (car)
+        {
+            var c = VehicleModels.Car("Car", Color.Red, Vector3.Zero, yaw);
+            c.Enabled = true;
+            return c;
+        }
+        var bike = VehicleModels.Motorbike("Bike", Color.Blue, Vector3.Zero, yaw);
+        bike.Enabled = true;
+        bike.activeControl = true;
+        return bike;
+    }
+
+    /// <summary>A kerb stone along x whose road-side face is at z = <see cref="KerbZ"/>.</summary>
+    private static void Kerb(float height) =>
+        PackageWorld.Wall(new Vector3(0f, height / 2f, KerbZ + 0.15f), new Vector3(400f, height, 0.3f), "Kerb");
+
+    /// <summary>The furthest any corner of the vehicle's footprint reaches towards the kerb.</summary>
+    private static float Reach(ArcadeVehicle v)
+    {
+        var t = v.Transform;
+        var f = t.Forward.Flat() * v.halfLength;
+        var s = t.Right.Flat() * v.halfWidth;
+        var p = t.Position;
+        return new[] { p + f + s, p + f - s, p - f + s, p - f - s }.Max(c => c.Z);
+    }
+
+    public static TheoryData<bool, float, Key?, bool> Approaches => new()
+    {
+        // vehicle is a car, heading (0 = straight at the kerb), steering held after the start, turned along it
+        { false, 0f, null, false },
+        { false, 30f, null, false },
+        { false, 60f, null, true },
+        { false, 75f, Key.A, true },
+        { true, 0f, null, false },
+        { true, 65f, Key.A, true },
+        { true, -70f, Key.D, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Approaches))]
+    public void AVehicleDrivenAtAKerbAtSpeedStaysOnTheRoad(bool car, float yaw, Key? steerInto, bool turnedAlong)
+    {
+        Kerb(0.15f);
+        // Start far enough back to meet the kerb at full speed.
+        var v = Vehicle(car, yaw);
+        var back = 40f * MathF.Cos(yaw * MathUtil.Deg2Rad);
+        v.Transform.Position = new Vector3(-40f * MathF.Sin(yaw * MathUtil.Deg2Rad), 0f, KerbZ - back);
+        host.HoldKey(Key.W);
+        var fastest = 0f;
+        var reached = float.NegativeInfinity;
+        var steering = false;
+        for (var i = 0; i < 60 * 12; i++)
+        {
+            host.Step();
+            fastest = MathF.Max(fastest, v.speed);
+            reached = MathF.Max(reached, Reach(v));
+            if (steerInto is { } key && !steering && Reach(v) > KerbZ - 0.3f)
+            {
+                host.HoldKey(key);
+                steering = true;
+            }
+        }
+        Assert.True(fastest > 30f, $"It should have met the kerb at speed; it reached {fastest} km/h.");
+        Assert.True(reached < KerbZ + 0.02f, $"It rode onto the kerb: a corner reached z = {reached}.");
+        Assert.True(v.IsGrounded && MathF.Abs(v.Transform.Position.Y) < 0.01f, $"It should still be on the road at {v.Transform.Position}.");
+        var along = MathF.Abs(MathUtil.DeltaAngle(90f, v.Transform.EulerAngles.Y)) < 6f || MathF.Abs(MathUtil.DeltaAngle(-90f, v.Transform.EulerAngles.Y)) < 6f;
+        if (turnedAlong)
+        {
+            Assert.True(along, $"A glancing hit should turn it along the kerb; it heads {v.Transform.EulerAngles.Y}.");
+            Assert.True(v.speed > 10f, $"Scraping along the kerb keeps it going; it is at {v.speed} km/h.");
+        }
+        else
+        {
+            Assert.Equal(0f, v.speed, 1);
+            Assert.True(KerbZ - reached < 0.3f, $"It should stop at the kerb, not short of it: a corner is {KerbZ - reached} m away.");
+        }
+    }
+
+    [Fact]
+    public void AnEdgeLowerThanTheWheelsClimbIsRiddenOver()
+    {
+        Kerb(0.06f);
+        var bike = Vehicle(car: false, yaw: 0f);
+        host.HoldKey(Key.W);
+        host.StepSeconds(6f);
+        Assert.True(bike.Transform.Position.Z > KerbZ + 10f, $"The bike should ride over a low edge; it is at {bike.Transform.Position}.");
+    }
+}

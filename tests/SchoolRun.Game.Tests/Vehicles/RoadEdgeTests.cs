@@ -1,0 +1,62 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
+using SchoolRun.Game.Tests.LevelFlow;
+using static SchoolRun.Game.Scenes.TownLayout;
+
+namespace SchoolRun.Game.Tests.Vehicles;
+
+/// <summary>
+/// Level two starts on the bike where road B leaves road A; whatever the player does with the keys, the
+/// kerbs keep the bike on the roads: riding straight on at the school-road corner, or swerving off road B.
+/// </summary>
+public sealed class RoadEdgeTests
+{
+    private const float Half = RoadWidth / 2f;
+
+    /// <summary>The roads the bike can reach from its start here, as x and z ranges.</summary>
+    private static readonly (float X0, float X1, float Z0, float Z1)[] Roads =
+    [
+        (RoadAStartX, RoadAEndX, RoadAZ - Half, RoadAZ + Half),
+        (RoadBX - Half, RoadBX + Half, SchoolRoadZ - Half, RoadAZ + Half),
+        (RoadCX - Half, SchoolRoadEndX, SchoolRoadZ - Half, SchoolRoadZ + Half),
+    ];
+
+    private static bool OnARoad(Vector3 p) => Roads.Any(r => p.X >= r.X0 && p.X <= r.X1 && p.Z >= r.Z0 && p.Z <= r.Z1);
+
+    public static TheoryData<string, float, Key?> Attempts => new()
+    {
+        // what the player tries, seconds of full speed first, then the steering held with the throttle
+        { "straight on past the school-road corner", 30f, null },
+        { "off road B to the east", 4f, Key.Left },
+        { "off road B to the west", 4f, Key.Right },
+        { "off road B to the west, late", 12f, Key.Right },
+    };
+
+    [Theory]
+    [MemberData(nameof(Attempts))]
+    public void TheBikeStaysOnTheRoadWhateverThePlayerSteers(string attempt, float straight, Key? swerve)
+    {
+        using var scene = new MainSceneHost(p => { p.SetInt("Tutorial", 2); p.SetInt("Level", 1); p.SetInt("SavedQuest", 1); });
+        var host = scene.Host;
+        Assert.True(host.StepUntil(() => host.IsShown(Scenes.MainScenePaths.StartOk), 8f));
+        host.Click(Scenes.MainScenePaths.StartOk);
+        var bike = scene.Lm.lbehaviours.m_Bike!;
+        var controller = bike.GetComponent<BikeController>()!;
+        Assert.True(host.StepUntil(() => controller.activeControl, 5f), "Level two starts on the bike.");
+
+        host.HoldKey(Key.Up);
+        var fastest = 0f;
+        var frames = (int)((straight + (swerve is null ? 0f : 6f)) / host.FrameTime);
+        for (var f = 0; f < frames; f++)
+        {
+            if (swerve is { } key && f == (int)(straight / host.FrameTime)) host.HoldKey(key);
+            host.Step();
+            fastest = MathF.Max(fastest, controller.speed);
+            var p = bike.Transform.Position;
+            Assert.True(OnARoad(p), $"{attempt}: the bike left the road at {p} after {f * host.FrameTime:0.0} s.");
+        }
+        Assert.True(fastest > 35f, $"{attempt}: the bike should have been ridden at speed; it reached {fastest:0} km/h.");
+        Assert.Equal(0, host.Get("World").GetComponent<FallRecovery>()!.Recoveries);
+    }
+}
