@@ -152,7 +152,7 @@ public sealed class Pointer : Behaviour
         for (var i = 0; i < Spots; i++)
         {
             var spot = Spot(i);
-            if (!OnScreen(camera, spot, direction)) continue;
+            if (!OnScreen(camera, spot, Lengthwise(direction, camera, spot))) continue;
             if (fallback < 0) fallback = i;
             if (BehindCarrier(camera, from, spot)) continue;
             if (!byRoad && Physics.Linecast(chest, spot, mask)) continue;
@@ -187,9 +187,11 @@ public sealed class Pointer : Behaviour
         return Vector2.Distance(p, bottom + axis * along) < Vector2.Distance(rim, mid) + arrowHalf;
     }
 
-    private bool OnScreen(Camera camera, Vector3 spot, Vector3 direction)
+    /// <summary>Whether the arrow drawn at <paramref name="spot"/> along <paramref name="length"/> (as it will be turned) lies whole on screen.</summary>
+    private bool OnScreen(Camera camera, Vector3 spot, Vector3 length)
     {
-        var half = direction * (0.5f * Transform.LossyScale.Z);
+        // The rim reaches a little beyond the arrow itself.
+        var half = length * (0.6f * Transform.LossyScale.Z);
         var w = EngineRuntime.Current.ScreenWidth;
         var h = EngineRuntime.Current.ScreenHeight;
         foreach (var end in (ReadOnlySpan<Vector3>)[spot - half, spot + half])
