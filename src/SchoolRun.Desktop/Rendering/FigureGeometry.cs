@@ -93,8 +93,12 @@ internal sealed class FigureGeometry(GeometryLibrary g)
             switch (look.Neck)
             {
                 case NeckStyle.Tie:
-                    m.Add(g.Box, B.Chest, new Vector3(0f, 0.535f, front - 0.01f), Quaternion.Identity, new Vector3(0.05f, 0.04f, 0.025f), look.TieColor * 0.9f);
-                    m.Add(g.Box, B.Chest, new Vector3(0f, 0.38f, front + 0.003f), Quaternion.Identity, new Vector3(0.05f, 0.27f, 0.012f), look.TieColor);
+                    // A knot, a blade that widens towards its pointed tip, and a lighter stripe across it.
+                    m.Add(g.Box, B.Chest, new Vector3(0f, 0.535f, front - 0.01f), Quaternion.Identity, new Vector3(0.045f, 0.04f, 0.025f), look.TieColor * 0.9f);
+                    m.Add(g.Box, B.Chest, new Vector3(0f, 0.45f, front + 0.003f), Quaternion.Identity, new Vector3(0.036f, 0.13f, 0.012f), look.TieColor);
+                    m.Add(g.Box, B.Chest, new Vector3(0f, 0.335f, front + 0.003f), Quaternion.Identity, new Vector3(0.054f, 0.12f, 0.012f), look.TieColor);
+                    m.Add(g.Box, B.Chest, new Vector3(0f, 0.275f, front + 0.003f), Z(45f), new Vector3(0.038f, 0.038f, 0.012f), look.TieColor);
+                    m.Add(g.Box, B.Chest, new Vector3(0f, 0.4f, front + 0.008f), Z(-30f), new Vector3(0.05f, 0.012f, 0.006f), Color.Lerp(look.TieColor, White, 0.45f));
                     break;
                 case NeckStyle.BowTie:
                     foreach (var s in new[] { -1f, 1f })
@@ -112,8 +116,13 @@ internal sealed class FigureGeometry(GeometryLibrary g)
             m.Add(g.Box, B.Chest, new Vector3(0f, 0.3f, back - 0.07f), Quaternion.Identity, new Vector3(0.3f, 0.36f, 0.14f), look.BagColor);
             m.Add(g.LowSphere, B.Chest, new Vector3(0f, 0.48f, back - 0.07f), Quaternion.Identity, new Vector3(0.3f, 0.08f, 0.14f), look.BagColor);
             m.Add(g.Box, B.Chest, new Vector3(0f, 0.22f, back - 0.15f), Quaternion.Identity, new Vector3(0.2f, 0.14f, 0.03f), look.BagColor * 0.8f);
+            // The straps come over the shoulders and end in a buckle on the chest; never blacker than the bag.
+            var strap = Color.Lerp(look.BagColor, new Color(0.4f, 0.4f, 0.44f), 0.55f);
             foreach (var s in new[] { -1f, 1f })
-                m.Add(g.Box, B.Chest, new Vector3(s * 0.1f, 0.36f, front - 0.005f), Quaternion.Identity, new Vector3(0.035f, 0.28f, 0.012f), look.BagColor * 0.7f);
+            {
+                m.Add(g.Box, B.Chest, new Vector3(s * 0.1f, 0.44f, front - 0.005f), Quaternion.Identity, new Vector3(0.026f, 0.19f, 0.012f), strap);
+                m.Add(g.Box, B.Chest, new Vector3(s * 0.1f, 0.34f, front + 0.002f), Quaternion.Identity, new Vector3(0.036f, 0.025f, 0.01f), new Color(0.7f, 0.7f, 0.72f));
+            }
         }
     }
 

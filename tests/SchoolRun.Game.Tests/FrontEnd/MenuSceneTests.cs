@@ -46,6 +46,8 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Contains("E / Space / Pad A", texts);
         Assert.Contains("W / Up arrow / Pad left stick", texts);
         Assert.Contains("Pad right stick", texts);
+        Assert.Contains("Pad Left / Pad Right", texts);
+        Assert.Contains("Pad Up / Pad Down", texts);
     }
 
     [Fact]

@@ -127,11 +127,30 @@ public sealed class TutorialPlaythroughTests : IDisposable
         var player = scene.Lm.m_Player!;
         var arrow = player.Transform.Find(CharacterUtil.ArrowName)!.GameObject;
         Assert.True(arrow.ActiveInHierarchy, "the arrow should show the way to the door");
-        var play = new Playthrough.StoryPlayer(scene);
-        Assert.True(play.Travel(player.Transform, [new Vector3(-3f, 0f, -11f), TutorialContent.Door], 0.8f, 20f,
-            until: () => !Host.IsShown(P.Tutorial)), $"he should reach the door; he stands at {player.Transform.Position}");
+        // From Thomas's room, by the arrow; stopping on the way does not end the tip, reaching the door does.
+        var driver = new Playthrough.ArrowDriver(Host);
+        Assert.True(driver.FollowArrowUntil(() => !Host.IsShown(P.Tutorial), 40f), $"he should reach the door: {driver.Report}");
+        Assert.True(Vector3.Distance(player.Transform.Position.Flat(), TutorialContent.Door.Flat()) < 2f, $"the tip should end at the door, not at {player.Transform.Position}");
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Start), 4f), "level one's start popup should follow the tutorial");
         Assert.Equal(LevelOneSetup.Instruction, Host.ReadText(P.StartText));
+        Assert.Empty(Host.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(TutorialSteps.BagStep)]
+    [InlineData(TutorialSteps.TalkStep)]
+    [InlineData(TutorialSteps.DoorStep)]
+    public void ATipThatSendsHimSomewhereStaysUpWhenHeStopsOnTheWay(int tip)
+    {
+        Playthrough.TutorialMoves.PlayUntil(Host, tip);
+        Assert.True(Host.StepUntil(() => Host.IsShown(P.Joystick), 1f), "the tip should give the joystick back");
+        var centre = Host.ScreenCentre(P.Joystick);
+        for (var i = 0; i < 3; i++)
+        {
+            Host.Drag(centre, centre + new Vector2(60f, -60f), 20);
+            Host.StepSeconds(0.5f);
+        }
+        AssertShown(P.TutorialStep(tip));
         Assert.Empty(Host.Log.Errors);
     }
 }

@@ -9,6 +9,7 @@ namespace SchoolRun.Game.Tests.Vehicles;
 /// <summary>
 /// Level two starts on the bike where road B leaves road A; whatever the player does with the keys, the
 /// kerbs keep the bike on the roads: riding straight on at the school-road corner, or swerving off road B.
+/// Off the driveway the garden's edging keeps it in the home's plot.
 /// </summary>
 public sealed class RoadEdgeTests
 {
@@ -58,5 +59,33 @@ public sealed class RoadEdgeTests
         }
         Assert.True(fastest > 35f, $"{attempt}: the bike should have been ridden at speed; it reached {fastest:0} km/h.");
         Assert.Equal(0, host.Get("World").GetComponent<FallRecovery>()!.Recoveries);
+    }
+
+    [Theory]
+    // where the bike is put in the garden (x, z) and which way it points
+    [InlineData(DrivewayX, 12f, 240f)]
+    [InlineData(-2f, 2f, 270f)]
+    [InlineData(-12f, 0f, 180f)]
+    [InlineData(19f, 16f, 90f)]
+    public void InTheGardenTheBikeStaysInTheHomePlot(float x, float z, float heading)
+    {
+        using var scene = new MainSceneHost(p => { p.SetInt("Tutorial", 2); p.SetInt("Level", 1); p.SetInt("SavedQuest", 1); });
+        var host = scene.Host;
+        Assert.True(host.StepUntil(() => host.IsShown(Scenes.MainScenePaths.StartOk), 8f));
+        host.Click(Scenes.MainScenePaths.StartOk);
+        var bike = scene.Lm.lbehaviours.m_Bike!;
+        var controller = bike.GetComponent<BikeController>()!;
+        Assert.True(host.StepUntil(() => controller.activeControl, 5f), "Level two starts on the bike.");
+        // Not a playthrough: the bike is put in the garden by hand, pointing out of it.
+        bike.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, heading, 0f));
+        host.HoldKey(Key.Up);
+        for (var f = 0; f < 60 * 10; f++)
+        {
+            host.Step();
+            var p = bike.Transform.Position;
+            Assert.True(p.X > RoadAStartX && p.X < 22f && p.Z > -16f && p.Z < RoadAZ + Half,
+                $"Heading {heading}: the bike left the home's plot at {p} after {f * host.FrameTime:0.0} s.");
+        }
+
     }
 }

@@ -78,8 +78,10 @@ public sealed class JoystickEvent : Behaviour
             SetAxes(0f, 0f);
             Sound_Object.OrNone()?.SetActive(false);
         }
-        var tutorialRuns = Prefs.GetInt(Tutorials.TutorialKey) == 1;
         var steps = gm.OrNone()?.GetComponent<Tutorials>().OrNone();
+        // Only the stick's own tip is learnt by letting go: the tips that hand the stick back for a walk (the
+        // bag, Thomas, the door) are learnt by what he walks to, not by the first pause on the way.
+        var tutorialRuns = Prefs.GetInt(Tutorials.TutorialKey) == 1 && steps is not null && !Scenes.TutorialSteps.NeedsAWalk(steps.progress - 1);
         if (tutorial && tutorialRuns)
         {
             tutorial = false;

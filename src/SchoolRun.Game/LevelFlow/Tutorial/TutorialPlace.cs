@@ -5,8 +5,9 @@ namespace SchoolRun.Game.LevelFlow;
 /// <summary>
 /// The tutorial's bedroom: the tips that teach a real thing wait for the player to do it there. The bag
 /// tip opens the bag's zone and moves on once the bag is on his back; the phone tip shows the PHONE
-/// button; the last tip gives him the joystick back and ends when he reaches the bedroom door the arrow
-/// and the minimap lead him to.
+/// button; the talk tip opens the talk zone round Thomas, leads the arrow and the minimap to him and moves
+/// on once Thomas has answered; the last tip gives him the joystick back and ends when he reaches the
+/// bedroom door the arrow and the minimap lead him to.
 /// </summary>
 public sealed class TutorialPlace : Behaviour
 {
@@ -14,13 +15,18 @@ public sealed class TutorialPlace : Behaviour
     public GameObject? bagZone;
     public GameObject? door;
     public GameObject? phoneButton;
+    public GameObject? talkZone;
+    public GameObject? talkTo;
+    public Story.DialogCollection? greeting;
     public int bagStep;
     public int phoneStep;
+    public int talkStep = -1;
     public int doorStep;
     public float doorReach = 1.6f;
 
     private int advancedAt = -1;
     private bool pointed;
+    private bool pointedAtTalk;
 
     private static void ShowJoystick()
     {
@@ -36,10 +42,11 @@ public sealed class TutorialPlace : Behaviour
         var step = Shown;
         var player = LevelManager.instance.OrNone()?.m_Player.OrNone();
         // The tips that need walking give the joystick back (the tip table keeps it off after the first tip).
-        if (step == bagStep || step == doorStep) ShowJoystick();
+        if (step == bagStep || step == talkStep || step == doorStep) ShowJoystick();
         if (step == bagStep && bagZone.IsAlive() && !bagZone.ActiveSelf && !Carried(player)) bagZone.SetActive(true);
         if (step == bagStep && Carried(player)) Advance(step);
         if (step == phoneStep) phoneButton.OrNone()?.SetActive(true);
+        if (step == talkStep) Talk(step);
         if (step == doorStep)
         {
             if (!pointed && door.IsAlive())
@@ -50,6 +57,25 @@ public sealed class TutorialPlace : Behaviour
             }
             if (player is not null && door.IsAlive() && Vector3Flat(player.Transform.Position, door.Transform.Position) <= doorReach) Advance(step);
         }
+    }
+
+    private void Talk(int step)
+    {
+        if (talkZone.IsAlive() && !talkZone.ActiveSelf) talkZone.SetActive(true);
+        if (!pointedAtTalk && talkTo.IsAlive())
+        {
+            pointedAtTalk = true;
+            CharacterUtil.PlayerArrowToLook(talkTo.Transform, true);
+            LevelUtility.ShowOnMiniMap(talkTo);
+        }
+        // Thomas's answer is the conversation's last line: once it has shown and gone, the tip is learnt.
+        var talk = LevelManager.instance.OrNone()?.GetComponent<Story.AIDialogManager>()?.activeDialog;
+        if (greeting is null || talk is null || talk.dialogs != greeting.dialogs || talk.iterator < talk.dialogs.Count) return;
+        if (talk.panel.IsAlive() && talk.panel.ActiveSelf) return;
+        talkZone.OrNone()?.SetActive(false);
+        CharacterUtil.getTalkButton().OrNone()?.SetActive(false);
+        if (talkTo.IsAlive()) LevelUtility.HideFromMiniMap(talkTo);
+        Advance(step);
     }
 
     private void Advance(int step)

@@ -13,6 +13,7 @@ public static class FrontEndArt
     public const float PanelBorder = 24f;
 
     private static readonly Lazy<Sprite> RoundedPanel = new(() => Shape("panel rounded", 96, 96, (x, y) => RoundedBox(x, y, 48, 48, 22)));
+    private static readonly Lazy<Sprite> RoundedRing = new(() => Shape("panel ring", 96, 96, (x, y) => MathF.Min(RoundedBox(x, y, 48, 48, 22), 7f - RoundedBox(x, y, 48, 48, 22))));
     // The region keeps clear of the texture's edges, so that filtering never wraps the opaque side onto the clear one.
     private static readonly Lazy<Sprite> FadeSprite = new(() =>
         new Sprite(Painted("fade", 256, 4, (x, _) => Color.White.WithAlpha(x > 240f ? 0f : MathF.Pow(1f - x / 240f, 1.6f))).Texture, "fade", new Rect(1, 1, 250, 2)));
@@ -24,6 +25,9 @@ public static class FrontEndArt
     private static readonly Lazy<Sprite> LockSprite = new(() => Painted("level locked", 256, 256, (x, y) => LevelCard(x, y, FrontEndStyle.Neutral, locked: true)));
 
     public static Sprite Panel => RoundedPanel.Value;
+
+    /// <summary>The outline of <see cref="Panel"/> alone (a focus ring), sliced the same way.</summary>
+    public static Sprite PanelRing => RoundedRing.Value;
 
     /// <summary>White fading to clear from left to right, for shading behind text.</summary>
     public static Sprite FadeRight => FadeSprite.Value;

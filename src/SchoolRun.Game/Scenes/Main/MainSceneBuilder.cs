@@ -93,6 +93,7 @@ public static class MainSceneBuilder
         MainSceneWiring.Wire(hud, popups, tutorialPanel, gm, lm, tutorials, switching, movie);
         gmObject.AddComponent<CastSmiles>();
         var keys = gmObject.AddComponent(MainKeyBindings(hud, popups, tutorialPanel, gm, switching));
+        gmObject.AddComponent(new KeyFocusRing { keys = keys });
         keys.followCamera = camera.GetComponent<VehicleCamera>();
         keys.phoneKeys = gmObject.GetComponent<PhoneKeys>();
     }

@@ -5,7 +5,7 @@ using P = SchoolRun.Game.Scenes.MainScenePaths;
 
 namespace SchoolRun.Game.Tests.Playthrough;
 
-/// <summary>The tutorial by inputs alone: the stick dragged and let go, then every tip's OK (the run tip's RUN).</summary>
+/// <summary>The tutorial by inputs alone: the stick dragged and let go, then every tip's OK (the run tip's RUN, the bag and talk tips done).</summary>
 internal static class TutorialMoves
 {
     /// <summary>The bag tip: back to the chair by the keys if the first walk took him away, then PICK UP.</summary>
@@ -29,6 +29,19 @@ internal static class TutorialMoves
         Assert.True(host.IsShown(P.PickUp), "PICK UP should show at the bag while the bag tip is up.");
         host.Click(P.PickUp);
         Assert.True(host.StepUntil(() => !host.IsShown(P.TutorialStep(TutorialSteps.BagStep)), 3f), "The bag tip should go once the bag is on his back.");
+    }
+
+    private const string Dialog = "HUD/DialogPanel";
+
+    /// <summary>The talk tip: the arrow to Thomas next door until TALK shows, then E, then his answer.</summary>
+    private static void TalkToThomas(HeadlessHost host)
+    {
+        Assert.True(host.StepUntil(() => host.IsShown(P.Joystick), 1f), "The talk tip should give the joystick back.");
+        new ArrowDriver(host).FollowArrowUntilShown(P.Talk, 40f);
+        Assert.True(host.IsShown(P.TutorialStep(TutorialSteps.TalkStep)), "Walking up to him and stopping should not end the talk tip.");
+        host.PressKey(Key.E);
+        Assert.True(host.StepUntil(() => host.IsShown(Dialog) && host.ReadText(Dialog + "/Line").StartsWith("Thomas: ", StringComparison.Ordinal), 12f), "Thomas should answer.");
+        Assert.True(host.StepUntil(() => !host.IsShown(P.TutorialStep(TutorialSteps.TalkStep)), 12f), "The talk tip should go once Thomas has answered.");
     }
 
     public static void Play(HeadlessHost host) => PlayUntil(host, TutorialSteps.Count);
@@ -55,6 +68,7 @@ internal static class TutorialMoves
             Assert.True(host.IsShown(P.TutorialStep(step)), $"Tip {step} should show.");
             if (step == 2) { Assert.True(host.IsShown(P.Pause)); Assert.True(host.IsShown(P.Info)); }
             if (step == TutorialSteps.BagStep) TakeTheBag(host, player);
+            else if (step == TutorialSteps.TalkStep) TalkToThomas(host);
             else host.Click(step == TutorialSteps.RunStep ? P.TutorialRun(step) : P.TutorialOk(step));
             host.StepSeconds(0.4f);
             if (step < TutorialSteps.Count - 1) Assert.False(host.IsShown(P.TutorialStep(step)), $"Tip {step} should go.");

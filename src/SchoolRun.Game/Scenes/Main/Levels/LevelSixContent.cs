@@ -25,6 +25,7 @@ public static class LevelSixContent
 
     /// <summary>The opening in the kerb fence that leads onto the zebra (its stripes span 7 m).</summary>
     public const float CrossingHalfWidth = 3f;
+    public const float FenceHalfLength = 32f;
 
     public static readonly Vector3 GateOutside = SchoolGate + new Vector3(0f, 0f, 3.5f);
     public static readonly Vector3 GrannyWaits = new(ZebraCrossing.X - 3.5f, 0f, NearKerbZ - 1.3f);
@@ -73,7 +74,9 @@ public static class LevelSixContent
         var dressing = Placeholder(root, "CrossingDressing");
         var t = dressing.Transform;
         var fenceZ = NearKerbZ - 0.45f;
-        TownShapes.Wall(t, "KerbFence", new Vector3(SchoolGate.X - 70f, 0f, fenceZ), new Vector3(SchoolGate.X + 70f, 0f, fenceZ), 1.1f, 0.12f,
+        // Only along the school's frontage: enough to lead walkers to the zebra, short enough that a bike
+        // riding the near lane out of town is soon past it rather than grinding along it.
+        TownShapes.Wall(t, "KerbFence", new Vector3(ZebraCrossing.X - FenceHalfLength, 0f, fenceZ), new Vector3(ZebraCrossing.X + FenceHalfLength, 0f, fenceZ), 1.1f, 0.12f,
             TownColors.Steel, (ZebraCrossing.X, 2f * CrossingHalfWidth));
         foreach (var side in new[] { -1f, 1f })
         {

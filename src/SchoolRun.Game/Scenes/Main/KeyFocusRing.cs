@@ -1,0 +1,69 @@
+using SchoolRun.Engine;
+using SchoolRun.Game.Scenes.FrontEnd;
+
+namespace SchoolRun.Game.Scenes;
+
+/// <summary>
+/// Shows a player on the keyboard or the pad which button the action key would press now: a soft,
+/// pulsing ring round the first action button that shows (the popup's OK or NEXT, then PICK UP, TALK and
+/// the rest, the order <see cref="MainHudKeys"/> tries them). The ring appears once a key or the pad is
+/// used and goes when the mouse or a finger presses, so touch and mouse players never see it. It is drawn
+/// only and catches no presses.
+/// </summary>
+public sealed class KeyFocusRing : Behaviour
+{
+    public const float Margin = 10f;
+    public const float PulseHz = 1.2f;
+    public const int LookEveryFrames = 6;
+
+    public MainHudKeys? keys;
+
+    private Image? ring;
+    private bool onKeys;
+
+    /// <summary>The button the ring is round, or null while none is.</summary>
+    public GameObject? Target { get; private set; }
+
+    private static readonly InputAction[] KeyActions =
+        [InputAction.MoveUp, InputAction.MoveDown, InputAction.MoveLeft, InputAction.MoveRight, InputAction.Action, InputAction.Run, InputAction.SwitchCamera];
+
+    protected override void LateUpdate()
+    {
+        if (keys is null) return;
+        foreach (var action in KeyActions)
+            if (InputBindings.Pressed(action)) onKeys = true;
+        if (EngineRuntime.Current.Input.Stick.LengthSquared() > 0.25f) onKeys = true;
+        if (Input.PrimaryPointer.Pressed) onKeys = false;
+        // Finding the button walks the UI once per candidate, so it is looked for a few times a second only.
+        if (!onKeys || Time.FrameCount % LookEveryFrames == 0 || (Target is not null && !Target.ActiveInHierarchy))
+        {
+            var target = onKeys ? MainHudKeys.FirstPressable(keys.actionButtons) : null;
+            if (target != Target) Move(target);
+        }
+        if (ring.IsAlive() && Target is not null)
+            ring.Color = HudStyle.Accent.WithAlpha(0.65f + 0.35f * MathF.Sin(Time.RealTime * MathF.Tau * PulseHz));
+    }
+
+    private void Move(GameObject? target)
+    {
+        Target = target;
+        if (target is null)
+        {
+            ring.OrNone()?.GameObject.SetActive(false);
+            return;
+        }
+        if (!ring.IsAlive()) ring = Make(target.Transform);
+        ring.Transform.SetParent(target.Transform, worldPositionStays: false);
+        ring.GetComponent<RectTransform>()!.Set(UiRect.Stretch(-Margin, -Margin, -Margin, -Margin));
+        ring.GameObject.SetActive(true);
+    }
+
+    private static Image Make(Transform parent)
+    {
+        var image = UiFactory.Image(parent, "KeyFocus", UiRect.Stretch(-Margin, -Margin, -Margin, -Margin), HudStyle.Accent, FrontEndArt.PanelRing);
+        image.Type = ImageType.Sliced;
+        image.SliceBorder = FrontEndArt.PanelBorder;
+        image.RaycastTarget = false;
+        return image;
+    }
+}
