@@ -25,7 +25,7 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// </code>
 /// <see cref="ScreenDirection"/> and <see cref="ScreenAngle"/> give the arrow's screen reading on their
 /// own, for tests that check what the arrow shows. Pass <c>mark</c> (e.g. <c>scene.Mark</c>) to note the
-/// start and end of each leg in recorded runs.
+/// start and end of each leg, and each place it got stuck, in recorded runs.
 /// </summary>
 internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null)
 {
@@ -37,6 +37,7 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
     private Scene? arrowsScene;
     private bool stickHeld;
     private const int StickPointer = 3;
+    private const int Taps = 6;
 
     /// <summary>How often a leg got stuck against something (and backed off) since this driver was made.</summary>
     public int StuckCount { get; private set; }
@@ -108,13 +109,16 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
             if (sinceMoved > StuckSeconds)
             {
                 StuckCount++;
+                mark?.Invoke($"stuck at {me.Position}");
                 sinceMoved = 0f;
                 backOff = (int)(0.6f / host.FrameTime);
                 turnWhileBacking = arrow.Turn >= 0f ? -1f : 1f;
                 continue;
             }
             var a = toVehicle ?? arrow.Turn;
-            var turn = Math.Clamp(a / (onFoot ? 35f : 25f), -1f, 1f);
+            // Riding, the arrow lies low ahead and is seen at a grazing angle: a small swing of the bike
+            // reads as a big turn on screen, so a rider answers it gently.
+            var turn = Math.Clamp(a / (onFoot ? 35f : 60f), -1f, 1f);
             if (MathF.Abs(a) < 3f) turn = 0f;
             // Past about 25 km/h a bike or car cannot take a sharp turn: slow down for it, as a rider would.
             var fast = speed > 7f;
@@ -257,10 +261,19 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
         Keys(turn, forward, brake);
     }
 
+    private int pulse;
+
+    /// <summary>
+    /// The keys are on or off: a gentle turn is tapped, held on for a share of the frames that grows with the
+    /// turn, the way a rider taps a steering key; held through every frame, a small correction would
+    /// swing the bike from side to side.
+    /// </summary>
     private void Keys(float turn, float forward, bool brake)
     {
-        host.Input.SetKey(Key.Right, turn > 0.15f);
-        host.Input.SetKey(Key.Left, turn < -0.15f);
+        pulse++;
+        var tap = MathF.Abs(turn) >= 0.99f || pulse % Taps < MathF.Abs(turn) * Taps;
+        host.Input.SetKey(Key.Right, turn > 0.15f && tap);
+        host.Input.SetKey(Key.Left, turn < -0.15f && tap);
         host.Input.SetKey(Key.Up, forward > 0f);
         host.Input.SetKey(Key.Down, brake || forward < 0f);
     }

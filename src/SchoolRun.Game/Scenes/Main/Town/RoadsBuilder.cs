@@ -21,9 +21,10 @@ public static class RoadsBuilder
         AlongZ(t, "RoadM", RoadMX, RoadAZ + RoadWidth / 2f, MarketZ);
         Zebra(t);
         KerbsBuilder.Build(t);
-        // A line to the point a vehicle steers for keeps a metre inside the asphalt (the driveway is narrower).
+        // A line to the point a vehicle steers for keeps a metre inside the asphalt (the driveway is narrower);
+        // one width a centre line below, in the same order.
         var lanes = RoadWidth / 2f - 1f;
-        roads.AddComponent(new LevelFlow.RoadNetwork { roads = CentreLines(), halfWidth = lanes, halfWidths = [lanes, lanes, lanes, lanes, lanes, 1.2f, 2.5f] });
+        roads.AddComponent(new LevelFlow.RoadNetwork { roads = CentreLines(), halfWidth = lanes, halfWidths = [lanes, lanes, lanes, lanes, lanes, lanes, 1.2f, 2.5f] });
         return roads;
     }
 
