@@ -164,6 +164,9 @@ public sealed class Pointer : Behaviour
 
     private const int Spots = 7;
 
+    /// <summary>The share of the screen's height along its top kept clear for the HUD's top row.</summary>
+    private const float TopBand = 0.24f;
+
     /// <summary>A raised spot's height, kept under a low camera so the arrow is seen from above, not edge-on.</summary>
     private static float Raised(Camera? camera, Vector3 from, float wanted) =>
         camera is null ? wanted : MathF.Max(0.3f, MathF.Min(wanted, camera.Transform.Position.Y - from.Y - 0.6f));
@@ -197,7 +200,8 @@ public sealed class Pointer : Behaviour
         foreach (var end in (ReadOnlySpan<Vector3>)[spot - half, spot + half])
         {
             var (p, front) = camera.WorldToScreenPoint(end);
-            if (!front || p.X < 0.04f * w || p.X > 0.96f * w || p.Y < 0.04f * h || p.Y > 0.96f * h) return false;
+            // The top of the screen holds the timer and the task button, which would hide the arrow's head.
+            if (!front || p.X < 0.04f * w || p.X > 0.96f * w || p.Y < TopBand * h || p.Y > 0.96f * h) return false;
         }
         return true;
     }
