@@ -15,10 +15,34 @@ namespace SchoolRun.Game.Tests.LevelFlow;
 /// </summary>
 public sealed class HudLayoutPlayedTests
 {
-    public enum Played { StartPopup, AtTheBag, PhoneOut, SelfieMode, TutorialTalk, OnBike }
+    public enum Played { StartPopup, AtTheBag, PhoneOut, SelfieMode, Gallery, TutorialTalk, OnBike, Quiz, LunchCard }
+
+    /// <summary>The card each full-screen state is read on: its parts must stay on it, on screen and apart.</summary>
+    private static readonly Dictionary<Played, string> Cards = new()
+    {
+        [Played.Gallery] = "HUD/Gallery",
+        [Played.Quiz] = SchoolRun.Game.Scenes.QuizHud.CardPath,
+        [Played.LunchCard] = LunchOrderCard.CanvasName + "/Backdrop/Card",
+    };
+
+    // Drawn on another part on purpose: the quiz's highlight frames the option it is under, the gallery's
+    // notice stands on the empty picture, the lunch card's pen lies on the line it signs.
+    private static readonly string[] Behind = ["Highlight", "Notice", "Pen"];
 
     private static MainSceneHost Reach(Played state)
     {
+        if (state == Played.Quiz)
+        {
+            var school = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 1); prefs.SetInt("SavedQuest", 1); });
+            new LevelTwoPlaythroughTests(school).RideToClassAndSit();
+            return school;
+        }
+        if (state == Played.LunchCard)
+        {
+            var lunch = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 3); prefs.SetInt("SavedQuest", 3); });
+            new LevelFourPlaythroughTests(lunch).WalkToTheCounter();
+            return lunch;
+        }
         if (state == Played.TutorialTalk)
         {
             var tutorial = new MainSceneHost();
@@ -45,6 +69,12 @@ public sealed class HudLayoutPlayedTests
                 h.PressKey(Key.P);
                 h.Step(5);
                 h.PressKey(Key.Y);
+                break;
+            case Played.Gallery:
+                h.PressKey(Key.P);
+                h.Step(5);
+                h.PressKey(Key.G);
+                Assert.True(h.StepUntil(() => h.IsShown("HUD/Gallery"), 2f), "G should open the gallery");
                 break;
             case Played.OnBike:
                 play.TakeTheBag();
@@ -75,7 +105,8 @@ public sealed class HudLayoutPlayedTests
             host.Runtime.ScreenHeight = h;
             host.Step();
             var elements = HudLayoutTests.VisibleElements(host);
-            Assert.True(elements.Count >= (state == Played.StartPopup ? 1 : 4), $"only {elements.Count} elements show in {state}: {string.Join(", ", elements.Select(e => e.Path))}");
+            // The HUD steps aside for the full-screen cards, which are measured on their own below.
+            Assert.True(Cards.ContainsKey(state) || elements.Count >= (state == Played.StartPopup ? 1 : 4), $"only {elements.Count} elements show in {state}: {string.Join(", ", elements.Select(e => e.Path))}");
             var rects = elements.Select(e => (e.Path, Rect: UiLayout.ScreenRect(e, w, h))).ToList();
             foreach (var (path, r) in rects)
                 if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Width > w + 0.5f || r.Y + r.Height > h + 0.5f)
@@ -85,6 +116,31 @@ public sealed class HudLayoutPlayedTests
                     if (!HudLayoutTests.IsPopup(rects[i].Path) && !HudLayoutTests.IsPopup(rects[j].Path) && HudLayoutTests.Overlap(rects[i].Rect, rects[j].Rect))
                         faults.Add($"{w}x{h}: {rects[i].Path} {HudLayoutTests.Show(rects[i].Rect)} overlaps {rects[j].Path} {HudLayoutTests.Show(rects[j].Rect)}");
         }
+        if (Cards.TryGetValue(state, out var card)) faults.AddRange(CardFaults(host, card));
         Assert.True(faults.Count == 0, $"{state}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>A full-screen card's shown parts (each whole) on the card, on screen and apart, at every size.</summary>
+    private static IEnumerable<string> CardFaults(HeadlessHost host, string path)
+    {
+        var card = host.Get(path);
+        Assert.True(host.IsShown(path), $"{path} should show");
+        var parts = card.Transform.Children.Select(c => c.GameObject)
+            .Where(c => host.IsShown(c.Path) && c.GetComponent<RectTransform>() is not null && !Behind.Contains(c.Name)).ToList();
+        Assert.True(parts.Count >= 2, $"{path} shows only {parts.Count} parts");
+        foreach (var (w, h) in HudLayoutTests.Screens)
+        {
+            var whole = UiLayout.ScreenRect(card, w, h);
+            if (whole.X < -0.5f || whole.Y < -0.5f || whole.X + whole.Width > w + 0.5f || whole.Y + whole.Height > h + 0.5f)
+                yield return $"{w}x{h}: {path} {HudLayoutTests.Show(whole)} leaves the screen";
+            var rects = parts.Select(p => (p.Name, Rect: UiLayout.ScreenRect(p, w, h))).ToList();
+            foreach (var (name, r) in rects)
+                if (r.X < whole.X - 0.5f || r.Y < whole.Y - 0.5f || r.X + r.Width > whole.X + whole.Width + 0.5f || r.Y + r.Height > whole.Y + whole.Height + 0.5f)
+                    yield return $"{w}x{h}: {path}/{name} {HudLayoutTests.Show(r)} leaves its card {HudLayoutTests.Show(whole)}";
+            for (var i = 0; i < rects.Count; i++)
+                for (var j = i + 1; j < rects.Count; j++)
+                    if (HudLayoutTests.Overlap(rects[i].Rect, rects[j].Rect))
+                        yield return $"{w}x{h}: {path}/{rects[i].Name} {HudLayoutTests.Show(rects[i].Rect)} overlaps {rects[j].Name} {HudLayoutTests.Show(rects[j].Rect)}";
+        }
     }
 }
