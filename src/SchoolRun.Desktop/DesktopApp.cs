@@ -21,6 +21,7 @@ internal sealed class DesktopApp : IDisposable
     private const float FixedStep = 1f / 60f;
 
     private readonly LaunchOptions options;
+    private readonly int? failAt = FatalTrigger.Frame(Environment.GetEnvironmentVariable);
     private readonly FrameStats stats;
     private readonly WindowInput input = new();
     private EngineRuntime? runtime;
@@ -147,6 +148,7 @@ internal sealed class DesktopApp : IDisposable
     {
         if (options.FixedStep || !windowOpen) return;
         var until = Raylib.GetTime() + 8.0;
+        var shown = false;
         while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
         {
             Raylib.BeginDrawing();
@@ -154,6 +156,13 @@ internal sealed class DesktopApp : IDisposable
             Raylib.DrawText("SchoolRun has to stop: something went wrong.", 40, 40, 28, Raylib_cs.Color.RayWhite);
             Raylib.DrawText($"{e.GetType().Name}: {TextElements.Truncate(e.Message, 90)}", 40, 90, 20, Raylib_cs.Color.LightGray);
             Raylib.DrawText("Your progress up to now is kept. Press any key to close.", 40, 130, 20, Raylib_cs.Color.LightGray);
+            if (!shown)
+            {
+                shown = true;
+                // The message's own picture, for whoever asked for the last frame.
+                if (screenshotPath is { } path) ScreenCapture.Write(path, out _);
+                Console.Error.WriteLine("The window shows why it closes.");
+            }
             Raylib.EndDrawing();
             if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
         }
@@ -224,6 +233,7 @@ internal sealed class DesktopApp : IDisposable
             if (options.SoakWrites) rt.Prefs.SetInt("soak.frame", frame);
             var t0 = Stopwatch.GetTimestamp();
             rt.Frame(dt);
+            FatalTrigger.At(failAt, frame);
             HandleWindowKeys(rt, out var screenshot);
             if (options.Camera is { } eye && world.MainCamera is { } main)
             {
@@ -231,6 +241,7 @@ internal sealed class DesktopApp : IDisposable
                 main.Transform.Forward = eye.To - eye.From;
             }
             var t1 = Stopwatch.GetTimestamp();
+            var mark = AllocationLedger.Mark();
 
             scene!.ResetCount();
             viewers.Clear();
@@ -240,12 +251,18 @@ internal sealed class DesktopApp : IDisposable
             offscreen!.AddViewers(viewers);
             scene.PrepareFrame(world, dt, (float)rt.Clock.GameTime, viewers);
             var t2 = Stopwatch.GetTimestamp();
+            AllocationLedger.Charge(typeof(SceneRenderer), "prepare", mark);
+            mark = AllocationLedger.Mark();
             Raylib.BeginDrawing();
             if (canvases!.Prepare(rt.GetSystem<UiEventSystem>(), rt.ScreenWidth, rt.ScreenHeight)) Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
             else DrawScreenCameras(world, rt.ScreenWidth, rt.ScreenHeight);
             var t3 = Stopwatch.GetTimestamp();
+            AllocationLedger.Charge(typeof(SceneRenderer), "world", mark);
+            mark = AllocationLedger.Mark();
             canvases.Draw();
             var t4 = Stopwatch.GetTimestamp();
+            AllocationLedger.Charge(typeof(CanvasDrawer), "ui", mark);
+            mark = AllocationLedger.Mark();
             offscreen!.DrawTargets();
             var drawCalls = scene.DrawCalls + canvases.DrawCalls;
             if (overlay) DrawOverlay(drawCalls);
@@ -259,12 +276,15 @@ internal sealed class DesktopApp : IDisposable
             for (var i = 0; i < shotsAt.Length; i++)
                 if (shotsAt[i].Frame == frame) SaveScreenshot(shotsAt[i].Path);
             var t5 = Stopwatch.GetTimestamp();
+            AllocationLedger.Charge(typeof(OffscreenRenderer), "targets", mark);
+            mark = AllocationLedger.Mark();
             Raylib.EndDrawing();
             targets!.CopyDrawn();
             targets.Sweep();
             textures!.EndFrame();
             offscreen!.EndFrame();
             audio?.Update();
+            AllocationLedger.Charge(typeof(DesktopApp), "present", mark);
             stats.AddPhases(t0, t1, t2, t3, t4, t5, Stopwatch.GetTimestamp());
 
             var now = clock.Elapsed.TotalMilliseconds;

@@ -14,16 +14,22 @@ namespace SchoolRun.Desktop.Rendering;
 internal sealed class MeshBatch : IDisposable
 {
     private readonly List<MeshChunk> chunks = new();
+    private readonly List<Part> parts = new();
     private readonly bool streamed;
     private int current;
 
     /// <summary>
-    /// A streamed batch (the static scenery, filled once and drawn for the whole level) keeps no copy of its
-    /// vertices once they are on the graphics side: it fills one scratch buffer shared by all such batches and
-    /// sends each mesh as soon as it is full or the batch is <see cref="Finish"/>ed. Otherwise the town's
-    /// merged cells would keep about as much memory in the game as in the driver.
+    /// No batch keeps a copy of its vertices on this side: they are filled into one scratch buffer shared by
+    /// all batches and sent to the driver at once, so neither the town's merged cells nor the moving shapes'
+    /// batches (pooled and reused across cells) hold memory or grow buffers of their own. A streamed batch
+    /// (static scenery, filled once for the whole level) fills and sends as its shapes are added, into meshes
+    /// of exactly its size; a moving batch notes its shapes and fills them all at <see cref="Upload"/>, into
+    /// meshes that grow by doubling, since it is refilled every frame.
     /// </summary>
     public MeshBatch(bool streamed = false) => this.streamed = streamed;
+
+    /// <summary>A moving shape as noted, to be placed when the batch is filled.</summary>
+    private readonly record struct Part(UnitGeometry Geometry, Vector3 Position, Quaternion Rotation, Vector3 Scale, EColor Color, Vector2 Tiling, bool Unlit, bool Shade);
 
     public int VertexCount { get; private set; }
 
@@ -34,42 +40,42 @@ internal sealed class MeshBatch : IDisposable
     public void Clear()
     {
         foreach (var c in chunks) c.Clear();
+        parts.Clear();
         current = 0;
         VertexCount = 0;
         BoundsMin = new Vector3(float.MaxValue);
         BoundsMax = new Vector3(float.MinValue);
     }
 
-    public void Add(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit)
-    {
-        var n = g.SharedPositions.Length;
-        ChunkFor(n).Add(g, position, rotation, scale, color, tiling, unlit);
-        VertexCount += n;
-        var reach = new Vector3(Reach(scale));
-        BoundsMin = Vector3.Min(BoundsMin, position - reach);
-        BoundsMax = Vector3.Max(BoundsMax, position + reach);
-    }
+    public void Add(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit) =>
+        Note(new Part(g, position, rotation, scale, color, tiling, unlit, false));
 
     /// <summary>
     /// A contact shade: no light, and each vertex's colour goes from white (no shade) at strength 0 to
     /// <paramref name="color"/> at strength 1, the strength read from the geometry's first texture coordinate.
     /// </summary>
-    public void AddShade(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color)
+    public void AddShade(UnitGeometry g, Vector3 position, Quaternion rotation, Vector3 scale, EColor color) =>
+        Note(new Part(g, position, rotation, scale, color, Vector2.One, true, true));
+
+    private void Note(in Part p)
     {
-        var n = g.SharedPositions.Length;
-        ChunkFor(n).Add(g, position, rotation, scale, color, Vector2.One, unlit: true, shade: true);
-        VertexCount += n;
-        var reach = new Vector3(Reach(scale));
-        BoundsMin = Vector3.Min(BoundsMin, position - reach);
-        BoundsMax = Vector3.Max(BoundsMax, position + reach);
+        VertexCount += p.Geometry.SharedPositions.Length;
+        var reach = new Vector3(Reach(p.Scale));
+        BoundsMin = Vector3.Min(BoundsMin, p.Position - reach);
+        BoundsMax = Vector3.Max(BoundsMax, p.Position + reach);
+        if (streamed) Place(p);
+        else parts.Add(p);
     }
 
-    /// <summary>The chunk with room for <paramref name="vertices"/> more; a streamed batch sends the full one first.</summary>
+    private void Place(in Part p) =>
+        ChunkFor(p.Geometry.SharedPositions.Length).Add(p.Geometry, p.Position, p.Rotation, p.Scale, p.Color, p.Tiling, p.Unlit, p.Shade);
+
+    /// <summary>The chunk with room for <paramref name="vertices"/> more; the full one is sent first, freeing the scratch buffer.</summary>
     private MeshChunk ChunkFor(int vertices)
     {
         if (chunks.Count == 0) chunks.Add(new MeshChunk(streamed));
         if (chunks[current].Fits(vertices)) return chunks[current];
-        if (streamed) chunks[current].Upload();
+        chunks[current].Upload();
         current++;
         if (current == chunks.Count) chunks.Add(new MeshChunk(streamed));
         return chunks[current];
@@ -78,12 +84,19 @@ internal sealed class MeshBatch : IDisposable
     /// <summary>How far from its centre a unit shape of this scale reaches: it fits the unit cube, so half the scale's length, whatever the rotation.</summary>
     public static float Reach(Vector3 scale) => scale.Length() * 0.5f;
 
+    /// <summary>Fills what was noted (a moving batch) and sends it to the driver.</summary>
     public void Upload()
     {
+        if (parts.Count > 0)
+        {
+            foreach (var c in chunks) c.Clear();
+            current = 0;
+            for (var i = 0; i < parts.Count; i++) Place(parts[i]);
+        }
         foreach (var c in chunks) c.Upload();
     }
 
-    /// <summary>Sends what was added; a streamed batch lets its scratch buffer go to the next batch.</summary>
+    /// <summary>Sends what was added; the scratch buffer goes to the next batch.</summary>
     public void Finish() => Upload();
 
     /// <summary>Draws the batch; returns the number of draw calls made.</summary>
@@ -101,10 +114,10 @@ internal sealed class MeshBatch : IDisposable
     }
 
     /// <summary>One indexed mesh of at most 65,535 vertices (the library's index type is 16 bits).</summary>
-    private sealed class MeshChunk(bool streamed) : IDisposable
+    private sealed class MeshChunk(bool exact) : IDisposable
     {
         private const int MaxVertices = 65535;
-        private VertexBuffers? buffers = streamed ? null : new VertexBuffers();
+        private VertexBuffers? buffers;
         private int vertexCount;
         private int indexCount;
         private Mesh mesh;
@@ -194,9 +207,9 @@ internal sealed class MeshBatch : IDisposable
             if (vertexCount > gpuVertices || indexCount > gpuIndices)
             {
                 Release();
-                // A streamed mesh is sent once: its buffers are exactly its size.
-                gpuVertices = streamed ? Math.Max(vertexCount, 3) : Math.Min(MaxVertices, Math.Max(buf.Positions.Length, 3));
-                gpuIndices = streamed ? Math.Max(indexCount, 3) : Math.Max(buf.Indices.Length, 3);
+                // A mesh sent once is exactly its size; one refilled every frame doubles, so it seldom grows again.
+                gpuVertices = exact ? Math.Max(vertexCount, 3) : Math.Min(MaxVertices, Math.Max(RoundUp(vertexCount), 3));
+                gpuIndices = exact ? Math.Max(indexCount, 3) : Math.Max(RoundUp(indexCount), 3);
                 mesh = new Mesh(gpuVertices, gpuIndices / 3);
                 mesh.AllocVertices();
                 mesh.AllocNormals();
@@ -217,10 +230,11 @@ internal sealed class MeshBatch : IDisposable
             Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, MemoryMarshal.Cast<uint, byte>(buf.Colors.AsSpan(0, vertexCount)), 0);
             fixed (ushort* p = buf.Indices)
                 Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], p, indexCount * sizeof(ushort), 0);
-            if (!streamed) return;
             buf.Return();
             buffers = null;
         }
+
+        private static int RoundUp(int n) => (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(n, 1));
 
         public int Draw(Material material)
         {

@@ -70,7 +70,11 @@ internal sealed class SceneRenderer : IDisposable
         figureShader = LitShader.Load(figures: true);
         figureMaterial = Raylib.LoadMaterialDefault();
         figureMaterial.Shader = figureShader.Shader;
+        // Shades need no light or fog, only their colour: the library's plain shader is the cheapest per pixel.
+        shadeMaterial = Raylib.LoadMaterialDefault();
     }
+
+    private Material shadeMaterial;
 
     /// <summary>Draw calls issued since the last <see cref="ResetCount"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -199,9 +203,12 @@ internal sealed class SceneRenderer : IDisposable
         return c;
     }
 
+    /// <summary>Shades are a few vertices each: bigger cells draw them in far fewer calls, at a small cost in vertices out of view.</summary>
+    private const float ShadeCellSize = 128f;
+
     private Cell ShadeCell(Vector3 position)
     {
-        var key = new BatchKey((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize), Shaded, false);
+        var key = new BatchKey((int)MathF.Floor(position.X / ShadeCellSize), (int)MathF.Floor(position.Z / ShadeCellSize), Shaded, false);
         if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
         return c;
     }
@@ -273,7 +280,8 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < visible.Count; i++)
             if (visible[i].Key.Texture == Shaded) shades++;
             else Draw(visible[i].Key, visible[i].Batch);
-        if (shades > 0) DrawShades();
+        // Pictures for the minimap and the phone are small and quick: the shades are for the player's own view.
+        if (shades > 0 && camera.TargetTexture is null) DrawShades();
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         figureShader.SetTextured(false);
         unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
@@ -287,8 +295,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.Multiplied);
         Rlgl.DisableDepthMask();
+        unsafe { shadeMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
         for (var i = 0; i < visible.Count; i++)
-            if (visible[i].Key.Texture == Shaded) Draw(visible[i].Key, visible[i].Batch);
+            if (visible[i].Key.Texture == Shaded) DrawCalls += visible[i].Batch.Draw(shadeMaterial);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();

@@ -65,11 +65,26 @@ public sealed class GameObject : EngineObject
         get
         {
             if (IsDestroyed) return false;
+            // Asked thousands of times a frame (every update list, trigger, blocker and UI element): the walk
+            // up the parents is kept until any object anywhere is switched on or off or moved to a new parent.
+            var version = Volatile.Read(ref activationVersion);
+            if (activeCheckedAt == version) return activeCached;
+            var active = true;
             for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.GameObject.activeSelf) return false;
-            return true;
+                if (!t.GameObject.activeSelf) { active = false; break; }
+            activeCached = active;
+            activeCheckedAt = version;
+            return active;
         }
     }
+
+    // Rises on every change that can turn an object's hierarchy on or off; engines on other threads (tests)
+    // share it, which only costs them a fresh walk.
+    private static int activationVersion;
+    private int activeCheckedAt = -1;
+    private bool activeCached;
+
+    internal static void ActivationChanged() => Interlocked.Increment(ref activationVersion);
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -81,6 +96,7 @@ public sealed class GameObject : EngineObject
         if (activeSelf == value || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        ActivationChanged();
         var nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) EngineRuntime.Current.OnActiveChanged(this, nowActive);
     }

@@ -106,6 +106,7 @@ public sealed class Transform : Component
         }
         MarkDirty();
         HierarchyVersion++;
+        GameObject.ActivationChanged();
         GameObject.OnHierarchyChanged(wasActive);
     }
 
@@ -121,12 +122,17 @@ public sealed class Transform : Component
     {
         child.parent = this;
         HierarchyVersion++;
+        GameObject.ActivationChanged();
         children.Insert(Math.Clamp(index, 0, children.Count), child);
         child.MarkDirty();
     }
 
     internal void RemoveChildInternal(Transform child) => children.Remove(child);
-    internal void ClearParentInternal() => parent = null;
+    internal void ClearParentInternal()
+    {
+        parent = null;
+        GameObject.ActivationChanged();
+    }
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }

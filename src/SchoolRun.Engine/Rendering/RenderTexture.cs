@@ -22,6 +22,9 @@ public sealed class RenderTexture
 
     private readonly Texture2D picture;
 
+    /// <summary>Without a renderer: the picture's version right after the last placeholder fill, and its colour.</summary>
+    internal (int Version, Color Colour)? HeadlessFill;
+
     /// <summary>Set by a renderer that drew on the graphics side: copies the pixels back on the next read.</summary>
     internal Action<RenderTexture>? PendingReadBack;
 

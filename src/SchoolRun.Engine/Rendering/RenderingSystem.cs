@@ -89,9 +89,15 @@ public sealed class RenderingSystem : EngineSystem
         }
         else
         {
-            // Headless placeholder: the picture a camera would show of an empty world.
-            var clear = camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : Settings.SkyHorizon;
-            target.Texture.Fill(clear.WithAlpha(1f));
+            // Headless placeholder: the picture a camera would show of an empty world. A picture that still
+            // holds the same fill is left alone: the minimap asks for one every few frames all level long.
+            var clear = (camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : Settings.SkyHorizon).WithAlpha(1f);
+            var picture = target.Texture;
+            if (target.HeadlessFill is { } last && last.Version == picture.Version && last.Colour == clear) return;
+            picture.Fill(clear);
+            picture.Apply();
+            target.HeadlessFill = (picture.Version, clear);
+            return;
         }
         target.Picture.Apply();
     }

@@ -32,8 +32,12 @@ public sealed class CountUpNumber : Behaviour
     {
         text = GetComponent<Text>();
         known = false;
-        if (text is not null) text.Shown = null;
         lastContent = "";
+        if (text is null) return;
+        text.Shown = null;
+        // Shown at once: the object may appear after this frame's late update, and must not flash the full number first.
+        if (FromZero && TryNumber(text.Content, out var start, out var length, out var value) && value > 0)
+            text.Shown = string.Concat(text.Content.AsSpan(0, start), "0", text.Content.AsSpan(start + length));
     }
 
     protected override void OnDisable()

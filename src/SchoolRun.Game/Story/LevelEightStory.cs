@@ -18,6 +18,8 @@ public sealed class LevelEightStory(LevelBehaviours b) : LevelStory(b)
         }
         else if (Step == 1)
         {
+            // He looks the desk over: he turns to it, as the desk zone's pose faces.
+            if (Root(2)?.Transform is { ChildCount: > 0 } desk) Player.Transform.Rotation = desk.GetChild(0).Rotation;
             Talk(0.4f, "It is not here, It would probably somewhere in the launch. Try there", 4f);
             Advance();
         }

@@ -91,4 +91,27 @@ public sealed class TransformTests : IDisposable
         a.SetActive(true);
         Assert.Same(c, GameObject.Find("c"));
     }
+
+    [Fact]
+    public void ActiveInHierarchyFollowsReparentingCopiesAndDestruction()
+    {
+        // Each answer is asked for first, so a kept answer that a change should have dropped shows here.
+        var off = new GameObject("off");
+        off.SetActive(false);
+        var on = new GameObject("on");
+        var c = new GameObject("c", on.Transform);
+        Assert.True(c.ActiveInHierarchy);
+        c.Transform.SetParent(off.Transform);
+        Assert.False(c.ActiveInHierarchy);
+        c.Transform.SetParent(null);
+        Assert.True(c.ActiveInHierarchy);
+        var copy = GameObject.Instantiate(c, off.Transform);
+        Assert.False(copy.ActiveInHierarchy);
+        off.SetActive(true);
+        Assert.True(copy.ActiveInHierarchy);
+        GameObject.Destroy(off);
+        host.Step();
+        Assert.False(copy.ActiveInHierarchy);
+        Assert.True(c.ActiveInHierarchy);
+    }
 }

@@ -28,17 +28,7 @@ public sealed class FrontEndHost : IDisposable
     public void Start() => Host.Runtime.Scenes.LoadNow(0);
 
     /// <summary>A new run of the application: statics as a new process has them.</summary>
-    public static void ResetProcessState()
-    {
-        LevelFlow.MainSceneHost.ResetStatics();
-        VideoLogo.showlogo = true;
-        LogoPresetation.firstLaunch = true;
-        StartupPace.ResetRun();
-        gameplay.count = 0;
-        RewardedVideoManager.Instance = null;
-        AudioManager.instance = null;
-        WardrobeMaterials.Reset();
-    }
+    public static void ResetProcessState() => ProcessStatics.ResetRun();
 
     public void Dispose()
     {

@@ -46,17 +46,7 @@ public sealed class MainSceneHost : IDisposable, Playthrough.IPlayedScene
     public string SceneName => Host.Runtime.Scenes.Active?.Name ?? "";
 
     /// <summary>Process-wide state a previous test may have left behind.</summary>
-    public static void ResetStatics()
-    {
-        LevelState.level = false;
-        LevelState.CurrentLevel = 0;
-        LevelObjectsController.Names.Clear();
-        gameplay.count = 0;
-        GameManagerMaster.instance = null;
-        LevelManager.instance = null;
-        SoundManager.instance = null;
-        SchoolRun.Game.Quiz.GameControl.control = null;
-    }
+    public static void ResetStatics() => ProcessStatics.ResetScene();
 
     /// <summary>The analytics events sent so far, by name.</summary>
     public List<string> Events()

@@ -14,7 +14,8 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// joystick when that is shown, else it holds the arrow keys; riding, it holds the arrow keys. It knows no
 /// coordinates of the level. On foot, when the only arrow in view hangs over a parked bike or car (the goal
 /// is to be ridden to), it walks up to that vehicle. Walking into something and not moving for a while counts as stuck
-/// (<see cref="StuckCount"/>); it then backs off and turns a little, as a person would, and goes on.
+/// (<see cref="StuckCount"/>); it then backs off and turns a little, as a person would, and goes on. Riding into a car
+/// of the traffic it waits for the car to move on (up to <see cref="TrafficPatience"/> seconds) before that counts.
 ///
 /// Use:
 /// <code>
@@ -24,7 +25,7 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// </code>
 /// <see cref="ScreenDirection"/> and <see cref="ScreenAngle"/> give the arrow's screen reading on their
 /// own, for tests that check what the arrow shows. Pass <c>mark</c> (e.g. <c>scene.Mark</c>) to note the
-/// start and end of each leg in recorded runs.
+/// start and end of each leg, and each place it got stuck, in recorded runs.
 /// </summary>
 internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null)
 {
@@ -36,6 +37,7 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
     private Scene? arrowsScene;
     private bool stickHeld;
     private const int StickPointer = 3;
+    private const int Taps = 6;
 
     /// <summary>How often a leg got stuck against something (and backed off) since this driver was made.</summary>
     public int StuckCount { get; private set; }
@@ -58,6 +60,7 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
         var lastMove = Vector3.Zero;
         var sinceMoved = 0f;
         var backOff = 0;
+        var waitedForTraffic = 0f;
         var turnWhileBacking = 1f;
         Vector3? lastCamera = null;
         var ok = false;
@@ -93,16 +96,29 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
                 host.Step();
                 continue;
             }
+            // A car of the traffic stopped right in front: wait for it to move on, as a rider would, for a while.
+            if (!onFoot && TrafficInFront(carrier) && waitedForTraffic < TrafficPatience)
+            {
+                waitedForTraffic += host.FrameTime;
+                sinceMoved = 0f;
+                Controls(0f, 0f, brake: true, onFoot);
+                host.Step();
+                continue;
+            }
+            if (!TrafficInFront(carrier)) waitedForTraffic = 0f;
             if (sinceMoved > StuckSeconds)
             {
                 StuckCount++;
+                mark?.Invoke($"stuck at {me.Position}");
                 sinceMoved = 0f;
                 backOff = (int)(0.6f / host.FrameTime);
                 turnWhileBacking = arrow.Turn >= 0f ? -1f : 1f;
                 continue;
             }
             var a = toVehicle ?? arrow.Turn;
-            var turn = Math.Clamp(a / (onFoot ? 35f : 25f), -1f, 1f);
+            // Riding, the arrow lies low ahead and is seen at a grazing angle: a small swing of the bike
+            // reads as a big turn on screen, so a rider answers it gently.
+            var turn = Math.Clamp(a / (onFoot ? 35f : 60f), -1f, 1f);
             if (MathF.Abs(a) < 3f) turn = 0f;
             // Past about 25 km/h a bike or car cannot take a sharp turn: slow down for it, as a rider would.
             var fast = speed > 7f;
@@ -178,6 +194,15 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
         return best;
     }
 
+    /// <summary>Seconds the driver waits behind a car of the traffic that stands in its way before it counts as stuck.</summary>
+    public const float TrafficPatience = 4f;
+
+    /// <summary>Whether the vehicle the arrow hangs on has just run into a car of the traffic that is still right in front of it.</summary>
+    private static bool TrafficInFront(Transform carrier) =>
+        carrier.GameObject.GetComponent<SchoolRun.Engine.Packages.ArcadeVehicle>() is { } vehicle && MathF.Abs(vehicle.speed) < 2f
+        && vehicle.LastCollision.IsAlive() && vehicle.LastCollision.GetComponentInParent<SchoolRun.Engine.Packages.TrafficAgent>() is { } car
+        && Vector3.Distance(car.Transform.Position.Flat(), carrier.Position.Flat()) < 7f;
+
     /// <summary>The GO pedals of the bike and of the car: while one shows he rides or drives, whatever else the screen shows.</summary>
     private static readonly string[] Pedals = ["BikeCanvas/BikeControls/Gas", "BikeCanvas/CarControls/Gas"];
 
@@ -236,10 +261,19 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
         Keys(turn, forward, brake);
     }
 
+    private int pulse;
+
+    /// <summary>
+    /// The keys are on or off: a gentle turn is tapped, held on for a share of the frames that grows with the
+    /// turn, the way a rider taps a steering key; held through every frame, a small correction would
+    /// swing the bike from side to side.
+    /// </summary>
     private void Keys(float turn, float forward, bool brake)
     {
-        host.Input.SetKey(Key.Right, turn > 0.15f);
-        host.Input.SetKey(Key.Left, turn < -0.15f);
+        pulse++;
+        var tap = MathF.Abs(turn) >= 0.99f || pulse % Taps < MathF.Abs(turn) * Taps;
+        host.Input.SetKey(Key.Right, turn > 0.15f && tap);
+        host.Input.SetKey(Key.Left, turn < -0.15f && tap);
         host.Input.SetKey(Key.Up, forward > 0f);
         host.Input.SetKey(Key.Down, brake || forward < 0f);
     }

@@ -9,6 +9,7 @@ namespace SchoolRun.Game.Tests.Vehicles;
 /// <summary>
 /// Level two starts on the bike where road B leaves road A; whatever the player does with the keys, the
 /// kerbs keep the bike on the roads: riding straight on at the school-road corner, or swerving off road B.
+/// Off the driveway the garden's edging keeps it in the home's plot.
 /// </summary>
 public sealed class RoadEdgeTests
 {
@@ -21,6 +22,20 @@ public sealed class RoadEdgeTests
         (RoadBX - Half, RoadBX + Half, SchoolRoadZ - Half, RoadAZ + Half),
         (RoadCX - Half, SchoolRoadEndX, SchoolRoadZ - Half, SchoolRoadZ + Half),
     ];
+
+    /// <summary>Level two, past its start popup, with the player on the bike at Tina's corner.</summary>
+    private static MainSceneHost StartOnTheBike(out GameObject bike, out BikeController controller)
+    {
+        var scene = new MainSceneHost(p => { p.SetInt("Tutorial", 2); p.SetInt("Level", 1); p.SetInt("SavedQuest", 1); });
+        var host = scene.Host;
+        Assert.True(host.StepUntil(() => host.IsShown(Scenes.MainScenePaths.StartOk), 8f));
+        host.Click(Scenes.MainScenePaths.StartOk);
+        bike = scene.Lm.lbehaviours.m_Bike!;
+        var ridden = bike.GetComponent<BikeController>()!;
+        Assert.True(host.StepUntil(() => ridden.activeControl, 5f), "Level two starts on the bike.");
+        controller = ridden;
+        return scene;
+    }
 
     private static bool OnARoad(Vector3 p) => Roads.Any(r => p.X >= r.X0 && p.X <= r.X1 && p.Z >= r.Z0 && p.Z <= r.Z1);
 
@@ -37,13 +52,8 @@ public sealed class RoadEdgeTests
     [MemberData(nameof(Attempts))]
     public void TheBikeStaysOnTheRoadWhateverThePlayerSteers(string attempt, float straight, Key? swerve)
     {
-        using var scene = new MainSceneHost(p => { p.SetInt("Tutorial", 2); p.SetInt("Level", 1); p.SetInt("SavedQuest", 1); });
+        using var scene = StartOnTheBike(out var bike, out var controller);
         var host = scene.Host;
-        Assert.True(host.StepUntil(() => host.IsShown(Scenes.MainScenePaths.StartOk), 8f));
-        host.Click(Scenes.MainScenePaths.StartOk);
-        var bike = scene.Lm.lbehaviours.m_Bike!;
-        var controller = bike.GetComponent<BikeController>()!;
-        Assert.True(host.StepUntil(() => controller.activeControl, 5f), "Level two starts on the bike.");
 
         host.HoldKey(Key.Up);
         var fastest = 0f;
@@ -58,5 +68,28 @@ public sealed class RoadEdgeTests
         }
         Assert.True(fastest > 35f, $"{attempt}: the bike should have been ridden at speed; it reached {fastest:0} km/h.");
         Assert.Equal(0, host.Get("World").GetComponent<FallRecovery>()!.Recoveries);
+    }
+
+    [Theory]
+    // where the bike is put in the garden (x, z) and which way it points
+    [InlineData(DrivewayX, 12f, 240f)]
+    [InlineData(-2f, 2f, 270f)]
+    [InlineData(-12f, 0f, 180f)]
+    [InlineData(19f, 16f, 90f)]
+    public void InTheGardenTheBikeStaysInTheHomePlot(float x, float z, float heading)
+    {
+        using var scene = StartOnTheBike(out var bike, out var controller);
+        var host = scene.Host;
+        // Not a playthrough: the bike is put in the garden by hand, pointing out of it.
+        bike.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, heading, 0f));
+        host.HoldKey(Key.Up);
+        for (var f = 0; f < 60 * 10; f++)
+        {
+            host.Step();
+            var p = bike.Transform.Position;
+            Assert.True(p.X > RoadAStartX && p.X < 22f && p.Z > -16f && p.Z < RoadAZ + Half,
+                $"Heading {heading}: the bike left the home's plot at {p} after {f * host.FrameTime:0.0} s.");
+        }
+
     }
 }

@@ -28,6 +28,7 @@ public static class MenuStartupBuilder
         var panel = UiFactory.Image(root, "PrivacyPanel", UiRect.Stretch(), FrontEndStyle.Ink);
         var policy = panel.GameObject.AddComponent(new PrivacyPolicy { loadingobj = logoScreen, LoadingCanvas = loadingCanvas });
         var card = FrontEndUi.Panel(panel.Transform, "Card", UiRect.Centered(1400, 900));
+        PopupMotion.Ease(panel.GameObject, card.Transform);
         FrontEndUi.Heading(card.Transform, "Title", UiRect.Box(UiRect.Top, 1200, 100, 0, 40), PrivacyText.Title, 60f);
         FrontEndUi.Label(card.Transform, "Policy", UiRect.Stretch(110, 170, 110, 200), PrivacyText.Body, 34f, TextAnchor.UpperLeft);
         FrontEndUi.Button(card.Transform, "Decline", UiRect.Box(UiRect.Bottom, 420, 100, -260, -60), "Decline and quit", ButtonKind.Quiet, policy.Exit, 34f);
@@ -57,6 +58,7 @@ public static class MenuStartupBuilder
     {
         var panel = UiFactory.Image(root, "NamePanel", UiRect.Stretch(), FrontEndStyle.Backdrop);
         var card = FrontEndUi.Panel(panel.Transform, "Card", UiRect.Centered(1100, 560));
+        PopupMotion.Ease(panel.GameObject, card.Transform);
         FrontEndUi.Heading(card.Transform, "Title", UiRect.Box(UiRect.Top, 1000, 100, 0, 40), "What's your name?");
         FrontEndUi.Label(card.Transform, "Hint", UiRect.Box(UiRect.Top, 1000, 60, 0, 140), "Your friends in the game will call you by it.", colour: FrontEndStyle.TextMuted);
         var field = FrontEndUi.TextField(card.Transform, "NameField", UiRect.Centered(800, 100, 0, 40), "Type your name", 16);

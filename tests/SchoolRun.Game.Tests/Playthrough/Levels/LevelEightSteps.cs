@@ -1,4 +1,5 @@
 using SchoolRun.Engine;
+using SchoolRun.Game.Scenes;
 using P = SchoolRun.Game.Scenes.MainScenePaths;
 
 namespace SchoolRun.Game.Tests.Playthrough;
@@ -26,6 +27,9 @@ internal static class LevelEightSteps
         play.ClickWhenShown(P.PickUp, 3f);
         Assert.True(host.StepUntil(() => host.ReadText(P.TalkPanel + "/Line").StartsWith("It is not here", StringComparison.Ordinal), 3f), "He should say the tab is not at the desk.");
         Assert.True(host.StepUntil(() => !host.IsShown(P.PickUp), 3f), "The desk's button should go once it is used.");
+        var player = play.Player.Transform;
+        var off = MathUtil.Angle(player.Forward.Flat(), (TownLayout.StudyDesk - player.Position).Flat());
+        Assert.True(off < 30f, $"He should look at the desk he searches; he looks {off:0}° off.");
 
         driver.FollowArrowUntilShown(P.PickUp, 40f);
         scene.Mark("the tab on the sofa");

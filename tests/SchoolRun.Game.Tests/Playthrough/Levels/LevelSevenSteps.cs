@@ -37,6 +37,7 @@ internal static class LevelSevenSteps
         var mom = scene.Lm.lbehaviours.m_Mother!;
         Assert.True(driver.FollowArrowUntil(() => Vector3.Distance(bikeObject.Transform.Position.Flat(), mom.Transform.Position.Flat()) < StopNearMom, 120f, "riding to Market Street"),
             $"He should ride up to Mom by the arrow; {driver.Report}; the bike stands at {bikeObject.Transform.Position}.");
+        Assert.True(driver.StuckCount == 0, $"Following the arrow he should ride into nothing on the way; he got stuck {driver.StuckCount} times.");
         scene.Mark("Market Street with the broken car");
         play.GetOffTheBike(host, bike);
 
@@ -52,6 +53,7 @@ internal static class LevelSevenSteps
 
         Assert.True(driver.FollowArrowUntil(() => scene.Prefs.GetInt("NoExit") == 1 || host.IsShown(P.Success), 120f, "riding home"),
             $"He should ride home through the gate; {driver.Report}; the bike stands at {bikeObject.Transform.Position}.");
+        Assert.True(driver.StuckCount == 0, $"Following the arrow he should ride home into nothing; he got stuck {driver.StuckCount} times.");
         scene.Mark("at the driveway gate");
         Assert.True(scene.Lm.time > 0f, "Home should be reached within the level's time.");
         Assert.True(host.StepUntil(() => mom.Transform.Parent is null, 3f), "Mom should get off the bike at home.");

@@ -25,6 +25,9 @@ public static class LevelSixContent
 
     /// <summary>The opening in the kerb fence that leads onto the zebra (its stripes span 7 m).</summary>
     public const float CrossingHalfWidth = 3f;
+    public const float FenceHalfLength = 32f;
+    /// <summary>The way the bike waits in its bay: east along the road, turned a third of the way towards it.</summary>
+    public const float BikeHeading = 120f;
 
     public static readonly Vector3 GateOutside = SchoolGate + new Vector3(0f, 0f, 3.5f);
     public static readonly Vector3 GrannyWaits = new(ZebraCrossing.X - 3.5f, 0f, NearKerbZ - 1.3f);
@@ -61,7 +64,9 @@ public static class LevelSixContent
         Point(points, "OutsideGate", GateOutside, 0f);
         Point(points, "TinaBeside", GateOutside + new Vector3(1.5f, 0f, 0f), 0f);
         Placeholder(points, "L6Points2");
-        Point(points, "BikeAcross", BikeAcross, 90f);
+        // Turned out towards the road: ridden straight ahead it leaves the bay for the road instead of
+        // running into the kerb across the bay's end, which a bike cannot climb.
+        Point(points, "BikeAcross", BikeAcross, BikeHeading);
     }
 
     /// <summary>
@@ -73,7 +78,9 @@ public static class LevelSixContent
         var dressing = Placeholder(root, "CrossingDressing");
         var t = dressing.Transform;
         var fenceZ = NearKerbZ - 0.45f;
-        TownShapes.Wall(t, "KerbFence", new Vector3(SchoolGate.X - 70f, 0f, fenceZ), new Vector3(SchoolGate.X + 70f, 0f, fenceZ), 1.1f, 0.12f,
+        // Only along the school's frontage: enough to lead walkers to the zebra, short enough that a bike
+        // riding the near lane out of town is soon past it rather than grinding along it.
+        TownShapes.Wall(t, "KerbFence", new Vector3(ZebraCrossing.X - FenceHalfLength, 0f, fenceZ), new Vector3(ZebraCrossing.X + FenceHalfLength, 0f, fenceZ), 1.1f, 0.12f,
             TownColors.Steel, (ZebraCrossing.X, 2f * CrossingHalfWidth));
         foreach (var side in new[] { -1f, 1f })
         {

@@ -30,8 +30,9 @@ public static class KerbsBuilder
     public readonly record struct Opening(float From, float To, float Depth = 0f, bool ClosedBack = false);
 
     /// <summary>Where the kerbs of the roads running east-west open, by road and side (north is +z).</summary>
-    public static readonly Opening[] RoadANorth = [SideRoad(RoadMX), new(TinaGate.X - 4f, TinaGate.X + 4f, TinaGate.Z - 0.5f - (RoadAZ + RoadWidth / 2f))];
-    public static readonly Opening[] RoadASouth = [new(DrivewayX - 2.5f, DrivewayX + 7.5f, PavementReach), SideRoad(RoadCX), SideRoad(RoadBX)];
+    public static readonly Opening[] RoadANorth = [new(RoadMX - RoadWidth / 2f - MouthFlare, RoadMX + RoadWidth / 2f + MouthFlare), new(TinaGate.X - 4f, TinaGate.X + 4f, TinaGate.Z - 0.5f - (RoadAZ + RoadWidth / 2f))];
+    // The driveway opens wide to both sides, so a bike coming home either way may cut the corner in.
+    public static readonly Opening[] RoadASouth = [new(DrivewayX - 7.5f, DrivewayX + 7.5f, PavementReach), SideRoad(RoadCX), SideRoad(RoadBX)];
     public static readonly Opening[] SchoolRoadNorth = [SideRoad(RoadCX), new(ZebraCrossing.X - 8f, ZebraCrossing.X + 20f, PavementReach, ClosedBack: true), SideRoad(RoadBX)];
     // The forecourt reaches well past the stand and the gate, so that a bike turning in may cut the corner.
     public static readonly Opening[] SchoolRoadSouth = [new(OuterBikeStand.X - 8f, SchoolGate.X + 10f, SchoolRoadZ - RoadWidth / 2f - SchoolGate.Z - 0.1f)];
@@ -49,9 +50,16 @@ public static class KerbsBuilder
         AlongZ(t, "RoadCKerb", RoadCX + half, 1f, SchoolRoadZ + half, RoadAZ - half);
         AlongZ(t, "RoadBKerb", RoadBX - half, -1f, SchoolRoadZ + half, RoadAZ - half);
         AlongZ(t, "RoadBKerb", RoadBX + half, 1f, SchoolRoadZ + half, RoadAZ - half);
-        AlongZ(t, "RoadMKerb", RoadMX - half, -1f, RoadAZ + half, MarketLayout.SouthKerbZ);
-        AlongZ(t, "RoadMKerb", RoadMX + half, 1f, RoadAZ + half, MarketLayout.SouthKerbZ);
+        AlongZ(t, "RoadMKerb", RoadMX - half, -1f, RoadAZ + half + MouthFlare, MarketLayout.SouthKerbZ - MouthFlare);
+        AlongZ(t, "RoadMKerb", RoadMX + half, 1f, RoadAZ + half + MouthFlare, MarketLayout.SouthKerbZ - MouthFlare);
     }
+
+    /// <summary>
+    /// Road M's mouths are flared: its kerbs stop this far short of road A and of Market Street, whose kerbs
+    /// open as far either side, so the rider turning in to or out of it at speed may cut the corner over
+    /// the pavement.
+    /// </summary>
+    public const float MouthFlare = 3f;
 
     private static Opening SideRoad(float centre) => new(centre - RoadWidth / 2f, centre + RoadWidth / 2f);
 

@@ -24,10 +24,10 @@ public static class MarketLayout
     public const float LayByDepth = 3f;
 
     /// <summary>
-    /// The bay comes first for a rider from road M, her car beyond it: riding up to Mom, the bike meets
-    /// the empty bay rather than the back of her car.
+    /// The bay comes first for a rider from road M, her car well beyond it: riding up to Mom, the bike
+    /// meets the empty bay rather than the back of her car, and has room ahead to pull out again.
     /// </summary>
-    public static readonly Vector3 BikeBay = new(14.5f, 0f, NorthKerbZ + 1.5f);
-    public static readonly Vector3 MomCar = new(24f, 0f, NorthKerbZ + 1.5f);
+    public static readonly Vector3 BikeBay = new(12.5f, 0f, NorthKerbZ + 1.5f);
+    public static readonly Vector3 MomCar = new(27f, 0f, NorthKerbZ + 1.5f);
     public static readonly Vector3 MomWaits = new(17.5f, 0f, NorthKerbZ + LayByDepth + 1.3f);
 }

@@ -50,7 +50,11 @@ public static class MarketStreetBuilder
             TownShapes.Surface(t, "BayLine", new Vector3(x, 0.1f, NorthKerbZ + LayByDepth / 2f), new Vector3(0.15f, 0.01f, LayByDepth - 0.2f), TownColors.Stripe);
 
         Kerbs(t, NorthKerbZ + 0.15f, LayByWestX, LayByEastX);
-        Kerbs(t, SouthKerbZ - 0.15f, RoadMX - RoadWidth / 2f - 0.5f, RoadMX + RoadWidth / 2f + 0.5f);
+        // Kerbs across the pavement at both ends of the lay-by: a bike turning in the bay is kept to it and
+        // the street, not let out along the pavement, whose road kerb it could not ride down again.
+        foreach (var x in new[] { LayByWestX - 0.15f, LayByEastX + 0.15f })
+            TownShapes.Solid(t, "LayByEndKerb", new Vector3(x, KerbHeight / 2f, NorthKerbZ + LayByDepth / 2f), new Vector3(0.3f, KerbHeight, LayByDepth), TownColors.Kerb);
+        Kerbs(t, SouthKerbZ - 0.15f, RoadMX - RoadWidth / 2f - KerbsBuilder.MouthFlare, RoadMX + RoadWidth / 2f + KerbsBuilder.MouthFlare);
         // The lay-by's back kerb, with bollards: the bike parks in the bay, people step up past them.
         TownShapes.Solid(t, "LayByKerb", new Vector3((LayByWestX + LayByEastX) / 2f, KerbHeight / 2f, NorthKerbZ + LayByDepth + 0.15f),
             new Vector3(LayByEastX - LayByWestX, KerbHeight, 0.3f), TownColors.Kerb);

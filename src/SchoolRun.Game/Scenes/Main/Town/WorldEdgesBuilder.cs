@@ -7,7 +7,9 @@ namespace SchoolRun.Game.Scenes;
 /// <summary>
 /// The edges of the world: a fence round the whole ground, just inside its rim, and a barrier across
 /// every road that ends in the open, so that nobody rides or walks off the edge of the world. Both block
-/// characters and vehicles alike; what still falls is put back by the world's fall recovery.
+/// characters and vehicles alike; what still falls is put back by the world's fall recovery. Low edging
+/// stones round the home's plot keep a bike or car that came in by the driveway in the garden (people step
+/// over them).
 /// </summary>
 public static class WorldEdgesBuilder
 {
@@ -36,8 +38,21 @@ public static class WorldEdgesBuilder
         Barrier(t, new Vector3(SchoolRoadEndX + 0.5f, 0f, SchoolRoadZ), across, alongX: false);
         Barrier(t, new Vector3(MarketLayout.WestX - 0.5f, 0f, MarketZ), across + MarketLayout.PavementDepth - 2f, alongX: false);
         Barrier(t, new Vector3(MarketLayout.EastX + 0.5f, 0f, MarketZ), across + MarketLayout.PavementDepth - 2f, alongX: false);
+        HomePlot(t);
         return edges;
     }
+
+    /// <summary>The home's plot: west of the house, behind it (to the garden's south hedge) and from the east hedge's end up to the pavement.</summary>
+    private static void HomePlot(Transform t)
+    {
+        const float north = RoadAZ - RoadWidth / 2f - 2.3f, south = -16f, west = RoadAStartX, hedgeX = 22f, hedgeEndZ = 14f;
+        Edging(t, new Vector3(west, 0f, south), new Vector3(west, 0f, north));
+        Edging(t, new Vector3(west, 0f, south), new Vector3(8.3f, 0f, south));
+        Edging(t, new Vector3(hedgeX, 0f, hedgeEndZ), new Vector3(hedgeX, 0f, north));
+    }
+
+    private static void Edging(Transform t, Vector3 a, Vector3 b) =>
+        TownShapes.Wall(t, "GardenEdging", a, b, KerbsBuilder.Height, 0.3f, TownColors.Kerb);
 
     private static void Barrier(Transform t, Vector3 at, float halfSpan, bool alongX)
     {
