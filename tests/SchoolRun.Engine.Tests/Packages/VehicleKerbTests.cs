@@ -93,6 +93,38 @@ public sealed class VehicleKerbTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false, Key.A)]
+    [InlineData(true, Key.D)]
+    public void BackedUpToAKerbAndDrivenOffItWithFullLockItStaysOffTheKerb(bool car, Key turn)
+    {
+        Kerb(0.15f);
+        // Facing away from the kerb, a few metres short of it: reverse onto it, then pull away turning hard, which swings the tail towards it.
+        var v = Vehicle(car, 180f);
+        v.Transform.Position = new Vector3(0f, 0f, KerbZ - 4f);
+        var reached = float.NegativeInfinity;
+        void Run(float seconds)
+        {
+            for (var i = 0; i < (int)(seconds * 60f); i++)
+            {
+                host.Step();
+                reached = MathF.Max(reached, Reach(v));
+                Assert.False(float.IsNaN(v.Transform.Position.X) || float.IsNaN(v.Transform.EulerAngles.Y), "The vehicle's pose became not a number.");
+            }
+        }
+        host.HoldKey(Key.S);
+        Run(5f);
+        Assert.True(KerbZ - reached < 0.3f, $"It should have backed up to the kerb; a corner is {KerbZ - reached} m short.");
+        host.ReleaseKey(Key.S);
+        host.HoldKey(Key.W);
+        host.HoldKey(turn);
+        Run(0.8f);
+        host.ReleaseKey(turn);
+        Run(2.5f);
+        Assert.True(reached < KerbZ + 0.02f, $"It rode onto the kerb: a corner reached z = {reached}.");
+        Assert.True(v.Transform.Position.Z < KerbZ - 3f, $"It should have driven off; it is at {v.Transform.Position}.");
+    }
+
     [Fact]
     public void AnEdgeLowerThanTheWheelsClimbIsRiddenOver()
     {

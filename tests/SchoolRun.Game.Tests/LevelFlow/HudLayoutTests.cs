@@ -1,3 +1,4 @@
+using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Game.Scenes;
 using P = SchoolRun.Game.Scenes.MainScenePaths;
@@ -28,9 +29,13 @@ public sealed class HudLayoutTests
         [HudState.OnBike] = ["BikeCanvas/BikeControls", P.TalkPanel],
         [HudState.InCar] = ["BikeCanvas/CarControls", P.TalkPanel],
         [HudState.SelfieMode] = [P.Phone, "HUD/Selfie", "HUD/Snap", "HUD/LastSelfie", "HUD/SelfieHint", P.TalkPanel, P.PickUp, P.Talk],
-        [HudState.Tutorial] = [],
+        // The talk tip: its card, TALK beside Thomas and the conversation at once.
+        [HudState.Tutorial] = [P.Talk, P.Phone, "HUD/DialogPanel"],
         [HudState.StartPopup] = [],
     };
+
+    /// <summary>Elements drawn in parts on purpose (the goal's edge marker: a disc with its arrow on it), each taken whole.</summary>
+    private static readonly string[] Composites = [P.Minimap + "/GoalEdge"];
 
     /// <summary>Full-screen layers that are meant to lie over everything (frames, flashes, fades).</summary>
     private static readonly string[] Overlays = ["HUD/CameraFrame", "HUD/Flash", "HUD/Gallery", "Screens"];
@@ -39,12 +44,14 @@ public sealed class HudLayoutTests
 
     private static MainSceneHost Reach(HudState state)
     {
-        if (state == HudState.Tutorial) return new MainSceneHost();
-        var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 0); });
+        var scene = state == HudState.Tutorial ? new MainSceneHost() : new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 0); });
         var host = scene.Host;
-        Assert.True(host.StepUntil(() => host.IsShown(P.StartOk), 3f));
-        if (state == HudState.StartPopup) return scene;
-        host.Click(P.StartOk);
+        if (state != HudState.Tutorial)
+        {
+            Assert.True(host.StepUntil(() => host.IsShown(P.StartOk), 3f));
+            if (state == HudState.StartPopup) return scene;
+            host.Click(P.StartOk);
+        }
         if (state is HudState.OnBike or HudState.InCar)
         {
             scene.Gm.SingleJoystick!.Enabled = false;
@@ -71,18 +78,7 @@ public sealed class HudLayoutTests
         var elements = VisibleElements(scene.Host);
         Assert.True(elements.Count >= (state == HudState.StartPopup ? 1 : 4), $"only {elements.Count} elements show in {state}");
         var faults = new List<string>();
-        foreach (var (w, h) in Screens)
-        {
-            var rects = elements.Select(e => (Path: e.Path, Rect: UiLayout.ScreenRect(e, w, h))).ToList();
-            foreach (var (path, r) in rects)
-                if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Width > w + 0.5f || r.Y + r.Height > h + 0.5f)
-                    faults.Add($"{w}x{h}: {path} {Show(r)} leaves the screen");
-            for (var i = 0; i < rects.Count; i++)
-                for (var j = i + 1; j < rects.Count; j++)
-                    // A popup's shade lies over the HUD on purpose: a popup only has to fit the screen.
-                    if (!IsPopup(rects[i].Path) && !IsPopup(rects[j].Path) && Overlap(rects[i].Rect, rects[j].Rect))
-                        faults.Add($"{w}x{h}: {rects[i].Path} {Show(rects[i].Rect)} overlaps {rects[j].Path} {Show(rects[j].Rect)}");
-        }
+        foreach (var (w, h) in Screens) faults.AddRange(Faults(elements, w, h));
         Assert.True(faults.Count == 0, $"{state}:\n" + string.Join("\n", faults));
     }
 
@@ -106,6 +102,27 @@ public sealed class HudLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(TutorialSteps.TalkStep)]
+    public void TheTutorialCardEndsAboveHisHeadOnEveryScreen(int tip)
+    {
+        using var scene = new MainSceneHost();
+        var host = scene.Host;
+        if (tip > 0) Playthrough.TutorialMoves.PlayUntil(host, tip);
+        host.Step(30);
+        var head = scene.Lm.m_Player!.Transform.Position + new Vector3(0f, 1.8f, 0f);
+        foreach (var (w, h) in Screens)
+        {
+            host.Runtime.ScreenWidth = w;
+            host.Runtime.ScreenHeight = h;
+            host.Step();
+            var card = UiLayout.ScreenRect(host.Get(P.Tutorial), w, h);
+            var (at, inFront) = Camera.Main!.WorldToScreenPoint(head);
+            Assert.True(inFront && at.Y > card.Y + card.Height, $"tip {tip} at {w}x{h}: the card {Show(card)} reaches his head at {at.X:0},{at.Y:0}");
+        }
+    }
+
     /// <summary>Lines the text needs at its size against the rows its rectangle has (a character is about half the font size wide).</summary>
     private static bool TextFits(Text text, Rect rect, int screenHeight)
     {
@@ -117,7 +134,7 @@ public sealed class HudLayoutTests
     }
 
     /// <summary>The shown elements that draw or take presses, each taken whole (a button with its label is one).</summary>
-    private static List<GameObject> VisibleElements(HeadlessHost host)
+    internal static List<GameObject> VisibleElements(HeadlessHost host)
     {
         var found = new List<GameObject>();
         foreach (var canvas in Canvases)
@@ -135,7 +152,7 @@ public sealed class HudLayoutTests
             if (go.Transform.Find("Card") is { } card) found.Add(card.GameObject);
             return;
         }
-        if (go.GetComponent<Graphic>() is not null || go.GetComponent<Selectable>() is not null)
+        if (go.GetComponent<Graphic>() is not null || go.GetComponent<Selectable>() is not null || Composites.Contains(go.Path))
         {
             found.Add(go);
             return;
@@ -143,10 +160,24 @@ public sealed class HudLayoutTests
         foreach (var child in go.Transform.Children) Collect(host, child.GameObject, found);
     }
 
+    /// <summary>Every element that leaves a w×h screen or overlaps another there.</summary>
+    internal static IEnumerable<string> Faults(List<GameObject> elements, int w, int h)
+    {
+        var rects = elements.Select(e => (Path: e.Path, Rect: UiLayout.ScreenRect(e, w, h))).ToList();
+        foreach (var (path, r) in rects)
+            if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Width > w + 0.5f || r.Y + r.Height > h + 0.5f)
+                yield return $"{w}x{h}: {path} {Show(r)} leaves the screen";
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                // A popup's shade lies over the HUD on purpose: a popup only has to fit the screen.
+                if (!IsPopup(rects[i].Path) && !IsPopup(rects[j].Path) && Overlap(rects[i].Rect, rects[j].Rect))
+                    yield return $"{w}x{h}: {rects[i].Path} {Show(rects[i].Rect)} overlaps {rects[j].Path} {Show(rects[j].Rect)}";
+    }
+
     private static bool IsPopup(string path) => path.StartsWith(P.Popups + "/", StringComparison.Ordinal);
 
-    private static bool Overlap(Rect a, Rect b) =>
+    internal static bool Overlap(Rect a, Rect b) =>
         a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
 
-    private static string Show(Rect r) => $"[{r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}]";
+    internal static string Show(Rect r) => $"[{r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}]";
 }

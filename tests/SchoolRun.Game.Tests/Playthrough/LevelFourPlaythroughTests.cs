@@ -26,8 +26,15 @@ public sealed class LevelFourPlaythroughTests : IDisposable
     private HeadlessHost Host => scene.Host;
     private GameObject Root(int child) => scene.Lm.m_l4Specifics!.Transform.GetChild(child).GameObject;
 
-    /// <summary>From the stored level's start to its success popup, by inputs alone.</summary>
-    internal void PlayToSuccess()
+    /// <summary>The cafeteria's room contents, switched on by its door.</summary>
+    private static GameObject Cafeteria()
+    {
+        var door = GameObject.Find("CafeteriaDoor")!;
+        return GameObject.FindObjectsOfType<DoorOpenOutside>().Single(d => d.Transform.IsChildOf(door.Transform)).RoomItems!;
+    }
+
+    /// <summary>From the level's start by the arrow to the counter, where the lunch-order card opens.</summary>
+    internal StoryPlayer WalkToTheCounter()
     {
         var play = new StoryPlayer(scene);
         play.StartLevel();
@@ -36,7 +43,7 @@ public sealed class LevelFourPlaythroughTests : IDisposable
 
         // The cafeteria is dark behind its closed door until he opens it from the corridor.
         var door = GameObject.Find("CafeteriaDoor")!.GetComponent<Animator>()!;
-        var cafeteria = GameObject.FindObjectsOfType<DoorOpenOutside>().Single(d => d.Transform.IsChildOf(door.Transform)).RoomItems!;
+        var cafeteria = Cafeteria();
         Assert.False(cafeteria.ActiveSelf, "Nobody has opened the cafeteria yet.");
         Assert.True(driver.FollowArrowUntil(() => door.GetBool(RoomDoor.OpenDoor), 40f, "to the cafeteria door"),
             $"The arrow should lead him through the cafeteria door; {driver.Report}.");
@@ -56,6 +63,15 @@ public sealed class LevelFourPlaythroughTests : IDisposable
         Assert.True(driver.FollowArrowUntil(() => Host.IsShown(Card), 30f, "to the counter"),
             $"He should walk to the counter; {driver.Report}.");
         Assert.True(Host.StepUntil(() => Host.IsShown(Card), 1f), "The lunch-order card should open at the counter.");
+        return play;
+    }
+
+    /// <summary>From the stored level's start to its success popup, by inputs alone.</summary>
+    internal void PlayToSuccess()
+    {
+        var play = WalkToTheCounter();
+        var player = play.Player;
+        var driver = new ArrowDriver(Host, scene.Mark);
         Assert.False(Host.IsShown(P.Pause), "The HUD hides behind the card.");
         Assert.False(Host.IsShown(P.Joystick));
         Host.Click(Card + "/Sign");
@@ -85,7 +101,7 @@ public sealed class LevelFourPlaythroughTests : IDisposable
         Assert.True(driver.FollowArrowUntil(() => Host.IsShown(P.Success) || scene.Prefs.GetInt("NoExit") == 1, 20f, "to his chair"),
             $"He should walk round to his chair; {driver.Report}.");
         Assert.True(Host.StepUntil(() => Host.IsShown(P.Success), 15f), "The success popup should show.");
-        Assert.True(cafeteria.ActiveSelf, "Having come in, he was never switched out of the cafeteria.");
+        Assert.True(Cafeteria().ActiveSelf, "Having come in, he was never switched out of the cafeteria.");
         scene.Mark("success popup");
     }
 

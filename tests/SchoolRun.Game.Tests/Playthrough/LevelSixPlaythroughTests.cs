@@ -58,6 +58,13 @@ public sealed class LevelSixPlaythroughTests : IDisposable
         Assert.True(Host.StepUntil(() => tina.Transform.IsChildOf(bike.Transform), 4f), "Tina should ride pillion.");
         scene.Mark("mounted with Tina");
 
+        // Ridden straight ahead, the bike leaves the bay it waits in for the road, not the kerb across the bay's end.
+        Host.Input.SetKey(Key.Up, true);
+        Host.StepSeconds(2.5f);
+        Host.Input.SetKey(Key.Up, false);
+        Assert.True(bike.Transform.Position.Z < LevelSixContent.FarKerbZ - 1f && controller.speed > 10f,
+            $"Straight ahead should take the bike out onto the road; it stands at {bike.Transform.Position} at {controller.speed} km/h.");
+
         Assert.True(driver.FollowArrowUntil(() => Host.IsShown(P.Success) || scene.Prefs.GetInt("NoExit") == 1, 150f, "riding to Tina's"),
             $"He should ride to Tina's gate; {driver.Report}; the bike stands at {bike.Transform.Position}, {bike.GetComponent<Rigidbody>()!.Constraints}, {controller.Enabled} {controller.speed}; log {string.Join(" / ", Host.Log.Entries.TakeLast(25).Select(e => e.Text))}");
 

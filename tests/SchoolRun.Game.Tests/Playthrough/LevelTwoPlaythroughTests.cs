@@ -72,7 +72,7 @@ public sealed class LevelTwoPlaythroughTests : IDisposable
         Assert.Equal(1, scene.Prefs.GetInt("Level"));
     }
 
-    private StoryPlayer RideToClassAndSit()
+    internal StoryPlayer RideToClassAndSit()
     {
         var play = new StoryPlayer(scene);
         play.StartLevel();

@@ -23,6 +23,20 @@ public sealed class RoadEdgeTests
         (RoadCX - Half, SchoolRoadEndX, SchoolRoadZ - Half, SchoolRoadZ + Half),
     ];
 
+    /// <summary>Level two, past its start popup, with the player on the bike at Tina's corner.</summary>
+    private static MainSceneHost StartOnTheBike(out GameObject bike, out BikeController controller)
+    {
+        var scene = new MainSceneHost(p => { p.SetInt("Tutorial", 2); p.SetInt("Level", 1); p.SetInt("SavedQuest", 1); });
+        var host = scene.Host;
+        Assert.True(host.StepUntil(() => host.IsShown(Scenes.MainScenePaths.StartOk), 8f));
+        host.Click(Scenes.MainScenePaths.StartOk);
+        bike = scene.Lm.lbehaviours.m_Bike!;
+        var ridden = bike.GetComponent<BikeController>()!;
+        Assert.True(host.StepUntil(() => ridden.activeControl, 5f), "Level two starts on the bike.");
+        controller = ridden;
+        return scene;
+    }
+
     private static bool OnARoad(Vector3 p) => Roads.Any(r => p.X >= r.X0 && p.X <= r.X1 && p.Z >= r.Z0 && p.Z <= r.Z1);
 
     public static TheoryData<string, float, Key?> Attempts => new()
@@ -38,13 +52,8 @@ public sealed class RoadEdgeTests
     [MemberData(nameof(Attempts))]
     public void TheBikeStaysOnTheRoadWhateverThePlayerSteers(string attempt, float straight, Key? swerve)
     {
-        using var scene = new MainSceneHost(p => { p.SetInt("Tutorial", 2); p.SetInt("Level", 1); p.SetInt("SavedQuest", 1); });
+        using var scene = StartOnTheBike(out var bike, out var controller);
         var host = scene.Host;
-        Assert.True(host.StepUntil(() => host.IsShown(Scenes.MainScenePaths.StartOk), 8f));
-        host.Click(Scenes.MainScenePaths.StartOk);
-        var bike = scene.Lm.lbehaviours.m_Bike!;
-        var controller = bike.GetComponent<BikeController>()!;
-        Assert.True(host.StepUntil(() => controller.activeControl, 5f), "Level two starts on the bike.");
 
         host.HoldKey(Key.Up);
         var fastest = 0f;
@@ -69,13 +78,8 @@ public sealed class RoadEdgeTests
     [InlineData(19f, 16f, 90f)]
     public void InTheGardenTheBikeStaysInTheHomePlot(float x, float z, float heading)
     {
-        using var scene = new MainSceneHost(p => { p.SetInt("Tutorial", 2); p.SetInt("Level", 1); p.SetInt("SavedQuest", 1); });
+        using var scene = StartOnTheBike(out var bike, out var controller);
         var host = scene.Host;
-        Assert.True(host.StepUntil(() => host.IsShown(Scenes.MainScenePaths.StartOk), 8f));
-        host.Click(Scenes.MainScenePaths.StartOk);
-        var bike = scene.Lm.lbehaviours.m_Bike!;
-        var controller = bike.GetComponent<BikeController>()!;
-        Assert.True(host.StepUntil(() => controller.activeControl, 5f), "Level two starts on the bike.");
         // Not a playthrough: the bike is put in the garden by hand, pointing out of it.
         bike.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, heading, 0f));
         host.HoldKey(Key.Up);

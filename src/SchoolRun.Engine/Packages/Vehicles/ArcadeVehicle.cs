@@ -58,7 +58,6 @@ public abstract class ArcadeVehicle : Behaviour
     private const float CornerRound = 0.5f;
     // Held against an edge, the front is walked round as if rolling this fast (metres a second).
     private const float PivotSpeed = 1.5f;
-    private bool pinned;
     private readonly RaycastHit[] hits = new RaycastHit[8];
     private float steer;
     private float yaw;
@@ -69,6 +68,9 @@ public abstract class ArcadeVehicle : Behaviour
     private Collider? touching;
     private bool heldBody;
     private bool bodyWasKinematic;
+
+    /// <summary>Stopped squarely against an edge last frame.</summary>
+    private bool pinned;
 
     /// <summary>The steering now, -1 (left) to 1 (right).</summary>
     public float Steer => steer;
@@ -226,7 +228,13 @@ public abstract class ArcadeVehicle : Behaviour
             }
             var moving = step < 0f ? -forward : forward;
             var into = -Vector3.Dot(moving, edge.Normal);
-            if (pass == 0 && into < MathF.Sin(glanceAngle * MathUtil.Deg2Rad))
+            // Moving off it (only the turn swung a corner in), or already turned along it: pushed back out.
+            if (into <= 0.01f || pass > 0)
+            {
+                push = edge.Normal * edge.Depth;
+                break;
+            }
+            if (into < MathF.Sin(glanceAngle * MathUtil.Deg2Rad))
             {
                 // Turned along the edge (whichever way along it is nearer the heading), with the part of the speed that ran along it.
                 var along = Vector3.Normalize(forward - edge.Normal * Vector3.Dot(forward, edge.Normal));
@@ -237,17 +245,13 @@ public abstract class ArcadeVehicle : Behaviour
                 step = v * dt;
                 continue;
             }
-            if (pass == 0)
-            {
-                // Squarely: the move ends where the footprint touches the edge; what the turn alone pushed in is pushed back.
-                var back = MathF.Min(MathF.Abs(step), edge.Depth / MathF.Max(into, 1e-3f));
-                step -= MathF.Sign(step) * back;
-                push = edge.Normal * MathF.Max(0f, edge.Depth - back * into);
-                v = 0f;
-                pinned = true;
-                break;
-            }
-            push = edge.Normal * edge.Depth;
+            // Squarely: the move ends where the footprint touches the edge; what the turn alone pushed in is pushed back.
+            var back = MathF.Min(MathF.Abs(step), edge.Depth / into);
+            step -= MathF.Sign(step) * back;
+            push = edge.Normal * MathF.Max(0f, edge.Depth - back * into);
+            v = 0f;
+            pinned = true;
+            break;
         }
         return push;
     }

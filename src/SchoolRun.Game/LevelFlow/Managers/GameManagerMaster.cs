@@ -216,6 +216,8 @@ public sealed partial class GameManagerMaster : Behaviour
     internal void ApplyTutorialHud(TutorialHud hud)
     {
         SetJoystickCanvas(hud.JoystickCanvas);
+        // The tutorial has no task to show: its card takes the TASK button's place.
+        m_UpButton.OrNone()?.SetActive(false);
         if (hud.TimerPanel is { } timer) TimerPanel.OrNone()?.SetActive(timer);
         if (hud.PauseAndInfo is { } pauseInfo)
         {

@@ -27,6 +27,7 @@ public sealed class TutorialPlace : Behaviour
     private int advancedAt = -1;
     private bool pointed;
     private bool pointedAtTalk;
+    private bool hudBack;
 
     private static void ShowJoystick()
     {
@@ -70,7 +71,15 @@ public sealed class TutorialPlace : Behaviour
         }
         // Thomas's answer is the conversation's last line: once it has shown and gone, the tip is learnt.
         var talk = LevelManager.instance.OrNone()?.GetComponent<Story.AIDialogManager>()?.activeDialog;
-        if (greeting is null || talk is null || talk.dialogs != greeting.dialogs || talk.iterator < talk.dialogs.Count) return;
+        if (greeting is null || talk is null || talk.dialogs != greeting.dialogs) return;
+        // A closing conversation gives back the level's HUD (timer, pause); the tutorial shows only its own.
+        if (talk.isFinished && !hudBack && GameManagerMaster.instance.OrNone() is { } gm)
+        {
+            hudBack = true;
+            gm.ApplyTutorialHud(TutorialHud.For(step));
+            ShowJoystick();
+        }
+        if (talk.iterator < talk.dialogs.Count) return;
         if (talk.panel.IsAlive() && talk.panel.ActiveSelf) return;
         talkZone.OrNone()?.SetActive(false);
         CharacterUtil.getTalkButton().OrNone()?.SetActive(false);

@@ -38,9 +38,10 @@ public static class HudLayout
 
     /// <summary>First band: the talk line and the tutorial's tips.</summary>
     public static readonly UiRect TalkLine = Band(262f, 140f, BandLeft, BandRight);
-    public static readonly UiRect TutorialPanel = Band(262f, 300f, BandLeft, BandRight);
+    // In the task's place (the tutorial has no task), so that it ends well above his head in the view.
+    public static readonly UiRect TutorialPanel = Band(166f, 196f, BandLeft, BandRight);
 
-    /// <summary>Second band: the conversation and the selfie hint.</summary>
+    /// <summary>Second band, under the tutorial card (the talk tip shows both): the conversation and the selfie hint.</summary>
     public static readonly UiRect Dialog = Band(418f, 190f, BandLeft, LowerBandRight);
     public static readonly UiRect SelfieHint = Band(418f, 150f, BandLeft, LowerBandRight);
 

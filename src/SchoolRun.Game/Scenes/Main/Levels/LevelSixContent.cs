@@ -26,6 +26,8 @@ public static class LevelSixContent
     /// <summary>The opening in the kerb fence that leads onto the zebra (its stripes span 7 m).</summary>
     public const float CrossingHalfWidth = 3f;
     public const float FenceHalfLength = 32f;
+    /// <summary>The way the bike waits in its bay: east along the road, turned a third of the way towards it.</summary>
+    public const float BikeHeading = 120f;
 
     public static readonly Vector3 GateOutside = SchoolGate + new Vector3(0f, 0f, 3.5f);
     public static readonly Vector3 GrannyWaits = new(ZebraCrossing.X - 3.5f, 0f, NearKerbZ - 1.3f);
@@ -62,7 +64,9 @@ public static class LevelSixContent
         Point(points, "OutsideGate", GateOutside, 0f);
         Point(points, "TinaBeside", GateOutside + new Vector3(1.5f, 0f, 0f), 0f);
         Placeholder(points, "L6Points2");
-        Point(points, "BikeAcross", BikeAcross, 90f);
+        // Turned out towards the road: ridden straight ahead it leaves the bay for the road instead of
+        // running into the kerb across the bay's end, which a bike cannot climb.
+        Point(points, "BikeAcross", BikeAcross, BikeHeading);
     }
 
     /// <summary>
