@@ -70,7 +70,11 @@ internal sealed class SceneRenderer : IDisposable
         figureShader = LitShader.Load(figures: true);
         figureMaterial = Raylib.LoadMaterialDefault();
         figureMaterial.Shader = figureShader.Shader;
+        // Shades need no light or fog, only their colour: the library's plain shader is the cheapest per pixel.
+        shadeMaterial = Raylib.LoadMaterialDefault();
     }
+
+    private Material shadeMaterial;
 
     /// <summary>Draw calls issued since the last <see cref="ResetCount"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -291,8 +295,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.Multiplied);
         Rlgl.DisableDepthMask();
+        unsafe { shadeMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
         for (var i = 0; i < visible.Count; i++)
-            if (visible[i].Key.Texture == Shaded) Draw(visible[i].Key, visible[i].Batch);
+            if (visible[i].Key.Texture == Shaded) DrawCalls += visible[i].Batch.Draw(shadeMaterial);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();

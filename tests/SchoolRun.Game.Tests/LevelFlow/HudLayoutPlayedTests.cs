@@ -107,14 +107,7 @@ public sealed class HudLayoutPlayedTests
             var elements = HudLayoutTests.VisibleElements(host);
             // The HUD steps aside for the full-screen cards, which are measured on their own below.
             Assert.True(Cards.ContainsKey(state) || elements.Count >= (state == Played.StartPopup ? 1 : 4), $"only {elements.Count} elements show in {state}: {string.Join(", ", elements.Select(e => e.Path))}");
-            var rects = elements.Select(e => (e.Path, Rect: UiLayout.ScreenRect(e, w, h))).ToList();
-            foreach (var (path, r) in rects)
-                if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Width > w + 0.5f || r.Y + r.Height > h + 0.5f)
-                    faults.Add($"{w}x{h}: {path} {HudLayoutTests.Show(r)} leaves the screen");
-            for (var i = 0; i < rects.Count; i++)
-                for (var j = i + 1; j < rects.Count; j++)
-                    if (!HudLayoutTests.IsPopup(rects[i].Path) && !HudLayoutTests.IsPopup(rects[j].Path) && HudLayoutTests.Overlap(rects[i].Rect, rects[j].Rect))
-                        faults.Add($"{w}x{h}: {rects[i].Path} {HudLayoutTests.Show(rects[i].Rect)} overlaps {rects[j].Path} {HudLayoutTests.Show(rects[j].Rect)}");
+            faults.AddRange(HudLayoutTests.Faults(elements, w, h));
         }
         if (Cards.TryGetValue(state, out var card)) faults.AddRange(CardFaults(host, card));
         Assert.True(faults.Count == 0, $"{state}:\n" + string.Join("\n", faults));

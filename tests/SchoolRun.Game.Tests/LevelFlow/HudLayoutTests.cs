@@ -78,18 +78,7 @@ public sealed class HudLayoutTests
         var elements = VisibleElements(scene.Host);
         Assert.True(elements.Count >= (state == HudState.StartPopup ? 1 : 4), $"only {elements.Count} elements show in {state}");
         var faults = new List<string>();
-        foreach (var (w, h) in Screens)
-        {
-            var rects = elements.Select(e => (Path: e.Path, Rect: UiLayout.ScreenRect(e, w, h))).ToList();
-            foreach (var (path, r) in rects)
-                if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Width > w + 0.5f || r.Y + r.Height > h + 0.5f)
-                    faults.Add($"{w}x{h}: {path} {Show(r)} leaves the screen");
-            for (var i = 0; i < rects.Count; i++)
-                for (var j = i + 1; j < rects.Count; j++)
-                    // A popup's shade lies over the HUD on purpose: a popup only has to fit the screen.
-                    if (!IsPopup(rects[i].Path) && !IsPopup(rects[j].Path) && Overlap(rects[i].Rect, rects[j].Rect))
-                        faults.Add($"{w}x{h}: {rects[i].Path} {Show(rects[i].Rect)} overlaps {rects[j].Path} {Show(rects[j].Rect)}");
-        }
+        foreach (var (w, h) in Screens) faults.AddRange(Faults(elements, w, h));
         Assert.True(faults.Count == 0, $"{state}:\n" + string.Join("\n", faults));
     }
 
@@ -171,7 +160,21 @@ public sealed class HudLayoutTests
         foreach (var child in go.Transform.Children) Collect(host, child.GameObject, found);
     }
 
-    internal static bool IsPopup(string path) => path.StartsWith(P.Popups + "/", StringComparison.Ordinal);
+    /// <summary>Every element that leaves a w×h screen or overlaps another there.</summary>
+    internal static IEnumerable<string> Faults(List<GameObject> elements, int w, int h)
+    {
+        var rects = elements.Select(e => (Path: e.Path, Rect: UiLayout.ScreenRect(e, w, h))).ToList();
+        foreach (var (path, r) in rects)
+            if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Width > w + 0.5f || r.Y + r.Height > h + 0.5f)
+                yield return $"{w}x{h}: {path} {Show(r)} leaves the screen";
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                // A popup's shade lies over the HUD on purpose: a popup only has to fit the screen.
+                if (!IsPopup(rects[i].Path) && !IsPopup(rects[j].Path) && Overlap(rects[i].Rect, rects[j].Rect))
+                    yield return $"{w}x{h}: {rects[i].Path} {Show(rects[i].Rect)} overlaps {rects[j].Path} {Show(rects[j].Rect)}";
+    }
+
+    private static bool IsPopup(string path) => path.StartsWith(P.Popups + "/", StringComparison.Ordinal);
 
     internal static bool Overlap(Rect a, Rect b) =>
         a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;

@@ -47,10 +47,11 @@ public sealed class RoadWayTests : IDisposable
     }
 
     [Theory]
-    // Slow, the point steered for is the least look-ahead along the road, round the corner when it is near.
+    // Slow, the point steered for is the least look-ahead along the road, nearer where that would cut the corner.
     [InlineData(40f, 0f)]
     [InlineData(20f, 0f)]
     [InlineData(8f, 0f)]
+    [InlineData(4f, 0f)]
     // Fast, it runs out to 1.8 s of travel on a straight, and round a corner only as far as it is seen along the road.
     [InlineData(40f, 12.5f)]
     [InlineData(20f, 12.5f)]
@@ -64,12 +65,10 @@ public sealed class RoadWayTests : IDisposable
         var lead = Lead(from, speed);
         var along = Along(from, lead);
         var reach = MathF.Max(roads.lookAhead, speed * roads.leadSeconds);
-        Assert.InRange(along, roads.lookAhead - 0.01f, reach + 0.01f);
-        // Past the least look-ahead the line keeps the margin; the least look-ahead itself keeps to the asphalt.
-        // (The road checks the line every quarter metre, so it may graze the margin by a few centimetres.)
-        var half = along > roads.lookAhead + 0.01f ? HalfWidth + 0.05f : 4f;
+        Assert.InRange(along, RoadNetwork.NearestLead - 0.01f, reach + 0.01f);
+        // The line to it keeps the margin (the road checks it every quarter metre, so it may graze it by a few centimetres).
         for (var t = 0f; t <= 1f; t += 0.005f)
-            Assert.True(OnTheL(Vector3.Lerp(from, lead, t), half), $"From {beforeCorner} m before the corner at {speed} m/s the line to {lead} leaves the road at {Vector3.Lerp(from, lead, t)}.");
+            Assert.True(OnTheL(Vector3.Lerp(from, lead, t), HalfWidth + 0.05f), $"From {beforeCorner} m before the corner at {speed} m/s the line to {lead} leaves the road at {Vector3.Lerp(from, lead, t)}.");
         // Nothing of the road in sight is wasted: a metre further along would already leave the road (or go past the reach).
         if (along < reach - 1f)
         {
@@ -77,6 +76,15 @@ public sealed class RoadWayTests : IDisposable
             Assert.False(Enumerable.Range(0, 51).All(i => OnTheL(Vector3.Lerp(from, further, i / 50f))), $"The lead {lead} could reach further along the road.");
         }
         if (beforeCorner >= 40f) Assert.Equal(reach, along, 0.01f);
+    }
+
+    [Fact]
+    public void OffTheRoadThePointSteeredForComesNearToLeadBackOntoIt()
+    {
+        // On the verge beside the north road, 20 m before the corner: the line to a point 14 m along would cross the verge.
+        var lead = Lead(new Vector3(7f, 0f, 20f), 0f);
+        Assert.Equal(RoadNetwork.NearestLead, 20f - lead.Z, 0.01f);
+        Assert.Equal(0f, lead.X, 0.01f);
     }
 
     [Theory]

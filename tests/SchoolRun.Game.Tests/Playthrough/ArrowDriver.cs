@@ -14,7 +14,8 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// joystick when that is shown, else it holds the arrow keys; riding, it holds the arrow keys. It knows no
 /// coordinates of the level. On foot, when the only arrow in view hangs over a parked bike or car (the goal
 /// is to be ridden to), it walks up to that vehicle. Walking into something and not moving for a while counts as stuck
-/// (<see cref="StuckCount"/>); it then backs off and turns a little, as a person would, and goes on.
+/// (<see cref="StuckCount"/>); it then backs off and turns a little, as a person would, and goes on. Riding into a car
+/// of the traffic it waits for the car to move on (up to <see cref="TrafficPatience"/> seconds) before that counts.
 ///
 /// Use:
 /// <code>
@@ -59,6 +60,7 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
         var lastMove = Vector3.Zero;
         var sinceMoved = 0f;
         var backOff = 0;
+        var waitedForTraffic = 0f;
         var turnWhileBacking = 1f;
         Vector3? lastCamera = null;
         var ok = false;
@@ -94,6 +96,16 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
                 host.Step();
                 continue;
             }
+            // A car of the traffic stopped right in front: wait for it to move on, as a rider would, for a while.
+            if (!onFoot && TrafficInFront(carrier) && waitedForTraffic < TrafficPatience)
+            {
+                waitedForTraffic += host.FrameTime;
+                sinceMoved = 0f;
+                Controls(0f, 0f, brake: true, onFoot);
+                host.Step();
+                continue;
+            }
+            if (!TrafficInFront(carrier)) waitedForTraffic = 0f;
             if (sinceMoved > StuckSeconds)
             {
                 StuckCount++;
@@ -181,6 +193,15 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
         }
         return best;
     }
+
+    /// <summary>Seconds the driver waits behind a car of the traffic that stands in its way before it counts as stuck.</summary>
+    public const float TrafficPatience = 4f;
+
+    /// <summary>Whether the vehicle the arrow hangs on has just run into a car of the traffic that is still right in front of it.</summary>
+    private static bool TrafficInFront(Transform carrier) =>
+        carrier.GameObject.GetComponent<SchoolRun.Engine.Packages.ArcadeVehicle>() is { } vehicle && MathF.Abs(vehicle.speed) < 2f
+        && vehicle.LastCollision.IsAlive() && vehicle.LastCollision.GetComponentInParent<SchoolRun.Engine.Packages.TrafficAgent>() is { } car
+        && Vector3.Distance(car.Transform.Position.Flat(), carrier.Position.Flat()) < 7f;
 
     /// <summary>The GO pedals of the bike and of the car: while one shows he rides or drives, whatever else the screen shows.</summary>
     private static readonly string[] Pedals = ["BikeCanvas/BikeControls/Gas", "BikeCanvas/CarControls/Gas"];

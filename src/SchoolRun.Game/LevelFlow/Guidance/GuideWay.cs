@@ -64,7 +64,15 @@ public sealed class GuideWay
             || Flat(from, plannedFrom) > JumpDistance + (byRoad ? 20f : 3f) * sincePlan)
             Plan(from, goal, byRoad, speed);
         var reach = byRoad ? RoadReach : WalkReach;
-        while (corners.Count > 1 && Flat(from, corners[0]) < reach) corners.RemoveAt(0);
+        // By road the first corner is the point steered for, planned afresh each frame along the road: near
+        // it may be (beside a vehicle off the road), it still leads back onto the road. Only the road's last
+        // point, before the goal itself, is passed by coming near.
+        if (byRoadRoute)
+        {
+            if (corners.Count == 2 && Flat(from, corners[0]) < reach) corners.RemoveAt(0);
+        }
+        else
+            while (corners.Count > 1 && Flat(from, corners[0]) < reach) corners.RemoveAt(0);
         return corners[0];
     }
 

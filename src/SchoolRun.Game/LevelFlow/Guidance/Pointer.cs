@@ -152,7 +152,7 @@ public sealed class Pointer : Behaviour
         for (var i = 0; i < Spots; i++)
         {
             var spot = Spot(i);
-            if (!OnScreen(camera, spot, direction)) continue;
+            if (!OnScreen(camera, spot, Lengthwise(direction, camera, spot))) continue;
             if (fallback < 0) fallback = i;
             if (BehindCarrier(camera, from, spot)) continue;
             if (!byRoad && Physics.Linecast(chest, spot, mask)) continue;
@@ -163,6 +163,9 @@ public sealed class Pointer : Behaviour
     }
 
     private const int Spots = 7;
+
+    /// <summary>The share of the screen's height along its top kept clear for the HUD's top row.</summary>
+    private const float TopBand = 0.24f;
 
     /// <summary>A raised spot's height, kept under a low camera so the arrow is seen from above, not edge-on.</summary>
     private static float Raised(Camera? camera, Vector3 from, float wanted) =>
@@ -187,15 +190,18 @@ public sealed class Pointer : Behaviour
         return Vector2.Distance(p, bottom + axis * along) < Vector2.Distance(rim, mid) + arrowHalf;
     }
 
-    private bool OnScreen(Camera camera, Vector3 spot, Vector3 direction)
+    /// <summary>Whether the arrow drawn at <paramref name="spot"/> along <paramref name="length"/> (as it will be turned) lies whole on screen.</summary>
+    private bool OnScreen(Camera camera, Vector3 spot, Vector3 length)
     {
-        var half = direction * (0.5f * Transform.LossyScale.Z);
+        // The rim reaches a little beyond the arrow itself.
+        var half = length * (0.6f * Transform.LossyScale.Z);
         var w = EngineRuntime.Current.ScreenWidth;
         var h = EngineRuntime.Current.ScreenHeight;
         foreach (var end in (ReadOnlySpan<Vector3>)[spot - half, spot + half])
         {
             var (p, front) = camera.WorldToScreenPoint(end);
-            if (!front || p.X < 0.04f * w || p.X > 0.96f * w || p.Y < 0.04f * h || p.Y > 0.96f * h) return false;
+            // The top of the screen holds the timer and the task button, which would hide the arrow's head.
+            if (!front || p.X < 0.04f * w || p.X > 0.96f * w || p.Y < TopBand * h || p.Y > 0.96f * h) return false;
         }
         return true;
     }

@@ -87,44 +87,67 @@ public sealed class RoadNetwork : Behaviour
     /// for that point brings a vehicle beside the centre line or on the verge back onto the road, and takes
     /// it round a junction along the road rather than to its middle. The point is <see cref="lookAhead"/>
     /// metres along, or up to <paramref name="reach"/> metres while the straight line from the vehicle to
-    /// it stays on the road: a fast vehicle is shown the turn early, and steering straight for the point
-    /// never cuts across the corner's verge.
+    /// it stays on the road: a fast vehicle is shown the turn early. Where even the line to the point
+    /// <see cref="lookAhead"/> along would cross a corner's verge (or the vehicle is off the road), the
+    /// point comes nearer, down to <see cref="NearestLead"/>: steering straight for it never cuts a corner.
     /// </summary>
     private void LeadAlong(Vector3 vehicle, Vector3 onRoad, List<Vector3> corners, float reach)
     {
-        var along = 0f;
-        var from = onRoad;
-        var lead = -1;
-        var leadAt = onRoad;
         // The last corner is the goal itself, off the road: the lead runs along the road part only.
+        var road = 0f;
+        var from = onRoad;
+        for (var k = 0; k < corners.Count - 1; k++)
+        {
+            road += (corners[k] - from).Flat().Length();
+            from = corners[k];
+        }
+        reach = MathF.Min(reach, road);
+        var lead = MathF.Min(lookAhead, reach);
+        if (OnRoad(vehicle, PointAt(onRoad, corners, lead, out _)))
+        {
+            while (lead < reach)
+            {
+                var further = MathF.Min(lead + SightStep, reach);
+                if (!OnRoad(vehicle, PointAt(onRoad, corners, further, out _))) break;
+                lead = further;
+            }
+        }
+        else
+        {
+            var d = lead - SightStep;
+            while (d > NearestLead && !OnRoad(vehicle, PointAt(onRoad, corners, d, out _))) d -= SightStep;
+            lead = MathF.Max(MathF.Min(NearestLead, reach), d);
+        }
+        if (lead >= road - 1e-3f)
+        {
+            corners.RemoveRange(0, corners.Count - 2);
+            return;
+        }
+        var at = PointAt(onRoad, corners, lead, out var leg);
+        corners.RemoveRange(0, leg);
+        corners.Insert(0, at);
+    }
+
+    /// <summary>The nearest the point steered for comes to the vehicle's road point, metres along the way.</summary>
+    public const float NearestLead = 8f;
+
+    /// <summary>The point <paramref name="distance"/> metres along the road part of the way from <paramref name="onRoad"/>, and the corner it leads to.</summary>
+    private static Vector3 PointAt(Vector3 onRoad, List<Vector3> corners, float distance, out int leg)
+    {
+        var from = onRoad;
         for (var k = 0; k < corners.Count - 1; k++)
         {
             var length = (corners[k] - from).Flat().Length();
-            var end = along + length;
-            // Past the least look-ahead, each step further counts only while it can be seen along the road.
-            var d = MathF.Max(along, MathF.Min(lookAhead, end));
-            while (d <= MathF.Min(end, reach))
+            if (distance <= length)
             {
-                var at = length < 1e-4f ? corners[k] : from + (corners[k] - from) * ((d - along) / length);
-                if (d > lookAhead && !OnRoad(vehicle, at)) { Cut(corners, lead, leadAt); return; }
-                lead = k;
-                leadAt = at;
-                if (d >= MathF.Min(end, reach)) break;
-                d = MathF.Min(d + SightStep, MathF.Min(end, reach));
+                leg = k;
+                return length < 1e-4f ? corners[k] : from + (corners[k] - from) * (distance / length);
             }
-            if (end >= reach) { Cut(corners, lead, leadAt); return; }
-            along = end;
+            distance -= length;
             from = corners[k];
         }
-        corners.RemoveRange(0, corners.Count - 2);
-    }
-
-    /// <summary>The way from the lead point on: the corners before corner <paramref name="k"/> are passed.</summary>
-    private static void Cut(List<Vector3> corners, int k, Vector3 at)
-    {
-        if (k < 0) return;
-        corners.RemoveRange(0, k);
-        corners.Insert(0, at);
+        leg = Math.Max(0, corners.Count - 2);
+        return from;
     }
 
     /// <summary>Whether the straight line from <paramref name="a"/> to <paramref name="b"/> keeps within the roads' widths.</summary>

@@ -12,7 +12,7 @@ namespace SchoolRun.Game.Scenes.Kit;
 public static class LawnStripes
 {
     /// <summary>How dark a band's middle is, and the distance from one band to the next (metres).</summary>
-    public const float Darkness = 0.86f;
+    public const float Darkness = 0.8f;
     public const float Pitch = 4f;
 
     /// <summary>Lays bands running along X over a lawn of <paramref name="size"/> (X by Z) centred at <paramref name="centre"/>, the grass's top at <paramref name="grassTop"/>.</summary>

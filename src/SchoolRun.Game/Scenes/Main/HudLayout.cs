@@ -42,8 +42,8 @@ public static class HudLayout
     public static readonly UiRect TutorialPanel = Band(166f, 196f, BandLeft, BandRight);
 
     /// <summary>Second band, under the tutorial card (the talk tip shows both): the conversation and the selfie hint.</summary>
-    public static readonly UiRect Dialog = Band(474f, 190f, BandLeft, LowerBandRight);
-    public static readonly UiRect SelfieHint = Band(474f, 150f, BandLeft, LowerBandRight);
+    public static readonly UiRect Dialog = Band(418f, 190f, BandLeft, LowerBandRight);
+    public static readonly UiRect SelfieHint = Band(418f, 150f, BandLeft, LowerBandRight);
 
     /// <summary>The right column's slots, top to bottom, under the minimap and above RUN.</summary>
     public const int ColumnSlots = 3;

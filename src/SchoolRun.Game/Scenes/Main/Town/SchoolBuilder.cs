@@ -29,8 +29,8 @@ public static class SchoolBuilder
         TownShapes.Solid(t, "FenceBackWest", new Vector3((SchoolGate.X - 40f + SchoolLayout.WestX) / 2f, 1f, back), new Vector3(SchoolLayout.WestX - (SchoolGate.X - 40f), 2f, 0.2f), TownColors.Fence);
         TownShapes.Solid(t, "FenceBackEast", new Vector3((SchoolGate.X + 40f + SchoolLayout.EastX) / 2f, 1f, back), new Vector3(SchoolGate.X + 40f - SchoolLayout.EastX, 2f, 0.2f), TownColors.Fence);
         Yard(t);
-        // The school's front lawn along the school road, cut in stripes.
-        Kit.LawnStripes.Lay(t, "FrontLawn", new Vector3(SchoolGate.X, 0f, (fenceZ + SchoolRoadZ) / 2f - 2f), new Vector2(200f, 28f));
+        // The lawns either side of the school road, cut in stripes (the road and pavements hide those under them).
+        Kit.LawnStripes.Lay(t, "FrontLawn", new Vector3(SchoolGate.X, 0f, SchoolRoadZ - 2f), new Vector2(200f, 40f));
 
         // The gate swings by its leaf, hinged at the west post.
         var gate = new GameObject("SchoolMainGate", t);
