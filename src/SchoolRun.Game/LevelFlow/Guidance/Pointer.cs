@@ -134,7 +134,7 @@ public sealed class Pointer : Behaviour
         Vector3 Spot(int i) => (byRoad && i is 1 or 2 ? i + 10 : i) switch
         {
             // A rider ahead of the camera hides the road in front of him: over the road ahead comes next.
-            11 => from + direction * (lead * 1.6f) + new Vector3(0f, Raised(camera, from, height + 1.7f), 0f),
+            11 => from + direction * (lead * 1.2f) + new Vector3(0f, Raised(camera, from, height + 0.9f), 0f),
             12 => from + direction * reach + side * beside + new Vector3(0f, height, 0f),
             0 => from + direction * reach + new Vector3(0f, height, 0f),
             1 => from + direction * (reach * 0.5f) + side * beside + new Vector3(0f, height, 0f),
