@@ -221,13 +221,15 @@ internal sealed class DesktopApp : IDisposable
         while (!Raylib.WindowShouldClose() && !rt.QuitRequested)
         {
             frame++;
-            var lastFrame = options.Frames is { } n ? frame >= n : replay is not null && frame >= replay.LastFrame;
+            // Handed over after the recording, the player's own devices drive the game at the real pace.
+            var replaying = replay is not null && !(options.ThenPlay && frame > replay.LastFrame);
+            var lastFrame = options.Frames is { } n ? frame >= n : replaying && !options.ThenPlay && frame >= replay!.LastFrame;
             rt.ScreenWidth = Raylib.GetScreenWidth();
             rt.ScreenHeight = Raylib.GetScreenHeight();
-            if (replay is not null) replay.Feed(rt.Input, frame, pointerScale);
+            if (replaying) replay!.Feed(rt.Input, frame, pointerScale);
             else input.Feed(rt.Input);
             ScriptedInput(rt, frame);
-            var dt = options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            var dt = options.FixedStep && (replaying || replay is null) ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
             if (options.SoakWrites) rt.Prefs.SetInt("soak.frame", frame);
             var t0 = Stopwatch.GetTimestamp();
             rt.Frame(dt);

@@ -19,6 +19,8 @@ internal sealed record LaunchOptions
           --replay FILE           play an input recording instead of the devices (implies --fixed-step and the
                                   1920x1080 window recordings are made at, or another 16:9 --size with the
                                   pointers scaled; quits after its last frame unless --frames says otherwise)
+          --then-play             with --replay: after the recording's last frame the keyboard, mouse and pad take
+                                  over at the normal pace (play a level by hand from a recorded point in it)
           --screenshot-at N=PATH  write a PNG of frame N (repeatable)
           --seed N                start the game's draws (quiz questions, ...) from seed N (default: a fresh one
                                   each launch; with --fixed-step a fixed one; a replay takes its recording's)
@@ -51,6 +53,7 @@ internal sealed record LaunchOptions
     public string? CheckScreenshot { get; init; }
     public string? Replay { get; init; }
     public int? Seed { get; init; }
+    public bool ThenPlay { get; init; }
     public IReadOnlyList<(int Frame, string Path)> ScreenshotsAt { get; init; } = [];
     public (System.Numerics.Vector3 From, System.Numerics.Vector3 To)? Camera { get; init; }
     public string? Gallery { get; init; }
@@ -123,6 +126,7 @@ internal sealed record LaunchOptions
                     break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--fixed-step": o = o with { FixedStep = true }; break;
+                case "--then-play": o = o with { ThenPlay = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
                 case "--soak-writes": o = o with { SoakWrites = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
@@ -158,6 +162,11 @@ internal sealed record LaunchOptions
                     break;
             }
             if (error is not null) return null;
+        }
+        if (o.ThenPlay && o.Replay is null)
+        {
+            error = "--then-play hands over from a replay: it needs --replay FILE.";
+            return null;
         }
         if (o.Replay is not null)
         {

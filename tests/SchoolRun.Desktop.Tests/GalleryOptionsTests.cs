@@ -24,6 +24,7 @@ public sealed class GalleryOptionsTests
     [InlineData("--press-at", "10=1")]
     [InlineData("--gallery-action", "10=dance")]
     [InlineData("--gallery-action", "=fail")]
+    [InlineData("--then-play", "--fixed-step")]
     public void ABadValueIsRefusedWithAReason(string option, string value)
     {
         Assert.Null(LaunchOptions.Parse([option, value], out var error));

@@ -38,13 +38,18 @@ public sealed class SuccessSequenceTests
     }
 
     [Fact]
-    public void TheCountdownKeepsRunningThroughTheSuccessSequence()
+    public void AWinStopsTheCountdownSoTimeRunningOutAfterItFailsNothing()
     {
         using var s = RunningLevelOne();
         s.Lm.time = 3f;
         s.Lm.Success();
         s.Host.StepSeconds(5.5f);
-        Assert.True(s.Gm.failed!.ActiveSelf);
-        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(s.Gm.failed!.ActiveSelf);
+        Assert.Equal(3f, s.Lm.time, 1f);
+        s.Host.StepSeconds(4f);
+        Assert.True(s.Gm.success!.ActiveSelf, "The won level's success popup should show.");
+        s.Host.StepSeconds(10f);
+        Assert.False(s.Gm.failed.ActiveSelf, "Waiting on the success popup should fail nothing.");
+        Assert.Empty(s.Host.Log.Errors);
     }
 }

@@ -20,6 +20,9 @@ public sealed partial class LevelManager
     public void Success()
     {
         Prefs.SetInt("NoExit", 1);
+        // A won level is won: the clock stops here, or running out during the success sequence (or while
+        // the success popup waits) would put "LEVEL FAILED" over the win.
+        won = true;
         StartRoutine(successWait(), nameof(successWait));
     }
 

@@ -88,8 +88,12 @@ public sealed partial class LevelManager : Behaviour
         }
     }
 
+    /// <summary>Set by <see cref="Success"/>: the countdown stands still from then on.</summary>
+    private bool won;
+
     private void CountDown()
     {
+        if (won) return;
         if (readytoGo && time > 0f)
         {
             time -= Time.DeltaTime;
