@@ -147,25 +147,39 @@ internal sealed class DesktopApp : IDisposable
     private void ShowFatal(Exception e)
     {
         if (options.FixedStep || !windowOpen) return;
-        var until = Raylib.GetTime() + 8.0;
-        var shown = false;
-        while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
+        try
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
-            Raylib.DrawText("SchoolRun has to stop: something went wrong.", 40, 40, 28, Raylib_cs.Color.RayWhite);
-            Raylib.DrawText($"{e.GetType().Name}: {TextElements.Truncate(e.Message, 90)}", 40, 90, 20, Raylib_cs.Color.LightGray);
-            Raylib.DrawText("Your progress up to now is kept. Press any key to close.", 40, 130, 20, Raylib_cs.Color.LightGray);
-            if (!shown)
+            var until = Raylib.GetTime() + 8.0;
+            var shown = false;
+            while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
             {
-                shown = true;
-                // The message's own picture, for whoever asked for the last frame.
-                if (screenshotPath is { } path) ScreenCapture.Write(path, out _);
-                Console.Error.WriteLine("The window shows why it closes.");
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
+                FatalLine("SchoolRun has to stop: something went wrong.", 40, 30f, bold: true, Raylib_cs.Color.RayWhite);
+                FatalLine($"{e.GetType().Name}: {TextElements.Truncate(e.Message, 90)}", 92, 20f, bold: false, Raylib_cs.Color.LightGray);
+                FatalLine("Your progress up to now is kept. Press any key to close.", 130, 20f, bold: false, Raylib_cs.Color.LightGray);
+                if (!shown)
+                {
+                    shown = true;
+                    // The message's own picture, for whoever asked for the last frame.
+                    if (screenshotPath is { } path) ScreenCapture.Write(path, out _);
+                    Console.Error.WriteLine("The window shows why it closes.");
+                }
+                Raylib.EndDrawing();
+                if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
             }
-            Raylib.EndDrawing();
-            if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
         }
+        catch (Exception)
+        {
+            // The error is logged and the progress saved already; a window that cannot even say so just closes.
+        }
+    }
+
+    /// <summary>A line of the closing message in the game's own lettering (the window library's when that is gone).</summary>
+    private void FatalLine(string text, int y, float size, bool bold, Raylib_cs.Color color)
+    {
+        if (fonts is not null) Raylib.DrawTextEx(fonts.For(size, bold), text, new System.Numerics.Vector2(40, y), size, 1f, color);
+        else Raylib.DrawText(text, 40, y, (int)size, color);
     }
 
     private bool LoadReplay(string file)
