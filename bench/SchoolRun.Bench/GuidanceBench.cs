@@ -40,5 +40,5 @@ public class GuidanceBench
     }
 
     [Benchmark]
-    public Vector3 RoadPlanAtSpeed() => riding.Next(RoadB, SchoolLayout.ArrivalLane, byRoad: true, 1f / 60f, speed: 12.5f);
+    public Vector3 RoadPlanAtSpeed() => riding.Next(RoadB, SchoolLayout.ArrivalArea, byRoad: true, 1f / 60f, speed: 12.5f);
 }

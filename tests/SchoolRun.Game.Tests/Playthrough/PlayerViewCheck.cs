@@ -23,6 +23,12 @@ public sealed class PlayerViewCheck
 
     public const int GraceFrames = 45;
 
+    /// <summary>Steepest the following camera may look down, degrees.</summary>
+    public const float SteepestDegrees = 60f;
+
+    private static bool FollowsOnFoot(Camera camera) =>
+        camera.GameObject.GetComponent<ThirdPersonCamera>() is { IsActiveAndEnabled: true, viewPoint: null };
+
     private const float GoalOnArrowDegrees = 25f;
     private const float MarkerNearGoal = 8f;
 
@@ -80,6 +86,9 @@ public sealed class PlayerViewCheck
         foreach (var inside in Physics.OverlapSphere(camera.Transform.Position, 0.05f))
             if (!inside.Transform.IsChildOf(player.Transform) && !player.Transform.IsChildOf(inside.Transform))
                 return $"the camera at {Show(camera.Transform.Position)} is inside '{inside.Name}'";
+        // Following him (not one of the chosen fixed views), the camera never looks straight down on him.
+        if (FollowsOnFoot(camera) && Vector3.Dot(camera.Transform.Forward, -Vector3.UnitY) > MathF.Sin(SteepestDegrees * MathUtil.Deg2Rad))
+            return $"the camera at {Show(camera.Transform.Position)} looks straight down on him";
         var blocker = Blocker(camera.Transform.Position, chest, player.Transform);
         if (blocker is not null && Blocker(camera.Transform.Position, body + new Vector3(0f, 1.6f, 0f), player.Transform) is { } head)
             return $"the player (at {Show(body)}) is hidden behind '{blocker}' / '{head}' from the camera at {Show(camera.Transform.Position)}";

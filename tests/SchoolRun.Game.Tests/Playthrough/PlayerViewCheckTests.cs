@@ -50,4 +50,16 @@ public sealed class PlayerViewCheckTests : IDisposable
         var failure = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => scene.Host.StepSeconds(2f));
         Assert.True(failure.Message.Contains("hidden behind", StringComparison.Ordinal), failure.Message);
     }
+
+    [Fact]
+    public void AFollowingCameraThatLooksStraightDownOnHimFails()
+    {
+        var play = new StoryPlayer(scene);
+        play.StartLevel();
+        // The old climb over the walls: steep over the room, seeing him but not where he goes.
+        OnFootCamera.pitch = 72f;
+        OnFootCamera.maxRoomPitch = 72f;
+        var failure = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => scene.Host.StepSeconds(2f));
+        Assert.True(failure.Message.Contains("straight down", StringComparison.Ordinal), failure.Message);
+    }
 }

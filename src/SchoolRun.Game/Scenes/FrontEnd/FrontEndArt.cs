@@ -99,6 +99,9 @@ public static class FrontEndArt
     /// <summary>A white shape with soft edges from a signed distance (positive inside), for icons tinted by their image.</summary>
     public static Sprite Mask(string name, int size, Func<float, float, float> inside) => Shape(name, size, size, inside);
 
+    /// <inheritdoc cref="Mask(string, int, Func{float, float, float})"/>
+    public static Sprite Mask(string name, int width, int height, Func<float, float, float> inside) => Shape(name, width, height, inside);
+
     // ----- painting -----
 
     private static Sprite Shape(string name, int w, int h, Func<float, float, float> inside) =>

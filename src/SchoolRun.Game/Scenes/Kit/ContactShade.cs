@@ -30,12 +30,15 @@ public static class ContactShade
     /// <summary>Half a kit wall's thickness: a room's edges run along wall centre lines, its shades along the faces.</summary>
     public const float WallFace = 0.1f;
 
-    /// <summary>The shades of a room of <paramref name="size"/> (X by Z) centred at <paramref name="centre"/> with walls <paramref name="height"/> high.</summary>
-    public static void Room(Transform parent, Vector3 centre, Vector2 size, float height)
+    /// <summary>
+    /// The shades of a room of <paramref name="size"/> (X by Z) centred at <paramref name="centre"/> with walls
+    /// <paramref name="height"/> high, its edges on wall centre lines <paramref name="wallFace"/> from the faces.
+    /// </summary>
+    public static void Room(Transform parent, Vector3 centre, Vector2 size, float height, float wallFace = WallFace)
     {
         var p = KitPiece.Place(parent, "ContactShade", centre);
-        var hx = size.X / 2f - WallFace;
-        var hz = size.Y / 2f - WallFace;
+        var hx = size.X / 2f - wallFace;
+        var hz = size.Y / 2f - wallFace;
         var band = Reach * 2f;
         foreach (var (at, along, yaw) in new[] { (new Vector3(0f, 0f, hz), hx * 2f, 0f), (new Vector3(0f, 0f, -hz), hx * 2f, 0f), (new Vector3(hx, 0f, 0f), hz * 2f, 90f), (new Vector3(-hx, 0f, 0f), hz * 2f, 90f) })
         {

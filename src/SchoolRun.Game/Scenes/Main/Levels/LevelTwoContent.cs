@@ -12,7 +12,7 @@ namespace SchoolRun.Game.Scenes;
 /// <summary>
 /// Level two's content: the ride from Tina's gate to the school, the arrival at the inner bike stand
 /// with its cut scene, the classroom door, the seat and the quiz. Root children by number:
-/// 0 dressing, 1 the arrival lane (met by the bike; then 2), 2 before the entrance (then 3), 3 inside the
+/// 0 dressing, 1 the arrival inside the gate (met by the bike; then 2), 2 before the entrance (then 3), 3 inside the
 /// classroom door (then 4), 4 the seat (then 5), 5 the quiz opener on the teacher's desk, 6 the bag on
 /// the desk. Placement points: 0 the player and 1 Tina at her gate, 2 and 3 empty, 4 the bike at the corner of her street, facing down road B.
 /// </summary>
@@ -27,7 +27,10 @@ public static class LevelTwoContent
         var dressing = Placeholder(root, "L2Dressing");
         TownShapes.Visual(dressing.Transform, "LateBell", ShapeKind.Cylinder, MainEntrance + new Vector3(2.5f, 2.8f, 0.3f), new Vector3(0.4f, 0.2f, 0.4f), new Color(0.85f, 0.7f, 0.2f));
 
-        var arrival = StateTrigger(root, "ArrivalTrigger", ArrivalLane + new Vector3(0f, 1f, 0f), new Vector3(10f, 2.5f, 4f),
+        // From the stand to the gate's far post and from just inside the gate: a rider who comes in through
+        // any part of the gate and rides straight on still meets it (a lane-wide box let the gate's east half
+        // lead past it into the yard).
+        var arrival = StateTrigger(root, "ArrivalTrigger", ArrivalArea + new Vector3(0f, 1f, 0f), ArrivalAreaSize,
             "Bike", TransistionIntoState.MethodCall.GENERIC_TRIGGER, active: true);
         var landing = StateTrigger(root, "LandingTrigger", BeforeEntrance + new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f),
             "Player", TransistionIntoState.MethodCall.GENERIC_TRIGGER, active: false);

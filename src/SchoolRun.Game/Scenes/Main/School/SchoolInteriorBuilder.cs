@@ -59,8 +59,12 @@ public static class SchoolInteriorBuilder
         TownShapes.Surface(t, "EntrancePaving", MainEntrance + new Vector3(0f, 0.02f, 3f), new Vector3(8f, 0.03f, 6f), TownColors.Pavement);
     }
 
-    private static void Floor(Transform t, string name, float x0, float x1, float z0, float z1, Color color) =>
+    private static void Floor(Transform t, string name, float x0, float x1, float z0, float z1, Color color)
+    {
         TownShapes.Surface(t, name, new Vector3((x0 + x1) / 2f, 0.04f, (z0 + z1) / 2f), new Vector3(x1 - x0, 0.04f, z1 - z0), color);
+        // Each room's floor meets its walls: shade the edges and corners as the home's rooms are.
+        Kit.ContactShade.Room(t, new Vector3((x0 + x1) / 2f, 0f, (z0 + z1) / 2f), new Vector2(x1 - x0, z1 - z0), WallHeight, WallThickness / 2f);
+    }
 
     private static void Walls(Transform t)
     {

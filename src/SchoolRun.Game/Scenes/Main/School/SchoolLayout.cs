@@ -50,8 +50,9 @@ public static class SchoolLayout
     public static readonly Vector3 InnerBikeStand = new(221f, 0f, -267f);
     /// <summary>The slot the cut scene parks the bike in.</summary>
     public static readonly Vector3 BikeSlot = new(222f, 0f, -267.5f);
-    /// <summary>The lane from the gate to the stand, where the arriving bike is met.</summary>
-    public static readonly Vector3 ArrivalLane = new(226f, 0f, -267f);
+    /// <summary>Where the arriving bike is met: the ground inside the main gate (226 to 234 m east) across to the stand.</summary>
+    public static readonly Vector3 ArrivalArea = new(227.5f, 0f, -266.5f);
+    public static readonly Vector3 ArrivalAreaSize = new(15f, 2.5f, 7f);
     public static readonly Vector3 TimSpot = new(218.5f, 0f, -264.5f);
     public static readonly Vector3 YardBench = new(212f, 0f, -286f);
     /// <summary>Where Tina sits or stands at the bench, facing east across the yard.</summary>

@@ -28,11 +28,12 @@ public static class LunchOrderCard
 
         var line = HudStyle.PanelImage(card, "SignatureLine", Box(Top, 640f, 6f, 0f, 580f), HudStyle.Light);
         var signature = UiFactory.Element(card, "Signature", Box(Top, 640f, 90f, 0f, 535f)).GameObject;
+        const int pieceWidth = 640 / Strokes;
         for (var i = 0; i < Strokes; i++)
         {
-            // A looping scrawl: strokes of changing height along the line, revealed as the pen passes them.
-            var height = 26f + 34f * MathF.Abs(MathF.Sin(i * 1.7f));
-            var stroke = HudStyle.PanelImage(signature.Transform, "Stroke" + i, Box(Left, 90f, height, 40f + i * 95f, MathF.Sin(i * 2.3f) * 12f), new Color(0.35f, 0.6f, 1f));
+            // One pen line cut into pieces side by side, revealed as the pen passes them.
+            var stroke = UiFactory.Image(signature.Transform, "Stroke" + i, Box(Left, pieceWidth, 90f, i * pieceWidth, 0f),
+                new Color(0.55f, 0.78f, 1f), SignatureScrawl.Piece(i, Strokes, pieceWidth, 90));
             stroke.GameObject.SetActive(false);
         }
         signature.SetActive(false);

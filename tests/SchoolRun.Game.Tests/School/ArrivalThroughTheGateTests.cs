@@ -1,0 +1,41 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
+using SchoolRun.Game.Tests.LevelFlow;
+using SchoolRun.Game.Tests.Playthrough;
+using static SchoolRun.Game.Scenes.TownLayout;
+
+namespace SchoolRun.Game.Tests.School;
+
+/// <summary>
+/// Late for class, a rider comes through the main gate wherever in its width he happens to be: riding
+/// straight on from any part of it must meet the arrival at the bike stand, not slip past it into the yard.
+/// </summary>
+public sealed class ArrivalThroughTheGateTests : IDisposable
+{
+    private readonly MainSceneHost scene = new(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 1); prefs.SetInt("SavedQuest", 1); });
+
+    public void Dispose() => scene.Dispose();
+
+    [Theory]
+    [InlineData(-3.2f)]
+    [InlineData(0f)]
+    [InlineData(3.2f)]
+    public void RidingStraightInThroughAnyPartOfTheGateStartsTheArrival(float across)
+    {
+        new StoryPlayer(scene).StartLevel();
+        var bike = scene.Lm.lbehaviours.m_Bike!;
+        var controller = bike.GetComponent<BikeController>()!;
+        Assert.True(scene.Host.StepUntil(() => controller.activeControl, 3f), "He should start on the bike.");
+        // Put down on the road outside the gate, facing in (south).
+        bike.Transform.Position = new Vector3(SchoolGate.X + across, 0f, SchoolGate.Z + 7f);
+        bike.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        if (bike.GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
+        scene.Host.Step();
+
+        scene.Host.HoldKey(Key.Up);
+        var arrived = scene.Host.StepUntil(() => scene.Lm.cam!.ActiveSelf, 8f);
+        scene.Host.ReleaseKey(Key.Up);
+        Assert.True(arrived, $"Riding in {across} m off the gate's middle should meet the arrival; the bike stands at {bike.Transform.Position}.");
+    }
+}
