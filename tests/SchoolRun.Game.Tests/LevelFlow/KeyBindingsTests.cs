@@ -73,6 +73,7 @@ public sealed class KeyBindingsTests
         { HudState.OnFoot, Key.GamepadStart, "pauses" },
         { HudState.OnFoot, Key.Space, "nothing" },
         { HudState.Paused, Key.Escape, "resumes" },
+        { HudState.OnBike, Key.Escape, "pauses" },
         { HudState.Paused, Key.GamepadStart, "resumes" },
         { HudState.Paused, Key.C, "nothing" },
         { HudState.OnBike, Key.C, "next camera view" },
