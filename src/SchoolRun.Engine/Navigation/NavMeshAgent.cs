@@ -11,7 +11,8 @@ namespace SchoolRun.Engine;
 /// within the world's snap distance; an unreachable one gives a <see cref="NavMeshPathStatus.Partial"/>
 /// path to the reachable point nearest to it, which the agent walks and then stands at. A small move of the
 /// destination (under <see cref="RepathDistance"/>, end still in straight sight) shifts the path's end
-/// without planning again, so that following a moving target every frame stays cheap.</para>
+/// without planning again, so that following a moving target every frame stays cheap; an unreachable one
+/// is planned again only once it has moved <see cref="RepathDistance"/> from where it was planned for.</para>
 /// <para>Walking: along the path's corners at up to <see cref="Speed"/>, speeding up and braking by
 /// <see cref="Acceleration"/> so that it comes to rest <see cref="StoppingDistance"/> short of the end;
 /// turning to face its direction of travel by <see cref="AngularSpeed"/> degrees per second (yaw only);
@@ -38,6 +39,7 @@ public sealed class NavMeshAgent : Behaviour
     private float acceleration = 8f;
     private float stoppingDistance;
     private Vector3 destination;
+    private Vector3 plannedFor;
 
     public float Speed { get => speed; set => speed = Finite(value, speed); }
     public float Acceleration { get => acceleration; set => acceleration = Finite(value, acceleration); }
@@ -83,6 +85,10 @@ public sealed class NavMeshAgent : Behaviour
         destination = target;
         if (PathPending) return true;
         if (HasPath && PathStatus == NavMeshPathStatus.Complete && TryShiftEnd(previous, target)) return true;
+        // A goal that cannot be reached gets the way to the nearest reachable ground, which a small move of the
+        // goal hardly changes: planning it again every frame (a friend told to follow the rider all the way)
+        // searched the ground each time. It is planned again once the goal has moved away from where it was.
+        if (HasPath && PathStatus == NavMeshPathStatus.Partial && FlatDistance(plannedFor, target) <= RepathDistance) return true;
         PathPending = true;
         return true;
     }
@@ -174,6 +180,7 @@ public sealed class NavMeshAgent : Behaviour
         }
         grid = g;
         warnedOffGround = false;
+        plannedFor = destination;
         PathStatus = world.Plan(g, startCell, pos, destination, corners);
         HasPath = corners.Count > 0;
         suffix.Clear();

@@ -128,6 +128,29 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
+    public void AnUnreachableGoalSetEveryFrameIsStillFollowedAsItCreepsAway()
+    {
+        Ground(Vector3.Zero, 30f, 30f);
+        // A pen the goal moves inside, along its length: the nearest reachable point moves with it outside.
+        Wall(new Vector3(0, 0, -2), new Vector3(20, 2, 0.5f));
+        Wall(new Vector3(0, 0, 2), new Vector3(20, 2, 0.5f));
+        Wall(new Vector3(-10, 0, 0), new Vector3(0.5f, 2, 4));
+        Wall(new Vector3(10, 0, 0), new Vector3(0.5f, 2, 4));
+        var agent = Walker(new Vector3(-6, 0, -8));
+        host.Step();
+        // A follower told every frame: small steps (under the re-plan distance each) add up to 12 m.
+        for (var frame = 0; frame < 600; frame++)
+        {
+            agent.SetDestination(new Vector3(-6f + frame * 0.02f, 0, 0));
+            host.Step();
+        }
+        Assert.Equal(NavMeshPathStatus.Partial, agent.PathStatus);
+        Assert.True(host.StepUntil(() => agent.RemainingDistance <= 0.01f, 10f));
+        Assert.InRange(agent.Transform.Position.X, 4.5f, 7.5f);
+        Assert.True(MathF.Abs(agent.Transform.Position.Z) > 2f, "outside the pen, beside the goal");
+    }
+
+    [Fact]
     public void SwitchedOffAgentDropsItsPathAndRefusesOrders()
     {
         Ground(Vector3.Zero, 30f, 30f);
