@@ -41,8 +41,17 @@ public static class HudLayout
     // In the task's place (the tutorial has no task), so that it ends well above his head in the view.
     public static readonly UiRect TutorialPanel = Band(166f, 196f, BandLeft, BandRight);
 
-    /// <summary>Second band, under the tutorial card (the talk tip shows both): the conversation and the selfie hint.</summary>
-    public static readonly UiRect Dialog = Band(418f, 190f, BandLeft, LowerBandRight);
+    /// <summary>
+    /// The conversation: at the bottom between the joystick and the buttons, where it reads like a subtitle
+    /// over his legs, not over his face at the screen's middle.
+    /// </summary>
+    public static readonly UiRect Dialog = new(BottomLeft, BottomRight, Bottom, new Vector2((DialogLeft - LowerBandRight) / 2f, -Margin), new Vector2(-(DialogLeft + LowerBandRight), 200f));
+
+    /// <summary>Left edge of the conversation: clear of the joystick.</summary>
+    public const float DialogLeft = 400f;
+    public const float DialogFontSize = 36f;
+
+    /// <summary>Second band, under the tutorial card: the selfie hint.</summary>
     public static readonly UiRect SelfieHint = Band(418f, 150f, BandLeft, LowerBandRight);
 
     /// <summary>The right column's slots, top to bottom, under the minimap and above RUN.</summary>

@@ -22,7 +22,7 @@ public static class StoryHud
         var dialogImage = HudStyle.PanelImage(root, "DialogPanel", HudLayout.Dialog, HudStyle.Card);
         dialogImage.RaycastTarget = false;
         var dialog = dialogImage.GameObject;
-        HudStyle.Label(dialog.Transform, "Line", Stretch(36f, 12f, 36f, 12f), "", 48f);
+        HudStyle.Label(dialog.Transform, "Line", Stretch(30f, 12f, 30f, 12f), "", HudLayout.DialogFontSize);
         dialog.SetActive(false);
 
         foreach (var name in new[] { "Left", "Right", "Brake", "Gas" }) Pedal(hud.BikeControls.Transform.Find(name)!.GameObject);
