@@ -22,6 +22,7 @@ public static class SchoolFurniture
         var desk = TownShapes.Solid(parent, name, at + new Vector3(0f, 0.72f, 0f), new Vector3(1.2f, 0.06f, 0.6f), DeskTop);
         foreach (var x in new[] { -0.55f, 0.55f })
             TownShapes.Visual(parent, name + "Leg", ShapeKind.Box, at + new Vector3(x, 0.35f, 0f), new Vector3(0.05f, 0.7f, 0.55f), Metal);
+        Kit.ContactShade.Under(parent, at, 0f, 1.2f, 0.6f);
         return desk;
     }
 
@@ -31,6 +32,7 @@ public static class SchoolFurniture
         TownShapes.Visual(parent, name, ShapeKind.Box, at + new Vector3(0f, 0.45f, 0f), new Vector3(0.45f, 0.05f, 0.45f), ChairSeat);
         TownShapes.Visual(parent, name + "Back", ShapeKind.Box, at + new Vector3(0f, 0.72f, -0.21f * facing), new Vector3(0.45f, 0.5f, 0.04f), ChairSeat);
         TownShapes.Visual(parent, name + "Legs", ShapeKind.Box, at + new Vector3(0f, 0.22f, 0f), new Vector3(0.4f, 0.44f, 0.4f), Metal);
+        Kit.ContactShade.Under(parent, at, 0f, 0.45f, 0.45f);
     }
 
     /// <summary>A board on a wall running east-west, its face towards +Z when <paramref name="facing"/> is 1.</summary>
@@ -48,6 +50,7 @@ public static class SchoolFurniture
     {
         var table = TownShapes.Solid(parent, name, at + new Vector3(0f, top.Y, 0f), new Vector3(top.X, 0.08f, top.Z), color);
         TownShapes.Visual(parent, name + "Foot", ShapeKind.Box, at + new Vector3(0f, top.Y / 2f, 0f), new Vector3(0.12f, top.Y, 0.12f), Metal);
+        Kit.ContactShade.Under(parent, at, 0f, top.X, top.Z);
         return table;
     }
 
@@ -73,5 +76,6 @@ public static class SchoolFurniture
         TownShapes.Solid(parent, name, at + new Vector3(0f, 0.42f, 0f), new Vector3(0.5f, 0.08f, 2f), TownColors.Wood);
         TownShapes.Visual(parent, name + "Back", ShapeKind.Box, at + new Vector3(-0.25f, 0.75f, 0f), new Vector3(0.06f, 0.5f, 2f), TownColors.Wood);
         TownShapes.Visual(parent, name + "Legs", ShapeKind.Box, at + new Vector3(0f, 0.2f, 0f), new Vector3(0.4f, 0.4f, 1.8f), Metal);
+        Kit.ContactShade.Under(parent, at, 0f, 0.5f, 2f);
     }
 }

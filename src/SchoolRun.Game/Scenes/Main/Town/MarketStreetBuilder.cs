@@ -91,10 +91,21 @@ public static class MarketStreetBuilder
     /// <summary>
     /// Where road A ends and road M turns north: a hedge past the dead end closes off the lawn a rider
     /// overshooting the corner would otherwise wander onto, and a street sign shows the turn from road A.
+    /// Low hedges across road M's pavements at both of its ends keep riders to the road itself.
     /// </summary>
     private static void RoadMCorner(Transform t)
     {
         Kit.Hedge.Build(t, "CornerHedge", new Vector3(RoadAStartX - 1.3f, 0f, RoadAZ - 14f), new Vector3(RoadAStartX - 1.3f, 0f, RoadAZ + 40f));
+        // Road M's kerbs run unbroken between its flared mouths: a low hedge across each of its pavements
+        // at both ends turns a rider who came off the corner back onto the road, not along a pavement he
+        // could not leave for 400 m.
+        var edge = RoadMX - RoadWidth / 2f - 0.3f;
+        var far = RoadMX + RoadWidth / 2f + 0.3f;
+        foreach (var z in new[] { RoadAZ + RoadWidth / 2f + KerbsBuilder.MouthFlare + 0.4f, SouthKerbZ - KerbsBuilder.MouthFlare - 0.4f })
+        {
+            Kit.Hedge.Build(t, "PavementHedge", new Vector3(edge - 3f, 0f, z), new Vector3(edge, 0f, z), 0.9f, 0.6f);
+            Kit.Hedge.Build(t, "PavementHedge", new Vector3(far, 0f, z), new Vector3(far + 3f, 0f, z), 0.9f, 0.6f);
+        }
         Kit.StreetSign.Build(t, "MarketStreetSign", new Vector3(RoadMX + RoadWidth / 2f + 1.3f, 0f, RoadAZ + RoadWidth / 2f + 1.2f), 90f, Kit.StreetSign.Kind.Street, Signs[2]);
     }
 
