@@ -242,6 +242,10 @@ internal sealed class DesktopApp : IDisposable
             rt.ScreenHeight = Raylib.GetScreenHeight();
             if (replaying) replay!.Feed(rt.Input, frame, pointerScale);
             else input.Feed(rt.Input);
+            // The window drives only the mouse and the touches it sees: a finger the recording held down
+            // (a drag on the joystick) is lifted at the hand-over, or he would walk on by himself.
+            if (replay is not null && options.ThenPlay && frame == replay.LastFrame + 1)
+                for (var i = 1; i < InputState.MaxPointers; i++) rt.Input.SetPointer(i, rt.Input.Pointers[i].Position, false);
             ScriptedInput(rt, frame);
             var dt = options.FixedStep && (replaying || replay is null) ? FixedStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
             if (options.SoakWrites) rt.Prefs.SetInt("soak.frame", frame);
