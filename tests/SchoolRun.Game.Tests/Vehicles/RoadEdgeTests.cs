@@ -2,6 +2,7 @@ using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
 using SchoolRun.Game.Tests.LevelFlow;
+using SchoolRun.Game.Scenes;
 using static SchoolRun.Game.Scenes.TownLayout;
 
 namespace SchoolRun.Game.Tests.Vehicles;
@@ -76,6 +77,8 @@ public sealed class RoadEdgeTests
     [InlineData(-2f, 2f, 270f)]
     [InlineData(-12f, 0f, 180f)]
     [InlineData(19f, 16f, 90f)]
+    [InlineData(0f, 10f, 0f)]
+    [InlineData(21.3f, 10f, 0f)]
     public void InTheGardenTheBikeStaysInTheHomePlot(float x, float z, float heading)
     {
         using var scene = StartOnTheBike(out var bike, out var controller);
@@ -87,7 +90,9 @@ public sealed class RoadEdgeTests
         {
             host.Step();
             var p = bike.Transform.Position;
-            Assert.True(p.X > RoadAStartX && p.X < 22f && p.Z > -16f && p.Z < RoadAZ + Half,
+            // Onto the road only by the driveway's bay; elsewhere no further than the back of road A's pavement.
+            var bay = p.X > KerbsBuilder.RoadASouth[0].From && p.X < KerbsBuilder.RoadASouth[0].To;
+            Assert.True(p.X > RoadAStartX && p.X < 22f && p.Z > -16f && p.Z < (bay ? RoadAZ + Half : RoadAZ - Half - 2.3f),
                 $"Heading {heading}: the bike left the home's plot at {p} after {f * host.FrameTime:0.0} s.");
         }
 

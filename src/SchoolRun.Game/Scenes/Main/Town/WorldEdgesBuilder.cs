@@ -42,13 +42,20 @@ public static class WorldEdgesBuilder
         return edges;
     }
 
-    /// <summary>The home's plot: west of the house, behind it (to the garden's south hedge) and from the east hedge's end up to the pavement.</summary>
+    /// <summary>
+    /// The home's plot: west of the house, behind it (to the garden's south hedge), from the east hedge's end
+    /// up to the pavement, and along the back of road A's pavement on both sides of the driveway's bay, so
+    /// that the pavement is no pocket a bike can get into from the lawn but not out of onto the road.
+    /// </summary>
     private static void HomePlot(Transform t)
     {
         const float north = RoadAZ - RoadWidth / 2f - 2.3f, south = -16f, west = RoadAStartX, hedgeX = 22f, hedgeEndZ = 14f;
+        var bay = KerbsBuilder.RoadASouth[0];
         Edging(t, new Vector3(west, 0f, south), new Vector3(west, 0f, north));
         Edging(t, new Vector3(west, 0f, south), new Vector3(8.3f, 0f, south));
         Edging(t, new Vector3(hedgeX, 0f, hedgeEndZ), new Vector3(hedgeX, 0f, north));
+        Edging(t, new Vector3(west, 0f, north), new Vector3(bay.From - 0.3f, 0f, north));
+        Edging(t, new Vector3(bay.To + 0.3f, 0f, north), new Vector3(hedgeX, 0f, north));
     }
 
     private static void Edging(Transform t, Vector3 a, Vector3 b) =>
