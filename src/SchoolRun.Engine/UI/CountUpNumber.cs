@@ -15,6 +15,12 @@ public sealed class CountUpNumber : Behaviour
 
     public bool FromZero { get; set; }
 
+    /// <summary>Played once through this object's audio source when a gain starts counting (coins in the pocket); none when unset.</summary>
+    public AudioClip? Clip { get; set; }
+
+    /// <summary>The volume the clip plays at (the player's sound setting), 1 when unset.</summary>
+    public Func<float>? Volume { get; set; }
+
     private Text? text;
     private long shown;
     private long from;
@@ -73,6 +79,7 @@ public sealed class CountUpNumber : Behaviour
                 to = value;
                 elapsed = 0f;
                 duration = SecondsFor(Math.Max(0, value - from));
+                if (to > from && Clip is not null) GetComponent<AudioSource>().OrNone()?.PlayOneShot(Clip, Volume?.Invoke() ?? 1f);
             }
         }
         if (!known) return;

@@ -136,6 +136,8 @@ public sealed class TakeLeaveVehicle : Behaviour
         SetEnabled(GetComponent<CarController>(), true);
         ExitCarButton.OrNone()?.SetActive(true);
         SetJoystickFlag(false);
+        // Put away as on the bike: an idle stick drawn over the car's steering buttons would hide them.
+        SetEnabled(GameManagerMaster.instance.OrNone()?.SingleJoystick, false);
         if (Player.IsAlive()) CharacterUtil.ArrowToLook(Player, Transform, false);
         CharacterUtil.ArrowToLook(GameObject, Transform, true);
         Player.OrNone()?.SetActive(false);
@@ -161,6 +163,7 @@ public sealed class TakeLeaveVehicle : Behaviour
             Player.SetActive(true);
         }
         SetJoystickFlag(true);
+        SetEnabled(GameManagerMaster.instance.OrNone()?.SingleJoystick, true);
         m_RCCCanvas.OrNone()?.SetActive(false);
         var cam = FollowCamera(2f, 1.2f, 20f, Player?.Transform);
         Restart(cam);

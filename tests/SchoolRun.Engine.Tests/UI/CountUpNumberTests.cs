@@ -47,6 +47,29 @@ public sealed class CountUpNumberTests : IDisposable
     }
 
     [Fact]
+    public void Coins_added_ring_once_at_the_given_volume_and_coins_spent_or_first_shown_do_not()
+    {
+        var clip = SoundBank.Coin;
+        coins.GameObject.AddComponent<AudioSource>();
+        var counter = coins.GetComponent<CountUpNumber>()!;
+        counter.Clip = clip;
+        counter.Volume = () => 0.4f;
+        var audio = host.Runtime.GetSystem<AudioSystem>();
+        int Rings() => audio.Voices.Count(v => v.Clip == clip);
+
+        host.Step(2);
+        Assert.Equal(0, Rings());
+        coins.Content = "300";
+        host.Step();
+        Assert.Equal(1, Rings());
+        Assert.Equal(0.4f, audio.Voices.First(v => v.Clip == clip).Volume, 3);
+        host.StepSeconds(1f);
+        coins.Content = "0";
+        host.Step();
+        Assert.Equal(0, Rings());
+    }
+
+    [Fact]
     public void Coins_spent_show_at_once()
     {
         coins.Content = "600";

@@ -15,7 +15,7 @@ namespace SchoolRun.Game.Tests.LevelFlow;
 /// </summary>
 public sealed class HudLayoutPlayedTests
 {
-    public enum Played { StartPopup, AtTheBag, PhoneOut, SelfieMode, Gallery, TutorialTalk, OnBike, Quiz, LunchCard }
+    public enum Played { StartPopup, AtTheBag, PhoneOut, SelfieMode, Gallery, TutorialTalk, OnBike, InCar, Quiz, LunchCard }
 
     /// <summary>The card each full-screen state is read on: its parts must stay on it, on screen and apart.</summary>
     private static readonly Dictionary<Played, string> Cards = new()
@@ -42,6 +42,23 @@ public sealed class HudLayoutPlayedTests
             var lunch = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 3); prefs.SetInt("SavedQuest", 3); });
             new LevelFourPlaythroughTests(lunch).WalkToTheCounter();
             return lunch;
+        }
+        if (state == Played.InCar)
+        {
+            var family = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 9); prefs.SetInt("SavedQuest", 9); });
+            var fh = family.Host;
+            var walk = new StoryPlayer(family);
+            walk.StartLevel();
+            var car = fh.Get("World/" + FamilyCarBuilder.CarName).Transform;
+            Assert.True(walk.Travel(walk.Player.Transform,
+                [.. StoryPlayer.BedroomToHall, new Vector3(6.5f, 0f, -5f), new Vector3(9.5f, 0f, -5f), car.Position + new Vector3(-1.9f, 0f, 0f)], 0.6f, 60f,
+                until: () => fh.IsShown(P.Hud + "/EnterCar")), "he should walk out to the car");
+            walk.ClickWhenShown(P.Hud + "/EnterCar", 3f);
+            fh.HoldKey(Key.Up);
+            fh.StepSeconds(1f);
+            fh.ReleaseKey(Key.Up);
+            Assert.True(fh.IsShown(PlayerViewCheck.CarControls), "the car's controls should show");
+            return family;
         }
         if (state == Played.TutorialTalk)
         {

@@ -45,7 +45,9 @@ public sealed class SteadyFrameAllocationTests
         using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", level - 1); });
         Assert.True(scene.Host.StepUntil(() => scene.Host.IsShown(Scenes.MainScenePaths.StartOk), 12f), "The start popup should show.");
         scene.Host.Click(Scenes.MainScenePaths.StartOk);
-        // Long enough for the traffic to have driven its loops and every list to have reached its size.
+        // Walking on the keys (the HUD's key focus follows them), long enough for the traffic to have driven
+        // its loops and every list to have reached its size.
+        scene.Host.HoldKey(Key.W);
         scene.Host.StepSeconds(40f);
         var bytes = BytesOver(scene.Host, MeasuredFrames);
         Assert.True(bytes <= OneOffGrowth, $"Level {level} allocated {bytes} bytes in {MeasuredFrames} settled frames.");

@@ -95,13 +95,14 @@ public static class FrontEndUi
         return panel;
     }
 
-    /// <summary>The coin balance: a coin and its number on a dark pill; coins added count up.</summary>
+    /// <summary>The coin balance: a coin and its number on a dark pill; coins added count up with the coin sound.</summary>
     public static Text CoinCounter(Transform parent, string name, UiRect rect)
     {
         var pill = Panel(parent, name, rect, FrontEndStyle.Ink.WithAlpha(0.85f));
         UiFactory.Image(pill.Transform, "Coin", UiRect.Box(UiRect.Left, 64f, 64f, 14f, 0f), Color.White, FrontEndArt.CoinIcon);
         var amount = Label(pill.Transform, "Amount", UiRect.Stretch(90, 0, 20, 0), "0", 44f, TextAnchor.MiddleLeft, FrontEndStyle.Gold, bold: true);
-        amount.GameObject.AddComponent<CountUpNumber>();
+        amount.GameObject.AddComponent<AudioSource>();
+        amount.GameObject.AddComponent(new CountUpNumber { Clip = SoundBank.Coin, Volume = () => SchoolRun.Game.FrontEnd.VolumeSettings.Sound });
         return amount;
     }
 

@@ -56,14 +56,15 @@ public sealed class MainHudKeys : Behaviour
     }
 
     /// <summary>The button a key press would press now, or null when none shows.</summary>
-    public static GameObject? FirstPressable(IEnumerable<GameObject> buttons)
+    public static GameObject? FirstPressable(IReadOnlyList<GameObject> buttons)
     {
-        foreach (var b in buttons)
-            if (b.IsAlive() && UiPressCheck.IsPressable(b)) return b;
+        // An index loop: the focus ring asks several times a second, and a foreach here boxed an enumerator.
+        for (var i = 0; i < buttons.Count; i++)
+            if (buttons[i].IsAlive() && UiPressCheck.IsPressable(buttons[i])) return buttons[i];
         return null;
     }
 
-    private static bool PressFirst(IEnumerable<GameObject> buttons) => FirstPressable(buttons)?.GetComponent<Button>()?.Click() == true;
+    private static bool PressFirst(IReadOnlyList<GameObject> buttons) => FirstPressable(buttons)?.GetComponent<Button>()?.Click() == true;
 
     /// <summary>
     /// The level HUD keeps the RUN button hidden, yet running is the player's to choose: while he can walk
