@@ -29,4 +29,13 @@ internal static class IkGoal
         a.SetIKRotationWeight(AvatarIKGoal.RightHand, 0f);
         a.SetLookAtWeight(0f);
     }
+
+    /// <summary>Both feet go back to the animation.</summary>
+    public static void ReleaseFeet(Animator a)
+    {
+        a.SetIKPositionWeight(AvatarIKGoal.LeftFoot, 0f);
+        a.SetIKRotationWeight(AvatarIKGoal.LeftFoot, 0f);
+        a.SetIKPositionWeight(AvatarIKGoal.RightFoot, 0f);
+        a.SetIKRotationWeight(AvatarIKGoal.RightFoot, 0f);
+    }
 }

@@ -41,6 +41,18 @@ public sealed class UseIK : Behaviour, IAnimatorIKReceiver
     // Whether the last pass set any goal: only then does an idle pass give the limbs back to the animation,
     // so an idle hand IK never clears what the trolley hook holds, whatever the order of the two.
     private bool holding;
+    private bool holdingFeet;
+
+    // The animator keeps goals until someone clears them: switched off mid-hold (a passenger lifted off
+    // the bike), the limbs would stay stretched towards grips that are no longer there.
+    protected override void OnDisable()
+    {
+        var a = m_Animator;
+        if (!a.IsAlive()) return;
+        if (holding) IkGoal.Release(a);
+        if (holdingFeet) IkGoal.ReleaseFeet(a);
+        holding = holdingFeet = false;
+    }
 
     /// <summary>The animator's inverse-kinematics pass.</summary>
     public void OnAnimatorIK(int layerIndex)
@@ -50,6 +62,8 @@ public sealed class UseIK : Behaviour, IAnimatorIKReceiver
         var busy = useHand || useHandNFoot || isSelfie || lookingAt;
         if (!busy && holding) IkGoal.Release(a);
         holding = busy;
+        if (!useHandNFoot && holdingFeet) IkGoal.ReleaseFeet(a);
+        holdingFeet = !useHand && useHandNFoot;
         if (useHand)
         {
             HandGoals(a);

@@ -91,6 +91,10 @@ public sealed class LevelTwoPlaythroughTests : IDisposable
         Assert.True(Host.StepUntil(() => player.ActiveInHierarchy && (player.Transform.Position - BeforeEntrance).Flat().Length() < 1f, 8f),
             $"After the cut scene he should stand before the entrance; he is at {player.Transform.Position}.");
         Host.StepSeconds(0.5f);
+        // Lifted off the bike in the cut scene, she stands on her own feet rather than reaching for its grips.
+        var tinaLimbs = tina.GetComponent<Animator>()!;
+        Assert.All(new[] { AvatarIKGoal.LeftHand, AvatarIKGoal.RightHand, AvatarIKGoal.LeftFoot, AvatarIKGoal.RightFoot },
+            limb => Assert.Equal(0f, tinaLimbs.GetIKPositionWeight(limb)));
 
         var stick = scene.Lm.m_Joystick!.GetComponent<TouchJoystick>()!;
         Assert.True(driver.FollowArrowUntil(() => !stick.enable, 40f, "to the classroom door"),
