@@ -8,24 +8,11 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// <summary>The tutorial by inputs alone: the stick dragged and let go, then every tip's OK (the run tip's RUN, the bag and talk tips done).</summary>
 internal static class TutorialMoves
 {
-    /// <summary>The bag tip: back to the chair by the keys if the first walk took him away, then PICK UP.</summary>
-    private static void TakeTheBag(HeadlessHost host, GameObject player)
+    /// <summary>The bag tip: by the arrow back to the bag if the first walk took him away, then PICK UP.</summary>
+    private static void TakeTheBag(HeadlessHost host)
     {
         Assert.True(host.IsShown(P.Joystick), "The bag tip should give the joystick back.");
-        var frames = 600;
-        while (!host.IsShown(P.PickUp) && frames-- > 0)
-        {
-            var to = (TownLayout.BagChair + new Vector3(1f, 0f, 0.6f) - player.Transform.Position).Flat();
-            var forward = player.Transform.Forward.Flat();
-            var cross = forward.Z * to.X - forward.X * to.Z;
-            var angle = MathUtil.Angle(forward, to);
-            host.Input.SetKey(Key.Right, angle > 6f && cross > 0f);
-            host.Input.SetKey(Key.Left, angle > 6f && cross < 0f);
-            host.Input.SetKey(Key.Up, angle < 40f);
-            host.Step();
-        }
-        foreach (var k in new[] { Key.Right, Key.Left, Key.Up }) host.Input.SetKey(k, false);
-        host.Step();
+        if (!host.IsShown(P.PickUp)) new ArrowDriver(host).FollowArrowUntilShown(P.PickUp, 10f);
         Assert.True(host.IsShown(P.PickUp), "PICK UP should show at the bag while the bag tip is up.");
         host.Click(P.PickUp);
         Assert.True(host.StepUntil(() => !host.IsShown(P.TutorialStep(TutorialSteps.BagStep)), 3f), "The bag tip should go once the bag is on his back.");
@@ -67,7 +54,7 @@ internal static class TutorialMoves
         {
             Assert.True(host.IsShown(P.TutorialStep(step)), $"Tip {step} should show.");
             if (step == 2) { Assert.True(host.IsShown(P.Pause)); Assert.True(host.IsShown(P.Info)); }
-            if (step == TutorialSteps.BagStep) TakeTheBag(host, player);
+            if (step == TutorialSteps.BagStep) TakeTheBag(host);
             else if (step == TutorialSteps.TalkStep) TalkToThomas(host);
             else host.Click(step == TutorialSteps.RunStep ? P.TutorialRun(step) : P.TutorialOk(step));
             host.StepSeconds(0.4f);
