@@ -83,7 +83,8 @@ public sealed class TakeLeaveVehicle : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         Log.Info(other.GameObject.Name);
-        if (Tags.Length > 0 && other.GameObject.Tag == Tags[0]) EnterCarButton.OrNone()?.SetActive(true);
+        // Riding the bike past the car (or driving the car past the bike) offers no way in: he is on one already.
+        if (Tags.Length > 0 && other.GameObject.Tag == Tags[0] && !OtherDriven()) EnterCarButton.OrNone()?.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -95,6 +96,7 @@ public sealed class TakeLeaveVehicle : Behaviour
 
     public void DriveVehicle()
     {
+        if (OtherDriven()) return;
         if (vehicleType == VehicleType.CAR) DriveCar();
         else DriveBike();
     }

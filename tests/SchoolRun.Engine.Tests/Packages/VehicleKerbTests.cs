@@ -125,6 +125,38 @@ public sealed class VehicleKerbTests : IDisposable
         Assert.True(v.Transform.Position.Z < KerbZ - 3f, $"It should have driven off; it is at {v.Transform.Position}.");
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(false, 40f)]
+    [InlineData(true, 0f)]
+    public void AKerbOpenOnItsPavementSideLetsAVehicleDownOntoTheRoadButStillHoldsItOnTheRoad(bool car, float yaw)
+    {
+        // The road is below z = KerbZ; the pavement side, beyond the stone, is open.
+        var kerb = PackageWorld.Wall(new Vector3(0f, 0.075f, KerbZ + 0.15f), new Vector3(400f, 0.15f, 0.3f), "Kerb");
+        kerb.GameObject.AddComponent(new OneWayEdge { openSide = Vector3.UnitZ });
+
+        var down = Vehicle(car, 180f + yaw);
+        down.Transform.Position = new Vector3(0f, 0f, KerbZ + 6f);
+        host.HoldKey(Key.W);
+        host.StepSeconds(4f);
+        Assert.True(down.Transform.Position.Z < KerbZ - 6f, $"From the pavement it should roll down onto the road; it is at {down.Transform.Position}.");
+        Assert.True(down.IsGrounded, "It should be on the road, not left hanging on the kerb.");
+
+        // Turned round on the road and driven back at it, the same stone holds.
+        host.ReleaseKey(Key.W);
+        down.Enabled = false;
+        var up = Vehicle(car, yaw);
+        up.Transform.Position = new Vector3(30f, 0f, KerbZ - 30f * MathF.Cos(yaw * MathUtil.Deg2Rad));
+        host.HoldKey(Key.W);
+        var reached = float.NegativeInfinity;
+        for (var i = 0; i < 60 * 8; i++)
+        {
+            host.Step();
+            reached = MathF.Max(reached, Reach(up));
+        }
+        Assert.True(reached < KerbZ + 0.02f, $"From the road it rode onto the kerb: a corner reached z = {reached}.");
+    }
+
     [Fact]
     public void AnEdgeLowerThanTheWheelsClimbIsRiddenOver()
     {

@@ -10,7 +10,8 @@ namespace SchoolRun.Engine.Packages;
 /// taller than <see cref="stepHeight"/> (kerb stones): the wheels cannot climb them, so met at a shallow
 /// angle the vehicle scrapes along the edge, keeping the speed that runs along it, met more squarely it
 /// stops short of it (and, held against it, the rider can still walk the front round), and the end of an
-/// edge bumps it aside; so a road's kerbs keep a vehicle on the road. Rays down keep it on
+/// edge bumps it aside; so a road's kerbs keep a vehicle on the road (a <see cref="OneWayEdge"/> lets it
+/// back down from the pavement's side). Rays down keep it on
 /// the road surface, pitched with the slope, and let it fall off edges. <see cref="speed"/> reads in
 /// km/h, negative when reversing. A rigid body on the vehicle is held kinematic while the controller
 /// runs (the controller moves it) and its frozen position axes are respected.
@@ -277,6 +278,7 @@ public abstract class ArcadeVehicle : Behaviour
             if (length < 1e-4f || NearestOther(centre, reach / length, length + 0.5f) is not { } hit) continue;
             var face = hit.Normal.Flat();
             if (MathF.Abs(hit.Normal.Y) > 0.5f || face.LengthSquared() < 1e-6f || hit.Collider.Bounds.Max.Y > top) continue;
+            if (hit.Collider.GetComponent<OneWayEdge>() is { } oneWay && oneWay.Lets(Vector3.Normalize(face))) continue;
             var (normal, corner) = Rounded(hit, Vector3.Normalize(face));
             var depth = Vector3.Dot(hit.Point - target, normal) + Margin;
             if (depth > 0f && (deepest is null || depth > deepest.Value.Depth)) deepest = (depth, normal, corner);

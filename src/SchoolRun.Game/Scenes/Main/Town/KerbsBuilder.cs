@@ -12,6 +12,7 @@ namespace SchoolRun.Game.Scenes;
 /// carry on), and at bays, where kerbs across the pavement at both ends keep it from riding off along the
 /// pavement: the home's driveway, Tina's gate, the school's forecourt with the outer bike stand and the
 /// gate, and the far pavement by the zebra where the bike waits after school (closed at the back too).
+/// A vehicle that got off the road anyway rolls back down onto it over any stone along the road's edge.
 /// People step over them.
 /// </summary>
 public static class KerbsBuilder
@@ -65,12 +66,16 @@ public static class KerbsBuilder
 
     /// <summary>A kerb line along x on the road edge at <paramref name="edgeZ"/>; <paramref name="outward"/> is the side away from the road (+1 north).</summary>
     private static void AlongX(Transform t, string name, float edgeZ, float outward, float from, float to, params Opening[] openings) =>
-        Line(from, to, openings, (a, b, off) => Stone(t, name, new Vector3((a + b) / 2f, 0f, edgeZ + outward * off), new Vector3(b - a, 0f, Thickness)),
+        Line(from, to, openings, (a, b, off) => Stone(t, name, new Vector3((a + b) / 2f, 0f, edgeZ + outward * off), new Vector3(b - a, 0f, Thickness), EdgeSide(off, new Vector3(0f, 0f, outward))),
             (at, depth) => Stone(t, name, new Vector3(at, 0f, edgeZ + outward * depth / 2f), new Vector3(Thickness, 0f, depth)));
 
     private static void AlongZ(Transform t, string name, float edgeX, float outward, float from, float to, params Opening[] openings) =>
-        Line(from, to, openings, (a, b, off) => Stone(t, name, new Vector3(edgeX + outward * off, 0f, (a + b) / 2f), new Vector3(Thickness, 0f, b - a)),
+        Line(from, to, openings, (a, b, off) => Stone(t, name, new Vector3(edgeX + outward * off, 0f, (a + b) / 2f), new Vector3(Thickness, 0f, b - a), EdgeSide(off, new Vector3(outward, 0f, 0f))),
             (at, depth) => Stone(t, name, new Vector3(edgeX + outward * depth / 2f, 0f, at), new Vector3(depth, 0f, Thickness)));
+
+    // Only the stones along the road's own edge let a vehicle down onto the road from the pavement; the ones
+    // across a bay's ends and along its back hold both ways, or a bike could slip out of the bay along the pavement.
+    private static Vector3? EdgeSide(float offset, Vector3 outward) => offset <= Thickness / 2f + 0.01f ? outward : null;
 
     /// <summary>
     /// Lays the line from <paramref name="from"/> to <paramref name="to"/> with its openings: <paramref name="run"/>
@@ -93,6 +98,9 @@ public static class KerbsBuilder
         if (to - start > 0.05f) run(start, to, Thickness / 2f);
     }
 
-    private static void Stone(Transform t, string name, Vector3 foot, Vector3 size) =>
-        TownShapes.Solid(t, name, foot + Vector3.UnitY * (Height / 2f), new Vector3(size.X, Height, size.Z), TownColors.Kerb);
+    private static void Stone(Transform t, string name, Vector3 foot, Vector3 size, Vector3? openSide = null)
+    {
+        var stone = TownShapes.Solid(t, name, foot + Vector3.UnitY * (Height / 2f), new Vector3(size.X, Height, size.Z), TownColors.Kerb);
+        if (openSide is { } side) stone.AddComponent(new OneWayEdge { openSide = side });
+    }
 }
