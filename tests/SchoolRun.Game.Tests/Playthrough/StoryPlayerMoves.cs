@@ -1,5 +1,4 @@
 using SchoolRun.Engine;
-using System.Numerics;
 using SchoolRun.Engine.Packages;
 using P = SchoolRun.Game.Scenes.MainScenePaths;
 
@@ -10,53 +9,6 @@ internal static class StoryPlayerMoves
 {
     public const string EnterVehicle = "HUD/EnterVehicle";
     public const string BikeExit = "BikeCanvas/BikeControls/Exit";
-
-    /// <summary>Points every <paramref name="step"/> metres from <paramref name="from"/> to <paramref name="to"/> (both included), so a long straight is steered back onto its line as it goes.</summary>
-    public static IEnumerable<Vector3> Along(Vector3 from, Vector3 to, float step = 40f)
-    {
-        var n = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(from, to) / step));
-        for (var i = 0; i <= n; i++) yield return Vector3.Lerp(from, to, i / (float)n);
-    }
-
-    /// <summary>
-    /// Rides the bike through the points with the arrow keys the way a careful rider does: full speed on the
-    /// straights, slow through sharp turns (still rolling, so the bike comes round), and with
-    /// <paramref name="stopAtEnd"/> easing into the last point and stopping there. False when time runs out.
-    /// </summary>
-    public static bool Ride(this IPlayedScene scene, BikeController bike, IEnumerable<Vector3> points, float within, float maxSeconds,
-        Func<bool>? until = null, bool stopAtEnd = false, string? mark = null, float cruise = 40f)
-    {
-        var host = scene.Host;
-        var list = points.ToList();
-        var frames = (int)(maxSeconds * 60f);
-        var ok = true;
-        for (var i = 0; i < list.Count && ok; i++)
-        {
-            var last = i == list.Count - 1;
-            ok = false;
-            while (frames-- > 0)
-            {
-                if (until?.Invoke() == true) { ok = true; i = list.Count; break; }
-                var to = (list[i] - bike.Transform.Position).Flat();
-                var distance = to.Length();
-                if (distance <= within && (!last || !stopAtEnd || MathF.Abs(bike.speed) < 2f)) { ok = true; break; }
-                var forward = bike.Transform.Forward.Flat();
-                var cross = forward.Z * to.X - forward.X * to.Z;
-                var angle = MathUtil.Angle(forward, to);
-                var wanted = angle > 25f ? 12f : cruise;
-                if (last && stopAtEnd) wanted = MathF.Min(wanted, distance <= within ? 0f : 3f + distance * 1.5f);
-                host.Input.SetKey(Key.Right, angle > 3f && cross > 0f);
-                host.Input.SetKey(Key.Left, angle > 3f && cross < 0f);
-                host.Input.SetKey(Key.Up, bike.speed < wanted - 1f);
-                host.Input.SetKey(Key.Down, bike.speed > wanted + 3f);
-                host.Step();
-            }
-            if (ok && mark is not null && !last) scene.Mark($"{mark} point {i + 1}");
-        }
-        foreach (var key in new[] { Key.Up, Key.Down, Key.Left, Key.Right }) host.Input.SetKey(key, false);
-        host.Step();
-        return ok;
-    }
 
     /// <summary>Presses TALK whenever it shows until the conversation has closed and the joystick is back on screen.</summary>
     public static int TalkThrough(this StoryPlayer play, HeadlessHost host, float maxSeconds = 40f)
