@@ -14,7 +14,8 @@ namespace SchoolRun.Desktop.Rendering;
 internal sealed class MeshBatch : IDisposable
 {
     private readonly List<MeshChunk> chunks = new();
-    private readonly List<Part> parts = new();
+    // Room for a cell's usual cars and people from the start: growing the list is the only garbage a moving batch makes.
+    private readonly List<Part> parts = new(64);
     private readonly bool streamed;
     private int current;
 
