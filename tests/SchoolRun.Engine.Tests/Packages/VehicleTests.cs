@@ -78,6 +78,29 @@ public sealed class VehicleTests : IDisposable
         Assert.Single(hits);
     }
 
+    [Theory]
+    [InlineData(false, Key.A)]
+    [InlineData(true, Key.D)]
+    public void NosedIntoAWallItTurnsAwayOnTheThrottleAndSteeringWithoutReversing(bool car, Key turn)
+    {
+        ArcadeVehicle v = car ? Car() : Bike();
+        PackageWorld.Wall(new Vector3(0, 1.5f, 30), new Vector3(60, 3, 1), "Fence");
+        host.HoldKey(Key.W);
+        Assert.True(host.StepUntil(() => v.LastCollision is not null, 12f), "It should reach the wall.");
+        host.StepSeconds(0.5f);
+        Assert.Equal(0f, v.speed, 1);
+
+        // Held as a rider does, until it faces along the wall.
+        host.HoldKey(turn);
+        var turned = host.StepUntil(() => MathF.Abs(MathUtil.DeltaAngle(0f, v.Transform.EulerAngles.Y)) > 80f, 8f);
+        host.ReleaseKey(turn);
+        Assert.True(turned, $"Held on the throttle and the steering it should come round; it heads {v.Transform.EulerAngles.Y}.");
+        host.StepSeconds(2f);
+        Assert.True(MathF.Abs(MathUtil.DeltaAngle(0f, v.Transform.EulerAngles.Y)) > 45f, $"It should have turned away from the wall; it heads {v.Transform.EulerAngles.Y}.");
+        Assert.True(v.speed > 5f, $"Turned away, it should drive off along the wall; it is at {v.speed} km/h.");
+        Assert.True(v.Transform.Position.Z + v.halfWidth < 29.6f, $"Along the wall its side must not have gone into it; it is at {v.Transform.Position}.");
+    }
+
     [Fact]
     public void TheOnScreenPedalsDriveAndSteerTheCar()
     {

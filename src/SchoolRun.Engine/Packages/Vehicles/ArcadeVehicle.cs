@@ -72,6 +72,13 @@ public abstract class ArcadeVehicle : Behaviour
 
     /// <summary>Stopped squarely against an edge last frame.</summary>
     private bool pinned;
+    // Stopped going forward by something solid last frame.
+    private bool wallPinned;
+    // How fast it eases back off a wall while turning away from it, metres a second.
+    private const float WallBackOff = 0.5f;
+    // After meeting a wall it keeps wheeling back and round this long, then tries forward again.
+    private const float WallTurnSeconds = 0.4f;
+    private float wallTurn;
 
     /// <summary>The steering now, -1 (left) to 1 (right).</summary>
     public float Steer => steer;
@@ -130,6 +137,19 @@ public abstract class ArcadeVehicle : Behaviour
 
         var rolling = v;
         if (pinned && MathF.Abs(v) < PivotSpeed && (throttle > 0f || brake > 0f)) rolling = throttle > 0f ? PivotSpeed : -PivotSpeed;
+        // Nosed into a wall with the throttle and a steering key held, it eases back a little as it turns, the
+        // way a rider wheels a bike off a fence, so it comes away without the rider having to reverse first.
+        if (wallPinned) wallTurn = WallTurnSeconds;
+        wallPinned = false;
+        if (wallTurn > 0f)
+        {
+            wallTurn -= dt;
+            if (throttle > 0f && MathF.Abs(steerInput) > 0.1f && v < PivotSpeed)
+            {
+                rolling = PivotSpeed;
+                v = -WallBackOff;
+            }
+        }
         if (MathF.Abs(rolling) > 1e-3f)
         {
             var yawRate = rolling / MathF.Max(0.5f, wheelBase) * MathF.Tan(steer * maxSteerAngle * MathUtil.Deg2Rad) * MathUtil.Rad2Deg;
@@ -142,7 +162,7 @@ public abstract class ArcadeVehicle : Behaviour
         if (MathF.Abs(step) > 1e-6f)
         {
             var allowed = Clearance(forward * MathF.Sign(step), MathF.Abs(step), heading);
-            if (allowed < MathF.Abs(step)) { step = MathF.Sign(step) * allowed; v = 0f; }
+            if (allowed < MathF.Abs(step)) { step = MathF.Sign(step) * allowed; v = 0f; wallPinned = step >= 0f; }
         }
         speed = v * MetresPerSecondToKmh;
 
