@@ -37,7 +37,15 @@ public static class SchoolBuilder
         gate.Transform.Position = SchoolGate + new Vector3(-4f, 0f, 0f);
         var leaf = new GameObject("Leaf", gate.Transform);
         leaf.Transform.LocalPosition = Vector3.Zero;
-        TownShapes.Visual(leaf.Transform, "Bars", ShapeKind.Box, SchoolGate + new Vector3(0f, 1f, 0f), new Vector3(8f, 2f, 0.15f), new Color(0.2f, 0.3f, 0.45f));
+        // Rails and upright bars with the yard showing between them: a solid leaf swung back beside the
+        // opening read, from a rider's low view, as the gateway itself being shut.
+        var bars = new Color(0.2f, 0.3f, 0.45f);
+        TownShapes.Visual(leaf.Transform, "Bars", ShapeKind.Box, SchoolGate + new Vector3(0f, 1.9f, 0f), new Vector3(8f, 0.12f, 0.12f), bars);
+        TownShapes.Visual(leaf.Transform, "BottomRail", ShapeKind.Box, SchoolGate + new Vector3(0f, 0.2f, 0f), new Vector3(8f, 0.12f, 0.12f), bars);
+        for (var i = 0; i <= 14; i++)
+            TownShapes.Visual(leaf.Transform, "Upright", ShapeKind.Box, SchoolGate + new Vector3(-3.95f + i * (7.9f / 14f), 1f, 0f), new Vector3(0.07f, 1.9f, 0.07f), bars);
+        // The leaf swings, so it must not be merged into the still scenery (it would be drawn shut for good).
+        foreach (var part in leaf.GetComponentsInChildren<ShapeRenderer>()) part.Static = false;
         var gateIn = TownShapes.Solid(t, "schoolgatein", SchoolGate + new Vector3(0f, 1f, -0.6f), new Vector3(8f, 2f, 0.2f), TownColors.Fence);
         var gateOut = TownShapes.Solid(t, "schoolgateout", SchoolGate + new Vector3(0f, 1f, 0.6f), new Vector3(8f, 2f, 0.2f), TownColors.Fence);
         gateIn.GetComponent<ShapeRenderer>()!.Enabled = false;
