@@ -44,8 +44,7 @@ public sealed class KeyBindingsTests
             case HudState.OnBike:
                 play.StartLevel();
                 play.TakeTheBag();
-                Assert.True(play.Travel(play.Player.Transform,
-                    [.. StoryPlayer.BedroomToHall, new Vector3(6.5f, 0f, -5f), new Vector3(9.5f, 0f, -5f), BikeSpot + new Vector3(-1.2f, 0f, 0f)], 0.6f, 60f));
+                play.WalkToTheBike();
                 play.ClickWhenShown("HUD/EnterVehicle", 3f);
                 Assert.True(host.StepUntil(() => host.IsShown(PlayerViewCheck.BikeControls), 3f));
                 break;

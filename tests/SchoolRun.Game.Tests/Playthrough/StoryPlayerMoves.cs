@@ -1,3 +1,4 @@
+using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
 using P = SchoolRun.Game.Scenes.MainScenePaths;
@@ -23,6 +24,14 @@ internal static class StoryPlayerMoves
         Assert.True(ok, "The conversation should close and give the joystick back.");
         return presses;
     }
+
+    /// <summary>
+    /// Level one's walk from the bedroom through the hall and kitchen to the bike in the garden, by points the
+    /// test knows: only for tests that need him on the bike and are not playthroughs themselves.
+    /// </summary>
+    public static void WalkToTheBike(this StoryPlayer play) =>
+        Assert.True(play.Travel(play.Player.Transform,
+            [.. StoryPlayer.BedroomToHall, new Vector3(6.5f, 0f, -5f), new Vector3(9.5f, 0f, -5f), Scenes.TownLayout.BikeSpot + new Vector3(-1.2f, 0f, 0f)], 0.6f, 60f));
 
     /// <summary>Presses GET ON once it shows and waits until he rides.</summary>
     public static BikeController GetOnTheBike(this StoryPlayer play, HeadlessHost host, GameObject bike)

@@ -21,8 +21,7 @@ public sealed class PillionViewTests : IDisposable
     {
         var play = new StoryPlayer(scene);
         play.StartLevel();
-        Assert.True(play.Travel(play.Player.Transform,
-            [.. StoryPlayer.BedroomToHall, new Vector3(6.5f, 0f, -5f), new Vector3(9.5f, 0f, -5f), BikeSpot + new Vector3(-1.2f, 0f, 0f)], 0.6f, 60f));
+        play.WalkToTheBike();
         play.ClickWhenShown("HUD/EnterVehicle", 3f);
         var bike = scene.Lm.lbehaviours.m_Bike!;
         Assert.True(scene.Host.StepUntil(() => scene.Host.IsShown(PlayerViewCheck.BikeControls), 3f));

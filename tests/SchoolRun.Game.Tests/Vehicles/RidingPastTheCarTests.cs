@@ -24,8 +24,7 @@ public sealed class RidingPastTheCarTests
         play.StartLevel();
         var player = play.Player;
         play.TakeTheBag();
-        Assert.True(play.Travel(player.Transform,
-            [.. StoryPlayer.BedroomToHall, new Vector3(6.5f, 0f, -5f), new Vector3(9.5f, 0f, -5f), BikeSpot + new Vector3(-1.2f, 0f, 0f)], 0.6f, 60f));
+        play.WalkToTheBike();
         play.ClickWhenShown("HUD/EnterVehicle", 3f);
         var bike = scene.Lm.lbehaviours.m_Bike!;
         var controller = bike.GetComponent<BikeController>()!;
