@@ -30,8 +30,21 @@ public abstract class ArcadeVehicle : Behaviour
     public float coastDeceleration = 1.2f;
     public float maxSteerAngle = 32f;
 
-    /// <summary>The fastest it turns, degrees a second (keeps fast driving controllable).</summary>
+    /// <summary>
+    /// The fastest it turns, degrees a second, at full lock (keeps fast driving controllable); part of the
+    /// lock turns it as much less, so that at speed a touch of the steering is a touch of a turn.
+    /// </summary>
     public float maxTurnRate = 75f;
+
+    /// <summary>
+    /// How the steering builds while a steering key (or on-screen arrow) is held: it starts turning at
+    /// <see cref="steerStart"/> of full lock a second and gains speed by <see cref="steerBuild"/> times
+    /// its own lock, reaching full lock after about 0.35 s; a tap is a small correction. Let go, it comes
+    /// back to straight at <see cref="steerReturn"/> a second.
+    /// </summary>
+    public float steerStart = 0.6f;
+    public float steerBuild = 7f;
+    public float steerReturn = 3f;
     public float wheelBase = 2.5f;
 
     /// <summary>Half of the vehicle's length and width (the bumpers and sides the rays start from), and the rays' height.</summary>
@@ -79,6 +92,8 @@ public abstract class ArcadeVehicle : Behaviour
     // After meeting a wall it keeps wheeling back and round this long, then tries forward again.
     private const float WallTurnSeconds = 0.4f;
     private float wallTurn;
+    // The level face of what the bumper rays met last (zero when they met nothing).
+    private Vector3 contactNormal;
 
     /// <summary>The steering now, -1 (left) to 1 (right).</summary>
     public float Steer => steer;
@@ -128,7 +143,7 @@ public abstract class ArcadeVehicle : Behaviour
         if (dt <= 0f) return;
         if (Transform.Rotation != lastRotation) yaw = Transform.EulerAngles.Y;
         var (throttle, brake, steerInput) = AcceptsInput ? ReadInput() : (0f, 0f, 0f);
-        steer = MathUtil.MoveTowards(steer, steerInput, 3f * dt);
+        steer = Steering(steer, steerInput, dt);
         var v = speed / MetresPerSecondToKmh;
         v = Accelerate(v, throttle, brake, dt);
         var limit = ForwardLimit / MetresPerSecondToKmh;
@@ -153,7 +168,8 @@ public abstract class ArcadeVehicle : Behaviour
         if (MathF.Abs(rolling) > 1e-3f)
         {
             var yawRate = rolling / MathF.Max(0.5f, wheelBase) * MathF.Tan(steer * maxSteerAngle * MathUtil.Deg2Rad) * MathUtil.Rad2Deg;
-            yaw = MathUtil.Wrap360(yaw + Math.Clamp(yawRate, -maxTurnRate, maxTurnRate) * dt);
+            var cap = maxTurnRate * MathF.Abs(steer);
+            yaw = MathUtil.Wrap360(yaw + Math.Clamp(yawRate, -cap, cap) * dt);
         }
         var heading = MathUtil.FromEuler(0f, yaw, 0f);
         var forward = Vector3.Transform(Vector3.UnitZ, heading);
@@ -162,7 +178,20 @@ public abstract class ArcadeVehicle : Behaviour
         if (MathF.Abs(step) > 1e-6f)
         {
             var allowed = Clearance(forward * MathF.Sign(step), MathF.Abs(step), heading);
-            if (allowed < MathF.Abs(step)) { step = MathF.Sign(step) * allowed; v = 0f; wallPinned = step >= 0f; }
+            if (allowed < MathF.Abs(step))
+            {
+                if (step > 0f && Glancing(forward, contactNormal) is { } along)
+                {
+                    // Met at a shallow angle, a wall or fence is scraped along as a kerb is: turned along it with
+                    // the speed that ran along it (rather than stopped dead by a touch of its corner).
+                    v *= MathF.Max(0f, Vector3.Dot(forward, along));
+                    yaw = MathUtil.Wrap360(MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg);
+                    heading = MathUtil.FromEuler(0f, yaw, 0f);
+                    forward = along;
+                    step = allowed;
+                }
+                else { step = MathF.Sign(step) * allowed; v = 0f; wallPinned = step >= 0f; }
+            }
         }
         speed = v * MetresPerSecondToKmh;
 
@@ -170,6 +199,21 @@ public abstract class ArcadeVehicle : Behaviour
         var pitch = FollowGround(ref position, forward, dt);
         Transform.SetPositionAndRotation(position, MathUtil.FromEuler(pitch, yaw, Roll(steer, speed)));
         lastRotation = Transform.Rotation;
+    }
+
+    /// <summary>The steering after <paramref name="dt"/> seconds of asking for <paramref name="wanted"/>: back towards straight at the return rate, out from it gently at first (see <see cref="steerStart"/>).</summary>
+    private float Steering(float now, float wanted, float dt)
+    {
+        var side = MathF.Sign(wanted);
+        if (side == 0f || MathF.Sign(now) == -side || MathF.Abs(now) > MathF.Abs(wanted))
+        {
+            // Straightening (or first straightening before steering the other way).
+            return MathUtil.MoveTowards(now, side == 0f || MathF.Sign(now) == -side ? 0f : wanted, steerReturn * dt);
+        }
+        // |s|' = start + build |s|, taken exactly over the frame so a slow frame steers as far as two quick ones.
+        var lead = steerBuild > 1e-4f ? steerStart / steerBuild : 0f;
+        var grown = steerBuild > 1e-4f ? (MathF.Abs(now) + lead) * MathF.Exp(steerBuild * dt) - lead : MathF.Abs(now) + steerStart * dt;
+        return side * MathF.Min(MathF.Abs(wanted), grown);
     }
 
     private float Accelerate(float v, float throttle, float brake, float dt)
@@ -203,7 +247,16 @@ public abstract class ArcadeVehicle : Behaviour
         return (throttle, brake, Math.Clamp(steerIn, -1f, 1f));
     }
 
-    /// <summary>How far the vehicle may move along the direction before a bumper meets something solid.</summary>
+    /// <summary>The way along a solid face met at less than <see cref="glanceAngle"/>, or null when it is met more squarely.</summary>
+    private Vector3? Glancing(Vector3 forward, Vector3 normal)
+    {
+        var into = -Vector3.Dot(forward, normal);
+        if (normal.LengthSquared() < 0.5f || into <= 0f || into >= MathF.Sin(glanceAngle * MathUtil.Deg2Rad)) return null;
+        var along = (forward - normal * Vector3.Dot(forward, normal)).Flat();
+        return along.LengthSquared() < 1e-6f ? null : Vector3.Normalize(along);
+    }
+
+    /// <summary>How far the vehicle may move along the direction before a bumper meets something solid (<see cref="contactNormal"/> is that thing's face, level).</summary>
     private float Clearance(Vector3 direction, float wanted, Quaternion heading)
     {
         var front = Vector3.Dot(direction, Vector3.Transform(Vector3.UnitZ, heading)) > 0f;
@@ -212,13 +265,15 @@ public abstract class ArcadeVehicle : Behaviour
         var look = MathF.Max(wanted, ContactDistance) + Back;
         var nearest = float.PositiveInfinity;
         Collider? nearestCollider = null;
+        contactNormal = Vector3.Zero;
         for (var k = -1; k <= 1; k++)
         {
             var origin = bumper + side * (k * halfWidth) - direction * Back;
             if (NearestOther(origin, direction, look) is not { } hit) continue;
             var room = MathF.Max(0f, hit.Distance - Back - Margin);
-            if (room < nearest) { nearest = room; nearestCollider = hit.Collider; }
+            if (room < nearest) { nearest = room; nearestCollider = hit.Collider; contactNormal = hit.Normal.Flat(); }
         }
+        if (contactNormal.LengthSquared() > 1e-6f) contactNormal = Vector3.Normalize(contactNormal);
         if (nearestCollider is null || nearest > ContactDistance && nearest >= wanted) touching = null;
         if (nearestCollider is null || nearest >= wanted) return wanted;
         if (nearestCollider != touching)
