@@ -6,7 +6,8 @@ namespace SchoolRun.Engine.Packages;
 /// Arcade driving shared by the car and the bike: throttle, brake and steering (from the on-screen
 /// <see cref="controls"/> and the movement keys) give a forward speed along the vehicle's heading, turning
 /// like a bicycle model about the rear wheels. Rays from the bumpers stop it at buildings and other solid
-/// things (it stops dead and its behaviours hear OnCollisionEnter once per contact). Low rays find edges
+/// things (met squarely it stops dead, met at under <see cref="glanceAngle"/> it is turned along them; its
+/// behaviours hear OnCollisionEnter once per contact). Low rays find edges
 /// taller than <see cref="stepHeight"/> (kerb stones): the wheels cannot climb them, so met at a shallow
 /// angle the vehicle scrapes along the edge, keeping the speed that runs along it, met more squarely it
 /// stops short of it (and, held against it, the rider can still walk the front round), and the end of an
@@ -92,8 +93,6 @@ public abstract class ArcadeVehicle : Behaviour
     // After meeting a wall it keeps wheeling back and round this long, then tries forward again.
     private const float WallTurnSeconds = 0.4f;
     private float wallTurn;
-    // The level face of what the bumper rays met last (zero when they met nothing).
-    private Vector3 contactNormal;
 
     /// <summary>The steering now, -1 (left) to 1 (right).</summary>
     public float Steer => steer;
@@ -177,21 +176,23 @@ public abstract class ArcadeVehicle : Behaviour
         var push = KeepOffEdges(ref v, ref step, ref heading, ref forward, dt);
         if (MathF.Abs(step) > 1e-6f)
         {
-            var allowed = Clearance(forward * MathF.Sign(step), MathF.Abs(step), heading);
-            if (allowed < MathF.Abs(step))
+            var allowed = Clearance(forward * MathF.Sign(step), MathF.Abs(step), heading, out var wall);
+            // A wall met at a shallow angle turns the vehicle along it with the speed that ran along it, as a
+            // kerb does: stopping dead there left a rider pressed to the school fence a metre from the gateway
+            // he was making for, going nowhere until he found the right key.
+            if (allowed < step && wall is { } met && AlongWall(forward, met.Normal) is { } along)
             {
-                if (step > 0f && Glancing(forward, contactNormal) is { } along)
-                {
-                    // Met at a shallow angle, a wall or fence is scraped along as a kerb is: turned along it with
-                    // the speed that ran along it (rather than stopped dead by a touch of its corner).
-                    v *= MathF.Max(0f, Vector3.Dot(forward, along));
-                    yaw = MathUtil.Wrap360(MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg);
-                    heading = MathUtil.FromEuler(0f, yaw, 0f);
-                    forward = along;
-                    step = allowed;
-                }
-                else { step = MathF.Sign(step) * allowed; v = 0f; wallPinned = step >= 0f; }
+                v *= Vector3.Dot(forward, along);
+                yaw = MathUtil.Wrap360(MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg);
+                heading = MathUtil.FromEuler(0f, yaw, 0f);
+                forward = along;
+                step = v * dt;
+                // Turned about its middle, its side must still keep off the wall.
+                var off = Vector3.Dot((Transform.Position + push - met.Point).Flat(), met.Normal);
+                push += met.Normal * MathF.Max(0f, halfWidth + Margin - off);
+                allowed = Clearance(forward, step, heading, out _);
             }
+            if (allowed < MathF.Abs(step)) { step = MathF.Sign(step) * allowed; v = 0f; wallPinned = step >= 0f; }
         }
         speed = v * MetresPerSecondToKmh;
 
@@ -247,33 +248,29 @@ public abstract class ArcadeVehicle : Behaviour
         return (throttle, brake, Math.Clamp(steerIn, -1f, 1f));
     }
 
-    /// <summary>The way along a solid face met at less than <see cref="glanceAngle"/>, or null when it is met more squarely.</summary>
-    private Vector3? Glancing(Vector3 forward, Vector3 normal)
+    /// <summary>How far the vehicle may move along the direction before a bumper meets something solid.</summary>
+    private float Clearance(Vector3 direction, float wanted, Quaternion heading, out (Vector3 Point, Vector3 Normal)? wall)
     {
-        var into = -Vector3.Dot(forward, normal);
-        if (normal.LengthSquared() < 0.5f || into <= 0f || into >= MathF.Sin(glanceAngle * MathUtil.Deg2Rad)) return null;
-        var along = (forward - normal * Vector3.Dot(forward, normal)).Flat();
-        return along.LengthSquared() < 1e-6f ? null : Vector3.Normalize(along);
-    }
-
-    /// <summary>How far the vehicle may move along the direction before a bumper meets something solid (<see cref="contactNormal"/> is that thing's face, level).</summary>
-    private float Clearance(Vector3 direction, float wanted, Quaternion heading)
-    {
+        wall = null;
         var front = Vector3.Dot(direction, Vector3.Transform(Vector3.UnitZ, heading)) > 0f;
         var side = Vector3.Transform(Vector3.UnitX, heading);
         var bumper = Transform.Position + direction * halfLength + Vector3.UnitY * bumperHeight;
         var look = MathF.Max(wanted, ContactDistance) + Back;
         var nearest = float.PositiveInfinity;
         Collider? nearestCollider = null;
-        contactNormal = Vector3.Zero;
         for (var k = -1; k <= 1; k++)
         {
             var origin = bumper + side * (k * halfWidth) - direction * Back;
             if (NearestOther(origin, direction, look) is not { } hit) continue;
             var room = MathF.Max(0f, hit.Distance - Back - Margin);
-            if (room < nearest) { nearest = room; nearestCollider = hit.Collider; contactNormal = hit.Normal.Flat(); }
+            if (room < nearest)
+            {
+                nearest = room;
+                nearestCollider = hit.Collider;
+                var face = hit.Normal.Flat();
+                wall = MathF.Abs(hit.Normal.Y) < 0.5f && face.LengthSquared() > 1e-6f ? (hit.Point, Vector3.Normalize(face)) : null;
+            }
         }
-        if (contactNormal.LengthSquared() > 1e-6f) contactNormal = Vector3.Normalize(contactNormal);
         if (nearestCollider is null || nearest > ContactDistance && nearest >= wanted) touching = null;
         if (nearestCollider is null || nearest >= wanted) return wanted;
         if (nearestCollider != touching)
@@ -283,6 +280,14 @@ public abstract class ArcadeVehicle : Behaviour
             Report(nearestCollider, direction, front);
         }
         return nearest;
+    }
+
+    /// <summary>The way along a wall with face <paramref name="normal"/> nearer the heading, when the heading meets it at under <see cref="glanceAngle"/>.</summary>
+    private Vector3? AlongWall(Vector3 forward, Vector3 normal)
+    {
+        var into = -Vector3.Dot(forward, normal);
+        if (into <= 0.01f || into >= MathF.Sin(glanceAngle * MathUtil.Deg2Rad)) return null;
+        return Vector3.Normalize(forward - normal * Vector3.Dot(forward, normal));
     }
 
     /// <summary>
