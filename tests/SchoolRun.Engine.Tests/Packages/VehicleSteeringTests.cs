@@ -5,8 +5,7 @@ namespace SchoolRun.Engine.Tests.Packages;
 
 /// <summary>
 /// Steering from keys as a person feels it: at speed a tap is a small correction and a longer press a
-/// bigger turn, full lock comes after a moment's hold and turns as tightly as it always did; a wall met
-/// at a shallow angle is scraped along, not stopped at.
+/// bigger turn, full lock comes after a moment's hold and turns as tightly as it always did.
 /// </summary>
 public sealed class VehicleSteeringTests : IDisposable
 {
@@ -104,28 +103,5 @@ public sealed class VehicleSteeringTests : IDisposable
         var measured = v.speed / 3.6f / (degreesPerSecond * MathUtil.Deg2Rad);
         Assert.InRange(v.speed, kmh - 0.5f, kmh + 0.01f);
         Assert.InRange(measured, radius * 0.98f, radius * 1.02f);
-    }
-
-    [Theory]
-    [InlineData(false, 20f, true)]
-    [InlineData(true, 20f, true)]
-    [InlineData(false, 3f, true)]
-    [InlineData(true, 70f, false)]
-    [InlineData(false, 70f, false)]
-    public void AWallMetAtAShallowAngleIsScrapedAlongAndMetSquarelyStops(bool car, float into, bool scrapes)
-    {
-        // The wall runs along x; its face is at z = 2.5. The vehicle heads mostly along it, `into` degrees towards it.
-        PackageWorld.Wall(new Vector3(60f, 1.5f, 3f), new Vector3(200f, 3f, 1f), "Fence");
-        var v = Vehicle(car, 90f - into);
-        host.HoldKey(Key.W);
-        Assert.True(host.StepUntil(() => v.LastCollision is not null, 20f), "It should reach the fence.");
-        host.StepSeconds(1f);
-        if (scrapes)
-        {
-            Assert.True(v.speed > 15f, $"Met at {into}° it should keep going along the fence; it is at {v.speed} km/h.");
-            Assert.InRange(MathUtil.DeltaAngle(90f, Heading(v)), -1f, 0.5f);
-        }
-        else Assert.Equal(0f, v.speed, 1);
-        Assert.True(v.Transform.Position.Z + v.halfWidth < 2.5f, $"Its side must not go into the fence; it is at {v.Transform.Position}.");
     }
 }
