@@ -12,6 +12,9 @@ public static class FocusGrid
     /// <summary>Leaving the row or column costs this much more than the same distance along it.</summary>
     public const float SideWeight = 3f;
 
+    /// <summary>How much being off the straight line counts, against the distance along it.</summary>
+    public const float OffsetWeight = 0.25f;
+
     /// <summary>The index of the rectangle to go to from <paramref name="from"/> in <paramref name="direction"/> (screen axes, y down), or -1.</summary>
     public static int Next(Rect from, IReadOnlyList<Rect> candidates, Vector2 direction)
     {
@@ -27,7 +30,9 @@ public static class FocusGrid
             // same row is not taken for the one below it.
             if (along < 1f || Gap(from, to, direction) < -HalfExtent(from, direction)) continue;
             var side = Gap(from, to, across);
-            var score = along + SideWeight * Math.Max(0f, side);
+            // Among those in the same row or column, the one most nearly straight ahead (above a wide button's middle).
+            var offset = MathF.Abs(Vector2.Dot(to.Center - from.Center, across));
+            var score = along + SideWeight * Math.Max(0f, side) + OffsetWeight * offset;
             if (score < bestScore)
             {
                 bestScore = score;
