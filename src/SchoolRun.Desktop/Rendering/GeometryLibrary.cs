@@ -29,10 +29,30 @@ internal sealed class GeometryLibrary
         MidTube = TubeGeometry.SingleStack(WithoutCaps(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 12))));
         LowCylinder = TubeGeometry.SingleStack(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 10)));
         LowCone = FromMesh(Raylib.GenMeshCone(0.5f, 1f, 10));
+        // A figure far off is a few dozen pixels tall: six slices keep its outline within a pixel or two there.
+        figureFar = new Dictionary<UnitGeometry, UnitGeometry>(ReferenceEqualityComparer.Instance)
+        {
+            [MidSphere] = LowSphere,
+            [MidDome] = LowDome,
+            [MidTube] = LowTube,
+            [LowSphere] = RoundGeometry.Sphere(4, FigureFarSlices),
+            [LowDome] = GeometryBuilder.Dome(2, FigureFarSlices),
+            [LowTube] = TubeGeometry.SingleStack(WithoutCaps(RoundGeometry.Cylinder(FigureFarSlices))),
+            [LowCylinder] = RoundGeometry.Cylinder(FigureFarSlices),
+            [LowCone] = RoundGeometry.Cone(FigureFarSlices),
+        };
         spheres = [Sphere, .. Coarser(l => RoundGeometry.Sphere(ShapeLod.Rings[l], ShapeLod.Slices[l]))];
         cylinders = [Cylinder, .. Coarser(l => RoundGeometry.Cylinder(ShapeLod.Slices[l]))];
         cones = [Cone, .. Coarser(l => RoundGeometry.Cone(ShapeLod.Slices[l]))];
     }
+
+    /// <summary>Slices of the rounds a distant figure is built of.</summary>
+    public const int FigureFarSlices = 6;
+
+    private readonly Dictionary<UnitGeometry, UnitGeometry> figureFar;
+
+    /// <summary>The coarser piece a distant figure uses instead of <paramref name="near"/> (boxes stay boxes).</summary>
+    public UnitGeometry FigureFar(UnitGeometry near) => figureFar.TryGetValue(near, out var far) ? far : near;
 
     /// <summary>Rounder shapes for the figures' heads and bodies, which the camera sees close up.</summary>
     public UnitGeometry MidSphere { get; }

@@ -77,12 +77,24 @@ internal sealed class SceneRenderer : IDisposable
     private Material shadeMaterial;
 
     /// <summary>Draw calls issued since the last <see cref="ResetCount"/>.</summary>
-    public int DrawCalls { get; private set; }
+    public int DrawCalls => View.Calls + Pictures.Calls + sky;
+
+    /// <summary>What the player's view and the cameras' pictures (minimap, phone) sent since the last <see cref="ResetCount"/>.</summary>
+    public PassCount View => passes[0];
+    public PassCount Pictures => passes[1];
+
+    private readonly PassCount[] passes = new PassCount[2];
+    private int pass;
+    private int sky;
 
     /// <summary>Times the static cells were merged again (the static set changed).</summary>
     public int StaticRebuilds { get; private set; }
 
-    public void ResetCount() => DrawCalls = 0;
+    public void ResetCount()
+    {
+        passes[0] = passes[1] = default;
+        sky = 0;
+    }
 
     /// <summary>
     /// Merges the frame's moving geometry for the cameras that will draw it; call once per frame before
@@ -239,6 +251,7 @@ internal sealed class SceneRenderer : IDisposable
     public void DrawCamera(ECamera camera, RenderingSystem world, int width, int height)
     {
         var settings = world.Settings;
+        pass = camera.TargetTexture is null ? 0 : 1;
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky:
@@ -285,7 +298,7 @@ internal sealed class SceneRenderer : IDisposable
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         figureShader.SetTextured(false);
         unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
-        DrawCalls += figures.Draw(figureShader, figureMaterial, frustum);
+        figures.Draw(figureShader, figureMaterial, frustum, ref passes[pass]);
         Raylib.EndMode3D();
     }
 
@@ -297,7 +310,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         unsafe { shadeMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
         for (var i = 0; i < visible.Count; i++)
-            if (visible[i].Key.Texture == Shaded) DrawCalls += visible[i].Batch.Draw(shadeMaterial);
+            if (visible[i].Key.Texture == Shaded) passes[pass].Add(visible[i].Batch.Draw(shadeMaterial), visible[i].Batch.TriangleCount);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
@@ -309,7 +322,7 @@ internal sealed class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture is ETexture tex ? textures.Get(tex) : textures.White;
         shader.SetTextured(key.Texture is ETexture);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        DrawCalls += batch.Draw(material);
+        passes[pass].Add(batch.Draw(material), batch.TriangleCount);
     }
 
     /// <summary>Sky above the horizon line the camera sees, ground colour below it.</summary>
@@ -324,7 +337,7 @@ internal sealed class SceneRenderer : IDisposable
         if (y > 0)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, y, Space.ToRaylib(s.SkyTop), Space.ToRaylib(s.SkyHorizon));
-            DrawCalls++;
+            sky++;
         }
         if (y < height)
         {
@@ -332,7 +345,7 @@ internal sealed class SceneRenderer : IDisposable
             // free, and in most scenes the ground covers it anyway.
             var band = Math.Min(height - y, Math.Max(1, height / 8));
             Raylib.DrawRectangleGradientV(0, y, width, band, Space.ToRaylib(s.SkyHorizon), Space.ToRaylib(s.SkyGround));
-            DrawCalls++;
+            sky++;
         }
         Rlgl.DrawRenderBatchActive();
     }

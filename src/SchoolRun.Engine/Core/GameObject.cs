@@ -86,6 +86,13 @@ public sealed class GameObject : EngineObject
 
     internal static void ActivationChanged() => Interlocked.Increment(ref activationVersion);
 
+    // Rises with every component added anywhere; with the activation version it tells a whole-scene search
+    // whether it could find anything new since it last ran.
+    private static int componentsAdded;
+
+    /// <summary>Changes whenever a component is added or an object is switched on or off or reparented anywhere.</summary>
+    internal static int ContentVersion => Volatile.Read(ref activationVersion) + Volatile.Read(ref componentsAdded);
+
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>Full path of names from the scene root, joined by '/'.</summary>
@@ -131,6 +138,7 @@ public sealed class GameObject : EngineObject
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         component.GameObject = this;
         components.Add(component);
+        Interlocked.Increment(ref componentsAdded);
         EngineRuntime.Current.OnComponentAdded(component);
         return component;
     }

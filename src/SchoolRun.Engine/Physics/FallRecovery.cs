@@ -24,6 +24,7 @@ public sealed class FallRecovery : Behaviour
     private readonly RaycastHit[] hits = new RaycastHit[6];
     private readonly List<Component> found = new();
     private double nextScan = double.NegativeInfinity;
+    private (int Content, Scene? Active) scannedAt = (-1, null);
     private double nextSample;
 
     /// <summary>How many times something was put back since the scene started.</summary>
@@ -50,6 +51,11 @@ public sealed class FallRecovery : Behaviour
         nextScan = now + rescanSeconds;
         order.RemoveAll(t => !t.IsAlive());
         movers.RemoveWhere(t => !t.IsAlive());
+        // Walking ten thousand components finds nothing new while nothing was added, switched on or
+        // reparented and the same scene is loaded: a settled level skips the search.
+        var content = (GameObject.ContentVersion, EngineRuntime.Current.Scenes.Active);
+        if (content == scannedAt) return;
+        scannedAt = content;
         // One kept list for every search: the rescan runs all level long and should leave no garbage.
         Add(GameObject.FindObjectsOfType<Component>(found));
     }

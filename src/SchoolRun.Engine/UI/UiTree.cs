@@ -45,11 +45,33 @@ public static class UiTree
         var alphaIn = alpha;
         var ghost = popup is { Leaving: true };
         if (go.IsDestroyed || (!go.ActiveSelf && !ghostRoot)) return;
-        var own = go.GetComponent<Canvas>();
+        var components = go.Components;
+        // One pass over the object's components instead of a search for each kind (the generic search is
+        // slow on shared code): the pointer routing walks this tree every frame, the window once more.
+        Canvas? own = null;
+        RectTransform? layout = null;
+        CanvasGroup? group = null;
+        PopupMotion? appearing = null;
+        Selectable? control = null;
+        RectMask? mask = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Canvas x: own ??= x; break;
+                case RectTransform x: layout ??= x; break;
+                case CanvasGroup x: group ??= x; break;
+                case PopupMotion x: appearing ??= x; break;
+                case RectMask x: mask ??= x; break;
+                case Selectable x: control ??= x; break;
+            }
+        }
         if (own is not null && !own.Enabled && !ghostRoot) return;
         var rect = own == canvas ? parentRect
-            : go.GetComponent<RectTransform>() is { } r ? UiLayout.Resolve(r, parentRect) : parentRect;
-        if (go.GetComponent<CanvasGroup>() is { Enabled: true } group)
+            : layout is not null ? UiLayout.Resolve(layout, parentRect) : parentRect;
+        if (group is { Enabled: true })
         {
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
@@ -60,7 +82,7 @@ public static class UiTree
             alpha *= PopupMotion.AlphaAt(popup.Seconds(walk.Now), leaving: true);
             if (popup.Card is null) motion = UiMotion.About(screen.Center, PopupMotion.ScaleAt(popup.Seconds(walk.Now), leaving: true)).Then(motion);
         }
-        else if (!ghost && walk.Motions is { } motions && go.GetComponent<PopupMotion>() is { Enabled: true } appearing)
+        else if (!ghost && walk.Motions is { } motions && appearing is { Enabled: true })
         {
             motions.Seen(appearing, canvas, parentRect, clip, alphaIn, motion, walk.Now);
             popup = appearing;
@@ -74,8 +96,7 @@ public static class UiTree
         {
             motion = UiMotion.About(screen.Center, PopupMotion.ScaleAt(popup.Seconds(walk.Now), popup.Leaving)).Then(motion);
         }
-        var components = go.Components;
-        if (walk.Motions is not null && !ghost && go.GetComponent<Selectable>() is { } control
+        if (walk.Motions is not null && !ghost && control is not null
             && ButtonFeel.Moves(control, screen, walk.ScreenWidth, walk.ScreenHeight) && ButtonFeel.ScaleOf(control, walk.Now) is var feel and not 1f)
             motion = UiMotion.About(screen.Center, feel).Then(motion);
         blocks &= !ghost;
@@ -87,7 +108,7 @@ public static class UiTree
                 walk.Into.Add(new UiDrawItem(g, screen, color.WithAlpha(color.A * alpha), clip, blocks && g.RaycastTarget, walk.Scale, canvas, motion));
             }
         }
-        if (go.GetComponent<RectMask>() is { Enabled: true })
+        if (mask is { Enabled: true })
             clip = clip is { } c ? Intersect(c, screen) : screen;
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) Visit(walk, children[i], canvas, rect, alpha, blocks, clip, motion, popup, false);

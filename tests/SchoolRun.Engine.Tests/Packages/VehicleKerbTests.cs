@@ -3,7 +3,7 @@ using SchoolRun.Engine.Packages;
 
 namespace SchoolRun.Engine.Tests.Packages;
 
-/// <summary>A kerb keeps a vehicle on its road: met squarely it stops it, met at a slant it turns it along; a lower edge is ridden over.</summary>
+/// <summary>A kerb keeps a vehicle on its road: met squarely it stops it, met at a slant it turns it along; a lower edge is ridden over. A fence does the same at the bumpers.</summary>
 public sealed class VehicleKerbTests : IDisposable
 {
     private const float KerbZ = 12f;
@@ -90,6 +90,55 @@ public sealed class VehicleKerbTests : IDisposable
         {
             Assert.Equal(0f, v.speed, 1);
             Assert.True(KerbZ - reached < 0.3f, $"It should stop at the kerb, not short of it: a corner is {KerbZ - reached} m away.");
+        }
+    }
+
+    public static TheoryData<bool, float, bool> WallApproaches => new()
+    {
+        // vehicle is a car, heading (0 = straight at the wall), turned along it
+        { false, 0f, false },
+        { false, 30f, false },
+        { false, 55f, true },
+        { false, 80f, true },
+        { false, -70f, true },
+        { true, 20f, false },
+        { true, 65f, true },
+    };
+
+    /// <summary>
+    /// A fence is met by the bumpers rather than the wheels, and met at a slant it must turn the vehicle along
+    /// it as a kerb does: a rider nosing along the school fence towards the gateway stopped dead against it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WallApproaches))]
+    public void AVehicleRiddenAtAFenceAtASlantScrapesAlongItAndSquarelyStops(bool car, float yaw, bool turnedAlong)
+    {
+        Kerb(2f);
+        var v = Vehicle(car, yaw);
+        var back = 30f * MathF.Cos(yaw * MathUtil.Deg2Rad);
+        v.Transform.Position = new Vector3(-30f * MathF.Sin(yaw * MathUtil.Deg2Rad), 0f, KerbZ - back);
+        host.HoldKey(Key.W);
+        var reached = float.NegativeInfinity;
+        var met = float.NaN;
+        for (var i = 0; i < 60 * 10; i++)
+        {
+            host.Step();
+            reached = MathF.Max(reached, Reach(v));
+            if (float.IsNaN(met) && v.LastCollision is not null) met = v.Transform.Position.X;
+        }
+        Assert.False(float.IsNaN(met), "It should have reached the fence.");
+        Assert.True(reached < KerbZ + 0.02f, $"It went into the fence: a corner reached z = {reached}.");
+        if (turnedAlong)
+        {
+            var along = MathF.Abs(MathUtil.DeltaAngle(90f * MathF.Sign(yaw), v.Transform.EulerAngles.Y)) < 6f;
+            Assert.True(along, $"A glancing hit should turn it along the fence; it heads {v.Transform.EulerAngles.Y}.");
+            Assert.True(v.speed > 20f, $"Along the fence it keeps going; it is at {v.speed} km/h.");
+            Assert.True(MathF.Abs(v.Transform.Position.X - met) > 20f, $"It should have gone on along the fence from x = {met}; it is at {v.Transform.Position}.");
+        }
+        else
+        {
+            Assert.Equal(0f, v.speed, 1);
+            Assert.True(KerbZ - reached < 0.4f, $"It should stop at the fence, not short of it: a corner is {KerbZ - reached} m away.");
         }
     }
 

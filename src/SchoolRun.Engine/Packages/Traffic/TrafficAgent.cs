@@ -195,11 +195,14 @@ public abstract class TrafficAgent : Behaviour
             for (var i = 0; i < tagged.Count; i++)
             {
                 var go = tagged[i];
-                if (go.IsAlive() && go.ActiveInHierarchy && !go.Transform.IsChildOf(Transform)) Consider(go.Transform.Position, Reach(go), look, IsVehicle(go), ref nearest);
+                // Only what stands ahead within the look has its size and kind read (a search of its components).
+                if (go.IsAlive() && go.ActiveInHierarchy && Ahead(go.Transform.Position, look) && !go.Transform.IsChildOf(Transform))
+                    Consider(go.Transform.Position, Reach(go), look, IsVehicle(go), ref nearest);
             }
         }
         var driven = EngineRuntime.Current.GetSystem<VehicleRegistry>().Driven;
-        for (var i = 0; i < driven.Count; i++) Consider(driven[i].Transform.Position, Reach(driven[i].GameObject), look, true, ref nearest);
+        for (var i = 0; i < driven.Count; i++)
+            if (Ahead(driven[i].Transform.Position, look)) Consider(driven[i].Transform.Position, Reach(driven[i].GameObject), look, true, ref nearest);
         if (GivesWayAtCrossings) ConsiderCrossings(system, ref nearest);
         var forward = Transform.Forward;
         var agents = system.Agents;
@@ -292,6 +295,13 @@ public abstract class TrafficAgent : Behaviour
             nearest = local.Z;
             vehicleAhead = null;
         }
+    }
+
+    /// <summary>The part of <see cref="Consider"/>'s test that needs no size: in front, within the look, near its level.</summary>
+    private bool Ahead(Vector3 world, float look)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        return local.Z > 0f && local.Z <= look && MathF.Abs(local.Y) <= 4f;
     }
 
     private void Consider(Vector3 world, float reach, float look, bool vehicle, ref float? nearest)

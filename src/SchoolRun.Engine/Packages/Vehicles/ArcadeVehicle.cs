@@ -6,7 +6,8 @@ namespace SchoolRun.Engine.Packages;
 /// Arcade driving shared by the car and the bike: throttle, brake and steering (from the on-screen
 /// <see cref="controls"/> and the movement keys) give a forward speed along the vehicle's heading, turning
 /// like a bicycle model about the rear wheels. Rays from the bumpers stop it at buildings and other solid
-/// things (it stops dead and its behaviours hear OnCollisionEnter once per contact). Low rays find edges
+/// things (met squarely it stops dead, met at under <see cref="glanceAngle"/> it is turned along them; its
+/// behaviours hear OnCollisionEnter once per contact). Low rays find edges
 /// taller than <see cref="stepHeight"/> (kerb stones): the wheels cannot climb them, so met at a shallow
 /// angle the vehicle scrapes along the edge, keeping the speed that runs along it, met more squarely it
 /// stops short of it (and, held against it, the rider can still walk the front round), and the end of an
@@ -161,7 +162,22 @@ public abstract class ArcadeVehicle : Behaviour
         var push = KeepOffEdges(ref v, ref step, ref heading, ref forward, dt);
         if (MathF.Abs(step) > 1e-6f)
         {
-            var allowed = Clearance(forward * MathF.Sign(step), MathF.Abs(step), heading);
+            var allowed = Clearance(forward * MathF.Sign(step), MathF.Abs(step), heading, out var wall);
+            // A wall met at a shallow angle turns the vehicle along it with the speed that ran along it, as a
+            // kerb does: stopping dead there left a rider pressed to the school fence a metre from the gateway
+            // he was making for, going nowhere until he found the right key.
+            if (allowed < step && wall is { } met && AlongWall(forward, met.Normal) is { } along)
+            {
+                v *= Vector3.Dot(forward, along);
+                yaw = MathUtil.Wrap360(MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg);
+                heading = MathUtil.FromEuler(0f, yaw, 0f);
+                forward = along;
+                step = v * dt;
+                // Turned about its middle, its side must still keep off the wall.
+                var off = Vector3.Dot((Transform.Position + push - met.Point).Flat(), met.Normal);
+                push += met.Normal * MathF.Max(0f, halfWidth + Margin - off);
+                allowed = Clearance(forward, step, heading, out _);
+            }
             if (allowed < MathF.Abs(step)) { step = MathF.Sign(step) * allowed; v = 0f; wallPinned = step >= 0f; }
         }
         speed = v * MetresPerSecondToKmh;
@@ -204,8 +220,9 @@ public abstract class ArcadeVehicle : Behaviour
     }
 
     /// <summary>How far the vehicle may move along the direction before a bumper meets something solid.</summary>
-    private float Clearance(Vector3 direction, float wanted, Quaternion heading)
+    private float Clearance(Vector3 direction, float wanted, Quaternion heading, out (Vector3 Point, Vector3 Normal)? wall)
     {
+        wall = null;
         var front = Vector3.Dot(direction, Vector3.Transform(Vector3.UnitZ, heading)) > 0f;
         var side = Vector3.Transform(Vector3.UnitX, heading);
         var bumper = Transform.Position + direction * halfLength + Vector3.UnitY * bumperHeight;
@@ -217,7 +234,13 @@ public abstract class ArcadeVehicle : Behaviour
             var origin = bumper + side * (k * halfWidth) - direction * Back;
             if (NearestOther(origin, direction, look) is not { } hit) continue;
             var room = MathF.Max(0f, hit.Distance - Back - Margin);
-            if (room < nearest) { nearest = room; nearestCollider = hit.Collider; }
+            if (room < nearest)
+            {
+                nearest = room;
+                nearestCollider = hit.Collider;
+                var face = hit.Normal.Flat();
+                wall = MathF.Abs(hit.Normal.Y) < 0.5f && face.LengthSquared() > 1e-6f ? (hit.Point, Vector3.Normalize(face)) : null;
+            }
         }
         if (nearestCollider is null || nearest > ContactDistance && nearest >= wanted) touching = null;
         if (nearestCollider is null || nearest >= wanted) return wanted;
@@ -228,6 +251,14 @@ public abstract class ArcadeVehicle : Behaviour
             Report(nearestCollider, direction, front);
         }
         return nearest;
+    }
+
+    /// <summary>The way along a wall with face <paramref name="normal"/> nearer the heading, when the heading meets it at under <see cref="glanceAngle"/>.</summary>
+    private Vector3? AlongWall(Vector3 forward, Vector3 normal)
+    {
+        var into = -Vector3.Dot(forward, normal);
+        if (into <= 0.01f || into >= MathF.Sin(glanceAngle * MathUtil.Deg2Rad)) return null;
+        return Vector3.Normalize(forward - normal * Vector3.Dot(forward, normal));
     }
 
     /// <summary>

@@ -42,7 +42,7 @@ public sealed class PathParticles : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!emitter.IsAlive() || !arrow.IsAlive() || !arrow.IsActiveAndEnabled) return;
+        if (!emitter.IsAlive() || !arrow.IsAlive() || !arrow.IsActiveAndEnabled || arrow.Veiled) return;
         if (path is not null && (!path.IsAlive() || !path.IsActiveAndEnabled)) return;
         var way = arrow.Route;
         if (way.Count == 0) return;

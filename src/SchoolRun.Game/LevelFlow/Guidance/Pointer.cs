@@ -65,10 +65,44 @@ public sealed class Pointer : Behaviour
         EngineRuntime.Current.GetSystem<GuidanceSystem>().Add(this);
     }
 
-    protected override void OnDisable() => EngineRuntime.Current.GetSystem<GuidanceSystem>().Remove(this);
+    protected override void OnDisable()
+    {
+        Unveil();
+        EngineRuntime.Current.GetSystem<GuidanceSystem>().Remove(this);
+    }
+
+    /// <summary>Whether the arrow (with its sparkles) is out of sight while the player only watches: a success or failure sequence, a cut scene.</summary>
+    public bool Veiled => veiled.Count > 0;
+
+    private readonly List<Behaviour> veiled = new();
+
+    private void Veil()
+    {
+        if (veiled.Count > 0) return;
+        foreach (var r in GameObject.GetComponentsInChildren<ShapeRenderer>())
+            if (r.Enabled) veiled.Add(r);
+        if (GameObject.GetComponent<ParticleEmitter>() is { Enabled: true } sparkles)
+        {
+            sparkles.Clear();
+            veiled.Add(sparkles);
+        }
+        foreach (var b in veiled) b.Enabled = false;
+    }
+
+    private void Unveil()
+    {
+        foreach (var b in veiled) if (b.IsAlive()) b.Enabled = true;
+        veiled.Clear();
+    }
 
     protected override void LateUpdate()
     {
+        if (LevelManager.instance.OrNone()?.Watching == true)
+        {
+            Veil();
+            return;
+        }
+        Unveil();
         if (!point.IsAlive()) return;
         var carrier = Transform.Parent;
         if (carrier is null)

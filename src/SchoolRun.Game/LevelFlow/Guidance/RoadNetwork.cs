@@ -26,6 +26,13 @@ public sealed class RoadNetwork : Behaviour
     public List<float> halfWidths = new();
     public float halfWidth = 3f;
 
+    /// <summary>
+    /// Paved ground open to the road beside it (a forecourt in front of a gate), as flat rectangles: a line
+    /// to the point steered for may run over it, so a vehicle is shown a turn into a gate across it early,
+    /// rather than only once it is beside the gate's narrow lane. No way is planned along it.
+    /// </summary>
+    public List<(Vector2 Min, Vector2 Max)> aprons = new();
+
     /// <summary>Metres between the points tried along the road, and between the points a line is checked at against the roads.</summary>
     private const float SightStep = 1f;
     private const float LineStep = 0.25f;
@@ -79,7 +86,7 @@ public sealed class RoadNetwork : Behaviour
             route.Add(ps);
             route.AddRange(corners);
         }
-        LeadAlong(from, ps, corners, MathF.Max(lookAhead, speed * leadSeconds));
+        LeadAlong(from, ps, corners, MathF.Max(lookAhead, speed * leadSeconds), segmentHalfWidths[s]);
     }
 
     /// <summary>
@@ -91,7 +98,7 @@ public sealed class RoadNetwork : Behaviour
     /// <see cref="lookAhead"/> along would cross a corner's verge (or the vehicle is off the road), the
     /// point comes nearer, down to <see cref="NearestLead"/>: steering straight for it never cuts a corner.
     /// </summary>
-    private void LeadAlong(Vector3 vehicle, Vector3 onRoad, List<Vector3> corners, float reach)
+    private void LeadAlong(Vector3 vehicle, Vector3 onRoad, List<Vector3> corners, float reach, float width)
     {
         // The last corner is the goal itself, off the road: the lead runs along the road part only.
         var road = 0f;
@@ -124,8 +131,51 @@ public sealed class RoadNetwork : Behaviour
             return;
         }
         var at = PointAt(onRoad, corners, lead, out var leg);
+        at += KeptLane(vehicle, onRoad, corners, leg, at, lead, width);
         corners.RemoveRange(0, leg);
         corners.Insert(0, at);
+    }
+
+    /// <summary>Metres into the road turned into over which the vehicle's own side of the centre line gives way to that road's middle.</summary>
+    public const float LaneFade = 8f;
+
+    /// <summary>
+    /// Metres between the point steered for and a turn within which the vehicle's side of the road is kept
+    /// whole; it comes in over as many metres again before that.
+    /// </summary>
+    public const float LaneBand = 15f;
+
+    /// <summary>
+    /// Nearing a turn towards the side of the road the vehicle keeps to, that side is carried over to the
+    /// point steered for: the arrow points along his lane rather than across to the centre line, which a
+    /// rider in the left lane read as "keep right" just before a turn to the left (the gate off the
+    /// school road). It comes in well before the turn (<see cref="LaneBand"/>), is carried on unchanged round the
+    /// turn, so the point moves on smoothly and never swings back across the road first, and fades out
+    /// over the first <see cref="LaneFade"/> metres of the road turned into. Elsewhere the centre line is
+    /// steered for, between the traffic's lanes; off the road (beyond the margin) nothing is kept.
+    /// </summary>
+    private static Vector3 KeptLane(Vector3 vehicle, Vector3 onRoad, List<Vector3> corners, int leg, Vector3 at, float lead, float width)
+    {
+        var offset = (vehicle - onRoad).Flat();
+        var along = (corners[0] - onRoad).Flat();
+        if (offset.LengthSquared() > width * width || offset.LengthSquared() < 1e-6f || along.LengthSquared() < 1e-4f) return Vector3.Zero;
+        along = Vector3.Normalize(along);
+        // The first corner the way turns at, and how far along the road it lies.
+        var toTurn = (corners[0] - onRoad).Flat().Length();
+        for (var k = 0; k + 1 < corners.Count - 1; k++)
+        {
+            var next = (corners[k + 1] - corners[k]).Flat();
+            if (next.LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(next), along) < MathF.Cos(20f * MathUtil.Deg2Rad))
+            {
+                // Only a turn to his own side: turning the other way he crosses the road, by its middle.
+                if (Vector3.Dot(next, offset) <= 0f) return Vector3.Zero;
+                if (leg > k + 1) return Vector3.Zero;
+                if (leg == k + 1) return offset * Math.Clamp(1f - (at - corners[k]).Flat().Length() / LaneFade, 0f, 1f);
+                return offset * Math.Clamp((2f * LaneBand - (toTurn - lead)) / LaneBand, 0f, 1f);
+            }
+            toTurn += next.Length();
+        }
+        return Vector3.Zero;
     }
 
     /// <summary>The nearest the point steered for comes to the vehicle's road point, metres along the way.</summary>
@@ -161,6 +211,7 @@ public sealed class RoadNetwork : Behaviour
         {
             var p = a + (b - a) * (i / (float)steps);
             if (Within(last, p)) continue;
+            if (OnApron(p)) continue;
             var found = -1;
             for (var j = 0; j < segments.Count && found < 0; j++)
                 if (j != last && Within(j, p)) found = j;
@@ -175,6 +226,13 @@ public sealed class RoadNetwork : Behaviour
         var q = Closest(nodes[segments[segment].A], nodes[segments[segment].B], p);
         var w = segmentHalfWidths[segment];
         return Vector3.DistanceSquared(q.Flat(), p.Flat()) <= w * w;
+    }
+
+    private bool OnApron(Vector3 p)
+    {
+        foreach (var (min, max) in aprons)
+            if (p.X >= min.X && p.X <= max.X && p.Z >= min.Y && p.Z <= max.Y) return true;
+        return false;
     }
 
     private bool SharesNode(int s, int t, out int node)

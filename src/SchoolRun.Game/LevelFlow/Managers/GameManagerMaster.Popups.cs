@@ -29,6 +29,7 @@ public sealed partial class GameManagerMaster
             SendEvent("Level Failed" + idno);
             StartRoutine(failwindow(), nameof(failwindow));
             isfailed = false;
+            HasFailed = true;
         }
         if (LevelState.levelCleared() && levelup && levelId is >= 0 and <= 9)
         {
@@ -37,6 +38,9 @@ public sealed partial class GameManagerMaster
             levelup = false;
         }
     }
+
+    /// <summary>Set once the level is failed: its failure sequence and popup follow.</summary>
+    public bool HasFailed { get; private set; }
 
     private IEnumerator failwindow()
     {

@@ -16,6 +16,18 @@ public sealed partial class LevelManager
     public const float SuccessOrbitSeconds = 3f;
     public const float CutSceneSeconds = 5f;
 
+    /// <summary>
+    /// Whether the player only watches now: the level is won or failed, or a cut scene or the start's
+    /// fly-over has the camera. The guidance steps aside then, since there is nowhere to go.
+    /// </summary>
+    public bool Watching =>
+        won || inArrival
+        || gameManagerMaster is { } gm && gm.IsAlive() && (gm.isfailed || gm.HasFailed)
+        || lbehaviours.cutSceneManager is { checkingTime: true } cut && cut.IsAlive()
+        || m_PlayerCamera.OrNone()?.GetComponent<Animator>() is { Enabled: true };
+
+    private bool inArrival;
+
     /// <summary>Ends the level: HUD off, camera orbit and particles, then the level-cleared flag 7 s later.</summary>
     public void Success()
     {
@@ -108,6 +120,7 @@ public sealed partial class LevelManager
         var gm = gameManagerMaster.OrNone();
         var minimapCanvas = gm?.Minimap.OrNone()?.GetComponent<Canvas>();
         Log.Info("call");
+        inArrival = true;
         GameManagerMaster.SetEnabled(minimapCanvas, false);
         m_GameManager.OrNone()?.GetComponent<Fadeinout>().OrNone()?.Enter();
         GameManagerMaster.SetEnabled(gm?.SingleJoystick, false);
@@ -177,6 +190,7 @@ public sealed partial class LevelManager
             stick.verticalSpeed = 3f;
         }
         GameManagerMaster.SetEnabled(minimapCanvas, true);
+        inArrival = false;
     }
 
     private GameObject? SelectedPlayer() =>

@@ -26,7 +26,7 @@ public static class RoadsBuilder
         // A line to the point a vehicle steers for keeps a metre inside the asphalt (the driveway is narrower);
         // one width a centre line below, in the same order.
         var lanes = RoadWidth / 2f - 1f;
-        roads.AddComponent(new LevelFlow.RoadNetwork { roads = CentreLines(), halfWidth = lanes, halfWidths = [lanes, lanes, lanes, lanes, lanes, lanes, 1.2f, 2.5f] });
+        roads.AddComponent(new LevelFlow.RoadNetwork { roads = CentreLines(), halfWidth = lanes, halfWidths = [lanes, lanes, lanes, lanes, lanes, lanes, 1.2f, 2.5f], aprons = [SchoolForecourt()] });
         return roads;
     }
 
@@ -47,6 +47,13 @@ public static class RoadsBuilder
             [P(SchoolGate.X, SchoolRoadZ), P(SchoolGate.X, SchoolGate.Z - 4f)],
         ];
     }
+
+    /// <summary>
+    /// The school's forecourt between the road and the gate, east of the outer bike stand, a metre short of
+    /// the fence: a bike is led across it into the gate.
+    /// </summary>
+    private static (Vector2 Min, Vector2 Max) SchoolForecourt() =>
+        (new Vector2(OuterBikeStand.X + 7f, SchoolGate.Z + 1f), new Vector2(KerbsBuilder.SchoolRoadSouth[0].To - 1f, SchoolRoadZ - RoadWidth / 2f + 1f));
 
     /// <summary>A road along x; its pavements leave the mouths of the side roads joining it (the kerbs' side-road openings) open.</summary>
     private static void AlongX(Transform t, string name, float z, float x0, float x1, KerbsBuilder.Opening[] north, KerbsBuilder.Opening[] south)
