@@ -20,6 +20,7 @@ internal sealed class GeometryLibrary
         Dome = GeometryBuilder.Dome();
         Arrow = GeometryBuilder.Arrow();
         Shade = GeometryBuilder.Shade();
+        ShadeBand = GeometryBuilder.Shade(band: true);
         OpenCylinder = WithoutCaps(Cylinder);
         LowSphere = FromMesh(Raylib.GenMeshSphere(0.5f, 6, 8));
         LowDome = GeometryBuilder.Dome(3, 8);
@@ -85,6 +86,7 @@ internal sealed class GeometryLibrary
     public UnitGeometry Sphere { get; }
     public UnitGeometry Plane { get; }
     public UnitGeometry Shade { get; }
+    public UnitGeometry ShadeBand { get; }
     public UnitGeometry Cone { get; }
 
     /// <summary>Upper half sphere of radius 0.5 on the origin.</summary>

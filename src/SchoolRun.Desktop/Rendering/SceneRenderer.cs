@@ -15,7 +15,7 @@ namespace SchoolRun.Desktop.Rendering;
 /// at the fog's limit, unlit ones (goal markers, the guidance beam, which the fog never touches) at the
 /// camera's far clip. Static cells are merged at three levels of detail and drawn at the one their distance
 /// calls for; moving shapes take their level when merged and are left out when no camera of the frame sees them.
-/// Contact shades (baked corner and contact occlusion) sit in cells of their own, drawn after the solid world
+/// Contact shades (baked corner and contact occlusion, and the soft shadow a vehicle carries) sit in cells of their own, drawn after the solid world
 /// by multiplying into it without writing depth, so they cost a few extra draws and no sorting.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -127,7 +127,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             var s = list[i];
-            if (s.Static || s.Shape == ShapeKind.Shade) continue;
+            if (s.Static) continue;
             var t = s.Transform;
             var position = t.Position;
             var scale = t.LossyScale;
@@ -135,7 +135,8 @@ internal sealed class SceneRenderer : IDisposable
             if (!Seen(position, reach, s.Unlit ? float.PositiveInfinity : fogLimit, out var distance)) continue;
             var level = ShapeLod.LevelAt(MathF.Max(0f, distance - reach));
             if (!ShapeLod.Keeps(scale, level)) continue;
-            shapes.Add(Batch(s.Texture, position, s.Unlit), s.Shape, position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
+            var batch = s.Shape.IsShade() ? Batch(ShadeKey(position)) : Batch(Key(s.Texture, position, s.Unlit));
+            shapes.Add(batch, s.Shape, position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
         }
         var people = world.Figures;
         if (advance) figures.Advance(people, dt);
@@ -148,7 +149,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var p = particles[k];
                 if (!Seen(p.Position, p.Size, float.PositiveInfinity, out _)) continue;
-                shapes.Add(Batch(null, p.Position, true), ShapeKind.Box, p.Position, Quaternion.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0), new Vector3(p.Size, p.Size * 0.2f, p.Size), p.Color, Vector2.One, true, 0);
+                shapes.Add(Batch(Key(null, p.Position, true)), ShapeKind.Box, p.Position, Quaternion.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0), new Vector3(p.Size, p.Size * 0.2f, p.Size), p.Color, Vector2.One, true, 0);
             }
         }
         PoolEmptyBatches();
@@ -188,7 +189,7 @@ internal sealed class SceneRenderer : IDisposable
             var s = list[i];
             if (!s.Static) continue;
             var position = s.Transform.Position;
-            (s.Shape == ShapeKind.Shade ? ShadeCell(position) : StaticCell(s.Texture, position, s.Unlit)).Shapes.Add(s);
+            (s.Shape.IsShade() ? ShadeCell(position) : StaticCell(s.Texture, position, s.Unlit)).Shapes.Add(s);
         }
         foreach (var c in staticCells.Values)
             for (var level = 0; level < ShapeLod.Levels; level++)
@@ -218,17 +219,19 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Shades are a few vertices each: bigger cells draw them in far fewer calls, at a small cost in vertices out of view.</summary>
     private const float ShadeCellSize = 128f;
 
+    private static BatchKey ShadeKey(Vector3 position) =>
+        new((int)MathF.Floor(position.X / ShadeCellSize), (int)MathF.Floor(position.Z / ShadeCellSize), Shaded, false);
+
     private Cell ShadeCell(Vector3 position)
     {
-        var key = new BatchKey((int)MathF.Floor(position.X / ShadeCellSize), (int)MathF.Floor(position.Z / ShadeCellSize), Shaded, false);
+        var key = ShadeKey(position);
         if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
         return c;
     }
 
     /// <summary>The frame's batch for moving shapes of a texture in a cell; batches left empty go back to a pool with their buffers.</summary>
-    private MeshBatch Batch(ETexture? texture, Vector3 position, bool unlit)
+    private MeshBatch Batch(BatchKey key)
     {
-        var key = Key(texture, position, unlit);
         if (dynamicBatches.TryGetValue(key, out var b)) return b;
         b = spareBatches.Count > 0 ? spareBatches.Pop() : new MeshBatch();
         dynamicBatches[key] = b;
