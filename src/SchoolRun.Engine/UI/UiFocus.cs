@@ -128,7 +128,6 @@ public sealed class UiFocus : EngineSystem
             // The first push only shows where the highlight is, so that nothing is chosen unseen.
             Shown = true;
             Highlight(highlighted.IsAlive() && Reachable(highlighted, ui) ? highlighted : DefaultOf(ui));
-            Reveal(highlighted);
             return;
         }
         if (highlighted is Slider slider && direction.Y == 0f)
@@ -146,7 +145,6 @@ public sealed class UiFocus : EngineSystem
         var next = FocusGrid.Next(UiLayout.ScreenRect(from.GameObject), rects, direction);
         Shown = true;
         Highlight(next >= 0 ? controls[next] : from);
-        Reveal(highlighted);
     }
 
     /// <summary>
@@ -156,7 +154,9 @@ public sealed class UiFocus : EngineSystem
     private void Highlight(Selectable? control)
     {
         highlighted = control;
-        if (Shown && control is InputField { IsFocused: false } text) text.Focus();
+        if (!Shown) return;
+        Reveal(control);
+        if (control is InputField { IsFocused: false } text) text.Focus();
     }
 
     private void Confirm(UiEventSystem ui)
