@@ -66,6 +66,19 @@ public sealed class OneKeyOneThingTests : IDisposable
     }
 
     [Fact]
+    public void EscDuringTheFreeCoinVideoClosesTheVideoOnlyNotTheMenuBelowIt()
+    {
+        ReturningMenu();
+        WalkTo(Host, "MainCanvas/MainCanvus/FreeCoins");
+        Host.PressKey(Key.Enter);
+        Assert.True(Advertisement.Service.IsShowing);
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.False(Advertisement.Service.IsShowing);
+        Assert.False(Enabled("ExitCanvas"));
+    }
+
+    [Fact]
     public void SpaceGoesToTheShopUntilTheHighlightShowsThenPressesWhatItIsOn()
     {
         ReturningMenu();
