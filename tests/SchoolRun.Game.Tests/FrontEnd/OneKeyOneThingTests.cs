@@ -59,6 +59,7 @@ public sealed class OneKeyOneThingTests : IDisposable
         Host.Step(2);
         Assert.False(Enabled(top));
         Assert.False(Enabled("ExitCanvas"));
+        Assert.Equal(opener, Highlighted(Host)?.Path); // back on the button that opened it
         Assert.Equal("MainMenu", app.Scene);
         // The exit confirmation opened once, by its own button, if at all.
         var opened = AnalyticsService.ReadEventNames(Path.Combine(Host.DataFolder, AnalyticsService.FileName)).Count(e => e == "Game Exit");
