@@ -267,16 +267,19 @@ internal sealed class SceneRenderer : IDisposable
 
         var t = camera.Transform;
         var eye = Space.ToDrawing(t.Position);
-        var view = new Camera3D(eye, Space.ToDrawing(t.Position + t.Forward), Space.ToDrawing(t.Up), camera.FieldOfView, CameraProjection.Perspective);
+        var view = camera.Orthographic
+            ? new Camera3D(eye, Space.ToDrawing(t.Position + t.Forward), Space.ToDrawing(t.Up), 2f * camera.OrthographicSize, CameraProjection.Orthographic)
+            : new Camera3D(eye, Space.ToDrawing(t.Position + t.Forward), Space.ToDrawing(t.Up), camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         var sun = world.Sun;
         var lightDir = sun is null ? -Vector3.UnitY : Space.ToDrawing(sun.Direction);
         var lightColor = sun is null ? Vector3.Zero : Space.Rgb(sun.Color) * sun.Intensity;
-        var fogDensity = settings.Fog ? settings.FogDensity : 0f;
+        // A picture from above with parallel rays looks through no haze; its corners are as near as its middle.
+        var fogDensity = settings.Fog && !camera.Orthographic ? settings.FogDensity : 0f;
         shader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         var frustum = new ViewFrustum(camera, width / (float)Math.Max(1, height));
-        var fogLimit = FogLimit(settings);
+        var fogLimit = camera.Orthographic ? float.PositiveInfinity : FogLimit(settings);
         // Nearest first: the rasteriser tests depth before it shades, so what a nearer batch hides costs little.
         visible.Clear();
         foreach (var (key, cell) in staticCells)
@@ -284,10 +287,13 @@ internal sealed class SceneRenderer : IDisposable
             var full = cell.Levels[0];
             if (full.VertexCount == 0 || !frustum.MayShow(full.BoundsMin, full.BoundsMax, key.Unlit ? float.PositiveInfinity : fogLimit)) continue;
             var distance = frustum.DistanceTo(full.BoundsMin, full.BoundsMax);
-            visible.Add(new Visible(key, cell.Levels[ShapeLod.LevelAt(distance)], distance));
+            // From high above with parallel rays (the minimap's picture) a metre is a pixel or two: the
+            // coarsest level leaves out nothing that shows there.
+            visible.Add(new Visible(key, cell.Levels[camera.Orthographic ? ShapeLod.Levels - 1 : ShapeLod.LevelAt(distance)], distance));
         }
         foreach (var (key, batch) in dynamicBatches)
         {
+            if (camera.StillOnly) break;
             if (batch.VertexCount == 0 || !frustum.MayShow(batch.BoundsMin, batch.BoundsMax, key.Unlit ? float.PositiveInfinity : fogLimit)) continue;
             visible.Add(new Visible(key, batch, frustum.DistanceTo(batch.BoundsMin, batch.BoundsMax)));
         }
@@ -301,7 +307,7 @@ internal sealed class SceneRenderer : IDisposable
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         figureShader.SetTextured(false);
         unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
-        figures.Draw(figureShader, figureMaterial, frustum, ref passes[pass]);
+        if (!camera.StillOnly) figures.Draw(figureShader, figureMaterial, frustum, ref passes[pass]);
         Raylib.EndMode3D();
     }
 
@@ -331,6 +337,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Sky above the horizon line the camera sees, ground colour below it.</summary>
     private void DrawSky(ECamera camera, RenderSettingsData s, int width, int height)
     {
+        if (camera.Orthographic)
+        {
+            // Parallel rays from above meet no horizon: what the scenery leaves uncovered is ground.
+            Raylib.ClearBackground(Space.ToRaylib(s.SkyGround));
+            return;
+        }
         var forward = camera.Transform.Forward;
         var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
         var half = height / 2f;
