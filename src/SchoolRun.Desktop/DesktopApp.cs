@@ -307,6 +307,8 @@ internal sealed class DesktopApp : IDisposable
 
             var now = clock.Elapsed.TotalMilliseconds;
             var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+            stats.AddPasses(scene.View, scene.Pictures);
+            stats.AddParticles(LiveParticles(world));
             stats.Add(now - last, drawCalls, allocatedNow - allocated, canvases.Batches);
             allocated = allocatedNow;
             last = now;
@@ -391,6 +393,15 @@ internal sealed class DesktopApp : IDisposable
         Raylib.DrawText(text, 16, 15, 18, Raylib_cs.Color.RayWhite);
     }
 
+    private static int LiveParticles(RenderingSystem world)
+    {
+        // Indexed: an enumerator over the list would be garbage every frame.
+        var emitters = world.Emitters;
+        var live = 0;
+        for (var i = 0; i < emitters.Count; i++) live += emitters[i].ParticleCount;
+        return live;
+    }
+
     private void PrintFigures(int frames, double cpuPerFrame)
     {
         var (median, p99) = stats.Whole();
@@ -400,6 +411,8 @@ internal sealed class DesktopApp : IDisposable
         using var self = Process.GetCurrentProcess();
         var parts = string.Join(", ", FrameStats.PhaseNames.Select((name, i) => $"{name} {stats.PhaseMilliseconds(i):F2}"));
         Console.WriteLine($"Main thread per frame (mean ms): {parts}; static scenery merged {scene!.StaticRebuilds} times");
+        Console.WriteLine($"Passes: {stats.Passes()}");
+        Console.WriteLine($"Particles alive: {stats.MeanParticles:F0} a frame, at most {stats.MaxParticles}");
         Console.WriteLine($"Start-up (seconds after the process started): {string.Join(", ", startup.Select(m => $"{m.Step} {m.Seconds:F2}"))}, first frame {firstFrameShown.TotalSeconds:F2}");
         Console.WriteLine($"Allocated {stats.BytesPerFrame:F0} bytes a frame on the main thread (largest frame {stats.MaxFrameBytes} bytes), garbage collections {gc[0]}/{gc[1]}/{gc[2]} (generation 0/1/2), first frame shown {firstFrameShown.TotalSeconds:F2} s after start, peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB of it the managed heap at the end)");
     }

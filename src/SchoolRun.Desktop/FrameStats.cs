@@ -82,9 +82,44 @@ internal sealed class FrameStats(int measureFrom = FrameStats.DefaultMeasureFrom
     public double MeanDrawCalls => count == 0 ? LastDrawCalls : (double)DrawCallTotal / count;
 
     private long uiBatchTotal;
+    private long viewCalls, viewTriangles, pictureCalls, pictureTriangles, pictureFrames;
+
+    /// <summary>Counts what the frame's 3D passes sent; call with <see cref="Add"/> for the same frame.</summary>
+    public void AddPasses(Rendering.PassCount view, Rendering.PassCount pictures)
+    {
+        if (frames + 1 < measureFrom) return;
+        viewCalls += view.Calls;
+        viewTriangles += view.Triangles;
+        pictureCalls += pictures.Calls;
+        pictureTriangles += pictures.Triangles;
+        if (pictures.Calls > 0) pictureFrames++;
+    }
+
+    /// <summary>The player's view a frame, and each picture frame's pictures (minimap, phone): mean draw calls and triangles.</summary>
+    public string Passes()
+    {
+        var n = Math.Max(1, count);
+        var p = Math.Max(1, pictureFrames);
+        return $"3D view {viewCalls / (double)n:F0} draw calls, {viewTriangles / (double)n:F0} triangles a frame; pictures drawn in {pictureFrames} of {count} frames, {pictureCalls / (double)p:F0} draw calls, {pictureTriangles / (double)p:F0} triangles each time";
+    }
 
     /// <summary>Mean batches the UI was drawn in over the measured frames.</summary>
     public double MeanUiBatches => count == 0 ? 0 : (double)uiBatchTotal / count;
+
+    private long particleTotal;
+
+    /// <summary>The most particles (confetti, the guidance sparkles) alive in one measured frame.</summary>
+    public int MaxParticles { get; private set; }
+
+    /// <summary>Counts the particles alive this frame; call before <see cref="Add"/>.</summary>
+    public void AddParticles(int live)
+    {
+        if (frames + 1 < measureFrom) return;
+        particleTotal += live;
+        MaxParticles = Math.Max(MaxParticles, live);
+    }
+
+    public double MeanParticles => count == 0 ? 0 : (double)particleTotal / count;
 
     public double BytesPerFrame => count == 0 ? 0 : (double)AllocatedBytes / count;
 

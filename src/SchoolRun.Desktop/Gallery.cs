@@ -29,8 +29,10 @@ internal static class Gallery
     {
         [1] = ("-3.5,1.6,-8.6:-5,0.9,-11", "0,14,4:0,0,-8"),
         [2] = (null, "216,5,-236:232,0.5,-256"),
-        [3] = (null, null),
-        [4] = (null, null),
+        // The teachers in the staff room, two of the faces the birthday selfies want.
+        [3] = (null, "239,2.4,-312.5:245.5,0.9,-318.5"),
+        // The cafeteria where his friends wait for lunch.
+        [4] = (null, "216.5,2.6,-311.5:207,0.8,-318"),
         [5] = (null, null),
         [6] = (null, "222,3,-242:232,0.5,-252"),
         [7] = (null, "40,6,10:90,1,24"),
@@ -53,9 +55,12 @@ internal static class Gallery
         foreach (var (level, (first, second)) in Moments)
         {
             var n = level.ToString("00", CultureInfo.InvariantCulture);
-            yield return new View($"L{n}-a-start", Level(level), "MainScene", 150);
-            yield return new View($"L{n}-b-moment", Level(level), "MainScene", 330, Camera(first, "--press-at", "160=" + StartOk));
-            yield return new View($"L{n}-c-moment", Level(level), "MainScene", 600, Camera(second, "--press-at", "160=" + StartOk));
+            // The start popup is up from about two seconds in; level five's comes after its camera fly-over.
+            var popup = level == 5 ? 400 : 150;
+            var ok = (popup + 10).ToString(CultureInfo.InvariantCulture) + "=" + StartOk;
+            yield return new View($"L{n}-a-start", Level(level), "MainScene", popup);
+            yield return new View($"L{n}-b-moment", Level(level), "MainScene", popup + 180, Camera(first, "--press-at", ok));
+            yield return new View($"L{n}-c-moment", Level(level), "MainScene", popup + 450, Camera(second, "--press-at", ok));
         }
         yield return new View("90-success-popup", Level(1), "MainScene", 900, "--press-at", "160=" + StartOk, "--gallery-action", "200=success");
         yield return new View("91-failure-popup", Level(1), "MainScene", 400, "--press-at", "160=" + StartOk, "--gallery-action", "200=fail");

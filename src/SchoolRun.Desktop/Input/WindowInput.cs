@@ -6,18 +6,23 @@ namespace SchoolRun.Desktop.Input;
 
 /// <summary>
 /// Copies the window's input into the engine before each frame: keys and gamepad buttons through
-/// <see cref="KeyMap"/>, the mouse as pointer 0 (or the touches when there are any), the wheel, typed
+/// <see cref="KeyMap"/> (a tap between two frames included, <see cref="KeyTaps"/>), the mouse as pointer 0 (or the touches when there are any), the wheel, typed
 /// characters, the first gamepad's left stick as the joystick and its right stick as the look stick.
 /// </summary>
 internal sealed class WindowInput
 {
     private const float StickDeadZone = 0.2f;
     private int lastTouches;
-    private static readonly Func<KeyboardKey, bool> IsKeyDown = k => Raylib.IsKeyDown(k);
+    private static readonly Func<int> NextPressed = Raylib.GetKeyPressed;
+    private readonly KeyTaps taps = new();
+    private readonly Func<KeyboardKey, bool> isKeyDown;
+
+    public WindowInput() => isKeyDown = k => Raylib.IsKeyDown(k) || taps.Pressed(k);
 
     public void Feed(InputState input)
     {
-        KeyMap.Read(IsKeyDown, input);
+        taps.Collect(NextPressed);
+        KeyMap.Read(isKeyDown, input);
         var pad = Raylib.IsGamepadAvailable(0);
         // Gamepad buttons share engine keys with nothing else, so an absent pad releases them.
         foreach (var (rb, ek) in KeyMap.Buttons) input.SetKey(ek, pad && Raylib.IsGamepadButtonDown(0, rb));

@@ -25,13 +25,15 @@ internal sealed class FigureDrawer : IDisposable
         public int SeenFrame;
         public readonly float[] Rows = new float[B.Count * 12];
         public FigureModel? Model;
+        public FigureModel? Far;
         public FigureLookKey Key;
     }
 
     private readonly FigureGeometry geometry;
     private readonly Dictionary<FigureLookKey, FigureModel> models = new();
+    private readonly Dictionary<FigureLookKey, FigureModel> farModels = new();
     private readonly Dictionary<CharacterFigure, State> states = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(State State, Vector3 Position)> posed = new();
+    private readonly List<(State State, Vector3 Position, float Height)> posed = new();
     private readonly List<CharacterFigure> gone = new();
     private int frame;
 
@@ -81,45 +83,46 @@ internal sealed class FigureDrawer : IDisposable
             if (s.Model is null || !s.Key.Equals(key))
             {
                 s.Key = key;
-                s.Model = ModelFor(key);
+                s.Model = ModelFor(models, key, far: false);
+                s.Far = ModelFor(farModels, key, far: true);
             }
             var animator = f.GetComponent<Animator>();
             var animated = animator is { Enabled: true, HasController: true };
             var pose = animated ? PoseOf(animator!, time) : FigurePoser.ForSpeed(s.Speed, s.Phase, time);
             Pose(f, pose, animated ? animator : null, FigureFace.Of(f, time), s.Rows);
-            posed.Add((s, f.Transform.Position));
+            posed.Add((s, f.Transform.Position, f.HeightScale));
         }
     }
 
-    /// <summary>Draws the figures this camera may see; returns the number of draw calls.</summary>
-    public int Draw(LitShader shader, Material material, in ViewFrustum frustum)
+    /// <summary>Draws the figures this camera may see, counting them into <paramref name="count"/>.</summary>
+    public void Draw(LitShader shader, Material material, in ViewFrustum frustum, ref PassCount count)
     {
-        var calls = 0;
-        foreach (var (s, at) in posed)
+        foreach (var (s, at, height) in posed)
         {
+            if (FigureNearEye.Hides(frustum.Eye, at, height)) continue;
             var reach = 2.2f * MathF.Max(1f, s.Rows[0] * s.Rows[0] + s.Rows[4] * s.Rows[4] + s.Rows[8] * s.Rows[8]);
             if (!frustum.MayShow(at - new Vector3(reach), at + new Vector3(reach))) continue;
             shader.SetBones(s.Rows);
-            s.Model!.Draw(material);
-            calls++;
+            var model = Vector3.DistanceSquared(at, frustum.Eye) >= FigureGeometry.FarFrom * FigureGeometry.FarFrom ? s.Far! : s.Model!;
+            model.Draw(material);
+            count.Add(1, model.TriangleCount);
         }
-        return calls;
     }
 
-    private FigureModel ModelFor(FigureLookKey key)
+    private FigureModel ModelFor(Dictionary<FigureLookKey, FigureModel> cache, FigureLookKey key, bool far)
     {
-        if (models.TryGetValue(key, out var m)) return m;
-        if (models.Count >= CacheLimit)
+        if (cache.TryGetValue(key, out var m)) return m;
+        if (cache.Count >= CacheLimit)
         {
             // Looks that change every frame (a colour fade) would otherwise pile up meshes.
-            var live = states.Values.Select(s => s.Model).ToHashSet();
-            foreach (var (k, old) in models.Where(kv => !live.Contains(kv.Value)).ToList())
+            var live = states.Values.Select(s => far ? s.Far : s.Model).ToHashSet();
+            foreach (var (k, old) in cache.Where(kv => !live.Contains(kv.Value)).ToList())
             {
                 old.Dispose();
-                models.Remove(k);
+                cache.Remove(k);
             }
         }
-        return models[key] = geometry.Build(key);
+        return cache[key] = geometry.Build(key, far);
     }
 
     /// <summary>The animator's layers, each blended and cross-faded, stacked by layer weight.</summary>
@@ -321,6 +324,8 @@ internal sealed class FigureDrawer : IDisposable
     public void Dispose()
     {
         foreach (var m in models.Values) m.Dispose();
+        foreach (var m in farModels.Values) m.Dispose();
         models.Clear();
+        farModels.Clear();
     }
 }

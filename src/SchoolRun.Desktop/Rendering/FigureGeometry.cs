@@ -17,9 +17,19 @@ internal sealed class FigureGeometry(GeometryLibrary g)
     private static readonly EColor Dark = new(0.12f, 0.1f, 0.1f);
     private static readonly EColor Lips = new(0.45f, 0.14f, 0.16f);
 
-    public FigureModel Build(FigureLookKey look)
+    /// <summary>Distance in metres from which a figure is drawn with its far model.</summary>
+    public const float FarFrom = 24f;
+
+    /// <summary>Widest round of any figure, in metres (a heavy build's skirt).</summary>
+    public const float LargestRound = 0.75f;
+
+    /// <summary>Parts smaller than this (metres, largest side) are left out of the far model.</summary>
+    public const float FarSmallest = 0.04f;
+
+    /// <summary>Builds a look's figure; <paramref name="far"/> builds the coarse one drawn from <see cref="FarFrom"/> on, with the same outline.</summary>
+    public FigureModel Build(FigureLookKey look, bool far = false)
     {
-        var m = new FigureModel();
+        var m = far ? new FigureModel(g.FigureFar, FarSmallest) : new FigureModel();
         var pr = FigureProportions.Of(look.Build);
         var longSleeves = look.Top is TopStyle.Shirt or TopStyle.Hoodie or TopStyle.Jacket or TopStyle.Cardigan;
         var bareLegs = look.Skirt || look.Top == TopStyle.Dress;

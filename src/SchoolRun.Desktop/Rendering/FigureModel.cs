@@ -10,7 +10,7 @@ namespace SchoolRun.Desktop.Rendering;
 /// whose index rides in the second texture coordinate; the shader places it with the part's matrix. Posing
 /// a figure is then a few dozen numbers a frame and one draw call, however many parts it has.
 /// </summary>
-internal sealed class FigureModel : IDisposable
+internal sealed class FigureModel(Func<UnitGeometry, UnitGeometry>? coarser = null, float smallest = 0f) : IDisposable
 {
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
@@ -22,9 +22,20 @@ internal sealed class FigureModel : IDisposable
 
     public int VertexCount => positions.Count;
 
-    /// <summary>Adds a unit primitive placed in a bone's frame; <paramref name="unlit"/> parts keep their own colour (eye highlights, screens, shadows).</summary>
+    public int TriangleCount => indices.Count / 3;
+
+    /// <summary>
+    /// Adds a unit primitive placed in a bone's frame; <paramref name="unlit"/> parts keep their own colour (eye
+    /// highlights, screens, shadows). A distant figure's model swaps the piece for its coarser one and leaves out
+    /// parts smaller than its smallest (pupils, highlights, buttons), which would cover under a couple of pixels.
+    /// </summary>
     public void Add(UnitGeometry g, int bone, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, bool unlit = false)
     {
+        if (coarser is not null)
+        {
+            if (MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) < smallest) return;
+            g = coarser(g);
+        }
         var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation);
         place.Translation = position;
         var bend = Matrix4x4.CreateScale(Inv(scale.X), Inv(scale.Y), Inv(scale.Z)) * Matrix4x4.CreateFromQuaternion(rotation);

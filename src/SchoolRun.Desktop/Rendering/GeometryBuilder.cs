@@ -33,14 +33,15 @@ internal sealed class GeometryBuilder
 
     /// <summary>
     /// The contact shade: a flat unit square facing +Y in a 3×3 grid whose middle is full shade and whose rim
-    /// is none; the first texture coordinate carries that strength, which the batch turns into colour.
+    /// is none; the first texture coordinate carries that strength, which the batch turns into colour. A band
+    /// keeps full strength out to both ends along X and fades only across Z.
     /// </summary>
-    public static UnitGeometry Shade()
+    public static UnitGeometry Shade(bool band = false)
     {
         var b = new GeometryBuilder();
         float[] at = [-0.5f, -1f / 6f, 1f / 6f, 0.5f];
         Vector3 P(int i, int j) => new(at[i], 0f, at[j]);
-        Vector2 S(int i, int j) => new(i is 1 or 2 && j is 1 or 2 ? 1f : 0f, 0f);
+        Vector2 S(int i, int j) => new((band || i is 1 or 2) && j is 1 or 2 ? 1f : 0f, 0f);
         for (var i = 0; i < 3; i++)
             for (var j = 0; j < 3; j++)
             {

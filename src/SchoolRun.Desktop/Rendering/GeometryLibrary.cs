@@ -20,6 +20,7 @@ internal sealed class GeometryLibrary
         Dome = GeometryBuilder.Dome();
         Arrow = GeometryBuilder.Arrow();
         Shade = GeometryBuilder.Shade();
+        ShadeBand = GeometryBuilder.Shade(band: true);
         OpenCylinder = WithoutCaps(Cylinder);
         LowSphere = FromMesh(Raylib.GenMeshSphere(0.5f, 6, 8));
         LowDome = GeometryBuilder.Dome(3, 8);
@@ -29,10 +30,30 @@ internal sealed class GeometryLibrary
         MidTube = TubeGeometry.SingleStack(WithoutCaps(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 12))));
         LowCylinder = TubeGeometry.SingleStack(FromMesh(Raylib.GenMeshCylinder(0.5f, 1f, 10)));
         LowCone = FromMesh(Raylib.GenMeshCone(0.5f, 1f, 10));
+        // A figure far off is a few dozen pixels tall: six slices keep its outline within a pixel or two there.
+        figureFar = new Dictionary<UnitGeometry, UnitGeometry>(ReferenceEqualityComparer.Instance)
+        {
+            [MidSphere] = LowSphere,
+            [MidDome] = LowDome,
+            [MidTube] = LowTube,
+            [LowSphere] = RoundGeometry.Sphere(4, FigureFarSlices),
+            [LowDome] = GeometryBuilder.Dome(2, FigureFarSlices),
+            [LowTube] = TubeGeometry.SingleStack(WithoutCaps(RoundGeometry.Cylinder(FigureFarSlices))),
+            [LowCylinder] = RoundGeometry.Cylinder(FigureFarSlices),
+            [LowCone] = RoundGeometry.Cone(FigureFarSlices),
+        };
         spheres = [Sphere, .. Coarser(l => RoundGeometry.Sphere(ShapeLod.Rings[l], ShapeLod.Slices[l]))];
         cylinders = [Cylinder, .. Coarser(l => RoundGeometry.Cylinder(ShapeLod.Slices[l]))];
         cones = [Cone, .. Coarser(l => RoundGeometry.Cone(ShapeLod.Slices[l]))];
     }
+
+    /// <summary>Slices of the rounds a distant figure is built of.</summary>
+    public const int FigureFarSlices = 6;
+
+    private readonly Dictionary<UnitGeometry, UnitGeometry> figureFar;
+
+    /// <summary>The coarser piece a distant figure uses instead of <paramref name="near"/> (boxes stay boxes).</summary>
+    public UnitGeometry FigureFar(UnitGeometry near) => figureFar.TryGetValue(near, out var far) ? far : near;
 
     /// <summary>Rounder shapes for the figures' heads and bodies, which the camera sees close up.</summary>
     public UnitGeometry MidSphere { get; }
@@ -65,6 +86,7 @@ internal sealed class GeometryLibrary
     public UnitGeometry Sphere { get; }
     public UnitGeometry Plane { get; }
     public UnitGeometry Shade { get; }
+    public UnitGeometry ShadeBand { get; }
     public UnitGeometry Cone { get; }
 
     /// <summary>Upper half sphere of radius 0.5 on the origin.</summary>

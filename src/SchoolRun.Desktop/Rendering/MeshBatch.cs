@@ -100,6 +100,17 @@ internal sealed class MeshBatch : IDisposable
     /// <summary>Sends what was added; the scratch buffer goes to the next batch.</summary>
     public void Finish() => Upload();
 
+    /// <summary>Triangles the batch draws (what was sent last).</summary>
+    public int TriangleCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < chunks.Count; i++) n += chunks[i].TriangleCount;
+            return n;
+        }
+    }
+
     /// <summary>Draws the batch; returns the number of draw calls made.</summary>
     public int Draw(Material material)
     {
@@ -127,6 +138,8 @@ internal sealed class MeshBatch : IDisposable
         private bool dirty;
 
         public bool Fits(int n) => vertexCount + n <= MaxVertices;
+
+        public int TriangleCount => gpuVertices == 0 ? 0 : indexCount / 3;
 
         public void Clear()
         {

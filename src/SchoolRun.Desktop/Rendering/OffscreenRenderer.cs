@@ -61,11 +61,14 @@ internal sealed class OffscreenRenderer(SceneRenderer scene, RenderTargets targe
         target.PendingReadBack = readBack ??= DrawAndCopyBack;
     }
 
-    /// <summary>Adds the cameras that will draw this frame (their renders asked for and the ones the loop drives), with their shapes.</summary>
+    /// <summary>
+    /// Adds the cameras that will draw this frame (their renders asked for and the ones the loop drives), with
+    /// their shapes; a camera of the still scenery only needs no moving shapes merged for it.
+    /// </summary>
     public void AddViewers(List<(ECamera Camera, float Aspect)> into)
     {
         for (var i = 0; i < pending.Count; i++)
-            if (!pending[i].Target.IsReleased) into.Add((pending[i].Camera, pending[i].Target.Width / (float)pending[i].Target.Height));
+            if (!pending[i].Target.IsReleased && !pending[i].Camera.StillOnly) into.Add((pending[i].Camera, pending[i].Target.Width / (float)pending[i].Target.Height));
         var cameras = world.Cameras;
         for (var i = 0; i < cameras.Count; i++)
             if (cameras[i].TargetTexture is { IsReleased: false } target && DrivesItself(cameras[i])) into.Add((cameras[i], target.Width / (float)target.Height));

@@ -34,6 +34,8 @@ internal sealed class RenderTargets : IDisposable
         var shown = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(shown, TextureFilter.Bilinear);
+        // A window reaching past the picture's edge (the minimap's, while its next picture is on the way) repeats the rim, not the far side.
+        Raylib.SetTextureWrap(shown, TextureWrap.Clamp);
         t = new Target(gpu, shown);
         targets[rt] = t;
         byPicture[rt.Picture] = rt;
@@ -56,7 +58,7 @@ internal sealed class RenderTargets : IDisposable
     /// <summary>Copies the targets drawn this frame into their shown textures; call after the frame is on screen.</summary>
     public unsafe void CopyDrawn()
     {
-        foreach (var t in targets.Values)
+        foreach (var (rt, t) in targets)
         {
             if (!t.Drawn) continue;
             t.Drawn = false;
@@ -66,6 +68,7 @@ internal sealed class RenderTargets : IDisposable
             Raylib.UpdateTexture(t.Shown, pixels);
             Raylib.MemFree(pixels);
             t.Copied = true;
+            rt.Presented++;
         }
     }
 

@@ -15,7 +15,7 @@ namespace SchoolRun.Desktop.Rendering;
 /// at the fog's limit, unlit ones (goal markers, the guidance beam, which the fog never touches) at the
 /// camera's far clip. Static cells are merged at three levels of detail and drawn at the one their distance
 /// calls for; moving shapes take their level when merged and are left out when no camera of the frame sees them.
-/// Contact shades (baked corner and contact occlusion) sit in cells of their own, drawn after the solid world
+/// Contact shades (baked corner and contact occlusion, and the soft shadow a vehicle carries) sit in cells of their own, drawn after the solid world
 /// by multiplying into it without writing depth, so they cost a few extra draws and no sorting.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -77,12 +77,24 @@ internal sealed class SceneRenderer : IDisposable
     private Material shadeMaterial;
 
     /// <summary>Draw calls issued since the last <see cref="ResetCount"/>.</summary>
-    public int DrawCalls { get; private set; }
+    public int DrawCalls => View.Calls + Pictures.Calls + sky;
+
+    /// <summary>What the player's view and the cameras' pictures (minimap, phone) sent since the last <see cref="ResetCount"/>.</summary>
+    public PassCount View => passes[0];
+    public PassCount Pictures => passes[1];
+
+    private readonly PassCount[] passes = new PassCount[2];
+    private int pass;
+    private int sky;
 
     /// <summary>Times the static cells were merged again (the static set changed).</summary>
     public int StaticRebuilds { get; private set; }
 
-    public void ResetCount() => DrawCalls = 0;
+    public void ResetCount()
+    {
+        passes[0] = passes[1] = default;
+        sky = 0;
+    }
 
     /// <summary>
     /// Merges the frame's moving geometry for the cameras that will draw it; call once per frame before
@@ -115,7 +127,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             var s = list[i];
-            if (s.Static || s.Shape == ShapeKind.Shade) continue;
+            if (s.Static) continue;
             var t = s.Transform;
             var position = t.Position;
             var scale = t.LossyScale;
@@ -123,7 +135,8 @@ internal sealed class SceneRenderer : IDisposable
             if (!Seen(position, reach, s.Unlit ? float.PositiveInfinity : fogLimit, out var distance)) continue;
             var level = ShapeLod.LevelAt(MathF.Max(0f, distance - reach));
             if (!ShapeLod.Keeps(scale, level)) continue;
-            shapes.Add(Batch(s.Texture, position, s.Unlit), s.Shape, position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
+            var batch = s.Shape.IsShade() ? Batch(ShadeKey(position)) : Batch(Key(s.Texture, position, s.Unlit));
+            shapes.Add(batch, s.Shape, position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
         }
         var people = world.Figures;
         if (advance) figures.Advance(people, dt);
@@ -136,7 +149,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var p = particles[k];
                 if (!Seen(p.Position, p.Size, float.PositiveInfinity, out _)) continue;
-                shapes.Add(Batch(null, p.Position, true), ShapeKind.Box, p.Position, Quaternion.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0), new Vector3(p.Size, p.Size * 0.2f, p.Size), p.Color, Vector2.One, true, 0);
+                shapes.Add(Batch(Key(null, p.Position, true)), ShapeKind.Box, p.Position, Quaternion.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0), new Vector3(p.Size, p.Size * 0.2f, p.Size), p.Color, Vector2.One, true, 0);
             }
         }
         PoolEmptyBatches();
@@ -176,7 +189,7 @@ internal sealed class SceneRenderer : IDisposable
             var s = list[i];
             if (!s.Static) continue;
             var position = s.Transform.Position;
-            (s.Shape == ShapeKind.Shade ? ShadeCell(position) : StaticCell(s.Texture, position, s.Unlit)).Shapes.Add(s);
+            (s.Shape.IsShade() ? ShadeCell(position) : StaticCell(s.Texture, position, s.Unlit)).Shapes.Add(s);
         }
         foreach (var c in staticCells.Values)
             for (var level = 0; level < ShapeLod.Levels; level++)
@@ -206,17 +219,19 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Shades are a few vertices each: bigger cells draw them in far fewer calls, at a small cost in vertices out of view.</summary>
     private const float ShadeCellSize = 128f;
 
+    private static BatchKey ShadeKey(Vector3 position) =>
+        new((int)MathF.Floor(position.X / ShadeCellSize), (int)MathF.Floor(position.Z / ShadeCellSize), Shaded, false);
+
     private Cell ShadeCell(Vector3 position)
     {
-        var key = new BatchKey((int)MathF.Floor(position.X / ShadeCellSize), (int)MathF.Floor(position.Z / ShadeCellSize), Shaded, false);
+        var key = ShadeKey(position);
         if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
         return c;
     }
 
     /// <summary>The frame's batch for moving shapes of a texture in a cell; batches left empty go back to a pool with their buffers.</summary>
-    private MeshBatch Batch(ETexture? texture, Vector3 position, bool unlit)
+    private MeshBatch Batch(BatchKey key)
     {
-        var key = Key(texture, position, unlit);
         if (dynamicBatches.TryGetValue(key, out var b)) return b;
         b = spareBatches.Count > 0 ? spareBatches.Pop() : new MeshBatch();
         dynamicBatches[key] = b;
@@ -239,6 +254,7 @@ internal sealed class SceneRenderer : IDisposable
     public void DrawCamera(ECamera camera, RenderingSystem world, int width, int height)
     {
         var settings = world.Settings;
+        pass = camera.TargetTexture is null ? 0 : 1;
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky:
@@ -251,16 +267,19 @@ internal sealed class SceneRenderer : IDisposable
 
         var t = camera.Transform;
         var eye = Space.ToDrawing(t.Position);
-        var view = new Camera3D(eye, Space.ToDrawing(t.Position + t.Forward), Space.ToDrawing(t.Up), camera.FieldOfView, CameraProjection.Perspective);
+        var view = camera.Orthographic
+            ? new Camera3D(eye, Space.ToDrawing(t.Position + t.Forward), Space.ToDrawing(t.Up), 2f * camera.OrthographicSize, CameraProjection.Orthographic)
+            : new Camera3D(eye, Space.ToDrawing(t.Position + t.Forward), Space.ToDrawing(t.Up), camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         var sun = world.Sun;
         var lightDir = sun is null ? -Vector3.UnitY : Space.ToDrawing(sun.Direction);
         var lightColor = sun is null ? Vector3.Zero : Space.Rgb(sun.Color) * sun.Intensity;
-        var fogDensity = settings.Fog ? settings.FogDensity : 0f;
+        // A picture from above with parallel rays looks through no haze; its corners are as near as its middle.
+        var fogDensity = settings.Fog && !camera.Orthographic ? settings.FogDensity : 0f;
         shader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         var frustum = new ViewFrustum(camera, width / (float)Math.Max(1, height));
-        var fogLimit = FogLimit(settings);
+        var fogLimit = camera.Orthographic ? float.PositiveInfinity : FogLimit(settings);
         // Nearest first: the rasteriser tests depth before it shades, so what a nearer batch hides costs little.
         visible.Clear();
         foreach (var (key, cell) in staticCells)
@@ -268,10 +287,13 @@ internal sealed class SceneRenderer : IDisposable
             var full = cell.Levels[0];
             if (full.VertexCount == 0 || !frustum.MayShow(full.BoundsMin, full.BoundsMax, key.Unlit ? float.PositiveInfinity : fogLimit)) continue;
             var distance = frustum.DistanceTo(full.BoundsMin, full.BoundsMax);
-            visible.Add(new Visible(key, cell.Levels[ShapeLod.LevelAt(distance)], distance));
+            // From high above with parallel rays (the minimap's picture) a metre is a pixel or two: the
+            // coarsest level leaves out nothing that shows there.
+            visible.Add(new Visible(key, cell.Levels[camera.Orthographic ? ShapeLod.Levels - 1 : ShapeLod.LevelAt(distance)], distance));
         }
         foreach (var (key, batch) in dynamicBatches)
         {
+            if (camera.StillOnly) break;
             if (batch.VertexCount == 0 || !frustum.MayShow(batch.BoundsMin, batch.BoundsMax, key.Unlit ? float.PositiveInfinity : fogLimit)) continue;
             visible.Add(new Visible(key, batch, frustum.DistanceTo(batch.BoundsMin, batch.BoundsMax)));
         }
@@ -285,7 +307,7 @@ internal sealed class SceneRenderer : IDisposable
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         figureShader.SetTextured(false);
         unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
-        DrawCalls += figures.Draw(figureShader, figureMaterial, frustum);
+        if (!camera.StillOnly) figures.Draw(figureShader, figureMaterial, frustum, ref passes[pass]);
         Raylib.EndMode3D();
     }
 
@@ -297,7 +319,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         unsafe { shadeMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
         for (var i = 0; i < visible.Count; i++)
-            if (visible[i].Key.Texture == Shaded) DrawCalls += visible[i].Batch.Draw(shadeMaterial);
+            if (visible[i].Key.Texture == Shaded) passes[pass].Add(visible[i].Batch.Draw(shadeMaterial), visible[i].Batch.TriangleCount);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
@@ -309,12 +331,18 @@ internal sealed class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture is ETexture tex ? textures.Get(tex) : textures.White;
         shader.SetTextured(key.Texture is ETexture);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        DrawCalls += batch.Draw(material);
+        passes[pass].Add(batch.Draw(material), batch.TriangleCount);
     }
 
     /// <summary>Sky above the horizon line the camera sees, ground colour below it.</summary>
     private void DrawSky(ECamera camera, RenderSettingsData s, int width, int height)
     {
+        if (camera.Orthographic)
+        {
+            // Parallel rays from above meet no horizon: what the scenery leaves uncovered is ground.
+            Raylib.ClearBackground(Space.ToRaylib(s.SkyGround));
+            return;
+        }
         var forward = camera.Transform.Forward;
         var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
         var half = height / 2f;
@@ -324,7 +352,7 @@ internal sealed class SceneRenderer : IDisposable
         if (y > 0)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, y, Space.ToRaylib(s.SkyTop), Space.ToRaylib(s.SkyHorizon));
-            DrawCalls++;
+            sky++;
         }
         if (y < height)
         {
@@ -332,7 +360,7 @@ internal sealed class SceneRenderer : IDisposable
             // free, and in most scenes the ground covers it anyway.
             var band = Math.Min(height - y, Math.Max(1, height / 8));
             Raylib.DrawRectangleGradientV(0, y, width, band, Space.ToRaylib(s.SkyHorizon), Space.ToRaylib(s.SkyGround));
-            DrawCalls++;
+            sky++;
         }
         Rlgl.DrawRenderBatchActive();
     }

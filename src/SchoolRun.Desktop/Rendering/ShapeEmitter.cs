@@ -22,6 +22,7 @@ internal sealed class ShapeEmitter(GeometryLibrary geometry)
             case ShapeKind.Cone: batch.Add(geometry.ConeAt(level), position, rotation, scale, color, tiling, unlit); break;
             case ShapeKind.Arrow: batch.Add(geometry.Arrow, position, rotation, scale, color, tiling, unlit); break;
             case ShapeKind.Shade: batch.AddShade(geometry.Shade, position, rotation, scale, color); break;
+            case ShapeKind.ShadeBand: batch.AddShade(geometry.ShadeBand, position, rotation, scale, color); break;
             case ShapeKind.Capsule: AddCapsule(batch, position, rotation, scale, color, tiling, unlit, level > 0); break;
             case ShapeKind.Marker: AddMarker(batch, position, rotation, scale, color, tiling, unlit); break;
         }

@@ -12,6 +12,8 @@ internal readonly struct ViewFrustum
     private readonly Vector3 right, up, forward;
     private readonly float near, far;
     private readonly float cosX, sinX, cosY, sinY;
+    private readonly float halfWidth, halfHeight;
+    private readonly bool orthographic;
 
     public ViewFrustum(ECamera camera, float aspect)
     {
@@ -26,6 +28,9 @@ internal readonly struct ViewFrustum
         var halfX = MathF.Atan(MathF.Tan(halfY) * aspect);
         (sinX, cosX) = MathF.SinCos(halfX);
         (sinY, cosY) = MathF.SinCos(halfY);
+        orthographic = camera.Orthographic;
+        halfHeight = camera.OrthographicSize;
+        halfWidth = camera.OrthographicSize * aspect;
     }
 
     public Vector3 Eye { get; }
@@ -46,6 +51,8 @@ internal readonly struct ViewFrustum
         var z = Vector3.Dot(d, forward);
         if (z < near - r || z > MathF.Min(far, limit) + r) return false;
         if (limit < far && d.LengthSquared() > (limit + r) * (limit + r)) return false;
+        // Parallel rays: the view is a box.
+        if (orthographic) return MathF.Abs(x) <= halfWidth + r && MathF.Abs(y) <= halfHeight + r;
         // Each side plane passes through the eye; its inward normal leans by the half angle.
         if (z * sinX - x * cosX < -r || z * sinX + x * cosX < -r) return false;
         if (z * sinY - y * cosY < -r || z * sinY + y * cosY < -r) return false;

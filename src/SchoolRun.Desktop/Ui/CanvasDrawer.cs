@@ -206,8 +206,17 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
             return;
         }
         var tex = textures.Get(raw.Texture, out var flipped);
-        var src = new Rectangle(0, 0, tex.Width, flipped ? -tex.Height : tex.Height);
-        Raylib.DrawTexturePro(tex, src, R(rect), Vector2.Zero, 0f, tint);
+        var uv = raw.UvRect;
+        // A flipped texture's rows run bottom-up: the window's top row is counted from the bottom.
+        var src = flipped
+            ? new Rectangle(uv.X * tex.Width, (1f - uv.Y - uv.Height) * tex.Height, uv.Width * tex.Width, -uv.Height * tex.Height)
+            : new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+        if (raw.Turn == 0f) Raylib.DrawTexturePro(tex, src, R(rect), Vector2.Zero, 0f, tint);
+        else
+        {
+            var centre = rect.Center;
+            Raylib.DrawTexturePro(tex, src, new Rectangle(centre.X, centre.Y, rect.Width, rect.Height), new Vector2(rect.Width / 2f, rect.Height / 2f), raw.Turn, tint);
+        }
         Used(tex.Id);
     }
 

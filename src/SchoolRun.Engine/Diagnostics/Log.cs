@@ -78,11 +78,49 @@ public sealed class EngineLog : IDisposable
         writing = true;
         try
         {
-            var line = SafeText(entry);
+            var line = Format(entry);
             if (EchoToConsole && level >= ConsoleLevel) Echo(level, line);
             ToFile(line);
         }
         finally { writing = false; }
+    }
+
+    private static readonly string[] LevelNames = ["INFO", "WARNING", "ERROR"];
+    private char[] lineBuffer = new char[256];
+
+    /// <summary>
+    /// The line as <see cref="LogEntry.ToString"/> gives it, with half characters mended, made in one kept
+    /// buffer: the game logs what the player meets (every trigger), and a log line should cost no garbage.
+    /// </summary>
+    private ReadOnlySpan<char> Format(in LogEntry entry)
+    {
+        if ((uint)entry.Level >= (uint)LevelNames.Length) return SafeText(entry);
+        var level = LevelNames[(int)entry.Level];
+        var text = entry.Text;
+        var needed = 16 + level.Length + 3 + text.Length;
+        if (lineBuffer.Length < needed) lineBuffer = new char[Math.Max(needed, lineBuffer.Length * 2)];
+        var b = lineBuffer.AsSpan();
+        var n = 0;
+        b[n++] = '[';
+        entry.Frame.TryFormat(b[n..], out var digits, default, System.Globalization.CultureInfo.InvariantCulture);
+        n += digits;
+        b[n++] = ']';
+        b[n++] = ' ';
+        level.CopyTo(b[n..]);
+        n += level.Length;
+        b[n++] = ':';
+        b[n++] = ' ';
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                b[n++] = c;
+                b[n++] = text[++i];
+            }
+            else b[n++] = char.IsSurrogate(c) ? TextElements.Replacement : c;
+        }
+        return b[..n];
     }
 
     private int SafeFrame()
@@ -96,12 +134,12 @@ public sealed class EngineLog : IDisposable
         catch (Exception) { return "[?] (unprintable log line)"; }
     }
 
-    private void Echo(LogLevel level, string line)
+    private void Echo(LogLevel level, ReadOnlySpan<char> line)
     {
         try
         {
             if (level == LogLevel.Error) Console.Error.WriteLine(line);
-            else Console.WriteLine(line);
+            else Console.Out.WriteLine(line);
         }
         catch (Exception)
         {
@@ -111,7 +149,7 @@ public sealed class EngineLog : IDisposable
         }
     }
 
-    private void ToFile(string line)
+    private void ToFile(ReadOnlySpan<char> line)
     {
         if (file is null)
         {

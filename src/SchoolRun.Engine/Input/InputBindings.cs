@@ -11,6 +11,8 @@ public enum InputAction
     // The quiz's four answers stand two by two: one press moves the highlight to the other column or row.
     OptionColumn, OptionRow,
     Look,
+    // The menus' and popups' highlight: moved by the cross, pressed by the confirm keys.
+    MenuUp, MenuDown, MenuLeft, MenuRight, MenuPress,
 }
 
 /// <summary>
@@ -45,6 +47,12 @@ public static class InputBindings
         [InputAction.OptionColumn] = [Key.GamepadLeft, Key.GamepadRight],
         [InputAction.OptionRow] = [Key.GamepadUp, Key.GamepadDown],
         [InputAction.Look] = [],
+        [InputAction.MenuUp] = [Key.W, Key.Up, Key.GamepadUp],
+        // Tab steps on as well, so that a player typing a name leaves the field for its OK with the usual key.
+        [InputAction.MenuDown] = [Key.S, Key.Down, Key.Tab, Key.GamepadDown],
+        [InputAction.MenuLeft] = [Key.A, Key.Left, Key.GamepadLeft],
+        [InputAction.MenuRight] = [Key.D, Key.Right, Key.GamepadRight],
+        [InputAction.MenuPress] = [Key.Enter, Key.Space, Key.GamepadA],
     };
 
     // The actions the pad's sticks serve, by the name a player reads.
@@ -55,6 +63,10 @@ public static class InputBindings
         [InputAction.MoveLeft] = "Pad left stick",
         [InputAction.MoveRight] = "Pad left stick",
         [InputAction.Look] = "Pad right stick",
+        [InputAction.MenuUp] = "Pad left stick",
+        [InputAction.MenuDown] = "Pad left stick",
+        [InputAction.MenuLeft] = "Pad left stick",
+        [InputAction.MenuRight] = "Pad left stick",
     };
 
     public static IReadOnlyList<Key> KeysFor(InputAction action) => Table[action];
@@ -119,6 +131,7 @@ public static class InputBindings
         Key.GamepadDown => "Pad Down",
         Key.GamepadLeft => "Pad Left",
         Key.GamepadRight => "Pad Right",
+        Key.Tab => "Tab",
         _ => key.ToString(),
     };
 }

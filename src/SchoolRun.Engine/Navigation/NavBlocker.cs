@@ -7,7 +7,10 @@ namespace SchoolRun.Engine;
 /// </summary>
 internal sealed class NavBlocker
 {
-    public NavBlocker(Behaviour source, bool active, NavFootprint footprint)
+    public NavBlocker(Behaviour source, bool active, NavFootprint footprint) => Set(source, active, footprint);
+
+    /// <summary>Takes on another source (the ground is rebuilt with the blockers of the last build reused).</summary>
+    public void Set(Behaviour source, bool active, NavFootprint footprint)
     {
         Source = source;
         WasActive = active;
@@ -15,9 +18,9 @@ internal sealed class NavBlocker
         PoseVersion = source.Transform.PoseVersion;
     }
 
-    public Behaviour Source { get; }
-    public bool WasActive { get; }
-    public NavFootprint Footprint { get; }
+    public Behaviour Source { get; private set; } = null!;
+    public bool WasActive { get; private set; }
+    public NavFootprint Footprint { get; private set; }
     public int PoseVersion { get; private set; }
 
     public static NavFootprint FootprintOf(Behaviour source) => source switch

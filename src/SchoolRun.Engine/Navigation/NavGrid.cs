@@ -22,6 +22,22 @@ internal sealed class NavGrid
         Free = new bool[width * depth];
     }
 
+    /// <summary>Whether this grid has the very shape a new build would give it (then it is cleared and reused).</summary>
+    public bool Fits(int floor, Vector2 origin, float cellSize, int width, int depth) =>
+        Floor == floor && Origin == origin && CellSize == cellSize && Width == width && Depth == depth;
+
+    /// <summary>Back to no ground and no blocks, as new: a room switch rebuilds the ground of the same floors.</summary>
+    public void Reset()
+    {
+        Array.Fill(Heights, float.NaN);
+        Array.Clear(Blocked);
+        Array.Clear(Regions);
+        Array.Clear(Free);
+        MinHeight = float.PositiveInfinity;
+        MaxHeight = float.NegativeInfinity;
+        labelled = false;
+    }
+
     public int Floor { get; }
     public Vector2 Origin { get; }
     public float CellSize { get; }
@@ -102,6 +118,7 @@ internal sealed class NavGrid
     }
 
     private bool labelled;
+    private int[] labelStack = [];
 
     /// <summary>Marks the blocked cells as changed: the connected pieces are numbered again when next needed.</summary>
     public void ClearBlocks()
@@ -117,7 +134,9 @@ internal sealed class NavGrid
         labelled = true;
         Array.Clear(Regions);
         for (var i = 0; i < CellCount; i++) Free[i] = Walkable(i);
-        var stack = new int[Math.Max(16, CellCount / 8)];
+        // Kept between numberings: each door that opens numbers the pieces again.
+        if (labelStack.Length < Math.Max(16, CellCount / 8)) labelStack = new int[Math.Max(16, CellCount / 8)];
+        var stack = labelStack;
         var next = 0;
         for (var i = 0; i < CellCount; i++)
         {
@@ -138,7 +157,7 @@ internal sealed class NavGrid
                     if (Regions[n] != 0 || !Walkable(n)) continue;
                     if (dx != 0 && dz != 0 && (!Walkable(cx + dx + cz * Width) || !Walkable(cx + nz * Width))) continue;
                     Regions[n] = next;
-                    if (top == stack.Length) Array.Resize(ref stack, stack.Length * 2);
+                    if (top == stack.Length) { Array.Resize(ref stack, stack.Length * 2); labelStack = stack; }
                     stack[top++] = n;
                 }
             }

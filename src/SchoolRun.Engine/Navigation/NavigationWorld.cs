@@ -24,6 +24,13 @@ public sealed class NavigationWorld : EngineSystem
     private readonly List<NavWalkableArea> areaScratch = new();
     private readonly List<NavObstacle> obstacleScratch = new();
     private readonly List<NavBlocker> blockers = new();
+    // What a rebuild needs, kept from the last one: doors and room switches rebuild the ground all level long.
+    private readonly List<NavBlocker> spareBlockers = new();
+    private readonly List<BoxCollider> boxScratch = new();
+    private readonly List<NavGrid> oldGrids = new();
+    private const int KeptGrids = 2;
+    private readonly List<int> floorScratch = new();
+    private readonly List<NavFootprint> feetScratch = new();
     private readonly NavPathfinder finder = new();
     private float cellSize = 0.5f;
     private float agentRadius = 0.3f;
@@ -102,11 +109,17 @@ public sealed class NavigationWorld : EngineSystem
         if (groundDirty)
         {
             groundDirty = false;
+            oldGrids.AddRange(grids);
             grids.Clear();
             areas.CopyTo(areaScratch);
-            foreach (var floor in areaScratch.Select(a => a.Floor).Distinct().Order())
-                grids.Add(BuildFloor(floor));
+            floorScratch.Clear();
+            for (var i = 0; i < areaScratch.Count; i++)
+                if (!floorScratch.Contains(areaScratch[i].Floor)) floorScratch.Add(areaScratch[i].Floor);
+            floorScratch.Sort();
+            for (var i = 0; i < floorScratch.Count; i++) grids.Add(BuildFloor(floorScratch[i]));
             areaScratch.Clear();
+            // A room switched off and on again gives back the shape of two builds ago: keep the last few.
+            if (oldGrids.Count > KeptGrids) oldGrids.RemoveRange(0, oldGrids.Count - KeptGrids);
         }
         foreach (var g in grids)
         {
@@ -118,21 +131,34 @@ public sealed class NavigationWorld : EngineSystem
 
     private void GatherBlockers()
     {
+        spareBlockers.AddRange(blockers);
         blockers.Clear();
         obstacles.CopyTo(obstacleScratch);
-        foreach (var o in obstacleScratch) blockers.Add(new NavBlocker(o, true, o.Footprint));
+        foreach (var o in obstacleScratch) blockers.Add(Blocker(o, true, o.Footprint));
         obstacleScratch.Clear();
         if (!useColliders) return;
-        foreach (var b in GameObject.FindObjectsOfType<BoxCollider>(includeInactive: true))
+        GameObject.FindObjectsOfType(boxScratch, includeInactive: true);
+        foreach (var b in boxScratch)
         {
             if (b.IsTrigger || b.AttachedRigidbody is not null || b.GetComponent<NavWalkableArea>() is not null) continue;
-            blockers.Add(new NavBlocker(b, b.IsActiveAndEnabled, NavBlocker.FootprintOf(b)));
+            blockers.Add(Blocker(b, b.IsActiveAndEnabled, NavBlocker.FootprintOf(b)));
         }
+        boxScratch.Clear();
+    }
+
+    private NavBlocker Blocker(Behaviour source, bool active, NavFootprint footprint)
+    {
+        if (spareBlockers.Count == 0) return new NavBlocker(source, active, footprint);
+        var b = spareBlockers[^1];
+        spareBlockers.RemoveAt(spareBlockers.Count - 1);
+        b.Set(source, active, footprint);
+        return b;
     }
 
     private NavGrid BuildFloor(int floor)
     {
-        var feet = new List<NavFootprint>();
+        var feet = feetScratch;
+        feet.Clear();
         foreach (var a in areaScratch)
         {
             if (a.Floor != floor) continue;
@@ -152,9 +178,24 @@ public sealed class NavigationWorld : EngineSystem
         while ((long)(extent.X / cell + 3) * (long)(extent.Y / cell + 3) > MaxCells) cell *= 1.5f;
         if (cell != cellSize) Log.Warning($"Navigation floor {floor} is {extent.X:0} x {extent.Y:0} units; built with {cell:0.##}-unit cells.");
         var origin = min - new Vector2(cell);
-        var grid = new NavGrid(floor, origin, cell, (int)(extent.X / cell) + 3, (int)(extent.Y / cell) + 3);
+        int width = (int)(extent.X / cell) + 3, depth = (int)(extent.Y / cell) + 3;
+        var grid = Reused(floor, origin, cell, width, depth) ?? new NavGrid(floor, origin, cell, width, depth);
         foreach (var f in feet) grid.RaiseGround(f);
         return grid;
+    }
+
+    /// <summary>A grid of the last build with the same floor and shape, cleared (its arrays can be tens of megabytes).</summary>
+    private NavGrid? Reused(int floor, Vector2 origin, float cell, int width, int depth)
+    {
+        for (var i = 0; i < oldGrids.Count; i++)
+        {
+            var g = oldGrids[i];
+            if (!g.Fits(floor, origin, cell, width, depth)) continue;
+            oldGrids.RemoveAt(i);
+            g.Reset();
+            return g;
+        }
+        return null;
     }
 
     /// <summary>

@@ -19,10 +19,8 @@ public abstract class Collider : Behaviour
     [NotCopied] internal PhysicsWorld? World;
     [NotCopied] internal int Slot = -1;
     [NotCopied] internal TransformColliders? Watcher;
-    [NotCopied] internal int QueryStamp;
-    [NotCopied] internal bool Filed;
-    [NotCopied] internal bool InLarge;
-    [NotCopied] internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
+    [NotCopied] internal GridFiling Filing;
+    [NotCopied] internal GridFiling TriggerFiling;
     [NotCopied] private int shapeVersion;
     [NotCopied] private int poseStamp = int.MinValue;
     [NotCopied] private int shapeStamp = -1;
@@ -31,7 +29,16 @@ public abstract class Collider : Behaviour
     [NotCopied] private int bodyVersionStamp = -1;
 
     /// <summary>A trigger reports overlaps (enter/leave) instead of blocking.</summary>
-    public bool IsTrigger { get => isTrigger; set => isTrigger = value; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            if (Slot >= 0) World?.FileTrigger(this);
+        }
+    }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }

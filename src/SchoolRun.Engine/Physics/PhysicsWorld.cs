@@ -42,6 +42,10 @@ public sealed class PhysicsWorld : EngineSystem
     internal readonly List<Collider> Colliders = new();
     internal readonly List<Rigidbody> Bodies = new();
     internal readonly SpatialGrid Grid = new();
+    // The triggers again, alone: a moving solid collider can only meet a trigger, and most of what it
+    // stands among (the ground, kerbs, walls) is not one.
+    internal readonly SpatialGrid TriggerGrid = new(triggers: true);
+    private readonly List<Collider> triggerCandidates = new();
     internal int BodyVersion;
     private readonly List<Collider> candidates = new();
     private readonly List<Collider> moving = new();
@@ -90,6 +94,7 @@ public sealed class PhysicsWorld : EngineSystem
         Colliders.Add(c);
         c.RefreshShape();
         Grid.Update(c);
+        FileTrigger(c);
         registrations++;
         var t = c.Transform;
         if (t.PoseWatcher is not TransformColliders w || w.World != this)
@@ -110,6 +115,7 @@ public sealed class PhysicsWorld : EngineSystem
         Colliders.RemoveAt(Colliders.Count - 1);
         c.Slot = -1;
         Grid.Remove(c);
+        TriggerGrid.Remove(c);
         registrations++;
         c.Watcher?.Items.Remove(c);
         c.Watcher = null;
@@ -139,7 +145,7 @@ public sealed class PhysicsWorld : EngineSystem
             for (var j = 0; j < w.Items.Count; j++)
             {
                 var c = w.Items[j];
-                if (c.Slot >= 0 && c.RefreshShape()) Grid.Update(c);
+                if (c.Slot >= 0 && c.RefreshShape()) Refile(c);
             }
         }
         dirty.Clear();
@@ -166,7 +172,20 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Refreshes one collider (a query candidate that may have moved since the last sync).</summary>
     internal void Refresh(Collider c)
     {
-        if (c.RefreshShape() && c.Slot >= 0) Grid.Update(c);
+        if (c.RefreshShape() && c.Slot >= 0) Refile(c);
+    }
+
+    private void Refile(Collider c)
+    {
+        Grid.Update(c);
+        FileTrigger(c);
+    }
+
+    /// <summary>Files a registered collider in the grid of triggers, or takes it out, by whether it now acts as one.</summary>
+    internal void FileTrigger(Collider c)
+    {
+        if (c.ActsAsTrigger) TriggerGrid.Update(c);
+        else TriggerGrid.Remove(c);
     }
 
     /// <summary>Registered colliders whose bounds meet <paramref name="bounds"/>, in a list reused by the next query.</summary>
@@ -174,6 +193,13 @@ public sealed class PhysicsWorld : EngineSystem
     {
         Grid.Query(bounds, candidates);
         return candidates;
+    }
+
+    /// <summary>Registered triggers whose bounds meet <paramref name="bounds"/>, in a list reused by the next such query.</summary>
+    internal List<Collider> QueryTriggers(Bounds bounds)
+    {
+        TriggerGrid.Query(bounds, triggerCandidates);
+        return triggerCandidates;
     }
 
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)

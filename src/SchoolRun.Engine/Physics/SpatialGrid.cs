@@ -4,9 +4,10 @@ namespace SchoolRun.Engine;
 /// Colliders filed by the ground cells (X and Z) their bounds cover, so overlap and ray queries look only at
 /// near colliders. Colliders spanning many cells (ground planes, whole streets) go to one short list that
 /// every query checks. A cell list left empty goes back to a pool and the next new cell takes it, so a
-/// character walking into ground nobody stood on files without allocating.
+/// character walking into ground nobody stood on files without allocating. The physics keeps two: one of
+/// every collider, one of the triggers alone.
 /// </summary>
-internal sealed class SpatialGrid
+internal sealed class SpatialGrid(bool triggers = false)
 {
     public const float CellSize = 4f;
     private const int MaxCellsPerCollider = 64;
@@ -20,17 +21,18 @@ internal sealed class SpatialGrid
     /// <summary>Files the collider under its current shape's bounds (no work when its cells did not change).</summary>
     public void Update(Collider c)
     {
+        ref var f = ref FilingOf(c);
         var b = c.Shape.Bounds;
         var minX = Cell(b.Min.X); var minZ = Cell(b.Min.Z);
         var maxX = Cell(b.Max.X); var maxZ = Cell(b.Max.Z);
         var isLarge = (long)(maxX - minX + 1) * (maxZ - minZ + 1) > MaxCellsPerCollider;
-        if (c.Filed && c.InLarge == isLarge &&
-            (isLarge || (c.CellMinX == minX && c.CellMinZ == minZ && c.CellMaxX == maxX && c.CellMaxZ == maxZ)))
+        if (f.Filed && f.InLarge == isLarge &&
+            (isLarge || (f.CellMinX == minX && f.CellMinZ == minZ && f.CellMaxX == maxX && f.CellMaxZ == maxZ)))
             return;
         Remove(c);
-        c.Filed = true;
-        c.InLarge = isLarge;
-        c.CellMinX = minX; c.CellMinZ = minZ; c.CellMaxX = maxX; c.CellMaxZ = maxZ;
+        f.Filed = true;
+        f.InLarge = isLarge;
+        f.CellMinX = minX; f.CellMinZ = minZ; f.CellMaxX = maxX; f.CellMaxZ = maxZ;
         if (isLarge) { large.Add(c); return; }
         for (var x = minX; x <= maxX; x++)
             for (var z = minZ; z <= maxZ; z++)
@@ -43,11 +45,12 @@ internal sealed class SpatialGrid
 
     public void Remove(Collider c)
     {
-        if (!c.Filed) return;
-        c.Filed = false;
-        if (c.InLarge) { large.Remove(c); return; }
-        for (var x = c.CellMinX; x <= c.CellMaxX; x++)
-            for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
+        ref var f = ref FilingOf(c);
+        if (!f.Filed) return;
+        f.Filed = false;
+        if (f.InLarge) { large.Remove(c); return; }
+        for (var x = f.CellMinX; x <= f.CellMaxX; x++)
+            for (var z = f.CellMinZ; z <= f.CellMaxZ; z++)
             {
                 var key = Key(x, z);
                 if (!cells.TryGetValue(key, out var list)) continue;
@@ -80,12 +83,16 @@ internal sealed class SpatialGrid
             }
     }
 
-    private static void Consider(Collider c, Bounds bounds, List<Collider> results, int s)
+    private void Consider(Collider c, Bounds bounds, List<Collider> results, int s)
     {
-        if (c.QueryStamp == s) return;
-        c.QueryStamp = s;
+        ref var f = ref FilingOf(c);
+        if (f.QueryStamp == s) return;
+        f.QueryStamp = s;
         if (c.Shape.Bounds.Intersects(bounds)) results.Add(c);
     }
+
+    // A collider can be filed in the grid of everything and in the grid of triggers at once: each keeps its own record.
+    private ref GridFiling FilingOf(Collider c) => ref triggers ? ref c.TriggerFiling : ref c.Filing;
 
     private static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v / CellSize, -MaxCellIndex, MaxCellIndex));
 

@@ -33,7 +33,8 @@ internal sealed class TriggerTracker
         for (var i = 0; i < moving.Count; i++)
         {
             var m = moving[i];
-            var found = world.Query(m.Shape.Bounds);
+            // A solid mover meets triggers only, so it looks among the triggers alone.
+            var found = m.ActsAsTrigger ? world.Query(m.Shape.Bounds) : world.QueryTriggers(m.Shape.Bounds);
             for (var j = 0; j < found.Count; j++)
             {
                 var o = found[j];

@@ -37,6 +37,17 @@ public sealed class Camera : Behaviour
 
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>Draws with parallel rays (a map's view from above) instead of perspective; <see cref="OrthographicSize"/> is then half the view's height in metres.</summary>
+    public bool Orthographic { get; set; }
+
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>
+    /// Draws only the still scenery (no moving shapes, characters or particles): for a picture kept for many
+    /// frames, in which a car or a person would stand frozen where they were.
+    /// </summary>
+    public bool StillOnly { get; set; }
+
     /// <summary>The enabled camera on an active object tagged "MainCamera" with the highest depth; null when none.</summary>
     public static Camera? Main => EngineRuntime.Current.GetSystem<RenderingSystem>().MainCamera;
 

@@ -25,6 +25,13 @@ public sealed class RenderTexture
     /// <summary>Without a renderer: the picture's version right after the last placeholder fill, and its colour.</summary>
     internal (int Version, Color Colour)? HeadlessFill;
 
+    /// <summary>
+    /// Renders whose picture the screen can show by now. A renderer that draws targets after the frame counts
+    /// one when its shown copy takes the new picture; without a renderer each render counts at once. A view that
+    /// moves its picture's window (the minimap) moves it when the picture it was drawn for is the one shown.
+    /// </summary>
+    internal int Presented;
+
     /// <summary>Set by a renderer that drew on the graphics side: copies the pixels back on the next read.</summary>
     internal Action<RenderTexture>? PendingReadBack;
 

@@ -93,6 +93,7 @@ public sealed class RenderingSystem : EngineSystem
             // holds the same fill is left alone: the minimap asks for one every few frames all level long.
             var clear = (camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : Settings.SkyHorizon).WithAlpha(1f);
             var picture = target.Texture;
+            target.Presented++;
             if (target.HeadlessFill is { } last && last.Version == picture.Version && last.Colour == clear) return;
             picture.Fill(clear);
             picture.Apply();

@@ -9,6 +9,8 @@ namespace SchoolRun.Engine;
 /// <see cref="Plane"/>, full strength in its middle third and fading to nothing at its rim, that darkens
 /// what lies under it by its colour (white is no shade) instead of covering it: laid along a wall's foot,
 /// in a room's corner or under a car, centred on the contact line, so the half inside the solid is hidden.
-/// Only static shades are drawn.
+/// <see cref="ShadeBand"/> is the same along a line: full strength over its whole length (X), fading only
+/// across it (Z), for long contacts such as kerbs, fences and walls whose ends should not fade out.
+/// Shades on moving things (a car's shadow) move with them.
 /// </summary>
-public enum ShapeKind { Box, Cylinder, Sphere, Capsule, Plane, Cone, Arrow, Marker, Ball, Shade }
+public enum ShapeKind { Box, Cylinder, Sphere, Capsule, Plane, Cone, Arrow, Marker, Ball, Shade, ShadeBand }

@@ -1,6 +1,6 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace SchoolRun.Engine;
 
@@ -24,6 +24,12 @@ public sealed class Preferences
     private string? path;
     private bool dirty;
     private bool waitForChange;
+    // Kept from save to save: the game saves whenever a coin, a level or a setting changes.
+    private readonly List<string> sortedKeys = new();
+    private bool keysChanged = true;
+    private readonly ArrayBufferWriter<byte> buffer = new(1024);
+    private Utf8JsonWriter? writer;
+    private AtomicFile.Target? target;
 
     internal Preferences(string? dataFolder)
     {
@@ -53,6 +59,7 @@ public sealed class Preferences
     public void DeleteKey(string key)
     {
         if (!values.Remove(key)) return;
+        keysChanged = true;
         dirty = true;
         waitForChange = false;
     }
@@ -61,6 +68,7 @@ public sealed class Preferences
     {
         if (values.Count == 0) return;
         values.Clear();
+        keysChanged = true;
         dirty = true;
         waitForChange = false;
     }
@@ -69,7 +77,9 @@ public sealed class Preferences
     {
         ArgumentNullException.ThrowIfNull(key);
         key = TextElements.Scrub(key);
-        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        var known = values.TryGetValue(key, out var old);
+        if (known && old!.Equals(value)) return;
+        if (!known) keysChanged = true;
         values[key] = value;
         dirty = true;
         waitForChange = false;
@@ -86,7 +96,8 @@ public sealed class Preferences
         if (waitForChange && !force) return false;
         try
         {
-            AtomicFile.Write(path, Serialize());
+            if (target?.Path != path) target = new AtomicFile.Target(path);
+            AtomicFile.Write(target, Serialize());
             dirty = false;
             return true;
         }
@@ -98,20 +109,49 @@ public sealed class Preferences
         }
     }
 
-    private byte[] Serialize()
+    /// <summary>Every key in ordinal order as {"key": {"int": 1}}, indented, into the kept buffer.</summary>
+    private ReadOnlySpan<byte> Serialize()
     {
-        var root = new JsonObject();
-        foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        if (keysChanged)
         {
-            root[k] = v switch
-            {
-                int i => new JsonObject { ["int"] = i },
-                float f => new JsonObject { ["float"] = f },
-                string s => new JsonObject { ["string"] = s },
-                _ => null,
-            };
+            sortedKeys.Clear();
+            foreach (var k in values.Keys) sortedKeys.Add(k);
+            sortedKeys.Sort(StringComparer.Ordinal);
+            keysChanged = false;
         }
-        return JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
+        buffer.ResetWrittenCount();
+        if (writer is null) writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        else writer.Reset(buffer);
+        writer.WriteStartObject();
+        for (var i = 0; i < sortedKeys.Count; i++)
+        {
+            var key = sortedKeys[i];
+            writer.WritePropertyName(key);
+            switch (values[key])
+            {
+                case int n:
+                    writer.WriteStartObject();
+                    writer.WriteNumber("int", n);
+                    writer.WriteEndObject();
+                    break;
+                case float f:
+                    writer.WriteStartObject();
+                    writer.WriteNumber("float", f);
+                    writer.WriteEndObject();
+                    break;
+                case string text:
+                    writer.WriteStartObject();
+                    writer.WriteString("string", text);
+                    writer.WriteEndObject();
+                    break;
+                default:
+                    writer.WriteNullValue();
+                    break;
+            }
+        }
+        writer.WriteEndObject();
+        writer.Flush();
+        return buffer.WrittenSpan;
     }
 
     private void Load()
@@ -134,6 +174,7 @@ public sealed class Preferences
         }
         var read = PreferencesFile.Read(bytes);
         foreach (var (k, v) in read.Values) values[k] = v;
+        keysChanged = true;
         if (read.Failure is { } failure)
         {
             SetAside(failure, values.Count);

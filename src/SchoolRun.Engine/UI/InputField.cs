@@ -29,6 +29,9 @@ public sealed class InputField : Selectable
 
     public bool IsFocused { get; private set; }
 
+    // The Enter that opened the field from the keys must not close it again in the same frame.
+    private int focusedOnFrame = -1;
+
     /// <summary>Index in <see cref="Text"/> where typing goes (0 = before the first character); always between two whole characters.</summary>
     public int CaretPosition
     {
@@ -64,6 +67,7 @@ public sealed class InputField : Selectable
     {
         if (IsFocused || !IsInteractable) return;
         IsFocused = true;
+        focusedOnFrame = EngineRuntime.Current.Clock.FrameCount;
         CaretPosition = text.Length;
         EngineRuntime.Current.GetSystem<UiEventSystem>().SetFocus(this);
     }
@@ -100,7 +104,7 @@ public sealed class InputField : Selectable
         if (Input.GetKeyDown(Key.Right)) CaretPosition = TextElements.NextBoundary(text, CaretPosition);
         if (Input.GetKeyDown(Key.Home)) CaretPosition = 0;
         if (Input.GetKeyDown(Key.End)) CaretPosition = text.Length;
-        if (Input.GetKeyDown(Key.Enter)) EndEdit();
+        if (Input.GetKeyDown(Key.Enter) && focusedOnFrame != EngineRuntime.Current.Clock.FrameCount) EndEdit();
     }
 
     private void Cut(int from, int to)

@@ -91,6 +91,19 @@ public sealed class ScrollRect : Behaviour, IPointerHandler, IScrollHandler
         Clamp();
     }
 
+    /// <summary>Scrolls just far enough that <paramref name="child"/> lies inside the view with a small margin.</summary>
+    public void Reveal(GameObject child, float margin = 24f)
+    {
+        if (!Measure(out var view, out _)) return;
+        var r = UiLayout.CanvasSpaceRect(child, EngineRuntime.Current.ScreenWidth, EngineRuntime.Current.ScreenHeight);
+        ScrollBy(new Vector2(IntoView(view.X, view.XMax, r.X, r.XMax, margin), IntoView(view.Y, view.YMax, r.Y, r.YMax, margin)));
+    }
+
+    private static float IntoView(float viewStart, float viewEnd, float start, float end, float margin) =>
+        start < viewStart + margin ? viewStart + margin - start
+        : end > viewEnd - margin ? viewEnd - margin - end
+        : 0f;
+
     private bool Measure(out Rect view, out Rect content)
     {
         view = content = default;

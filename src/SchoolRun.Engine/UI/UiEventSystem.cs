@@ -94,6 +94,9 @@ public sealed class UiEventSystem : EngineSystem
         return TopmostAt(screenPoint);
     }
 
+    /// <summary>The topmost pointer-catching item at a screen point in the list built at the start of this frame.</summary>
+    internal UiDrawItem? TopmostInLastList(Vector2 screenPoint) => TopmostAt(screenPoint);
+
     private UiDrawItem? TopmostAt(Vector2 screenPoint)
     {
         for (var i = drawList.Count - 1; i >= 0; i--)

@@ -84,7 +84,8 @@ public sealed class gameplay : Behaviour
         }
         StopWatchVideo();
         // The desktop has a back key too (Escape), and players expect it to leave the shop as on a phone.
-        if (InputBindings.Held(InputAction.Back)) SceneManager.LoadScene("MainMenu");
+        // A press that closed one of the shop's notices (its back button) stays in the shop.
+        if (InputBindings.Pressed(InputAction.Back) && EngineRuntime.Current.FindSystem<UiFocus>() is not { TookBack: true }) SceneManager.LoadScene("MainMenu");
         for (var n = 0; n < WardrobeCategory.Count; n++)
         {
             if (WardrobeCategory.Ownership(n) != WardrobeCategory.JustBought) continue;

@@ -95,9 +95,13 @@ public sealed class mainmenu : Behaviour
         }
         StopWatchVideo();
         ShowPlayerName();
-        if (InputBindings.Held(InputAction.Back) && exitscreen.IsAlive() && !exitscreen.Enabled) Exiitscreen();
+        // One press, one thing: a press that closed a popup (its back button) does not open the exit confirmation
+        // too, and a back key still held after closing it does not open it again.
+        if (InputBindings.Pressed(InputAction.Back) && !BackTaken() && exitscreen.IsAlive() && !exitscreen.Enabled) Exiitscreen();
         if (!StartupPace.Reported && playerButton.IsAlive() && UiPressCheck.IsPressable(playerButton)) StartupPace.ReportMenuReady();
     }
+
+    private static bool BackTaken() => EngineRuntime.Current.FindSystem<UiFocus>() is { TookBack: true };
 
     private string shownName = "";
 

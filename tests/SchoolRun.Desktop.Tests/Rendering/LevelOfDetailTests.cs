@@ -75,6 +75,19 @@ public sealed class LevelOfDetailTests
         }
     }
 
+    [Fact]
+    public void A_distant_figure_keeps_its_outline_and_leaves_out_only_what_covers_under_two_pixels()
+    {
+        var error = RoundGeometry.OutlineError(GeometryLibrary.FigureFarSlices) * FigureGeometry.LargestRound / 2f;
+        Assert.True(error / FigureGeometry.FarFrom * Focal < 2f, $"outline {error / FigureGeometry.FarFrom * Focal:F2} px");
+        Assert.True(FigureGeometry.FarSmallest / FigureGeometry.FarFrom * Focal < 2f);
+        var far = RoundGeometry.Sphere(4, GeometryLibrary.FigureFarSlices);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in far.Positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        Assert.True(max.Y - min.Y > 0.999f && max.X - min.X > 0.999f * (1f - RoundGeometry.OutlineError(GeometryLibrary.FigureFarSlices)), "the far sphere spans the near one's height and width");
+    }
+
     private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;

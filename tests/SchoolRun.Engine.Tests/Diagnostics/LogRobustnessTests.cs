@@ -45,6 +45,33 @@ public sealed class LogRobustnessTests : IDisposable
     }
 
     [Fact]
+    public void TheFileHoldsEachEntryAsItPrintsWithHalfCharactersMended()
+    {
+        using var host = new HeadlessHost(folder);
+        host.Log.Clear();
+        foreach (var s in Generated(400, 11)) Log.Info(s);
+        Log.Warning("careful \uD800 there");
+        host.Step(3);
+        Log.Error("frame three");
+        var expected = string.Concat(host.Log.Entries.Select(e => TextElements.Scrub(e.ToString()) + Environment.NewLine));
+        var file = File.ReadAllText(LogPath, new UTF8Encoding(false, true));
+        Assert.True(file.EndsWith(expected, StringComparison.Ordinal), "The file's lines differ from the entries as they print.");
+        Assert.EndsWith("[3] ERROR: frame three" + Environment.NewLine, file);
+    }
+
+    [Fact]
+    public void WritingALineMakesNoGarbage()
+    {
+        using var host = new HeadlessHost(folder);
+        // Room in the kept lines first: only the writing itself is measured.
+        while (host.Log.Entries.Count < 1000) Log.Info("Bike");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) Log.Info(i % 2 == 0 ? "Bike" : "Gate of the school \uD83D\uDE00");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(host.Log.Contains("Gate of the school"));
+    }
+
+    [Fact]
     public void AFailingLogFileKeepsLaterLinesInMemoryAndComesBackOnANewLine()
     {
         var fail = true;

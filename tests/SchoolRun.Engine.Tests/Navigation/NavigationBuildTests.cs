@@ -124,4 +124,38 @@ public sealed class NavigationBuildTests : IDisposable
         World.UseStaticBoxColliders = false;
         Assert.True(World.IsWalkable(Vector3.Zero));
     }
+    [Fact]
+    public void DoorsAndRoomsSwitchedAgainRebuildTheGroundWithoutGarbage()
+    {
+        Ground(Vector3.Zero, 60f, 60f);
+        // A room beside the yard: switching it changes the shape of the floor's grid.
+        var room = Ground(new Vector3(36, 0.5f, 0), 10f, 10f);
+        var door = new GameObject("Door");
+        door.Transform.Position = new Vector3(0, 1, 0);
+        var box = door.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 0.2f) });
+        Wall(new Vector3(-10, 0, 0), new Vector3(1, 2, 30));
+        void SwitchAll()
+        {
+            box.Enabled = false;
+            host.Step();
+            Assert.True(World.IsWalkable(Vector3.Zero));
+            box.Enabled = true;
+            host.Step();
+            Assert.False(World.IsWalkable(Vector3.Zero));
+            room.Enabled = false;
+            host.Step();
+            Assert.False(World.IsWalkable(new Vector3(36, 0.5f, 0)));
+            room.Enabled = true;
+            host.Step();
+            Assert.True(World.IsWalkable(new Vector3(36, 0.5f, 0)));
+        }
+        host.Step();
+        SwitchAll();
+        var builds = World.Version;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        SwitchAll();
+        var garbage = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(builds + 4, World.Version);
+        Assert.Equal(0, garbage);
+    }
 }

@@ -176,6 +176,97 @@ public sealed class MinimapTests : IDisposable
         Assert.True(right.GetPixel(size - 4, size / 2).A > 0.5f && right.GetPixel(1, size / 2).A < 0.5f);
     }
 
+    /// <summary>
+    /// Where a world point shows on the map's ground, in map offsets like the icons': through the still picture
+    /// (north up, its camera over its centre), the window of it the ground image shows, and the image's turn.
+    /// </summary>
+    private Vector2 OnGround(Vector3 world)
+    {
+        var view = map.View!;
+        var centre = view.Camera.Transform.Position;
+        var span = 2f * view.Camera.OrthographicSize;
+        var picture = new Vector2(0.5f + (world.X - centre.X) / span, 0.5f - (world.Z - centre.Z) / span);
+        var uv = view.Ground.UvRect;
+        var side = map.mapSize * MathF.Sqrt(2f);
+        var local = ((picture - new Vector2(uv.X, uv.Y)) / new Vector2(uv.Width, uv.Height) - new Vector2(0.5f)) * side;
+        // Clockwise on screen, y down.
+        var (sin, cos) = MathF.SinCos(view.Ground.Turn * MathF.PI / 180f);
+        var turned = new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+        return new Vector2(turned.X, -turned.Y) / (map.mapSize / 2f);
+    }
+
+    public static TheoryData<bool, float, float, float> Rides => new()
+    {
+        // Heading-up or north-up, the heading, and how far he rides east and north before the look.
+        { true, 90f, 20f, 0f },
+        { true, 30f, -15f, 25f },
+        { false, 0f, 30f, -10f },
+        { false, 135f, 100f, 60f },
+        { true, -60f, 140f, -90f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rides))]
+    public void TheGroundShowsEveryPlaceWhereItsIconWouldBeAsHeRides(bool turns, float heading, float east, float north)
+    {
+        map.rotateWithTarget = turns;
+        player.Transform.EulerAngles = new Vector3(0, heading, 0);
+        var start = new Vector3(east, 0, north) - new Vector3(30, 0, 0);
+        var markers = new[] { Marker("A", start + new Vector3(20, 0, 0)), Marker("B", start + new Vector3(-10, 0, 30)), Marker("C", start + new Vector3(5, 0, -25)) };
+        host.Step();
+        for (var step = 1; step <= 30; step++)
+        {
+            player.Transform.Position = new Vector3(east, 0, north) * step / 30f;
+            foreach (var m in markers) m.Transform.Position += new Vector3(1f, 0f, 0f);
+            host.Step();
+        }
+        var compared = 0;
+        foreach (var m in markers)
+        {
+            var icon = map.IconOf(m);
+            if (icon is not { OnRim: false } i) continue;
+            compared++;
+            Assert.True(Vector2.Distance(i.Offset, OnGround(m.Transform.Position)) < 1e-3f, $"{m.Name}: icon at {i.Offset}, ground shows it at {OnGround(m.Transform.Position)}");
+        }
+        Assert.True(compared >= 2, $"only {compared} icons on the map");
+        // And the window of the picture always lies inside it.
+        var uv = map.View!.Ground.UvRect;
+        Assert.True(uv.X >= 0f && uv.Y >= 0f && uv.X + uv.Width <= 1f && uv.Y + uv.Height <= 1f, $"window {uv}");
+    }
+
+    [Fact]
+    public void TheStillPictureIsDrawnAgainOnlyNearItsEdgeOrWhenTheSceneryChanges()
+    {
+        var picture = map.View!.Picture;
+        host.Step();
+        var drawn = picture.Presented;
+        var icon = Marker("Goal", new Vector3(0, 0, 40));
+        var offsets = new List<float>();
+        // Riding north at 12 m/s for two seconds stays on the first picture, while the goal's icon comes nearer.
+        for (var frame = 0; frame < 120; frame++)
+        {
+            player.Transform.Position += new Vector3(0, 0, 0.2f);
+            host.Step();
+            offsets.Add(map.IconOf(icon)!.Value.Offset.Y);
+        }
+        Assert.Equal(drawn, picture.Presented);
+        Assert.True(offsets[^1] < offsets[0] - 0.4f, "the goal's icon moves down the map as he nears it");
+        // Far enough on, one new picture, and then none again for a while.
+        for (var frame = 0; frame < 600 && picture.Presented == drawn; frame++)
+        {
+            player.Transform.Position += new Vector3(0, 0, 0.2f);
+            host.Step();
+        }
+        Assert.Equal(drawn + 1, picture.Presented);
+        Assert.InRange(player.Transform.Position.Z, 30f, map.range * map.pictureRanges / 2f - map.range * MathF.Sqrt(2f));
+        for (var frame = 0; frame < 10; frame++) host.Step();
+        Assert.Equal(drawn + 1, picture.Presented);
+        // A change of the still scenery (a level's content) draws it again at once.
+        new GameObject("Kiosk").AddComponent(new ShapeRenderer { Static = true });
+        host.Step();
+        Assert.Equal(drawn + 2, picture.Presented);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

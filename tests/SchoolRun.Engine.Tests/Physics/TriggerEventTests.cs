@@ -83,6 +83,48 @@ public sealed class TriggerEventTests : PhysicsTestScene
         Assert.Equal(visitorHears ? new[] { "Visitor enter Zone", "Visitor exit Zone" } : new[] { "Visitor enter Zone" }, log.Lines);
     }
 
+    public static TheoryData<string, string[]> TriggerChanges => new()
+    {
+        // what happens to a solid box the visitor stands in, what the box hears
+        { "turns trigger", ["Wall enter Visitor"] },
+        { "turns trigger, solid and trigger again", ["Wall enter Visitor", "Wall exit Visitor", "Wall enter Visitor"] },
+        { "stays solid", [] },
+        { "turns trigger while switched off, then on", ["Wall enter Visitor"] },
+        { "is as wide as a town and turns trigger", ["Wall enter Visitor"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TriggerChanges))]
+    public void ASolidBoxThatBecomesATriggerMeetsWhatStandsInIt(string change, string[] heard)
+    {
+        var size = change.Contains("town") ? new Vector3(400, 2, 400) : new Vector3(4, 2, 4);
+        var wall = Box("Wall", new Vector3(20, 1, 0), size);
+        var wallLog = Record(wall);
+        Visitor(new Vector3(20, 1, 0));
+        Host.Step(2);
+        switch (change)
+        {
+            case "turns trigger, solid and trigger again":
+                wall.IsTrigger = true;
+                Host.Step(2);
+                wall.IsTrigger = false;
+                Host.Step(2);
+                wall.IsTrigger = true;
+                break;
+            case "stays solid": break;
+            case "turns trigger while switched off, then on":
+                wall.Enabled = false;
+                Host.Step();
+                wall.IsTrigger = true;
+                Host.Step();
+                wall.Enabled = true;
+                break;
+            default: wall.IsTrigger = true; break;
+        }
+        Host.Step(2);
+        Assert.Equal(heard, wallLog.Lines);
+    }
+
     [Fact]
     public void LeaveCausedInAnUpdateArrivesInTheSameFrameAndReenteringStartsANewOverlap()
     {

@@ -9,11 +9,75 @@ public sealed class PreferencesTests : IDisposable
 
     public void Dispose()
     {
-        AtomicFile.OpenTemp = path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        AtomicFile.OpenTemp = AtomicFile.OpenTempFile;
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }
 
     private string PrefsPath => Path.Combine(folder, Preferences.FileName);
+
+    [Fact]
+    public void TheFileIsWrittenInItsOwnLayoutWithKeysInOrdinalOrder()
+    {
+        using (var host = new HeadlessHost(folder))
+        {
+            Prefs.SetString("PlayerName", "Sam \"the\" ünï <b> 😀");
+            Prefs.SetInt("Level", 3);
+            Prefs.SetFloat("music", 0.1f);
+            Prefs.SetFloat("tiny", -1.5e-7f);
+            Prefs.SetInt("Coins", int.MinValue);
+            Prefs.SetString("empty", "");
+            Prefs.SetInt("zeta", 1);
+            host.Step();
+            Prefs.DeleteKey("zeta");
+            Prefs.SetInt("alpha", 2);
+            host.Step();
+        }
+        var expected = """
+            {
+              "Coins": {
+                "int": -2147483648
+              },
+              "Level": {
+                "int": 3
+              },
+              "PlayerName": {
+                "string": "Sam \u0022the\u0022 \u00FCn\u00EF \u003Cb\u003E \uD83D\uDE00"
+              },
+              "alpha": {
+                "int": 2
+              },
+              "empty": {
+                "string": ""
+              },
+              "music": {
+                "float": 0.1
+              },
+              "tiny": {
+                "float": -1.5E-07
+              }
+            }
+            """;
+        Assert.Equal(expected.ReplaceLineEndings(), File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
+    public void SavingAChangeAgainMakesAlmostNoGarbage()
+    {
+        using var host = new HeadlessHost(folder);
+        for (var i = 0; i < 30; i++) Prefs.SetString("Key" + i, "value " + i);
+        Prefs.SetInt("Coins", 1);
+        Assert.True(host.Runtime.Prefs.Save());
+        Prefs.SetInt("Coins", 2);
+        Assert.True(host.Runtime.Prefs.Save());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Prefs.SetInt("Coins", 3);
+        Assert.True(host.Runtime.Prefs.Save());
+        var garbage = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Contains("\"int\": 3", File.ReadAllText(PrefsPath));
+        // What is left is the open file itself and the boxed value (about 200 bytes; the whole text of the
+        // file was about 20 KB of garbage a save).
+        Assert.True(garbage <= 256, $"A save made {garbage} bytes of garbage.");
+    }
 
     [Fact]
     public void ValuesSurviveARestartWithTheirTypes()
@@ -92,7 +156,7 @@ public sealed class PreferencesTests : IDisposable
             Assert.Equal(1, host.Log.Count("could not be saved"));
 
             // The pending change is kept and stored with the next change once the disk has room.
-            AtomicFile.OpenTemp = path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+            AtomicFile.OpenTemp = AtomicFile.OpenTempFile;
             Prefs.SetInt("Level", 1);
             host.Step();
         }

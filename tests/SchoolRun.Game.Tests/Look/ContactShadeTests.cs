@@ -9,8 +9,11 @@ namespace SchoolRun.Game.Tests.Look;
 /// <summary>The baked occlusion: shades along every room's edges and corners and at the foot of what stands on the floor, all built once.</summary>
 public sealed class ContactShadeTests
 {
+    /// <summary>The scenery's shades; a vehicle's own shadow (its "Shadow" part) moves with it.</summary>
     private static List<ShapeRenderer> Shades() =>
-        GameObject.FindObjectsOfType<ShapeRenderer>(includeInactive: true).Where(s => s.Shape == ShapeKind.Shade).ToList();
+        GameObject.FindObjectsOfType<ShapeRenderer>(includeInactive: true).Where(s => s.Shape.IsShade() && s.GameObject.Name != VehicleShadow).ToList();
+
+    private const string VehicleShadow = "Shadow";
 
     [Fact]
     public void EveryRoomIsShadedAlongItsFloorItsCeilingAndDownItsCornersAndNothingMovesThem()
@@ -62,6 +65,35 @@ public sealed class ContactShadeTests
             Assert.True(own.Count > 0, $"'{piece.GameObject.Path}' stands on the floor with no shade at its foot.");
             Assert.All(own, s => Assert.InRange(s.Transform.Position.Y, 0.075f, 0.1f));
             Assert.All(own, s => Assert.True(Vector2.Distance(new Vector2(s.Transform.Position.X, s.Transform.Position.Z), new Vector2(piece.Position.X, piece.Position.Z)) < 3f));
+        }
+    }
+
+    [Fact]
+    public void EveryVehicleCarriesASoftShadowUnderItThatGoesWhereItGoes()
+    {
+        using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 0); });
+        scene.Host.Step(2);
+        var vehicles = GameObject.FindObjectsOfType<Rigidbody>(includeInactive: true)
+            .Where(b => b.Transform.Find(VehicleShadow) is not null).Select(b => b.Transform).ToList();
+        Assert.Contains(vehicles, v => v.GameObject.Name == "Bike");
+        Assert.Contains(vehicles, v => v.GameObject.Name == "FamilyCar");
+        Assert.Contains(vehicles, v => v.GameObject.Name == "TrafficCar");
+        var traffic = vehicles.Where(v => v.GameObject.Name == "TrafficCar" && v.GameObject.ActiveInHierarchy).ToList();
+        var before = traffic.Select(v => v.Position).ToList();
+        scene.Host.StepSeconds(3f);
+        Assert.Contains(traffic.Select((v, i) => Vector3.Distance(v.Position, before[i])), d => d > 5f);
+        foreach (var v in vehicles)
+        {
+            var shadow = v.Find(VehicleShadow)!.GameObject.GetComponent<ShapeRenderer>()!;
+            Assert.Equal(ShapeKind.Shade, shadow.Shape);
+            Assert.False(shadow.Static, $"'{shadow.GameObject.Path}' would be left behind where the vehicle was built.");
+            Assert.InRange(shadow.Color.R, 0.3f, 0.8f);
+            // Flat under the vehicle's middle, just above the road and its markings, and wider than the vehicle.
+            var at = shadow.Transform.Position - v.Position;
+            Assert.InRange(at.Y, 0.056f, 0.1f);
+            Assert.True(new Vector2(at.X, at.Z).Length() < 0.01f, $"'{shadow.GameObject.Path}' is not under its vehicle");
+            var body = v.GetComponentsInChildren<BoxCollider>(includeInactive: true).Where(c => !c.IsTrigger).Max(c => c.Size.X * c.Transform.LossyScale.X);
+            Assert.True(shadow.Transform.LossyScale.X > body, $"'{shadow.GameObject.Path}' is narrower than its vehicle");
         }
     }
 }

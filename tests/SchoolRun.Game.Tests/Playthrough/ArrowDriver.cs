@@ -15,7 +15,8 @@ namespace SchoolRun.Game.Tests.Playthrough;
 /// coordinates of the level. On foot, when the only arrow in view hangs over a parked bike or car (the goal
 /// is to be ridden to), it walks up to that vehicle. Walking into something and not moving for a while counts as stuck
 /// (<see cref="StuckCount"/>); it then backs off and turns a little, as a person would, and goes on. Riding into a car
-/// of the traffic it waits for the car to move on (up to <see cref="TrafficPatience"/> seconds) before that counts.
+/// of the traffic it waits for the car to move on (up to <see cref="TrafficPatience"/> seconds) before that counts;
+/// behind a slower car in its lane it eases off rather than riding into it.
 ///
 /// Use:
 /// <code>
@@ -38,6 +39,9 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
     private bool stickHeld;
     private const int StickPointer = 3;
     private const int Taps = 6;
+    private const int RideTaps = 12;
+    // Degrees of the arrow's screen reading that ask for a full press of a riding key.
+    private const float RideGain = 40f;
 
     /// <summary>How often a leg got stuck against something (and backed off) since this driver was made.</summary>
     public int StuckCount { get; private set; }
@@ -101,7 +105,8 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
             {
                 waitedForTraffic += host.FrameTime;
                 sinceMoved = 0f;
-                Controls(0f, 0f, brake: true, onFoot);
+                // Brake to a stop and wait there: held on, the brake would back the bike away.
+                Controls(0f, 0f, brake: speed > 0.3f, onFoot);
                 host.Step();
                 continue;
             }
@@ -118,13 +123,19 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
             var a = toVehicle ?? arrow.Turn;
             // Riding, the arrow lies low ahead and is seen at a grazing angle: a small swing of the bike
             // reads as a big turn on screen, so a rider answers it gently.
-            var turn = Math.Clamp(a / (onFoot ? 35f : 60f), -1f, 1f);
+            var turn = Math.Clamp(a / (onFoot ? 35f : RideGain), -1f, 1f);
             if (MathF.Abs(a) < 3f) turn = 0f;
             // Past about 25 km/h a bike or car cannot take a sharp turn: slow down for it, as a rider would.
             var fast = speed > 7f;
             // A bike or car turns only while it rolls: in a sharp turn keep it creeping rather than stopped.
             var forward = MathF.Abs(a) < (fast ? 22f : 60f) || (!onFoot && speed < 4f) ? 1f : 0f;
             var brake = fast && MathF.Abs(a) > 30f;
+            // A slower car of the traffic close ahead in the lane: ease off behind it rather than ride into it.
+            if (!onFoot && SlowerTrafficAhead(carrier, speed) is { } gap)
+            {
+                forward = 0f;
+                brake |= gap < FollowingGap;
+            }
             Controls(turn, forward, brake, onFoot);
             host.Step();
         }
@@ -203,6 +214,33 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
         && vehicle.LastCollision.IsAlive() && vehicle.LastCollision.GetComponentInParent<SchoolRun.Engine.Packages.TrafficAgent>() is { } car
         && Vector3.Distance(car.Transform.Position.Flat(), carrier.Position.Flat()) < 7f;
 
+    /// <summary>Metres behind a slower car of the traffic at which the driver brakes rather than only easing off.</summary>
+    private const float FollowingGap = 8f;
+
+    /// <summary>
+    /// The gap to a car of the traffic in the lane ahead of the ridden vehicle (within a few lengths, across
+    /// no more than a lane) that goes slower than it, or null: a rider sees it and holds back.
+    /// </summary>
+    private static float? SlowerTrafficAhead(Transform carrier, float speed)
+    {
+        if (carrier.GameObject.GetComponent<SchoolRun.Engine.Packages.ArcadeVehicle>() is null) return null;
+        var forward = carrier.Forward.Flat();
+        if (forward.LengthSquared() < 1e-4f) return null;
+        forward = Vector3.Normalize(forward);
+        float? nearest = null;
+        foreach (var agent in EngineRuntime.Current.GetSystem<SchoolRun.Engine.Packages.TrafficSystem>().Agents)
+        {
+            if (agent is not SchoolRun.Engine.Packages.TrafficCar || !agent.IsActiveAndEnabled) continue;
+            var to = (agent.Transform.Position - carrier.Position).Flat();
+            var ahead = Vector3.Dot(to, forward);
+            var across = MathF.Abs(Vector3.Cross(forward, to).Y);
+            if (ahead < 0f || ahead > 10f + 1.5f * speed || across > 2.2f || agent.CurrentSpeed > speed - 0.5f) continue;
+            var gap = ahead - agent.halfLength;
+            if (nearest is null || gap < nearest) nearest = gap;
+        }
+        return nearest;
+    }
+
     /// <summary>The GO pedals of the bike and of the car: while one shows he rides or drives, whatever else the screen shows.</summary>
     private static readonly string[] Pedals = ["BikeCanvas/BikeControls/Gas", "BikeCanvas/CarControls/Gas"];
 
@@ -258,7 +296,7 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
             host.PointerUp(StickPointer);
             stickHeld = false;
         }
-        Keys(turn, forward, brake);
+        Keys(turn, forward, brake, riding: !onFoot);
     }
 
     private int pulse;
@@ -266,12 +304,14 @@ internal sealed class ArrowDriver(HeadlessHost host, Action<string>? mark = null
     /// <summary>
     /// The keys are on or off: a gentle turn is tapped, held on for a share of the frames that grows with the
     /// turn, the way a rider taps a steering key; held through every frame, a small correction would
-    /// swing the bike from side to side.
+    /// swing the bike from side to side. A vehicle's steering builds while its key is held, so a rider's taps
+    /// are longer presses (a share of <see cref="RideTaps"/> frames).
     /// </summary>
-    private void Keys(float turn, float forward, bool brake)
+    private void Keys(float turn, float forward, bool brake, bool riding = false)
     {
         pulse++;
-        var tap = MathF.Abs(turn) >= 0.99f || pulse % Taps < MathF.Abs(turn) * Taps;
+        var period = riding ? RideTaps : Taps;
+        var tap = MathF.Abs(turn) >= 0.99f || pulse % period < MathF.Abs(turn) * period;
         host.Input.SetKey(Key.Right, turn > 0.15f && tap);
         host.Input.SetKey(Key.Left, turn < -0.15f && tap);
         host.Input.SetKey(Key.Up, forward > 0f);

@@ -9,7 +9,10 @@ namespace SchoolRun.Engine.Packages;
 /// at any time (<see cref="Follow"/>). A route given by <see cref="ShowRoute"/> (the way to the goal) is
 /// drawn as a dotted line under the icons, up to the map's edge. After all updates it works out where
 /// each icon and route dot goes (<see cref="Icons"/>, <see cref="RouteDots"/>) and lays the map out as UI
-/// elements on its object's canvas. North-up (<see cref="rotateWithTarget"/> cleared), the followed arrow
+/// elements on its object's canvas. The ground is a picture of the still scenery from above, drawn once for a
+/// stretch of town several ranges across and only drawn again when the followed point nears its edge or the
+/// scenery changes; each frame the map shows the window of it around the followed point, and everything that
+/// moves is an icon. North-up (<see cref="rotateWithTarget"/> cleared), the followed arrow
 /// in the middle turns with the followed heading instead.
 /// </summary>
 [ExecutionOrder(90)]
@@ -24,9 +27,12 @@ public sealed class MinimapController : Behaviour
     public Vector2 cornerOffset = new(-24f, 24f);
     public float mapSize = 300f;
 
-    /// <summary>The ground picture: its pixel size, how often it is redrawn, and the camera's height above the target.</summary>
-    public int pictureSize = 192;
-    public int pictureEveryFrames = 3;
+    /// <summary>
+    /// The ground picture: its pixel size, how many map ranges it spans across (the wider, the more rarely it is
+    /// drawn again as the followed point moves on), and the camera's height above the followed point.
+    /// </summary>
+    public int pictureSize = 640;
+    public float pictureRanges = 6f;
     public float cameraHeight = 45f;
 
     /// <summary>Gap between the route's dots, in map units (the map is 2 across).</summary>

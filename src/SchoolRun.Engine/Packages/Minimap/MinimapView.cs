@@ -4,9 +4,12 @@ namespace SchoolRun.Engine.Packages;
 
 /// <summary>
 /// The minimap as UI elements, so the desktop's UI renderer draws it: a framed square in a HUD corner
-/// showing a top-down camera picture of the ground around the followed transform, an arrow for the
-/// followed transform in the middle and one image per drawn marker icon. Built under the controller's
-/// object, which carries the minimap canvas (switching that canvas off hides the whole map).
+/// showing the window around the followed transform of a picture of the still scenery from above, an arrow
+/// for the followed transform in the middle and one image per drawn marker icon. Built under the controller's
+/// object, which carries the minimap canvas (switching that canvas off hides the whole map). The picture is
+/// drawn with parallel rays, north up, for a square several ranges wide; it is drawn again only when the
+/// followed point nears its edge or the still scenery changes, and the window moves onto a new picture only
+/// once that picture is the one the screen shows, so the map never jumps.
 /// </summary>
 internal sealed class MinimapView
 {
@@ -20,7 +23,15 @@ internal sealed class MinimapView
     private readonly GameObject cameraObject;
     private readonly Camera camera;
     private readonly RenderTexture picture;
-    private int framesToPicture;
+
+    /// <summary>Where the shown picture is centred, and the still scenery's version it shows.</summary>
+    private Vector3 shownCentre;
+    private int shownStill = -1;
+
+    /// <summary>The picture asked for and not shown yet: its centre, scenery version, and the target's count of shown renders when asked.</summary>
+    private Vector3 askedCentre;
+    private int askedStill;
+    private int askedAt = -1;
 
     public MinimapView(MinimapController map)
     {
@@ -31,7 +42,9 @@ internal sealed class MinimapView
         frame.RaycastTarget = false;
         panel = UiFactory.Element(frame.Transform, "MapView", UiRect.Stretch(4f, 4f, 4f, 4f));
         panel.GameObject.AddComponent<RectMask>();
-        ground = panel.GameObject.AddComponent(new RawImage { RaycastTarget = false, Color = Color.White });
+        // Larger than the panel by the square's diagonal, so a turned window still covers it; the panel's mask clips it.
+        var groundRect = UiFactory.Element(panel.Transform, "Ground", UiRect.Centered(map.mapSize * MathF.Sqrt(2f), map.mapSize * MathF.Sqrt(2f)));
+        ground = groundRect.GameObject.AddComponent(new RawImage { RaycastTarget = false, Color = Color.White });
         routeLayer = UiFactory.Element(panel.Transform, "Route", UiRect.Stretch());
         icons = UiFactory.Element(panel.Transform, "Icons", UiRect.Stretch());
         self = UiFactory.Image(icons.Transform, "Self", UiRect.Centered(30f, 30f), MinimapIcons.PlayerColor, MinimapIcons.Arrow);
@@ -40,7 +53,7 @@ internal sealed class MinimapView
         picture = new RenderTexture(map.pictureSize, map.pictureSize, 24, "minimap");
         ground.Texture = picture.Texture;
         cameraObject = new GameObject("MinimapCamera", root);
-        camera = cameraObject.AddComponent(new Camera { TargetTexture = picture, FarClip = 1000f });
+        camera = cameraObject.AddComponent(new Camera { TargetTexture = picture, FarClip = 1000f, Orthographic = true, StillOnly = true });
         // Rendered on demand below, never as a screen camera.
         camera.Enabled = false;
     }
@@ -50,6 +63,7 @@ internal sealed class MinimapView
     public IReadOnlyList<Image> IconImages => pool;
     public IReadOnlyList<Image> RouteImages => dots;
     public Image SelfIcon => self;
+    public RawImage Ground => ground;
     public RectTransform Panel => panel;
 
     public void Show(MinimapController map, IReadOnlyList<MinimapIcon> list, Transform? target)
@@ -104,18 +118,50 @@ internal sealed class MinimapView
         return pool[i];
     }
 
+    /// <summary>Keeps a picture around the followed point and shows the window of it the map covers now.</summary>
     private void RenderGround(MinimapController map, Transform target)
     {
-        if (--framesToPicture > 0) return;
-        framesToPicture = Math.Max(1, map.pictureEveryFrames);
-        var up = map.rotateWithTarget ? target.Forward.Flat() : Vector3.UnitZ;
-        if (up.LengthSquared() < 1e-6f) up = Vector3.UnitZ;
-        var height = map.cameraHeight;
-        cameraObject.Transform.SetPositionAndRotation(target.Position + new Vector3(0f, height, 0f),
-            MathUtil.LookRotation(-Vector3.UnitY, Vector3.Normalize(up)));
-        camera.FieldOfView = 2f * MathF.Atan(map.range / height) * MathUtil.Rad2Deg;
-        camera.NearClip = 1f;
-        camera.FarClip = height + 50f;
-        camera.Render();
+        var rendering = EngineRuntime.Current.GetSystem<RenderingSystem>();
+        TakeShownPicture();
+        var span = Span(map);
+        if (askedAt < 0 && (shownStill != rendering.StaticVersion || (target.Position - shownCentre).Flat().Length() > RedrawDrift(map, span)))
+        {
+            askedCentre = target.Position;
+            askedStill = rendering.StaticVersion;
+            askedAt = picture.Presented;
+            var height = map.cameraHeight;
+            cameraObject.Transform.SetPositionAndRotation(target.Position + new Vector3(0f, height, 0f), MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ));
+            camera.OrthographicSize = span / 2f;
+            camera.NearClip = 1f;
+            camera.FarClip = height + 50f;
+            camera.Render();
+            // Without a renderer the picture is there at once.
+            TakeShownPicture();
+        }
+        if (ground.GameObject.ActiveSelf != shownStill >= 0) ground.GameObject.SetActive(shownStill >= 0);
+        // North up: x runs east, rows run south from the top.
+        var window = 2f * map.range * MathF.Sqrt(2f) / span;
+        var d = target.Position - shownCentre;
+        var u = 0.5f + d.X / span;
+        var v = 0.5f - d.Z / span;
+        ground.UvRect = new Rect(u - window / 2f, v - window / 2f, window, window);
+        ground.Turn = map.rotateWithTarget ? -target.EulerAngles.Y : 0f;
     }
+
+    private void TakeShownPicture()
+    {
+        if (askedAt < 0 || picture.Presented <= askedAt) return;
+        shownCentre = askedCentre;
+        shownStill = askedStill;
+        askedAt = -1;
+    }
+
+    /// <summary>Metres the picture spans across.</summary>
+    private static float Span(MinimapController map) => MathF.Max(1f, map.range * MathF.Max(5f, map.pictureRanges));
+
+    /// <summary>
+    /// How far the followed point may move from the picture's centre before the next picture is asked for: its
+    /// window (turned any way) stays inside with half a range to spare while that picture is on its way.
+    /// </summary>
+    private static float RedrawDrift(MinimapController map, float span) => span / 2f - map.range * (MathF.Sqrt(2f) + 0.5f);
 }

@@ -31,8 +31,21 @@ public abstract class ArcadeVehicle : Behaviour
     public float coastDeceleration = 1.2f;
     public float maxSteerAngle = 32f;
 
-    /// <summary>The fastest it turns, degrees a second (keeps fast driving controllable).</summary>
+    /// <summary>
+    /// The fastest it turns, degrees a second, at full lock (keeps fast driving controllable); part of the
+    /// lock turns it as much less, so that at speed a touch of the steering is a touch of a turn.
+    /// </summary>
     public float maxTurnRate = 75f;
+
+    /// <summary>
+    /// How the steering builds while a steering key (or on-screen arrow) is held: it starts turning at
+    /// <see cref="steerStart"/> of full lock a second and gains speed by <see cref="steerBuild"/> times
+    /// its own lock, reaching full lock after about 0.35 s; a tap is a small correction. Let go, it comes
+    /// back to straight at <see cref="steerReturn"/> a second.
+    /// </summary>
+    public float steerStart = 0.6f;
+    public float steerBuild = 7f;
+    public float steerReturn = 3f;
     public float wheelBase = 2.5f;
 
     /// <summary>Half of the vehicle's length and width (the bumpers and sides the rays start from), and the rays' height.</summary>
@@ -129,7 +142,7 @@ public abstract class ArcadeVehicle : Behaviour
         if (dt <= 0f) return;
         if (Transform.Rotation != lastRotation) yaw = Transform.EulerAngles.Y;
         var (throttle, brake, steerInput) = AcceptsInput ? ReadInput() : (0f, 0f, 0f);
-        steer = MathUtil.MoveTowards(steer, steerInput, 3f * dt);
+        steer = Steering(steer, steerInput, dt);
         var v = speed / MetresPerSecondToKmh;
         v = Accelerate(v, throttle, brake, dt);
         var limit = ForwardLimit / MetresPerSecondToKmh;
@@ -154,7 +167,8 @@ public abstract class ArcadeVehicle : Behaviour
         if (MathF.Abs(rolling) > 1e-3f)
         {
             var yawRate = rolling / MathF.Max(0.5f, wheelBase) * MathF.Tan(steer * maxSteerAngle * MathUtil.Deg2Rad) * MathUtil.Rad2Deg;
-            yaw = MathUtil.Wrap360(yaw + Math.Clamp(yawRate, -maxTurnRate, maxTurnRate) * dt);
+            var cap = maxTurnRate * MathF.Abs(steer);
+            yaw = MathUtil.Wrap360(yaw + Math.Clamp(yawRate, -cap, cap) * dt);
         }
         var heading = MathUtil.FromEuler(0f, yaw, 0f);
         var forward = Vector3.Transform(Vector3.UnitZ, heading);
@@ -186,6 +200,21 @@ public abstract class ArcadeVehicle : Behaviour
         var pitch = FollowGround(ref position, forward, dt);
         Transform.SetPositionAndRotation(position, MathUtil.FromEuler(pitch, yaw, Roll(steer, speed)));
         lastRotation = Transform.Rotation;
+    }
+
+    /// <summary>The steering after <paramref name="dt"/> seconds of asking for <paramref name="wanted"/>: back towards straight at the return rate, out from it gently at first (see <see cref="steerStart"/>).</summary>
+    private float Steering(float now, float wanted, float dt)
+    {
+        var side = MathF.Sign(wanted);
+        if (side == 0f || MathF.Sign(now) == -side || MathF.Abs(now) > MathF.Abs(wanted))
+        {
+            // Straightening (or first straightening before steering the other way).
+            return MathUtil.MoveTowards(now, side == 0f || MathF.Sign(now) == -side ? 0f : wanted, steerReturn * dt);
+        }
+        // |s|' = start + build |s|, taken exactly over the frame so a slow frame steers as far as two quick ones.
+        var lead = steerBuild > 1e-4f ? steerStart / steerBuild : 0f;
+        var grown = steerBuild > 1e-4f ? (MathF.Abs(now) + lead) * MathF.Exp(steerBuild * dt) - lead : MathF.Abs(now) + steerStart * dt;
+        return side * MathF.Min(MathF.Abs(wanted), grown);
     }
 
     private float Accelerate(float v, float throttle, float brake, float dt)

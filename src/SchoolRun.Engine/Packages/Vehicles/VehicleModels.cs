@@ -32,7 +32,7 @@ public static class VehicleModels
         Part(root, "Windscreen", ShapeKind.Box, Glass, new Vector3(0, 1.15f, 0.92f), new Vector3(1.5f, 0.45f, 0.05f));
         foreach (var (x, z) in new[] { (-0.85f, 1.35f), (0.85f, 1.35f), (-0.85f, -1.35f), (0.85f, -1.35f) })
             Wheel(root, new Vector3(x, 0.35f, z), 0.7f, 0.25f);
-        Shadow(root, new Vector3(2.3f, 0.01f, 4.6f));
+        Shadow(root, new Vector3(2.9f, 1f, 5.4f));
         return root;
     }
 
@@ -49,7 +49,7 @@ public static class VehicleModels
         Part(root, "Bars", ShapeKind.Cylinder, Chrome, new Vector3(0, 1.05f, 0.65f), new Vector3(0.05f, 0.7f, 0.05f)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         Wheel(root, new Vector3(0, 0.33f, 0.75f), 0.66f, 0.12f);
         Wheel(root, new Vector3(0, 0.33f, -0.72f), 0.66f, 0.14f);
-        Shadow(root, new Vector3(0.8f, 0.01f, 2.3f));
+        Shadow(root, new Vector3(1.1f, 1f, 2.7f));
         var bike = root.AddComponent(new BikeController
         {
             leftGrip = Point(root, "LeftGrip", new Vector3(-0.33f, 1.05f, 0.65f)),
@@ -61,9 +61,16 @@ public static class VehicleModels
         return bike;
     }
 
-    /// <summary>A soft dark patch on the ground under a vehicle, so it sits on the road rather than floating.</summary>
+    /// <summary>How dark the middle of a vehicle's shadow is (the colour the ground under it is multiplied by).</summary>
+    public const float ShadowDarkness = 0.55f;
+
+    /// <summary>
+    /// A soft dark patch on the ground under a vehicle, so it sits on the road rather than floating: the same
+    /// multiplied shade the scenery has at its foot, carried along as the vehicle moves, just above road
+    /// markings so they darken with the road.
+    /// </summary>
     private static void Shadow(GameObject root, Vector3 size) =>
-        Part(root, "Shadow", ShapeKind.Cylinder, new Color(0f, 0f, 0f, 0.3f), new Vector3(0f, 0.025f, 0f), size).Unlit = true;
+        Part(root, "Shadow", ShapeKind.Shade, new Color(ShadowDarkness, ShadowDarkness, ShadowDarkness), new Vector3(0f, 0.07f, 0f), size);
 
     private static GameObject Root(string name, Vector3 position, float yaw, Transform? parent)
     {

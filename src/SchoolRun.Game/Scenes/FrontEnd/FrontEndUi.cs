@@ -106,6 +106,16 @@ public static class FrontEndUi
         return amount;
     }
 
+    /// <summary>
+    /// Lets the keys and the pad walk the controls under <paramref name="root"/>: <paramref name="first"/> takes a
+    /// fresh highlight, <paramref name="back"/> is what Esc or the pad's B presses while it shows.
+    /// </summary>
+    public static FocusArea KeyFocus(GameObject root, Selectable? first = null, Selectable? back = null) =>
+        root.AddComponent(new FocusArea { First = first, Back = back });
+
+    /// <summary>The screen's ring round the highlighted control (the same ring the game's HUD shows).</summary>
+    public static void FocusRing() => new GameObject("KeyFocusRing").AddComponent<KeyFocusRing>();
+
     public static GameObject Hand(Transform parent, UiRect rect)
     {
         var hand = UiFactory.Image(parent, "Hand", rect, Color.White, FrontEndArt.HandPointer);

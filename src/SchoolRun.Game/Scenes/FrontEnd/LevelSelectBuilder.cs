@@ -48,6 +48,8 @@ public static class LevelSelectBuilder
 
         select.onboardpanel = Hint(root);
         manager.AddComponent(select);
+        FrontEndUi.KeyFocus(canvas.GameObject, content.Transform.Children[0].GameObject.GetComponent<Button>());
+        FrontEndUi.FocusRing();
     }
 
     private static void Card(Transform content, int i, CLManager select)

@@ -34,6 +34,7 @@ public static class MainMenuBuilder
         var video = new GameObject("VideoLogo");
         video.AddComponent(new VideoPlayer { clip = LogoClip.Create(VideoLogo.Seconds), playOnAwake = false });
         video.AddComponent(new VideoLogo { canvases = [startup] });
+        FrontEndUi.FocusRing();
     }
 
     private static void Managers()
@@ -74,6 +75,7 @@ public static class MainMenuBuilder
         timer.GameObject.SetActive(false);
         menu.coinstimer = timer;
 
+        FrontEndUi.KeyFocus(canvas.GameObject, play);
         menu.Hand = FrontEndUi.Hand(root, UiRect.Box(UiRect.Left, 120, 120, 600, -190));
         play.GameObject.SetActive(false);
         return canvas.GameObject;

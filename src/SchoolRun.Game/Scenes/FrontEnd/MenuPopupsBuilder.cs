@@ -10,7 +10,8 @@ public static class MenuPopupsBuilder
     {
         var panel = FrontEndUi.Popup("ExitCanvas", 70, 900, 460, "Leave SchoolRun?", out var canvas);
         FrontEndUi.Label(panel.Transform, "Body", UiRect.Centered(780, 80, 0, -20), "Your coins and levels are kept for next time.", colour: FrontEndStyle.TextMuted);
-        FrontEndUi.Button(panel.Transform, "Stay", UiRect.Box(UiRect.Bottom, 340, 100, -190, -50), "Stay", ButtonKind.Primary, menu.noexit);
+        var stay = FrontEndUi.Button(panel.Transform, "Stay", UiRect.Box(UiRect.Bottom, 340, 100, -190, -50), "Stay", ButtonKind.Primary, menu.noexit);
+        FrontEndUi.KeyFocus(canvas.GameObject, stay, stay);
         FrontEndUi.Button(panel.Transform, "Leave", UiRect.Box(UiRect.Bottom, 340, 100, 190, -50), "Leave", ButtonKind.Danger, menu.Exit);
         canvas.GameObject.SetActive(false);
         return canvas;
@@ -19,9 +20,10 @@ public static class MenuPopupsBuilder
     public static Canvas MainSettings(mainmenu menu)
     {
         var panel = FrontEndUi.Popup("MainSettingCanvas", 40, 760, 560, "Settings", out var canvas);
-        FrontEndUi.Button(panel.Transform, "Sound", UiRect.Box(UiRect.Top, 560, 100, 0, 150), "Music & sound", ButtonKind.Secondary, menu.Settingscreen);
+        var sound = FrontEndUi.Button(panel.Transform, "Sound", UiRect.Box(UiRect.Top, 560, 100, 0, 150), "Music & sound", ButtonKind.Secondary, menu.Settingscreen);
         FrontEndUi.Button(panel.Transform, "Controls", UiRect.Box(UiRect.Top, 560, 100, 0, 280), "Controls", ButtonKind.Secondary, menu.ControlCanvusShow);
-        FrontEndUi.Button(panel.Transform, "Close", UiRect.Box(UiRect.Bottom, 320, 90, 0, -40), "Close", ButtonKind.Quiet, menu.MainSettingHide);
+        var close = FrontEndUi.Button(panel.Transform, "Close", UiRect.Box(UiRect.Bottom, 320, 90, 0, -40), "Close", ButtonKind.Quiet, menu.MainSettingHide);
+        FrontEndUi.KeyFocus(canvas.GameObject, sound, close);
         canvas.Enabled = false;
         return canvas;
     }
@@ -33,7 +35,8 @@ public static class MenuPopupsBuilder
         menu.sound = Row(panel.Transform, "Sound", 290);
         menu.music.GetComponent<Slider>()!.OnValueChanged.AddListener(_ => menu.ChangeSound());
         FrontEndUi.Button(panel.Transform, "Reset", UiRect.Box(UiRect.Bottom, 380, 90, -210, -50), "Reset all data", ButtonKind.Danger, menu.Reset, 34f);
-        FrontEndUi.Button(panel.Transform, "Done", UiRect.Box(UiRect.Bottom, 380, 90, 210, -50), "Done", ButtonKind.Primary, menu.ExitSettingscreen);
+        var done = FrontEndUi.Button(panel.Transform, "Done", UiRect.Box(UiRect.Bottom, 380, 90, 210, -50), "Done", ButtonKind.Primary, menu.ExitSettingscreen);
+        FrontEndUi.KeyFocus(canvas.GameObject, menu.music.GetComponent<Slider>(), done);
         canvas.Enabled = false;
         return canvas;
     }
@@ -60,7 +63,8 @@ public static class MenuPopupsBuilder
             FrontEndUi.Label(panel.Transform, "Keys" + i, UiRect.Box(UiRect.TopLeft, 370, Row - 4, x + 300, y), ControlsHelp.Keys(action), 24f, TextAnchor.MiddleLeft, FrontEndStyle.Accent, bold: true);
         }
         FrontEndUi.Label(panel.Transform, "Pointer", UiRect.Box(UiRect.TopLeft, Width - 80, 70, 40, Top + perColumn * Row + 10), ControlsHelp.PointerNote, 26f, TextAnchor.MiddleLeft);
-        FrontEndUi.Button(panel.Transform, "Close", UiRect.Box(UiRect.Bottom, 320, 90, 0, -40), "Close", ButtonKind.Quiet, menu.ControlCanvusHide);
+        var close = FrontEndUi.Button(panel.Transform, "Close", UiRect.Box(UiRect.Bottom, 320, 90, 0, -40), "Close", ButtonKind.Quiet, menu.ControlCanvusHide);
+        FrontEndUi.KeyFocus(canvas.GameObject, close, close);
         canvas.Enabled = false;
         return canvas;
     }

@@ -32,7 +32,8 @@ public static class MenuStartupBuilder
         FrontEndUi.Heading(card.Transform, "Title", UiRect.Box(UiRect.Top, 1200, 100, 0, 40), PrivacyText.Title, 60f);
         FrontEndUi.Label(card.Transform, "Policy", UiRect.Stretch(110, 170, 110, 200), PrivacyText.Body, 34f, TextAnchor.UpperLeft);
         FrontEndUi.Button(card.Transform, "Decline", UiRect.Box(UiRect.Bottom, 420, 100, -260, -60), "Decline and quit", ButtonKind.Quiet, policy.Exit, 34f);
-        FrontEndUi.Button(card.Transform, "Accept", UiRect.Box(UiRect.Bottom, 420, 100, 260, -60), "Accept", ButtonKind.Primary, policy.AcceptPolicy);
+        var accept = FrontEndUi.Button(card.Transform, "Accept", UiRect.Box(UiRect.Bottom, 420, 100, 260, -60), "Accept", ButtonKind.Primary, policy.AcceptPolicy);
+        FrontEndUi.KeyFocus(panel.GameObject, accept);
     }
 
     private static LogoPresetation LogoScreen(Transform parent, GameObject mainCanvas, GameObject exitCanvas, Texture2D backdrop)
@@ -64,6 +65,7 @@ public static class MenuStartupBuilder
         var field = FrontEndUi.TextField(card.Transform, "NameField", UiRect.Centered(800, 100, 0, 40), "Type your name", 16);
         var info = panel.GameObject.AddComponent(new PlayerInfo { NameObject = field.GameObject, MainCanvas = mainCanvas, ExitCanvas = exitCanvas });
         FrontEndUi.Button(card.Transform, "OK", UiRect.Box(UiRect.Bottom, 360, 100, 0, -50), "OK", ButtonKind.Primary, info.AddName);
+        FrontEndUi.KeyFocus(panel.GameObject, field);
         return panel.GameObject;
     }
 }

@@ -29,11 +29,12 @@ public static class RateUsPanelBuilder
         rate.stars = stars;
         rate.buttonRateUs = FrontEndUi.Button(panel.Transform, "RateUs", UiRect.Box(UiRect.Bottom, 440, 96, -240, -50), "Rate on the store", ButtonKind.Primary, rate.Rateus, 34f).GameObject;
         rate.buttonWriteUs = FrontEndUi.Button(panel.Transform, "WriteUs", UiRect.Box(UiRect.Bottom, 440, 96, -240, -50), "Write to us", ButtonKind.Secondary, rate.SendEmail, 34f).GameObject;
-        FrontEndUi.Button(panel.Transform, "Close", UiRect.Box(UiRect.Bottom, 300, 96, 300, -50), "Not now", ButtonKind.Quiet, () =>
+        var close = FrontEndUi.Button(panel.Transform, "Close", UiRect.Box(UiRect.Bottom, 300, 96, 300, -50), "Not now", ButtonKind.Quiet, () =>
         {
             onClose?.Invoke();
             canvas.GameObject.SetActive(false);
         });
+        FrontEndUi.KeyFocus(canvas.GameObject, back: close);
         canvas.GameObject.AddComponent(rate);
         canvas.GameObject.SetActive(false);
         return rate;

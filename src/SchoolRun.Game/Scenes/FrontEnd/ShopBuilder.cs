@@ -58,18 +58,21 @@ public static class ShopBuilder
         shop.hand = FrontEndUi.Hand(root, UiRect.Box(UiRect.Bottom, 120, 120, -10, -70));
         shop.hand.SetActive(false);
 
+        FrontEndUi.KeyFocus(main.GameObject, shop.play);
         Notices(shop, labels);
         controller.AddComponent(shop);
         new GameObject("Wardrobe").AddComponent(wardrobe);
         controller.AddComponent(labels);
+        FrontEndUi.FocusRing();
     }
 
     private static void Notices(gameplay shop, ShopLabels labels)
     {
         var buy = FrontEndUi.Popup("BuyCanvas", 30, 1000, 480, "Buy this rider?", out var buyCanvas);
         labels.buyText = FrontEndUi.Label(buy.Transform, "Body", UiRect.Centered(880, 90, 0, -20), "", colour: FrontEndStyle.TextMuted);
-        FrontEndUi.Button(buy.Transform, "Confirm", UiRect.Box(UiRect.Bottom, 360, 100, -200, -50), "Buy", ButtonKind.Primary, shop.BUYCAR);
-        FrontEndUi.Button(buy.Transform, "Cancel", UiRect.Box(UiRect.Bottom, 360, 100, 200, -50), "Not now", ButtonKind.Quiet, shop.OK);
+        var confirm = FrontEndUi.Button(buy.Transform, "Confirm", UiRect.Box(UiRect.Bottom, 360, 100, -200, -50), "Buy", ButtonKind.Primary, shop.BUYCAR);
+        var cancel = FrontEndUi.Button(buy.Transform, "Cancel", UiRect.Box(UiRect.Bottom, 360, 100, 200, -50), "Not now", ButtonKind.Quiet, shop.OK);
+        FrontEndUi.KeyFocus(buyCanvas.GameObject, confirm, cancel);
         buyCanvas.Enabled = false;
         shop.buycar = buyCanvas;
 
@@ -80,7 +83,8 @@ public static class ShopBuilder
             shop.OK();
             shop.FreeCoins();
         });
-        FrontEndUi.Button(poor.Transform, "OK", UiRect.Box(UiRect.Bottom, 360, 100, 200, -50), "OK", ButtonKind.Quiet, shop.OK);
+        var ok = FrontEndUi.Button(poor.Transform, "OK", UiRect.Box(UiRect.Bottom, 360, 100, 200, -50), "OK", ButtonKind.Quiet, shop.OK);
+        FrontEndUi.KeyFocus(poorCanvas.GameObject, ok, ok);
         poorCanvas.Enabled = false;
         shop.notEnoughscr = poorCanvas;
 
@@ -92,14 +96,16 @@ public static class ShopBuilder
             shop.BuyAndHideGetPanel(0);
             shop.OffTextures();
         });
-        FrontEndUi.Button(get.Transform, "Cancel", UiRect.Box(UiRect.Bottom, 360, 100, 200, -50), "Not now", ButtonKind.Quiet, shop.HideGetPanel);
+        var notNow = FrontEndUi.Button(get.Transform, "Cancel", UiRect.Box(UiRect.Bottom, 360, 100, 200, -50), "Not now", ButtonKind.Quiet, shop.HideGetPanel);
+        FrontEndUi.KeyFocus(getCanvas.GameObject, back: notNow);
         getCanvas.GameObject.SetActive(false);
         shop.GetPanel = getCanvas.GameObject;
 
         var need = FrontEndUi.Popup("NotEnoughCoinPanel", 0, 1000, 480, "You need 600 coins", out var needCanvas, wardrobe.Transform);
         FrontEndUi.Label(need.Transform, "Body", UiRect.Centered(880, 100, 0, -20), "Watch a short video for 100 free coins, or win levels to earn more.", colour: FrontEndStyle.TextMuted);
         FrontEndUi.Button(need.Transform, "FreeCoins", UiRect.Box(UiRect.Bottom, 360, 100, -200, -50), "Free coins", ButtonKind.Primary, shop.FreeCoins);
-        FrontEndUi.Button(need.Transform, "Close", UiRect.Box(UiRect.Bottom, 360, 100, 200, -50), "Close", ButtonKind.Quiet, shop.HideNotEnoughCoinPanel);
+        var closeNeed = FrontEndUi.Button(need.Transform, "Close", UiRect.Box(UiRect.Bottom, 360, 100, 200, -50), "Close", ButtonKind.Quiet, shop.HideNotEnoughCoinPanel);
+        FrontEndUi.KeyFocus(needCanvas.GameObject, closeNeed, closeNeed);
         needCanvas.GameObject.SetActive(false);
         shop.NotEnoughCoinPanel = needCanvas.GameObject;
     }

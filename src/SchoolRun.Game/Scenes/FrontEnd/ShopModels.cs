@@ -1,5 +1,6 @@
 using System.Numerics;
 using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
 using SchoolRun.Game.Economy;
 
 namespace SchoolRun.Game.Scenes.FrontEnd;
@@ -86,7 +87,7 @@ public static class ShopModels
         Part(bike, "Bars", ShapeKind.Cylinder, new(0.6f, 1.05f, 0f), new(0.05f, 0.72f, 0.05f), new(90f, 0f, 0f), chrome);
         Part(bike, "Headlight", ShapeKind.Sphere, new(0.82f, 0.9f, 0f), new(0.16f, 0.18f, 0.18f), Vector3.Zero, Color.FromHex("#FFF2B0"));
         Part(bike, "Exhaust", ShapeKind.Cylinder, new(-0.35f, 0.3f, 0.2f), new(0.09f, 0.8f, 0.09f), new(0f, 0f, 80f), chrome);
-        Part(bike, "Shadow", ShapeKind.Cylinder, new(0f, 0.02f, 0f), new(2.2f, 0.01f, 0.8f), Vector3.Zero, new Color(0f, 0f, 0f, 0.3f));
+        Part(bike, "Shadow", ShapeKind.Shade, new(0f, 0.02f, 0f), new(2.6f, 1f, 1.2f), Vector3.Zero, new Color(VehicleModels.ShadowDarkness, VehicleModels.ShadowDarkness, VehicleModels.ShadowDarkness));
     }
 
     private static void Part(GameObject bike, string name, ShapeKind shape, Vector3 at, Vector3 scale, Vector3 euler, Color colour)

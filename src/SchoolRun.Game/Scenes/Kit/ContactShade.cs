@@ -42,9 +42,9 @@ public static class ContactShade
         var band = Reach * 2f;
         foreach (var (at, along, yaw) in new[] { (new Vector3(0f, 0f, hz), hx * 2f, 0f), (new Vector3(0f, 0f, -hz), hx * 2f, 0f), (new Vector3(hx, 0f, 0f), hz * 2f, 90f), (new Vector3(-hx, 0f, 0f), hz * 2f, 90f) })
         {
-            Band(p, "FloorEdge", at + new Vector3(0f, FloorLift, 0f), new Vector3(0f, yaw, 0f), along + band, band, Floor);
+            Band(p, "FloorEdge", at + new Vector3(0f, FloorLift, 0f), new Vector3(0f, yaw, 0f), along + band, band, Floor, ShapeKind.ShadeBand);
             // Facing down, like the ceiling: a camera above the roof sees neither.
-            Band(p, "CeilingEdge", at + new Vector3(0f, height - 0.01f, 0f), new Vector3(180f, yaw, 0f), along + band, band, Ceiling);
+            Band(p, "CeilingEdge", at + new Vector3(0f, height - 0.01f, 0f), new Vector3(180f, yaw, 0f), along + band, band, Ceiling, ShapeKind.ShadeBand);
         }
         foreach (var (x, z) in new[] { (hx, hz), (hx, -hz), (-hx, hz), (-hx, -hz) })
         {
@@ -66,14 +66,38 @@ public static class ContactShade
             return;
         }
         foreach (var (offset, along, yaw) in new[] { (new Vector3(0f, 0f, sizeZ / 2f), sizeX, 0f), (new Vector3(0f, 0f, -sizeZ / 2f), sizeX, 0f), (new Vector3(sizeX / 2f, 0f, 0f), sizeZ, 90f), (new Vector3(-sizeX / 2f, 0f, 0f), sizeZ, 90f) })
-            Band(piece, "FootShade", at + offset, new Vector3(0f, yaw, 0f), along + band, band, Footing);
+            Band(piece, "FootShade", at + offset, new Vector3(0f, yaw, 0f), along + band, band, Footing, ShapeKind.ShadeBand);
+    }
+
+    /// <summary>
+    /// The shade along the foot of something long and narrow standing on the ground (a fence, a kerb, a low
+    /// wall): one band over its whole <paramref name="length"/> (along the piece's Z once turned by
+    /// <paramref name="yaw"/>), <paramref name="thickness"/> wide plus the reach on either side, full to its ends.
+    /// </summary>
+    public static void Along(Transform parent, Vector3 centre, float yaw, float length, float thickness)
+    {
+        var p = KitPiece.Place(parent, "ContactShade", new Vector3(centre.X, 0f, centre.Z), yaw);
+        Band(p, "FootShade", new Vector3(0f, FloorLift, 0f), new Vector3(0f, 90f, 0f), length, thickness + Reach * 2f, Footing, ShapeKind.ShadeBand);
+    }
+
+    /// <summary>
+    /// <see cref="Along"/> for a box standing on the ground with its sides along the axes: the band runs
+    /// along its longer side.
+    /// </summary>
+    public static void AlongBox(Transform parent, Vector3 centre, Vector3 size)
+    {
+        if (size.X >= size.Z) Along(parent, centre, 90f, size.X, size.Z);
+        else Along(parent, centre, 0f, size.Z, size.X);
     }
 
     /// <summary>The shade under a parked car (or anything placed outside the kit) at a world spot and yaw.</summary>
     public static void Under(Transform parent, Vector3 at, float yaw, float sizeX, float sizeZ) =>
         Foot(KitPiece.Place(parent, "ContactShade", at, yaw), Vector3.Zero, sizeX, sizeZ);
 
-    /// <summary>One shade: <paramref name="length"/> along its local X, <paramref name="width"/> across, strongest in its middle third.</summary>
-    private static void Band(KitPiece p, string name, Vector3 centre, Vector3 tilt, float length, float width, float darkness) =>
-        p.Shape(name, ShapeKind.Shade, centre, new Vector3(length, 1f, width), new Color(darkness, darkness, darkness), tilt);
+    /// <summary>
+    /// One shade: <paramref name="length"/> along its local X, <paramref name="width"/> across, strongest in its
+    /// middle third (a <see cref="ShapeKind.ShadeBand"/> all along its length).
+    /// </summary>
+    private static void Band(KitPiece p, string name, Vector3 centre, Vector3 tilt, float length, float width, float darkness, ShapeKind kind = ShapeKind.Shade) =>
+        p.Shape(name, kind, centre, new Vector3(length, 1f, width), new Color(darkness, darkness, darkness), tilt);
 }

@@ -5,10 +5,11 @@ namespace SchoolRun.Game.Scenes;
 
 /// <summary>
 /// Shows a player on the keyboard or the pad which button the action key would press now: a soft,
-/// pulsing ring round the first action button that shows (the popup's OK or NEXT, then PICK UP, TALK and
-/// the rest, the order <see cref="MainHudKeys"/> tries them). The ring appears once a key or the pad is
-/// used and goes when the mouse or a finger presses, so touch and mouse players never see it. It is drawn
-/// only and catches no presses.
+/// pulsing ring round the button the menus' highlight is on (<see cref="UiFocus"/>), or in the game round
+/// the first action button that shows (the popup's OK or NEXT, then PICK UP, TALK and the rest, the order
+/// <see cref="MainHudKeys"/> tries them). The ring appears once a key or the pad is used and goes when the
+/// mouse or a finger presses, so touch and mouse players never see it. It is drawn only and catches no
+/// presses. Every screen from the menu to the HUD draws it alike.
 /// </summary>
 public sealed class KeyFocusRing : Behaviour
 {
@@ -29,7 +30,18 @@ public sealed class KeyFocusRing : Behaviour
 
     protected override void LateUpdate()
     {
-        if (keys is null) return;
+        var focus = EngineRuntime.Current.FindSystem<UiFocus>();
+        if (focus?.Focused is { } highlighted)
+        {
+            if (highlighted.GameObject != Target) Move(highlighted.GameObject);
+            Pulse();
+            return;
+        }
+        if (keys is null)
+        {
+            if (Target is not null) Move(null);
+            return;
+        }
         foreach (var action in KeyActions)
             if (InputBindings.Pressed(action)) onKeys = true;
         if (EngineRuntime.Current.Input.Stick.LengthSquared() > 0.25f) onKeys = true;
@@ -37,9 +49,15 @@ public sealed class KeyFocusRing : Behaviour
         // Finding the button walks the UI once per candidate, so it is looked for a few times a second only.
         if (!onKeys || Time.FrameCount % LookEveryFrames == 0 || (Target is not null && !Target.ActiveInHierarchy))
         {
-            var target = onKeys ? MainHudKeys.FirstPressable(keys.actionButtons) : null;
+            // Over a popup the action key presses what the highlight would start on, so the ring shows that.
+            var target = onKeys ? MainHudKeys.FirstPressable(keys.actionButtons) ?? (focus is { AnyArea: true } ? focus.Default?.GameObject : null) : null;
             if (target != Target) Move(target);
         }
+        Pulse();
+    }
+
+    private void Pulse()
+    {
         if (ring.IsAlive() && Target is not null)
             ring.Color = HudStyle.Accent.WithAlpha(0.65f + 0.35f * MathF.Sin(Time.RealTime * MathF.Tau * PulseHz));
     }

@@ -42,7 +42,8 @@ public sealed class MainHudKeys : Behaviour
         if (Pressed(InputAction.Run) && !PressFirst(runButtons) && WalkingInALevel()) switching.Run();
         // The car's follow camera takes the C key itself while it has the camera.
         if (Pressed(InputAction.SwitchCamera) && !(followCamera is { Enabled: true } && Input.GetKeyDown(Key.C))) PressFirst(cameraButtons);
-        if (Pressed(InputAction.Action)) PressFirst(actionButtons);
+        // Over a popup the highlight's system has pressed what the action key meant already.
+        if (Pressed(InputAction.Action) && EngineRuntime.Current.FindSystem<UiFocus>() is not { TookPress: true }) PressFirst(actionButtons);
     }
 
     /// <summary>A press of one of the action's keys that the phone does not claim.</summary>

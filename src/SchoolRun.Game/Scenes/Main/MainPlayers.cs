@@ -74,12 +74,16 @@ public static class MainPlayers
         point.AddComponent<Camget>();
     }
 
-    /// <summary>Level five's camera fly-over before its start popup: down over the fight in the yard, past the office archway, to the player in the hall.</summary>
+    /// <summary>
+    /// Level five's camera fly-over before its start popup: down over the fight in the yard, across the yard
+    /// along the building's front, and in towards the main entrance, where he stands in the hall facing it. It
+    /// stays outside: a line from the yard to behind him in the hall would cut through the front wall.
+    /// </summary>
     public static readonly AnimatorController FlyOver = PropControllers.CameraFlight(GameManagerMaster.FlyOverSeconds,
         TransformKey.Move(0f, LevelFiveContent.FightSpot + new Vector3(-2f, 12f, 14f), new Vector3(38f, 172f, 0f)),
-        TransformKey.Move(0.45f, LevelFiveContent.FightSpot + new Vector3(-3f, 3.5f, 6f), new Vector3(18f, 190f, 0f)),
-        TransformKey.Move(0.75f, SchoolLayout.OfficeArchway + new Vector3(-1f, 2.6f, 7f), new Vector3(12f, 172f, 0f)),
-        TransformKey.Move(1f, SchoolLayout.HallAtYardDoor + new Vector3(0f, 2.4f, -4f), new Vector3(12f, 0f, 0f)));
+        TransformKey.Move(0.4f, LevelFiveContent.FightSpot + new Vector3(-3f, 3.5f, 6f), new Vector3(18f, 190f, 0f)),
+        TransformKey.Move(0.75f, SchoolLayout.MainEntrance + new Vector3(3f, 2.6f, 9f), new Vector3(12f, 196f, 0f)),
+        TransformKey.Move(1f, SchoolLayout.MainEntrance + new Vector3(0f, 2.1f, 2.6f), new Vector3(10f, 180f, 0f)));
 
     public static GameObject BuildCamera()
     {

@@ -17,12 +17,15 @@ public static class MainWorld
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>();
         sun.AddComponent<DayLight>();
+        sun.AddComponent(new LampLight { roomsMin = HomeBuilder.RoomsMin, roomsMax = HomeBuilder.RoomsMax });
         var sound = new GameObject("Soundscape", world.Transform);
         var music = new GameObject("Music", sound.Transform).AddComponent(new AudioSource { Loop = true });
         var ambience = new GameObject("Ambience", sound.Transform).AddComponent(new AudioSource { Loop = true });
         sound.AddComponent(new LevelSoundscape { music = music, ambience = ambience });
         // The ground under the whole town: drawn, and solid so that people and vehicles stand on it.
         var ground = Shape(world.Transform, "Ground", ShapeKind.Plane, new Vector3(225f, 0f, 45f), new Vector3(640f, 1f, 900f), new Color(0.36f, 0.6f, 0.3f));
+        // The whole ground is mown lawn, striped alike wherever the town leaves it showing.
+        Kit.LawnStripes.Lay(world.Transform, "GroundStripes", ground.Transform.Position, new Vector2(640f, 900f));
         var body = new GameObject("GroundBody", ground.Transform.Parent);
         body.Transform.Position = new Vector3(225f, -0.5f, 45f);
         body.AddComponent(new BoxCollider { Size = new Vector3(640f, 1f, 900f) });

@@ -101,6 +101,7 @@ public static class KerbsBuilder
     private static void Stone(Transform t, string name, Vector3 foot, Vector3 size, Vector3? openSide = null)
     {
         var stone = TownShapes.Solid(t, name, foot + Vector3.UnitY * (Height / 2f), new Vector3(size.X, Height, size.Z), TownColors.Kerb);
+        Kit.ContactShade.AlongBox(t, foot, size);
         if (openSide is { } side) stone.AddComponent(new OneWayEdge { openSide = side });
     }
 }

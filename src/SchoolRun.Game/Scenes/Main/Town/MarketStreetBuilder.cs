@@ -81,10 +81,8 @@ public static class MarketStreetBuilder
         var paint = 0;
         foreach (var (x, z, yaw) in new[] { (-75f, SouthKerbZ + 1.1f, 90f), (-58f, SouthKerbZ + 1.1f, 90f), (-40f, SouthKerbZ + 1.1f, 90f), (45f, SouthKerbZ + 1.1f, 90f), (62f, SouthKerbZ + 1.1f, 90f), (78f, SouthKerbZ + 1.1f, 90f),
             (-70f, NorthKerbZ - 1.1f, 270f), (-48f, NorthKerbZ - 1.1f, 270f), (50f, NorthKerbZ - 1.1f, 270f), (72f, NorthKerbZ - 1.1f, 270f) })
-        {
+            // Each car carries its own shadow.
             VehicleModels.CarBody("ParkedCar", Paints[paint++ % Paints.Length], new Vector3(x, 0f, z), yaw, t);
-            ContactShade.Under(t, new Vector3(x, 0f, z), yaw, 1.9f, 4.3f);
-        }
         return market;
     }
 

@@ -20,17 +20,15 @@ public static class SchoolBuilder
         var fenceZ = SchoolGate.Z;
         TownShapes.Surface(t, "Yard", new Vector3(SchoolCentre.X, 0f, fenceZ - 18f), new Vector3(80f, 0.03f, 36f), new Color(0.66f, 0.6f, 0.52f));
         var inside = SchoolInteriorBuilder.Build(t);
-        TownShapes.Solid(t, "FenceWest", new Vector3(SchoolGate.X - 22f, 1f, fenceZ), new Vector3(36f, 2f, 0.2f), TownColors.Fence);
-        TownShapes.Solid(t, "FenceEast", new Vector3(SchoolGate.X + 22f, 1f, fenceZ), new Vector3(36f, 2f, 0.2f), TownColors.Fence);
+        Fence(t, "FenceWest", new Vector3(SchoolGate.X - 22f, 1f, fenceZ), new Vector3(36f, 2f, 0.2f));
+        Fence(t, "FenceEast", new Vector3(SchoolGate.X + 22f, 1f, fenceZ), new Vector3(36f, 2f, 0.2f));
         // The side fences run back to the building's front; short back fences close the corners beside it.
         var back = SchoolLayout.FrontZ;
-        TownShapes.Solid(t, "FenceSideWest", new Vector3(SchoolGate.X - 40f, 1f, (fenceZ + back) / 2f), new Vector3(0.2f, 2f, fenceZ - back), TownColors.Fence);
-        TownShapes.Solid(t, "FenceSideEast", new Vector3(SchoolGate.X + 40f, 1f, (fenceZ + back) / 2f), new Vector3(0.2f, 2f, fenceZ - back), TownColors.Fence);
-        TownShapes.Solid(t, "FenceBackWest", new Vector3((SchoolGate.X - 40f + SchoolLayout.WestX) / 2f, 1f, back), new Vector3(SchoolLayout.WestX - (SchoolGate.X - 40f), 2f, 0.2f), TownColors.Fence);
-        TownShapes.Solid(t, "FenceBackEast", new Vector3((SchoolGate.X + 40f + SchoolLayout.EastX) / 2f, 1f, back), new Vector3(SchoolGate.X + 40f - SchoolLayout.EastX, 2f, 0.2f), TownColors.Fence);
+        Fence(t, "FenceSideWest", new Vector3(SchoolGate.X - 40f, 1f, (fenceZ + back) / 2f), new Vector3(0.2f, 2f, fenceZ - back));
+        Fence(t, "FenceSideEast", new Vector3(SchoolGate.X + 40f, 1f, (fenceZ + back) / 2f), new Vector3(0.2f, 2f, fenceZ - back));
+        Fence(t, "FenceBackWest", new Vector3((SchoolGate.X - 40f + SchoolLayout.WestX) / 2f, 1f, back), new Vector3(SchoolLayout.WestX - (SchoolGate.X - 40f), 2f, 0.2f));
+        Fence(t, "FenceBackEast", new Vector3((SchoolGate.X + 40f + SchoolLayout.EastX) / 2f, 1f, back), new Vector3(SchoolGate.X + 40f - SchoolLayout.EastX, 2f, 0.2f));
         Yard(t);
-        // The lawns either side of the school road, cut in stripes (the road and pavements hide those under them).
-        Kit.LawnStripes.Lay(t, "FrontLawn", new Vector3(SchoolGate.X, 0f, SchoolRoadZ - 2f), new Vector2(200f, 40f));
 
         // The gate swings by its leaf, hinged at the west post.
         var gate = new GameObject("SchoolMainGate", t);
@@ -53,7 +51,7 @@ public static class SchoolBuilder
 
         var stand = TownShapes.Surface(t, "OuterBikeStand", OuterBikeStand, new Vector3(8f, 0.04f, 3f), new Color(0.4f, 0.42f, 0.55f));
         for (var i = -3; i <= 3; i++)
-            TownShapes.Visual(t, "StandRail", ShapeKind.Box, OuterBikeStand + new Vector3(i * 1.1f, 0.4f, -1.2f), new Vector3(0.08f, 0.8f, 0.6f), TownColors.Steel);
+            StandRail(t, "StandRail", OuterBikeStand + new Vector3(i * 1.1f, 0f, -1.2f));
         return new Parts(gate, gateIn, gateOut, stand, inside);
     }
 
@@ -63,13 +61,28 @@ public static class SchoolBuilder
         var stand = SchoolLayout.InnerBikeStand;
         TownShapes.Surface(t, "InnerBikeStand", stand, new Vector3(7f, 0.05f, 3f), new Color(0.4f, 0.42f, 0.55f));
         for (var i = -3; i <= 3; i++)
-            TownShapes.Visual(t, "InnerStandRail", ShapeKind.Box, stand + new Vector3(i * 1f, 0.4f, -1.3f), new Vector3(0.08f, 0.8f, 0.6f), TownColors.Steel);
+            StandRail(t, "InnerStandRail", stand + new Vector3(i * 1f, 0f, -1.3f));
         SchoolFurniture.Bench(t, "YardBench", SchoolLayout.YardBench);
         TownShapes.Surface(t, "BenchPaving", SchoolLayout.YardBench + new Vector3(0.8f, 0f, 0f), new Vector3(3.5f, 0.04f, 4f), TownColors.Pavement);
         foreach (var x in new[] { 198f, 262f })
         {
             TownShapes.Solid(t, "YardTreeTrunk", new Vector3(x, 1.2f, -280f), new Vector3(0.4f, 2.4f, 0.4f), TownColors.Trunk);
+            Kit.ContactShade.Under(t, new Vector3(x, 0f, -280f), 0f, 0.4f, 0.4f);
             TownShapes.Visual(t, "YardTreeCrown", ShapeKind.Sphere, new Vector3(x, 3.4f, -280f), new Vector3(3f, 3f, 3f), TownColors.Leaves);
         }
+    }
+
+    /// <summary>A length of the school's fence standing on the ground, with the shade along its foot.</summary>
+    private static void Fence(Transform t, string name, Vector3 centre, Vector3 size)
+    {
+        TownShapes.Solid(t, name, centre, size, TownColors.Fence);
+        Kit.ContactShade.AlongBox(t, centre, size);
+    }
+
+    /// <summary>One hoop of a bike stand standing at <paramref name="foot"/>, with its shade on the stand.</summary>
+    private static void StandRail(Transform t, string name, Vector3 foot)
+    {
+        TownShapes.Visual(t, name, ShapeKind.Box, foot + new Vector3(0f, 0.4f, 0f), new Vector3(0.08f, 0.8f, 0.6f), TownColors.Steel);
+        Kit.ContactShade.Under(t, foot, 0f, 0.08f, 0.6f);
     }
 }
