@@ -106,6 +106,21 @@ internal sealed class FrameStats(int measureFrom = FrameStats.DefaultMeasureFrom
     /// <summary>Mean batches the UI was drawn in over the measured frames.</summary>
     public double MeanUiBatches => count == 0 ? 0 : (double)uiBatchTotal / count;
 
+    private long particleTotal;
+
+    /// <summary>The most particles (confetti, the guidance sparkles) alive in one measured frame.</summary>
+    public int MaxParticles { get; private set; }
+
+    /// <summary>Counts the particles alive this frame; call before <see cref="Add"/>.</summary>
+    public void AddParticles(int live)
+    {
+        if (frames + 1 < measureFrom) return;
+        particleTotal += live;
+        MaxParticles = Math.Max(MaxParticles, live);
+    }
+
+    public double MeanParticles => count == 0 ? 0 : (double)particleTotal / count;
+
     public double BytesPerFrame => count == 0 ? 0 : (double)AllocatedBytes / count;
 
     private (double, double) Figures(double[] values, int n)

@@ -82,7 +82,7 @@ public sealed class UiFocus : EngineSystem
         {
             // A popup that opened over the highlight, or a control that went, hands it to what shows now.
             if (Shown && (highlighted is null ? LiveAreas().Count > 0 : !highlighted.IsAlive() || !Reachable(highlighted, ui)))
-                highlighted = Collect(ui) ? DefaultOf(ui) : null;
+                Highlight(Collect(ui) ? DefaultOf(ui) : null);
             return;
         }
         if (!Collect(ui))
@@ -127,8 +127,7 @@ public sealed class UiFocus : EngineSystem
         {
             // The first push only shows where the highlight is, so that nothing is chosen unseen.
             Shown = true;
-            highlighted = highlighted.IsAlive() && Reachable(highlighted, ui) ? highlighted : DefaultOf(ui);
-            Reveal(highlighted);
+            Highlight(highlighted.IsAlive() && Reachable(highlighted, ui) ? highlighted : DefaultOf(ui));
             return;
         }
         if (highlighted is Slider slider && direction.Y == 0f)
@@ -145,8 +144,19 @@ public sealed class UiFocus : EngineSystem
         foreach (var c in controls) rects.Add(UiLayout.ScreenRect(c.GameObject));
         var next = FocusGrid.Next(UiLayout.ScreenRect(from.GameObject), rects, direction);
         Shown = true;
-        highlighted = next >= 0 ? controls[next] : from;
-        Reveal(highlighted);
+        Highlight(next >= 0 ? controls[next] : from);
+    }
+
+    /// <summary>
+    /// A field the highlight comes to takes the keyboard at once, so that a player who sees it highlighted
+    /// and types is typing into it (and W or S spell a name instead of moving away).
+    /// </summary>
+    private void Highlight(Selectable? control)
+    {
+        highlighted = control;
+        if (!Shown) return;
+        Reveal(control);
+        if (control is InputField { IsFocused: false } text) text.Focus();
     }
 
     private void Confirm(UiEventSystem ui)

@@ -121,7 +121,7 @@ public sealed class UiFocusTests : IDisposable
     }
 
     [Fact]
-    public void AFieldKeepsItsTypingKeysAndEnterStepsOnToWhatIsBelow()
+    public void AFieldTakesTheTypingWhenHighlightedKeepsItsKeysAndEnterStepsOnToWhatIsBelow()
     {
         var field = UiFactory.Element(canvas.Transform, "Name", UiRect.Centered(600, 100, 0, 250));
         UiFactory.Image(field.Transform, "Box", UiRect.Stretch(), Color.White);
@@ -130,8 +130,7 @@ public sealed class UiFocusTests : IDisposable
         area.First = input;
         host.PressKey(Key.Down);
         Assert.Equal("Name", Highlighted);
-        host.PressKey(Key.Enter);
-        Assert.True(input.IsFocused); // the Enter that opened it did not close it again
+        Assert.True(input.IsFocused); // highlighted, it takes the typing at once
         host.Type("Sam Lee");
         foreach (var key in new[] { Key.W, Key.S, Key.Space, Key.Left, Key.E })
             host.PressKey(key);
@@ -142,6 +141,16 @@ public sealed class UiFocusTests : IDisposable
         Assert.Equal("Ok", Highlighted);
         Assert.Equal(0, clicks["Ok"]);
         Assert.Equal("Sam Lee", input.Text);
+
+        // Back up to it, Esc ends the edit only; Enter opens it again, and that Enter does not close it.
+        host.PressKey(Key.Up);
+        Assert.True(input.IsFocused);
+        host.PressKey(Key.Escape);
+        Assert.False(input.IsFocused);
+        Assert.Equal("Name", Highlighted);
+        host.PressKey(Key.Enter);
+        Assert.True(input.IsFocused);
+        Assert.Equal(0, clicks["Ok"]);
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public sealed class Pointer : Behaviour
 
     private readonly GuideWay way = new();
     private Vector3 held;
+    private float heldSize = 1f;
+    private Vector3? baseScale;
     private bool placed;
     private Transform? plannedFor;
     private Vector3 lastFrom;
@@ -129,9 +131,13 @@ public sealed class Pointer : Behaviour
         var outward = lead * (0.5f + 0.25f * (1f + Vector3.Dot(direction, view)));
         // Not beyond a near corner, so the arrow never ends up in the wall the way turns along.
         var reach = MathF.Min(outward, MathF.Max(to.Length(), lead * 0.5f));
-        var offset = Place(carrier, direction, reach, camera) - from;
+        baseScale ??= Transform.LocalScale;
+        var offset = Place(carrier, direction, reach, camera, out var size) - from;
         // The arrow glides (relative to its carrier) when it moves to another spot, rather than jumping.
-        held = placed && dt > 0f ? Vector3.Lerp(held, offset, 1f - MathF.Exp(-dt / GlideSeconds)) : offset;
+        var glide = placed && dt > 0f ? 1f - MathF.Exp(-dt / GlideSeconds) : 1f;
+        held = Vector3.Lerp(held, offset, glide);
+        heldSize += (size - heldSize) * glide;
+        Transform.LocalScale = baseScale.Value * heldSize;
         placed = true;
         var at = from + held;
         Transform.Position = at;
@@ -157,8 +163,9 @@ public sealed class Pointer : Behaviour
     /// camera behind it, the body would hide it); else closer in and higher (a camera pulled in by a hedge
     /// or a wall looks over the ground near the feet). Never into a wall, never behind the carrier.
     /// </summary>
-    private Vector3 Place(Transform carrier, Vector3 direction, float reach, Camera? camera)
+    private Vector3 Place(Transform carrier, Vector3 direction, float reach, Camera? camera, out float size)
     {
+        size = 1f;
         var from = carrier.Position;
         var side = Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X));
         if (camera is not null && Vector3.Dot(side, camera.Transform.Right) < 0f) side = -side;
@@ -173,6 +180,11 @@ public sealed class Pointer : Behaviour
             0 => from + direction * reach + new Vector3(0f, height, 0f),
             1 => from + direction * (reach * 0.5f) + side * beside + new Vector3(0f, height, 0f),
             2 => from + side * beside * 1.1f + new Vector3(0f, height, 0f),
+            // Further out to the side, where a camera close behind him sees past his body.
+            7 => from + direction * (reach * 0.3f) + side * (beside * 1.5f) + new Vector3(0f, height, 0f),
+            8 => from + direction * (reach * 0.3f) + side * (beside * 1.5f) + new Vector3(0f, height + 0.5f * rise, 0f),
+            9 => from + direction * (reach * 0.3f) - side * (beside * 1.5f) + new Vector3(0f, height, 0f),
+            10 => from + direction * (reach * 0.3f) - side * (beside * 1.5f) + new Vector3(0f, height + 0.5f * rise, 0f),
             3 => from + direction * (reach * 0.7f) + new Vector3(0f, height + 0.6f * rise, 0f),
             4 => from + direction * (reach * 0.45f) + new Vector3(0f, height + 0.9f * rise, 0f),
             5 => from + direction * (reach * 0.2f) + new Vector3(0f, 1.45f * rise, 0f),
@@ -182,6 +194,13 @@ public sealed class Pointer : Behaviour
         if (camera is null) return Spot(0);
         var chest = from + new Vector3(0f, 1f, 0f);
         var mask = Physics.DefaultRaycastLayers & ~(1 << carrier.GameObject.Layer);
+        if (!byRoad)
+        {
+            Span<Vector3> spots = stackalloc Vector3[FootSpots];
+            for (var i = 0; i < FootSpots; i++) spots[i] = Spot(i);
+            if (ClearOfBody(carrier, direction, camera, mask, spots, out var found, out size)) return found;
+        }
+        size = 1f;
         var fallback = -1;
         for (var i = 0; i < Spots; i++)
         {
@@ -197,6 +216,90 @@ public sealed class Pointer : Behaviour
     }
 
     private const int Spots = 7;
+    private const int FootSpots = 11;
+
+    /// <summary>Smaller and smaller, for a camera so close in a small room that the whole arrow fits nowhere beside him.</summary>
+    private static readonly float[] Sizes = [1f, 0.75f, 0.55f, 0.4f];
+
+    /// <summary>
+    /// On foot: the first spot where the arrow, drawn whole (its width too) at one of <see cref="Sizes"/>,
+    /// lies on screen clear of the HUD's top row and clear of his body on screen, in front of him or
+    /// behind, with nothing solid between it and him or the camera. In a small room the camera stands
+    /// close and an arrow ahead of him showed over his chest.
+    /// </summary>
+    private bool ClearOfBody(Transform carrier, Vector3 direction, Camera camera, int mask, ReadOnlySpan<Vector3> spots, out Vector3 spot, out float size)
+    {
+        var from = carrier.Position;
+        var chest = from + new Vector3(0f, 1f, 0f);
+        // A little room round him, so an arrow still gliding to its spot does not touch him either.
+        var room = 0.02f * EngineRuntime.Current.ScreenWidth;
+        var body = BodyOnScreen(camera, from) is { } b ? new Rect(b.X - room, b.Y - room, b.Width + 2f * room, b.Height + 2f * room) : (Rect?)null;
+        for (var pass = 0; pass < 2; pass++)
+            foreach (var s in Sizes)
+                foreach (var at in spots)
+                {
+                    spot = at;
+                    if (Drawn(camera, spot, direction, s) is not { } drawn || !WithinScreen(drawn)) continue;
+                    // The second pass, with no spot clear of him anywhere, takes the smallest arrow whole on screen.
+                    if (pass == 0 && (body is not { } near || drawn.Overlaps(near))) continue;
+                    if (Physics.Linecast(chest, spot, mask) || Physics.Linecast(camera.Transform.Position, spot, mask)) continue;
+                    if (pass == 1 && s != Sizes[^1]) continue;
+                    size = s;
+                    return true;
+                }
+        spot = from;
+        size = 1f;
+        return false;
+    }
+
+    /// <summary>His body on screen, feet to the top of his head and shoulder to shoulder; null when part of it is behind the camera.</summary>
+    private static Rect? BodyOnScreen(Camera camera, Vector3 feet)
+    {
+        var side = camera.Transform.Right.Flat();
+        side = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) * 0.3f : Vector3.Zero;
+        var box = new ScreenBox();
+        foreach (var y in (ReadOnlySpan<float>)[0f, 0.6f, 1.2f, 1.8f])
+            if (!box.Add(camera, feet + new Vector3(0f, y, 0f) + side) || !box.Add(camera, feet + new Vector3(0f, y, 0f) - side)) return null;
+        return box.Rect;
+    }
+
+    /// <summary>The arrow's rectangle on screen, its dark rim included, drawn at <paramref name="spot"/> leading along <paramref name="direction"/> at <paramref name="size"/>; null when part of it is behind the camera.</summary>
+    private Rect? Drawn(Camera camera, Vector3 spot, Vector3 direction, float size)
+    {
+        var length = Lengthwise(direction, camera, spot);
+        var rotation = MathUtil.LookRotation(length, FaceUp(length, camera, spot));
+        var scale = (baseScale ?? Transform.LocalScale) * size * (Transform.Parent?.LossyScale.X ?? 1f);
+        var box = new ScreenBox();
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.65f, -0.61f), (0.65f, -0.61f), (0.65f, 0.61f), (-0.65f, 0.61f)])
+            if (!box.Add(camera, spot + Vector3.Transform(new Vector3(x * scale.X, 0f, z * scale.Z), rotation))) return null;
+        return box.Rect;
+    }
+
+    private static bool WithinScreen(Rect r)
+    {
+        var w = EngineRuntime.Current.ScreenWidth;
+        var h = EngineRuntime.Current.ScreenHeight;
+        return r.X >= 0.04f * w && r.XMax <= 0.96f * w && r.Y >= TopBand * h && r.YMax <= 0.96f * h;
+    }
+
+    /// <summary>The screen rectangle round a few world points.</summary>
+    private struct ScreenBox
+    {
+        private Vector2 min, max;
+        private bool any;
+
+        public bool Add(Camera camera, Vector3 world)
+        {
+            var (p, front) = camera.WorldToScreenPoint(world);
+            if (!front) return false;
+            min = any ? Vector2.Min(min, p) : p;
+            max = any ? Vector2.Max(max, p) : p;
+            any = true;
+            return true;
+        }
+
+        public readonly Rect Rect => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
 
     /// <summary>The share of the screen's height along its top kept clear for the HUD's top row.</summary>
     private const float TopBand = 0.24f;

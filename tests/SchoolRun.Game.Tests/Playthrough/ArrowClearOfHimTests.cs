@@ -1,0 +1,103 @@
+using System.Numerics;
+using SchoolRun.Engine;
+using SchoolRun.Game.LevelFlow;
+using SchoolRun.Game.Tests.LevelFlow;
+using Pointer = SchoolRun.Game.LevelFlow.Pointer;
+
+namespace SchoolRun.Game.Tests.Playthrough;
+
+/// <summary>
+/// In the home's small rooms the on-foot camera stands close to him: wherever the camera is swung round
+/// him, the arrow he follows is drawn clear of his body on screen, never over his chest or head, and
+/// stays on screen. Not a playthrough: he is put in each room (level one, the goal the bike outside).
+/// </summary>
+public sealed class ArrowClearOfHimTests
+{
+    [Theory]
+    // where he stands (x, z), which way he faces, and how far the camera is dragged round him (pixels; 0 = behind him)
+    [InlineData("bedroom, by the bed", -4.5f, -11.5f, 200f, 0f)]
+    [InlineData("bedroom, facing the wall", -6.5f, -10f, 270f, 0f)]
+    [InlineData("bedroom, seen from his side", -5f, -11f, 90f, 300f)]
+    [InlineData("bedroom, seen from the front", -5f, -11f, 90f, 700f)]
+    [InlineData("bathroom", -1.5f, -4.5f, 180f, 0f)]
+    [InlineData("bathroom, seen from his side", -1.5f, -5f, 0f, -300f)]
+    [InlineData("Thomas's room", -5.5f, -5f, 90f, 0f)]
+    [InlineData("Thomas's room, seen from the front", -5.5f, -5f, 270f, 700f)]
+    [InlineData("hall", 2f, -9f, 0f, 0f)]
+    [InlineData("hall, seen from his side", 2f, -9f, 180f, 300f)]
+    [InlineData("kitchen, by the stove", 6f, -3.5f, 0f, 0f)]
+    [InlineData("kitchen, seen from the front", 5f, -5f, 90f, -700f)]
+    public void TheArrowIsDrawnClearOfHisBody(string where, float x, float z, float heading, float drag)
+    {
+        using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 0); });
+        var host = scene.Host;
+        var play = new StoryPlayer(scene);
+        play.StartLevel();
+        play.TakeTheBag();
+        var player = scene.Lm.m_Player!;
+        player.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, heading, 0f));
+        host.StepSeconds(1.5f);
+        // The camera is swung round him by a drag across the screen, and held there.
+        var start = new Vector2(host.Runtime.ScreenWidth * 0.5f, host.Runtime.ScreenHeight * 0.35f);
+        if (drag != 0f)
+            for (var i = 0; i <= 20; i++)
+            {
+                host.PointerDown(start + new Vector2(drag * i / 20f, 0f), 1);
+                host.Step();
+            }
+        var arrow = player.Transform.Find(CharacterUtil.ArrowName)!;
+        Assert.NotNull(arrow.GameObject.GetComponent<Pointer>()!.point);
+        // Over a few frames, as the arrow glides to its place.
+        for (var f = 0; f < 30; f++)
+        {
+            host.Step();
+            if (f < 10) continue;
+            var camera = Camera.Main!;
+            var body = BodyOnScreen(camera, player.Transform.Position);
+            var shown = ArrowOnScreen(camera, arrow);
+            Assert.True(shown.X >= 0f && shown.Y >= 0f && shown.XMax <= host.Runtime.ScreenWidth && shown.YMax <= host.Runtime.ScreenHeight,
+                $"In the {where} the arrow should be on screen; it is drawn at {shown}.");
+            Assert.False(shown.Overlaps(body), $"In the {where} the arrow (drawn at {shown}) should be clear of his body (at {body}).");
+        }
+        host.PointerUp(1);
+    }
+
+    /// <summary>The screen rectangle round his body: feet to the top of his head, shoulder to shoulder.</summary>
+    private static Rect BodyOnScreen(Camera camera, Vector3 feet)
+    {
+        var side = camera.Transform.Right.Flat();
+        side = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) * 0.25f : Vector3.Zero;
+        Span<Vector3> points = stackalloc Vector3[8];
+        var k = 0;
+        foreach (var y in (ReadOnlySpan<float>)[0.05f, 0.6f, 1.2f, 1.75f])
+        {
+            points[k++] = feet + new Vector3(0f, y, 0f) + side;
+            points[k++] = feet + new Vector3(0f, y, 0f) - side;
+        }
+        return Bounds(camera, points);
+    }
+
+    /// <summary>The screen rectangle round the arrow as drawn, its dark rim included.</summary>
+    private static Rect ArrowOnScreen(Camera camera, Transform arrow)
+    {
+        Span<Vector3> points = stackalloc Vector3[4];
+        var k = 0;
+        foreach (var (sx, sz) in (ReadOnlySpan<(float, float)>)[(-0.65f, -0.61f), (0.65f, -0.61f), (0.65f, 0.61f), (-0.65f, 0.61f)])
+            points[k++] = arrow.TransformPoint(new Vector3(sx, 0f, sz));
+        return Bounds(camera, points);
+    }
+
+    private static Rect Bounds(Camera camera, ReadOnlySpan<Vector3> points)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var p in points)
+        {
+            var (s, front) = camera.WorldToScreenPoint(p);
+            Assert.True(front, $"{p} should be in front of the camera.");
+            min = Vector2.Min(min, s);
+            max = Vector2.Max(max, s);
+        }
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+}
