@@ -33,7 +33,7 @@ internal sealed class FigureDrawer : IDisposable
     private readonly Dictionary<FigureLookKey, FigureModel> models = new();
     private readonly Dictionary<FigureLookKey, FigureModel> farModels = new();
     private readonly Dictionary<CharacterFigure, State> states = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(State State, Vector3 Position)> posed = new();
+    private readonly List<(State State, Vector3 Position, float Height)> posed = new();
     private readonly List<CharacterFigure> gone = new();
     private int frame;
 
@@ -90,15 +90,16 @@ internal sealed class FigureDrawer : IDisposable
             var animated = animator is { Enabled: true, HasController: true };
             var pose = animated ? PoseOf(animator!, time) : FigurePoser.ForSpeed(s.Speed, s.Phase, time);
             Pose(f, pose, animated ? animator : null, FigureFace.Of(f, time), s.Rows);
-            posed.Add((s, f.Transform.Position));
+            posed.Add((s, f.Transform.Position, f.HeightScale));
         }
     }
 
     /// <summary>Draws the figures this camera may see, counting them into <paramref name="count"/>.</summary>
     public void Draw(LitShader shader, Material material, in ViewFrustum frustum, ref PassCount count)
     {
-        foreach (var (s, at) in posed)
+        foreach (var (s, at, height) in posed)
         {
+            if (FigureNearEye.Hides(frustum.Eye, at, height)) continue;
             var reach = 2.2f * MathF.Max(1f, s.Rows[0] * s.Rows[0] + s.Rows[4] * s.Rows[4] + s.Rows[8] * s.Rows[8]);
             if (!frustum.MayShow(at - new Vector3(reach), at + new Vector3(reach))) continue;
             shader.SetBones(s.Rows);

@@ -32,6 +32,9 @@ public sealed class UiFocus : EngineSystem
     private readonly List<FocusArea> areas = new();
     private readonly List<Selectable> controls = new();
     private readonly List<Rect> rects = new();
+
+    // Controls the highlight left because a popup came over them (not because they went), latest last.
+    private readonly List<Selectable> covered = new();
     private int pressFrame = -1, backFrame = -1;
     private bool stickOut;
 
@@ -82,7 +85,10 @@ public sealed class UiFocus : EngineSystem
         {
             // A popup that opened over the highlight, or a control that went, hands it to what shows now.
             if (Shown && (highlighted is null ? LiveAreas().Count > 0 : !highlighted.IsAlive() || !Reachable(highlighted, ui)))
-                highlighted = Collect(ui) ? DefaultOf(ui) : null;
+            {
+                if (highlighted.IsAlive() && !Hidden(highlighted.Transform) && !covered.Contains(highlighted)) covered.Add(highlighted);
+                Highlight(Collect(ui) ? DefaultOf(ui) : null);
+            }
             return;
         }
         if (!Collect(ui))
@@ -127,8 +133,7 @@ public sealed class UiFocus : EngineSystem
         {
             // The first push only shows where the highlight is, so that nothing is chosen unseen.
             Shown = true;
-            highlighted = highlighted.IsAlive() && Reachable(highlighted, ui) ? highlighted : DefaultOf(ui);
-            Reveal(highlighted);
+            Highlight(highlighted.IsAlive() && Reachable(highlighted, ui) ? highlighted : DefaultOf(ui));
             return;
         }
         if (highlighted is Slider slider && direction.Y == 0f)
@@ -145,8 +150,19 @@ public sealed class UiFocus : EngineSystem
         foreach (var c in controls) rects.Add(UiLayout.ScreenRect(c.GameObject));
         var next = FocusGrid.Next(UiLayout.ScreenRect(from.GameObject), rects, direction);
         Shown = true;
-        highlighted = next >= 0 ? controls[next] : from;
-        Reveal(highlighted);
+        Highlight(next >= 0 ? controls[next] : from);
+    }
+
+    /// <summary>
+    /// A field the highlight comes to takes the keyboard at once, so that a player who sees it highlighted
+    /// and types is typing into it (and W or S spell a name instead of moving away).
+    /// </summary>
+    private void Highlight(Selectable? control)
+    {
+        highlighted = control;
+        if (!Shown) return;
+        Reveal(control);
+        if (control is InputField { IsFocused: false } text) text.Focus();
     }
 
     private void Confirm(UiEventSystem ui)
@@ -196,6 +212,17 @@ public sealed class UiFocus : EngineSystem
 
     private Selectable? DefaultOf(UiEventSystem ui)
     {
+        // A popup that closes gives the highlight back to the button it covered (the one that opened it).
+        for (var i = covered.Count - 1; i >= 0; i--)
+        {
+            if (!covered[i].IsAlive()) covered.RemoveAt(i);
+            else if (controls.Contains(covered[i]))
+            {
+                var back = covered[i];
+                covered.RemoveAt(i);
+                return back;
+            }
+        }
         foreach (var area in areas)
             if (area.First is { } first && first.IsAlive() && Reachable(first, ui)) return first;
         if (controls.Count == 0) return null;
@@ -290,6 +317,7 @@ public sealed class UiFocus : EngineSystem
     protected override void OnSceneUnloaded(Scene scene)
     {
         if (highlighted.IsAlive() && highlighted.GameObject.Scene == scene) highlighted = null;
+        covered.RemoveAll(c => !c.IsAlive() || c.GameObject.Scene == scene);
         // The highlight itself stays shown: a player on the keys finds it on the next screen's first button.
         enabled.RemoveAll(a => a.IsDestroyed || a.GameObject.Scene == scene);
     }

@@ -30,6 +30,9 @@ public sealed class CLManager : Behaviour
         if (Scrollbar.IsAlive()) Scrollbar.Value = LevelSelectRules.ScrollPosition(saved);
         if (level > totalLevels || !container.IsAlive()) return;
         var children = container.Transform.Children;
+        // A player on the keys starts on the furthest open level, the one he most likely wants next.
+        if (container.GetComponentInParent<FocusArea>() is { } keys && children.Count > 0)
+            keys.First = children[Math.Clamp(saved, 0, Math.Min(totalLevels, children.Count - 1))].GameObject.GetComponent<Button>() ?? keys.First;
         for (var i = 0; i < children.Count; i++)
         {
             if (saved < i) Log.Info(i.ToString(System.Globalization.CultureInfo.InvariantCulture));

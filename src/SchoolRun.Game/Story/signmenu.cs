@@ -6,7 +6,7 @@ namespace SchoolRun.Game.Story;
 
 /// <summary>
 /// Level four's lunch-order card at the cafeteria counter: walking up opens the card and hides the
-/// minimap, the joystick and (in level four) the HUD; the card's Sign button shows the signature and its
+/// minimap, the joystick, the CAM button's canvas and (in level four) the HUD; the card's Sign button shows the signature and its
 /// Next button brings everything back and switches on what comes next (the tray). It works once.
 /// </summary>
 public sealed class signmenu : Behaviour
@@ -21,6 +21,9 @@ public sealed class signmenu : Behaviour
     public GameObject? signature;
     public Canvas? HudCanvus;
 
+    /// <summary>The canvas of the CAM button, whose corner of the screen the card reaches into.</summary>
+    public Canvas? ViewsCanvas;
+
     private static bool InLevelFour => GameManagerMaster.instance.OrNone()?.levelId == LevelFourId;
 
     protected override void OnTriggerEnter(Collider other)
@@ -28,6 +31,7 @@ public sealed class signmenu : Behaviour
         if (!other.GameObject.CompareTag("Player")) return;
         SetEnabled(MiniMap, false);
         SetEnabled(joystick.OrNone()?.GetComponent<Canvas>(), false);
+        SetEnabled(ViewsCanvas, false);
         MenuCanvas.OrNone()?.SetActive(true);
         GameObject.SetActive(false);
         if (InLevelFour) SetEnabled(HudCanvus, false);
@@ -38,6 +42,7 @@ public sealed class signmenu : Behaviour
         SetEnabled(MiniMap, true);
         nextprefabforanimonly.OrNone()?.SetActive(true);
         SetEnabled(joystick.OrNone()?.GetComponent<Canvas>(), true);
+        SetEnabled(ViewsCanvas, true);
         if (InLevelFour) SetEnabled(HudCanvus, true);
         Log.Info("mmm");
         MenuCanvas.OrNone()?.SetActive(false);

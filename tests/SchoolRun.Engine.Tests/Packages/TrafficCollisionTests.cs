@@ -6,7 +6,8 @@ namespace SchoolRun.Engine.Tests.Packages;
 /// <summary>
 /// A traffic car at town speed never drives into the player, his bike or the car he drives, however they
 /// turn up in front of it: standing in its lane or across it, pulling out or stepping in just ahead. It
-/// waits for the player; a vehicle left in its way it edges round and drives on.
+/// waits for the player; a vehicle left in its way it edges round and drives on, at the end of its road too,
+/// where it turns back.
 /// </summary>
 public sealed class TrafficCollisionTests : IDisposable
 {
@@ -37,10 +38,11 @@ public sealed class TrafficCollisionTests : IDisposable
         return new Obstacle(bike.GameObject, bike.halfLength, bike.halfWidth);
     }
 
-    private static Obstacle RiddenBike(Vector3 at, float yaw)
+    private static Obstacle RiddenBike(Vector3 at, float yaw, bool stopped = false)
     {
         var bike = VehicleModels.Motorbike("Bike", Color.Blue, at, yaw);
         bike.Enabled = true;
+        bike.activeControl = stopped;
         return new Obstacle(bike.GameObject, bike.halfLength, bike.halfWidth);
     }
 
@@ -68,6 +70,10 @@ public sealed class TrafficCollisionTests : IDisposable
         { "the player stepping into the lane", -0.2f, 82f, 90f, 72f },
         { "the car he drives, stopped facing it", 0.4f, 90f, 180f, 0f },
         { "the car he drives, cutting in just ahead", 1f, 78f, 20f, 70f },
+        { "the ridden bike stopped facing it", 0.2f, 90f, 180f, 0f },
+        { "the ridden bike stopped facing it at the corner", 3f, 199.5f, 270f, 0f },
+        { "the ridden bike stopped across the corner", 1f, 197f, 225f, 0f },
+        { "the ridden bike stopped facing it just round the corner", 8f, 200.2f, 270f, 0f },
     };
 
     [Theory]
@@ -87,7 +93,7 @@ public sealed class TrafficCollisionTests : IDisposable
                 obstacle = what switch
                 {
                     _ when what.StartsWith("a parked bike") => ParkedBike(at, yaw),
-                    _ when what.StartsWith("the ridden bike") => RiddenBike(at, yaw),
+                    _ when what.StartsWith("the ridden bike") => RiddenBike(at, yaw, stopped: what.Contains("stopped")),
                     _ when what.StartsWith("the car") => DrivenCar(at, yaw),
                     _ => Walker(at, yaw),
                 };
@@ -96,7 +102,8 @@ public sealed class TrafficCollisionTests : IDisposable
             host.Step();
             fastest = MathF.Max(fastest, car.CurrentSpeed);
             if (obstacle is null) continue;
-            furthest = MathF.Max(furthest, car.Transform.Position.Z);
+            // Past it: up the lane, or along the top of the loop for what stands at its corner.
+            furthest = MathF.Max(furthest, z < 190f ? car.Transform.Position.Z - z : car.Transform.Position.X - x);
             var gap = Gap(car.Transform, 2.1f, 0.9f, obstacle.Thing.Transform, obstacle.HalfLength, obstacle.HalfWidth);
             Assert.True(gap > 0f, $"{what}: the car drove {-gap:0.00} m into it at {car.Transform.Position} after {f / 60f:0.0} s.");
         }
@@ -104,7 +111,47 @@ public sealed class TrafficCollisionTests : IDisposable
         if (obstacle!.Thing.GetComponent<ArcadeVehicle>() is null)
             Assert.True(car.IsWaiting, $"{what}: the car should wait for him; it runs at {car.CurrentSpeed:0.0} m/s at {car.Transform.Position}.");
         else
-            Assert.True(furthest > z + 10f, $"{what}: the car should edge round it and drive on; it got no further than z = {furthest:0.0}.");
+            Assert.True(furthest > 10f, $"{what}: the car should edge round it and drive on; it got no further than {furthest:0.0} m past it, at {car.Transform.Position}.");
+    }
+
+    /// <summary>A loop as the town's: east along z = -2 to x = 100, round the end and back west along z = 2.</summary>
+    private static TrafficRoute TurningLane() => new GameObject("Lane").AddComponent(new TrafficRoute
+    {
+        points = { new(0, 0, -2), new(100, 0, -2), new(100, 0, 2), new(0, 0, 2) },
+    });
+
+    public static TheoryData<string, float, float, float> AtTheEnd => new()
+    {
+        // where the rider stopped (x, z) and his heading: he came round the corner from the side road beyond the end
+        { "just past the end, facing back along the road", 103f, 0f, 270f },
+        { "in the middle of the turn", 100f, 0f, 270f },
+        { "in the lane it turns out of, facing it", 95f, -1.8f, 270f },
+        { "across the end", 101f, -0.5f, 225f },
+        { "in the lane it turns into", 94f, 2f, 270f },
+    };
+
+    /// <summary>
+    /// The town's cars turn back at the end of their road, where a side road comes in: a rider who came round
+    /// the corner and stopped stood nose to nose with a turning car, and it waited for good. It must get round
+    /// him (never into him) and on back along its road.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AtTheEnd))]
+    public void ACarTurningAtTheEndOfItsRoadGetsRoundABikeStoppedThere(string where, float x, float z, float yaw)
+    {
+        var car = TrafficBuilder.Car(TurningLane(), 0, 0.5f, Color.Green);
+        car.cruiseSpeed = TownSpeed;
+        var bike = RiddenBike(new Vector3(x, 0f, z), yaw, stopped: true);
+        host.Runtime.GetSystem<TrafficSystem>().Refresh();
+        var back = false;
+        for (var f = 0; f < 60 * 30 && !back; f++)
+        {
+            host.Step();
+            var gap = Gap(car.Transform, 2.1f, 0.9f, bike.Thing.Transform, bike.HalfLength, bike.HalfWidth);
+            Assert.True(gap > 0f, $"{where}: the car drove {-gap:0.00} m into the bike at {car.Transform.Position} after {f / 60f:0.0} s.");
+            back = car.Transform.Position.X < 75f && car.Transform.Position.Z > 0f;
+        }
+        Assert.True(back, $"{where}: the car should get round the bike and back along its road; it stands at {car.Transform.Position}, heading {car.Transform.EulerAngles.Y:0}°, {(car.IsWaiting ? "waiting" : "moving")}.");
     }
 
     /// <summary>The gap between two level footprints (rectangles round each middle), negative when they overlap (its depth on the shallowest axis).</summary>

@@ -84,6 +84,7 @@ public sealed class UiFocusTests : IDisposable
     public void APopupOverTheScreenTakesTheHighlightAndItsBackKeyClosesItOnly()
     {
         host.PressKey(Key.Down);
+        host.PressKey(Key.Right);
         var popup = UiFactory.Canvas("Popup", 10);
         UiFactory.Image(popup.Transform, "Backdrop", UiRect.Stretch(), new Color(0f, 0f, 0f, 0.5f));
         var ok = Add("Ok", UiRect.Centered(300, 100, -200, 0), popup.Transform);
@@ -105,8 +106,8 @@ public sealed class UiFocusTests : IDisposable
         host.Step();
         Assert.Equal(1, clicks["Cancel"]);
         Assert.False(popup.Enabled);
-        Assert.Equal("E", Highlighted);
-        Assert.Equal(0, clicks["Ok"] + clicks["E"]);
+        Assert.Equal("F", Highlighted); // back on the button the popup covered
+        Assert.Equal(0, clicks["Ok"] + clicks["F"]);
     }
 
     [Fact]
@@ -121,7 +122,7 @@ public sealed class UiFocusTests : IDisposable
     }
 
     [Fact]
-    public void AFieldKeepsItsTypingKeysAndEnterStepsOnToWhatIsBelow()
+    public void AFieldTakesTheTypingWhenHighlightedKeepsItsKeysAndEnterStepsOnToWhatIsBelow()
     {
         var field = UiFactory.Element(canvas.Transform, "Name", UiRect.Centered(600, 100, 0, 250));
         UiFactory.Image(field.Transform, "Box", UiRect.Stretch(), Color.White);
@@ -130,8 +131,7 @@ public sealed class UiFocusTests : IDisposable
         area.First = input;
         host.PressKey(Key.Down);
         Assert.Equal("Name", Highlighted);
-        host.PressKey(Key.Enter);
-        Assert.True(input.IsFocused); // the Enter that opened it did not close it again
+        Assert.True(input.IsFocused); // highlighted, it takes the typing at once
         host.Type("Sam Lee");
         foreach (var key in new[] { Key.W, Key.S, Key.Space, Key.Left, Key.E })
             host.PressKey(key);
@@ -142,6 +142,16 @@ public sealed class UiFocusTests : IDisposable
         Assert.Equal("Ok", Highlighted);
         Assert.Equal(0, clicks["Ok"]);
         Assert.Equal("Sam Lee", input.Text);
+
+        // Back up to it, Esc ends the edit only; Enter opens it again, and that Enter does not close it.
+        host.PressKey(Key.Up);
+        Assert.True(input.IsFocused);
+        host.PressKey(Key.Escape);
+        Assert.False(input.IsFocused);
+        Assert.Equal("Name", Highlighted);
+        host.PressKey(Key.Enter);
+        Assert.True(input.IsFocused);
+        Assert.Equal(0, clicks["Ok"]);
     }
 
     [Fact]

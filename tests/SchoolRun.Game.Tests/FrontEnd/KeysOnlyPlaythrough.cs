@@ -49,11 +49,10 @@ public sealed class KeysOnlyPlaythrough : IDisposable
         Host.PressKey(Key.Enter);
         Assert.Equal(1, Prefs.GetInt(PrivacyPolicy.Key));
 
-        // The name: the highlight waits on the field; Enter types into it, a space stays a space, Enter steps to OK.
+        // The name: the highlight waits on the field, which takes the typing; S and Space type, Enter steps to OK.
         WaitPressable("StartupCanvas/NamePanel/Card/NameField");
         Host.Step();
         Assert.Equal("StartupCanvas/NamePanel/Card/NameField", Highlighted);
-        Host.PressKey(Key.Enter);
         Host.Type("Sam Lee");
         Host.PressKey(Key.S);
         Host.PressKey(Key.Space);

@@ -72,4 +72,25 @@ public sealed class ShopByKeysPlaythrough : IDisposable
         Assert.True(Host.StepUntil(() => app.Scene == "Loading", 5f));
         Assert.Equal(0, Prefs.GetInt(CLManager.levelKey));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void TheLevelSelectStartsTheHighlightOnTheFurthestOpenLevelInView(int saved)
+    {
+        Prefs.SetInt(CLManager.OnboardKey, 1);
+        Prefs.SetInt(CLProgress.SavedQuestKey, saved);
+        Host.Runtime.Scenes.LoadNow("CrazyLevelScene");
+        Host.Step(2);
+        Host.PressKey(Key.Right); // the first push only shows where the highlight is
+        var card = $"LevelCanvas/List/Levels/Level{saved}";
+        Assert.Equal(card, Highlighted(Host)?.Path);
+        var view = UiLayout.ScreenRect(Host.Get("LevelCanvas/List"));
+        var shown = UiLayout.ScreenRect(Host.Get(card));
+        Assert.True(shown.X >= view.X && shown.XMax <= view.XMax, $"level {saved + 1} at {shown.X:0}..{shown.XMax:0} outside the list {view.X:0}..{view.XMax:0}");
+        Host.PressKey(Key.Enter);
+        Assert.True(Host.StepUntil(() => app.Scene == "Loading", 3f));
+        Assert.Equal(saved, Prefs.GetInt(CLManager.levelKey));
+    }
 }

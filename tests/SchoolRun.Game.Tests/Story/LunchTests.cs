@@ -13,6 +13,7 @@ namespace SchoolRun.Game.Tests.Story;
 public sealed class LunchTests : IDisposable
 {
     private const string Card = LunchOrderCard.CanvasName + "/Backdrop/Card";
+    private const string CameraSwitch = "SecondaryHud/Views/CameraSwitch";
 
     private readonly MainSceneHost scene = new(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 3); });
 
@@ -55,6 +56,8 @@ public sealed class LunchTests : IDisposable
         Assert.False(Host.Get(P.Hud).GetComponent<Canvas>()!.Enabled);
         Assert.False(Host.Get(P.Minimap).GetComponent<Canvas>()!.Enabled);
         Assert.False(Host.Get(P.JoystickCanvas).GetComponent<Canvas>()!.Enabled);
+        // CAM's corner of the screen is under the card's.
+        Assert.False(Host.IsShown(CameraSwitch), "CAM should not show over the card");
         Assert.False(Host.IsShown(Card + "/Signature"));
 
         Host.Click(Card + "/Sign");
@@ -69,6 +72,7 @@ public sealed class LunchTests : IDisposable
         Assert.True(Host.Get(P.Hud).GetComponent<Canvas>()!.Enabled);
         Assert.True(Host.Get(P.Minimap).GetComponent<Canvas>()!.Enabled);
         Assert.True(Host.Get(P.JoystickCanvas).GetComponent<Canvas>()!.Enabled);
+        Assert.True(Host.IsShown(CameraSwitch), "CAM should be back");
         Assert.True(Root(TrayPickup).ActiveSelf);
         Assert.Contains(Host.Log.Entries, e => e.Text == "mmm");
     }

@@ -46,8 +46,8 @@ public abstract class TrafficAgent : Behaviour
     private const float BackOffSpeed = 1f;
     private float clearFor;
 
-    // The nearest thing it gave way to this frame, when that is a vehicle: where it stands across the agent's way, and its reach.
-    private (float Across, float Reach)? vehicleAhead;
+    // The nearest thing it gave way to this frame, when that is a vehicle: where it stands across the agent's way, its reach, and where it stands.
+    private (float Across, float Reach, Vector3 At)? vehicleAhead;
 
     /// <summary>Current speed along its heading, metres a second.</summary>
     public float CurrentSpeed { get; private set; }
@@ -137,6 +137,13 @@ public abstract class TrafficAgent : Behaviour
         else if (vehicleAhead is null) waitedFor = 0f;
         if (vehicleAhead is { } blocker && waitedFor >= patience && asideWanted == 0f)
         {
+            // Standing on the route's next point (where it turns back at a road's end, say), the vehicle is
+            // gone round by taking the turn short: the points it covers are passed over.
+            if (SkipPointsUnder(blocker.At, blocker.Reach))
+            {
+                waitedFor = 0f;
+                return false;
+            }
             var clear = halfWidth + blocker.Reach + 0.5f;
             var left = blocker.Across - clear;
             var right = blocker.Across + clear;
@@ -146,6 +153,20 @@ public abstract class TrafficAgent : Behaviour
         if (clearFor > 1.5f) asideWanted = 0f;
         aside = MathUtil.MoveTowards(aside, asideWanted, sidestepSpeed * dt);
         return asideWanted != 0f && vehicleAhead is not null;
+    }
+
+    /// <summary>Moves the next point on past those within reach of something standing at <paramref name="at"/>; true when any was passed over.</summary>
+    private bool SkipPointsUnder(Vector3 at, float reach)
+    {
+        var covers = reach + halfLength + 1f;
+        var skipped = false;
+        for (var n = 0; n < route!.Count - 1 && Vector3.Distance(route.Point(nextPoint).Flat(), at.Flat()) < covers; n++)
+        {
+            previousPoint = nextPoint;
+            nextPoint = route.Next(nextPoint);
+            skipped = true;
+        }
+        return skipped;
     }
 
     /// <summary>The speed the agent aims for on its way to the next point when nothing is in the way.</summary>
@@ -309,8 +330,11 @@ public abstract class TrafficAgent : Behaviour
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
         var across = MathF.Max(sensorWidth / 2f, halfWidth + reach);
         if (local.Z <= 0f || local.Z > look || MathF.Abs(local.X) > across || MathF.Abs(local.Y) > 4f) return;
+        // Its middle beside the agent's own body rather than before its front: the agent is going past it (the
+        // footprint check keeps the two apart), and stopping there would leave it stuck alongside for good.
+        if (local.Z < halfLength && MathF.Abs(local.X) > halfWidth) return;
         if (nearest is not null && local.Z >= nearest) return;
         nearest = local.Z;
-        vehicleAhead = vehicle ? (local.X, reach) : null;
+        vehicleAhead = vehicle ? (local.X, reach, world) : null;
     }
 }

@@ -63,9 +63,10 @@ public static class MainPopups
         HudStyle.Label(report, "Text", Box(Center, 1000f, 160f, 0f, -30f), "Thank you for telling us.", HudStyle.BodySize);
         p.ReportClose = Button(report, "Close", "CLOSE", HudStyle.Go, 0f);
 
-        // The keys walk each card's buttons; the action key presses the first one even before a highlight shows.
+        // The keys walk each card's buttons; the action key presses the first one even before a highlight shows
+        // (on the skip offer that is NO, so that nothing is spent unseen).
         // Esc stays the pause key's (it resumes from the pause card), so no card has a back button of its own.
-        foreach (var (popup, first) in new[] { (p.Start, p.StartOk), (p.Success, p.Next), (p.Failed, p.FailedRestart), (p.FailSkip, p.SkipYes),
+        foreach (var (popup, first) in new[] { (p.Start, p.StartOk), (p.Success, p.Next), (p.Failed, p.FailedRestart), (p.FailSkip, p.SkipNo),
                      (p.Pause, p.Resume), (p.RateUs, p.Later), (p.Report, p.ReportClose) })
         {
             popup.AddComponent(new FocusArea { First = first.GetComponent<Button>(), PressUnseen = true });

@@ -17,6 +17,7 @@ public static class MainWorld
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>();
         sun.AddComponent<DayLight>();
+        sun.AddComponent(new LampLight { roomsMin = HomeBuilder.RoomsMin, roomsMax = HomeBuilder.RoomsMax });
         var sound = new GameObject("Soundscape", world.Transform);
         var music = new GameObject("Music", sound.Transform).AddComponent(new AudioSource { Loop = true });
         var ambience = new GameObject("Ambience", sound.Transform).AddComponent(new AudioSource { Loop = true });

@@ -77,6 +77,7 @@ public static class LevelFourContent
         {
             MiniMap = hud.Minimap.GetComponent<Canvas>(), joystick = hud.JoystickCanvas.GameObject, MenuCanvas = card.Canvas,
             nextprefabforanimonly = trayZone.GameObject, signature = card.Signature, HudCanvus = hud.MainCanvas,
+            ViewsCanvas = hud.SecondaryHud.GetComponent<Canvas>(),
         });
         var pen = counter.AddComponent(new signstart { pen = card.Pen });
         card.Sign.OnClick.AddListener(menu.sign);

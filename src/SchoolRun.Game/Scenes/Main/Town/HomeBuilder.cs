@@ -15,6 +15,9 @@ public static class HomeBuilder
     public const float WallHeight = 3f;
     private const float T = 0.2f;
 
+    /// <summary>The box the home's rooms fill, from the floor to the ceilings, inside the outer walls' centre lines.</summary>
+    public static readonly Vector3 RoomsMin = new(-8f, 0f, -14f), RoomsMax = new(8f, WallHeight, -2f);
+
     /// <summary>The school bag on the bedroom chair: the world item the bag zones of levels one and ten hand over.</summary>
     public const string BagName = "SchoolBag";
 
@@ -23,7 +26,7 @@ public static class HomeBuilder
         var home = new GameObject("Home", town);
         var t = home.Transform;
         RoomShell.Floor(t, "Floor", new Vector3(0f, 0f, -8f), new Vector2(16f, 12f), TownColors.Floor);
-        RoomShell.Floor(t, "KitchenTiles", new Vector3(4f, 0.01f, -5f), new Vector2(7.8f, 5.8f), new Color(0.62f, 0.66f, 0.7f));
+        RoomShell.Floor(t, "KitchenTiles", new Vector3(4f, 0.01f, -5f), new Vector2(7.8f, 5.8f), new Color(0.74f, 0.71f, 0.66f));
         RoomShell.Floor(t, "BathTiles", new Vector3(-1.5f, 0.01f, -5f), new Vector2(2.8f, 5.8f), KitColors.Tiles);
 
         // Outer walls: back door east of the kitchen, front door north to the porch; windows in every room.
