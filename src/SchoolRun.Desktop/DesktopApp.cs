@@ -33,6 +33,7 @@ internal sealed class DesktopApp : IDisposable
     private OffscreenRenderer? offscreen;
     private DeviceAudio? audio;
     private bool windowOpen;
+    private Task<bool>? firstScene;
     private bool overlay;
     private string? screenshotPath;
     private InputPlayer? replay;
@@ -80,6 +81,13 @@ internal sealed class DesktopApp : IDisposable
         screenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         // The window library saves its own copy of the screen on F12 into the working folder; keep it in the data folder.
         if (runtime.DataFolder is { } folder) Environment.CurrentDirectory = folder;
+        SceneCatalog.Register(runtime.Scenes);
+        ShowcaseScene.Register(runtime.Scenes);
+        var world = runtime.GetSystem<RenderingSystem>();
+        // The first scene needs no window, and opening one takes a quarter of a second on a software
+        // renderer: the scene is built meanwhile on another thread. This thread leaves the engine alone
+        // until it is done; sounds the scene starts reach the speakers once they are opened.
+        firstScene = Task.Run(() => LoadFirstScene(runtime));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(replay is null ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Application.ProductName);
@@ -115,21 +123,18 @@ internal sealed class DesktopApp : IDisposable
         }
 
         Mark("renderer");
+        var loaded = FirstSceneBuilt();
+        Mark("scene");
         audio = DeviceAudio.Open();
         if (audio is not null)
         {
-            SoundBank.Warm(); // waits for the clips started above, if not done yet, before the first scene plays any
+            SoundBank.Warm(); // waits for the clips started above, if not done yet
             runtime.GetSystem<AudioSystem>().Backend = audio;
         }
-
-        SceneCatalog.Register(runtime.Scenes);
-        ShowcaseScene.Register(runtime.Scenes);
-        var world = runtime.GetSystem<RenderingSystem>();
         offscreen = new OffscreenRenderer(scene, targets, world);
         world.Renderer = offscreen;
         Mark("audio");
-        if (!LoadFirstScene(runtime)) return 2;
-        Mark("scene");
+        if (!loaded) return 2;
         try
         {
             return Loop(runtime, world);
@@ -199,6 +204,14 @@ internal sealed class DesktopApp : IDisposable
             if (frame > (options.Frames ?? replay.LastFrame))
                 Console.Error.WriteLine($"Warning: frame {frame} comes after the run's last frame; no screenshot will be taken of it.");
         return true;
+    }
+
+    /// <summary>Waits for the first scene built while the window opened; its failure is this thread's.</summary>
+    private bool FirstSceneBuilt()
+    {
+        var task = firstScene;
+        firstScene = null;
+        return task?.GetAwaiter().GetResult() ?? false;
     }
 
     private bool LoadFirstScene(EngineRuntime rt)
@@ -427,6 +440,9 @@ internal sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        // A start-up that ended early (no window) lets the scene's build finish before the engine goes.
+        try { firstScene?.Wait(); }
+        catch (AggregateException) { }
         canvases = null;
         if (runtime is not null && audio is not null) runtime.GetSystem<AudioSystem>().Backend = NullAudioBackend.Instance;
         audio?.Dispose();

@@ -17,10 +17,20 @@ public sealed class AudioSystem : EngineSystem
 
     public override int Order => -90;
 
+    /// <summary>Where sounds are played; one attached while sounds already play (the window builds its first scene before the speakers are open) starts them where they are.</summary>
     public IAudioBackend Backend
     {
         get => backend;
-        set => backend = value ?? NullAudioBackend.Instance;
+        set
+        {
+            backend = value ?? NullAudioBackend.Instance;
+            foreach (var v in voices)
+            {
+                backend.Start(v);
+                if (v.Time > 0f) backend.Seek(v, v.Time);
+                if (v.Paused) backend.Pause(v);
+            }
+        }
     }
 
     public float ListenerVolume

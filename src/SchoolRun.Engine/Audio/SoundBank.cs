@@ -46,14 +46,18 @@ public static class SoundBank
 
     internal static IReadOnlyDictionary<string, AudioClip> Generate()
     {
-        AudioClip[] all =
+        Func<AudioClip>[] makers =
         [
-            SoundEffects.Click(), SoundEffects.Tick(), SoundEffects.Footstep(), SoundEffects.FootstepGrass(), SoundEffects.FootstepWood(), SoundEffects.Shutter(),
-            SoundEffects.RightAnswer(), SoundEffects.WrongAnswer(), SoundEffects.Failure(), SoundEffects.Success(),
-            SoundEffects.Coin(), SoundEffects.Whoosh(), SoundEffects.Horn(),
-            EngineSounds.Bike(), EngineSounds.Scooter(), VoiceSounds.OhNo(), MusicLoop.Create(),
-            MusicLoop.CreateMorning(), MusicLoop.CreateSchool(), MusicLoop.CreateEvening(), AmbienceSounds.Day(), AmbienceSounds.Evening(),
+            SoundEffects.Click, SoundEffects.Tick, SoundEffects.Footstep, SoundEffects.FootstepGrass, SoundEffects.FootstepWood, SoundEffects.Shutter,
+            SoundEffects.RightAnswer, SoundEffects.WrongAnswer, SoundEffects.Failure, SoundEffects.Success,
+            SoundEffects.Coin, SoundEffects.Whoosh, SoundEffects.Horn,
+            EngineSounds.Bike, EngineSounds.Scooter, VoiceSounds.OhNo, MusicLoop.Create,
+            MusicLoop.CreateMorning, MusicLoop.CreateSchool, MusicLoop.CreateEvening, AmbienceSounds.Day, AmbienceSounds.Evening,
         ];
+        // Each clip is made from its own numbers and seeded noise, so they are made side by side: the game's
+        // first scene waits for the bank while the window opens.
+        var all = new AudioClip[makers.Length];
+        Parallel.For(0, makers.Length, i => all[i] = makers[i]());
         return all.ToDictionary(c => c.Name);
     }
 }

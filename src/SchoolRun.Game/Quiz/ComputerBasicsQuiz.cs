@@ -51,7 +51,9 @@ public sealed class ComputerBasicsQuiz : Behaviour
 
     protected override void Update()
     {
-        StartRoutine(TimerScript(), nameof(TimerScript));
+        // A step counts off the time of the frame it ends in, so one started while time stands still (the
+        // pause menu) would take a whole frame off a second after resuming: a pause cost the question.
+        if (Time.DeltaTime > 0f) StartRoutine(TimerScript(), nameof(TimerScript));
         var score = Keeper?.score ?? 0;
         if (score != shownScore || scoreText is null) (shownScore, scoreText) = (score, ScorePrefix + score);
         if (ScoreFieldText is not null) ScoreFieldText.Content = scoreText;

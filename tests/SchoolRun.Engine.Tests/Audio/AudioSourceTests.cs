@@ -30,6 +30,27 @@ public sealed class AudioSourceTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    [Fact]
+    public void A_backend_attached_while_sounds_play_starts_them_where_they_are()
+    {
+        audio.Backend = NullAudioBackend.Instance;
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.Clip = second;
+        music.Loop = true;
+        music.Play();
+        var radio = new GameObject("Radio").AddComponent<AudioSource>();
+        radio.Clip = second;
+        radio.Play();
+        host.StepSeconds(0.25f);
+        radio.Pause();
+        source.PlayOneShot(half, 0.5f);
+        audio.Backend = backend;
+        Assert.Equal(new[] { "start second 1", "seek second 0.25", "start second 1", "seek second 0.25", "pause second", "start half 0.5" }, backend.Calls);
+        backend.Calls.Clear();
+        host.StepSeconds(0.6f);
+        Assert.Equal(new[] { "stop half" }, backend.Calls);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0f)]

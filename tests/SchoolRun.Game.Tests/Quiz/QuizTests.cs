@@ -126,6 +126,27 @@ public sealed class QuizTests : IDisposable
         Assert.Contains(first, quiz.Quiz.Questions);
     }
 
+    /// <summary>
+    /// Paused (time standing still, as the pause menu leaves it) in the middle of a question, its countdown
+    /// stays where it stood: the pause once cost the whole paused time a second after resuming, and a pause of
+    /// fifteen seconds lost the question.
+    /// </summary>
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(20f)]
+    public void APauseHoldsTheQuestionsCountdownWhereItStood(float paused)
+    {
+        Open(2);
+        Host.StepSeconds(5f);
+        Assert.Equal("11", Host.ReadText(QuizHud.TimerPath));
+        Time.TimeScale = 0f;
+        Host.StepSeconds(paused);
+        Time.TimeScale = 1f;
+        Host.StepSeconds(2f);
+        Assert.Equal(1, quiz.Quiz.QuestionCount);
+        Assert.Equal("9", Host.ReadText(QuizHud.TimerPath));
+    }
+
     [Fact]
     public void TheSeventhQuestionShownByTheCountdownJudgesTheRound()
     {

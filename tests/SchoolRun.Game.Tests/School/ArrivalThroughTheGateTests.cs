@@ -23,6 +23,30 @@ public sealed class ArrivalThroughTheGateTests : IDisposable
     [InlineData(3.2f)]
     public void RidingStraightInThroughAnyPartOfTheGateStartsTheArrival(float across)
     {
+        var bike = RideInThroughTheGate(across, out var arrived);
+        Assert.True(arrived, $"Riding in {across} m off the gate's middle should meet the arrival; the bike stands at {bike.Transform.Position}.");
+    }
+
+    /// <summary>
+    /// The arrival is shown from the yard: the camera must see the two stepping off the bike and Tim by the
+    /// stand over open ground (it once looked at them through the bars of the gate's open leaf).
+    /// </summary>
+    [Fact]
+    public void TheArrivalCameraSeesTheRidersAndTimWithNothingDrawnBetween()
+    {
+        RideInThroughTheGate(0f, out var arrived);
+        Assert.True(arrived, "The bike should meet the arrival.");
+        scene.Host.StepSeconds(2.5f);
+        var lm = scene.Lm;
+        var camera = lm.cam!.GetComponent<Camera>()!;
+        Assert.True(camera.IsActiveAndEnabled, "The cut-scene camera should show the arrival.");
+        var cast = new[] { lm.dumyplayer!, lm.dumyfriend!, lm.lbehaviours.m_Tim! };
+        Assert.All(cast, who => Assert.True(who.ActiveInHierarchy, $"{who.Name} should be in the cut scene."));
+        Assert.Null(FacesInView.Fault(camera, turnedToCamera: false, cast));
+    }
+
+    private GameObject RideInThroughTheGate(float across, out bool arrived)
+    {
         new StoryPlayer(scene).StartLevel();
         var bike = scene.Lm.lbehaviours.m_Bike!;
         var controller = bike.GetComponent<BikeController>()!;
@@ -34,8 +58,8 @@ public sealed class ArrivalThroughTheGateTests : IDisposable
         scene.Host.Step();
 
         scene.Host.HoldKey(Key.Up);
-        var arrived = scene.Host.StepUntil(() => scene.Lm.cam!.ActiveSelf, 8f);
+        arrived = scene.Host.StepUntil(() => scene.Lm.cam!.ActiveSelf, 8f);
         scene.Host.ReleaseKey(Key.Up);
-        Assert.True(arrived, $"Riding in {across} m off the gate's middle should meet the arrival; the bike stands at {bike.Transform.Position}.");
+        return bike;
     }
 }

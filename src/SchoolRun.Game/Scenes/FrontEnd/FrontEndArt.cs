@@ -196,6 +196,19 @@ public static class FrontEndArt
         return r - outside;
     }
 
+    // The backdrop's colours, parsed once rather than for each of its half a million pixels.
+    private static readonly Color TownDawnLow = Color.FromHex("#FDB26B");
+    private static readonly Color TownDawnHigh = Color.FromHex("#2B4C8C");
+    private static readonly Color TownSun = Color.FromHex("#FFE08A");
+    private static readonly Color TownHills = Color.FromHex("#3C6E47");
+    private static readonly Color TownBrick = Color.FromHex("#B85C38");
+    private static readonly Color TownLitWindow = Color.FromHex("#FCE7A8");
+    private static readonly Color TownSchoolDoor = Color.FromHex("#5A2E1C");
+    private static readonly Color TownSchoolRoof = Color.FromHex("#7A3B24");
+    private static readonly Color TownRoad = Color.FromHex("#3A3F4B");
+    private static readonly Color TownRoadLine = Color.FromHex("#F4F4F4");
+    private static readonly Color TownVerge = Color.FromHex("#2F5D3A");
+
     private static Color Town(int px, int py, int w, int h)
     {
         // Drawn in a 480 × 270 frame and scaled, so the picture is the same at any size.
@@ -203,22 +216,22 @@ public static class FrontEndArt
         var x = px / k;
         var y = py / k;
         var horizon = 178f;
-        var sky = Color.Lerp(Color.FromHex("#FDB26B"), Color.FromHex("#2B4C8C"), Math.Clamp(1f - y / horizon, 0f, 1f) * 1.1f);
-        var c = Vector2.Distance(new(x, y), new(300, horizon - 40)) < 30f ? Color.FromHex("#FFE08A") : sky;
+        var sky = Color.Lerp(TownDawnLow, TownDawnHigh, Math.Clamp(1f - y / horizon, 0f, 1f) * 1.1f);
+        var c = Vector2.Distance(new(x, y), new(300, horizon - 40)) < 30f ? TownSun : sky;
         var hill = horizon - 22f * MathF.Sin(x / 60f) - 10f * MathF.Sin(x / 23f + 1f);
-        if (y > hill) c = Color.FromHex("#3C6E47");
+        if (y > hill) c = TownHills;
         // The school on the right: a brick block with lit windows, a roof and a clock.
         if (x > 330 && x < 462 && y > horizon - 64 && y < horizon + 10)
         {
-            c = Color.FromHex("#B85C38");
-            if ((x - 340) % 20 < 10 && (y - (horizon - 54)) % 24 < 12 && y < horizon - 4) c = Color.FromHex("#FCE7A8");
-            if (x > 386 && x < 406 && y > horizon - 14) c = Color.FromHex("#5A2E1C");
+            c = TownBrick;
+            if ((x - 340) % 20 < 10 && (y - (horizon - 54)) % 24 < 12 && y < horizon - 4) c = TownLitWindow;
+            if (x > 386 && x < 406 && y > horizon - 14) c = TownSchoolDoor;
         }
-        if (y > horizon - 90 && y <= horizon - 64 && MathF.Abs(x - 396) < (y - (horizon - 90)) * 2.4f) c = Color.FromHex("#7A3B24");
+        if (y > horizon - 90 && y <= horizon - 64 && MathF.Abs(x - 396) < (y - (horizon - 90)) * 2.4f) c = TownSchoolRoof;
         if (Vector2.Distance(new(x, y), new(396, horizon - 74)) < 6f) c = Color.White;
-        if (y > horizon + 18) c = Color.FromHex("#3A3F4B");
-        if (y > horizon + 36 && y < horizon + 40 && (int)(x / 20) % 2 == 0) c = Color.FromHex("#F4F4F4");
-        if (y > horizon + 58) c = Color.FromHex("#2F5D3A");
+        if (y > horizon + 18) c = TownRoad;
+        if (y > horizon + 36 && y < horizon + 40 && (int)(x / 20) % 2 == 0) c = TownRoadLine;
+        if (y > horizon + 58) c = TownVerge;
         return c;
     }
 }

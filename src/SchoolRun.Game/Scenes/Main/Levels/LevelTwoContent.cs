@@ -91,9 +91,10 @@ public static class LevelTwoContent
         lm.friend = b.m_Friend;
 
         var camera = new GameObject("CutSceneCamera", cast);
-        // From the yard side, so that the stand, the riders stepping off and Tim by the gate are all in view.
-        camera.Transform.Position = BikeSlot + new Vector3(9f, CutSceneCameraHeight, -6f);
-        camera.Transform.LookAt(BikeSlot + new Vector3(2f, 1f, 1.5f));
+        // From the yard, south-west of the stand, so that the stand, the riders stepping off and Tim by the gate
+        // are all in view over open ground: from the east the gate's open leaf stood between, a cage of bars.
+        camera.Transform.Position = BikeSlot + new Vector3(-4f, CutSceneCameraHeight, -7f);
+        camera.Transform.LookAt(BikeSlot + new Vector3(0f, 1f, 1f));
         camera.AddComponent(new Camera { FieldOfView = 55f, Depth = 5f });
         camera.SetActive(false);
         lm.cam = camera;
