@@ -95,8 +95,10 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         ERect? scissor = null;
         var moved = false;
         UiMotion motion = default;
-        for (var i = firstShown; i < items.Count; i++)
+        var order = Plan();
+        for (var k = 0; k < order.Count; k++)
         {
+            var i = order[k];
             var item = items[i];
             // A clip moves with its item: the scissor is set in screen pixels, outside the matrix.
             var clip = item.Clip is { } ic && !item.Motion.IsNone ? item.Motion.Apply(ic) : item.Clip;
@@ -148,6 +150,85 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         if (scissor is not null) Raylib.EndScissorMode();
         layouts.EndFrame();
         if (opacity.Count > 64) opacity.Clear();
+    }
+
+    private readonly UiBatchPlan plan = new();
+    private readonly List<ERect?> clips = new();
+
+    /// <summary>The order to draw the shown items in: grouped by texture and clip where nothing they overlap comes between.</summary>
+    private IReadOnlyList<int> Plan()
+    {
+        plan.Clear();
+        clips.Clear();
+        for (var i = firstShown; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.DrawColor.A <= 0.002f) continue;
+            var clip = item.Clip is { } ic && !item.Motion.IsNone ? item.Motion.Apply(ic) : item.Clip;
+            var texture = TextureOf(item, out var mixed);
+            var clipId = clips.IndexOf(clip);
+            if (clipId < 0)
+            {
+                clipId = clips.Count;
+                clips.Add(clip);
+            }
+            // The covering picture is drawn without blending, a change no other item may share.
+            plan.Add(i, ((ulong)(uint)clipId << 32) | texture, AreaOf(item, clip), alone: mixed || (covered && i == firstShown));
+        }
+        return plan.Order();
+    }
+
+    /// <summary>The texture an item draws with; <paramref name="mixed"/> when it draws with more than one (a focused field's caret, lines in two fonts).</summary>
+    private uint TextureOf(in UiDrawItem item, out bool mixed)
+    {
+        mixed = false;
+        switch (item.Graphic)
+        {
+            case EImage { Sprite: { } sprite } image when !(image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360):
+                return textures.Get(sprite.Texture).Id;
+            case RawImage { Texture: { } picture }:
+                return textures.Get(picture).Id;
+            case Text text:
+                mixed = CaretOwner(text) is not null;
+                var lines = layouts.Get(text, item.ScreenRect, item.Scale);
+                uint font = 0;
+                for (var i = 0; i < lines.Count; i++)
+                {
+                    if (lines[i].Content.Length == 0) continue;
+                    var id = fonts.For(lines[i].FontPixels, text.Bold).Texture.Id;
+                    if (font != 0 && id != font) mixed = true;
+                    font = id;
+                }
+                return font != 0 ? font : Rlgl.GetTextureIdDefault();
+            default:
+                return Rlgl.GetTextureIdDefault();
+        }
+    }
+
+    /// <summary>All an item may cover on screen: its rectangle (a turned picture's corners, a text's overhanging lines), moved, clipped, and a pixel or two of filtering round it.</summary>
+    private ERect AreaOf(in UiDrawItem item, ERect? clip)
+    {
+        var r = item.ScreenRect;
+        if (item.Graphic is Text text)
+        {
+            var lines = layouts.Get(text, r, item.Scale);
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var line = lines[i];
+                r = UiBatchPlan.Union(r, new ERect(line.Position.X, line.Position.Y, line.Width, line.FontPixels * TextMetrics.LineSpacing));
+            }
+        }
+        else if (item.Graphic is RawImage { Turn: not 0f })
+        {
+            var reach = MathF.Max(r.Width, r.Height) * 0.21f;
+            r = new ERect(r.X - reach, r.Y - reach, r.Width + 2f * reach, r.Height + 2f * reach);
+        }
+        if (!item.Motion.IsNone) r = item.Motion.Apply(r);
+        r = new ERect(r.X - 2f, r.Y - 2f, r.Width + 4f, r.Height + 4f);
+        if (clip is not { } c) return r;
+        var x = MathF.Max(r.X, c.X);
+        var y = MathF.Max(r.Y, c.Y);
+        return new ERect(x, y, MathF.Max(0f, MathF.Min(r.XMax, c.XMax) - x), MathF.Max(0f, MathF.Min(r.YMax, c.YMax) - y));
     }
 
     private void DrawImage(EImage image, ERect rect, EColor color)

@@ -5,8 +5,8 @@ using Text = SchoolRun.Engine.Text;
 
 namespace SchoolRun.Desktop.Ui;
 
-/// <summary>One line of a text as the drawer puts it down: where its glyphs start (whole pixels) and how far apart they are spread.</summary>
-internal readonly record struct DrawnLine(string Content, Vector2 Position, float FontPixels, float Spacing);
+/// <summary>One line of a text as the drawer puts it down: where its glyphs start (whole pixels), how far apart they are spread and how wide they come out.</summary>
+internal readonly record struct DrawnLine(string Content, Vector2 Position, float FontPixels, float Spacing, float Width = 0f);
 
 /// <summary>
 /// The drawn lines of every text, worked out again only when something that shapes them changes (content,
@@ -90,7 +90,7 @@ internal sealed class TextLayoutCache
             var x = line.Position.X + (line.Width - drawn) * share;
             var lineHeight = line.FontPixels * TextMetrics.LineSpacing;
             var at = new Vector2(MathF.Round(x), MathF.Round(line.Position.Y + (lineHeight - line.FontPixels) / 2f));
-            e.Lines.Add(new DrawnLine(line.Content, at, line.FontPixels, spacing));
+            e.Lines.Add(new DrawnLine(line.Content, at, line.FontPixels, spacing, drawn));
         }
     }
 

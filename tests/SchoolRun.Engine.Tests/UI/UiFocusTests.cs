@@ -84,6 +84,7 @@ public sealed class UiFocusTests : IDisposable
     public void APopupOverTheScreenTakesTheHighlightAndItsBackKeyClosesItOnly()
     {
         host.PressKey(Key.Down);
+        host.PressKey(Key.Right);
         var popup = UiFactory.Canvas("Popup", 10);
         UiFactory.Image(popup.Transform, "Backdrop", UiRect.Stretch(), new Color(0f, 0f, 0f, 0.5f));
         var ok = Add("Ok", UiRect.Centered(300, 100, -200, 0), popup.Transform);
@@ -105,8 +106,8 @@ public sealed class UiFocusTests : IDisposable
         host.Step();
         Assert.Equal(1, clicks["Cancel"]);
         Assert.False(popup.Enabled);
-        Assert.Equal("E", Highlighted);
-        Assert.Equal(0, clicks["Ok"] + clicks["E"]);
+        Assert.Equal("F", Highlighted); // back on the button the popup covered
+        Assert.Equal(0, clicks["Ok"] + clicks["F"]);
     }
 
     [Fact]
