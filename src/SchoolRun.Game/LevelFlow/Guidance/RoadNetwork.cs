@@ -110,19 +110,23 @@ public sealed class RoadNetwork : Behaviour
         }
         reach = MathF.Min(reach, road);
         var lead = MathF.Min(lookAhead, reach);
-        if (OnRoad(vehicle, PointAt(onRoad, corners, lead, out _)))
+        // By the kerb, just outside the margin, the lines are seen from the margin beside him: he is on the
+        // asphalt, and the point he is shown is as far ahead as from his lane.
+        var aside = (vehicle - onRoad).Flat();
+        var seenFrom = aside.Length() is var a && a > width && a <= width + KerbSide ? onRoad + aside * (width / a) : vehicle;
+        if (OnRoad(seenFrom, PointAt(onRoad, corners, lead, out _)))
         {
             while (lead < reach)
             {
                 var further = MathF.Min(lead + SightStep, reach);
-                if (!OnRoad(vehicle, PointAt(onRoad, corners, further, out _))) break;
+                if (!OnRoad(seenFrom, PointAt(onRoad, corners, further, out _))) break;
                 lead = further;
             }
         }
         else
         {
             var d = lead - SightStep;
-            while (d > NearestLead && !OnRoad(vehicle, PointAt(onRoad, corners, d, out _))) d -= SightStep;
+            while (d > NearestLead && !OnRoad(seenFrom, PointAt(onRoad, corners, d, out _))) d -= SightStep;
             lead = MathF.Max(MathF.Min(NearestLead, reach), d);
         }
         if (lead >= road - 1e-3f)
@@ -138,6 +142,9 @@ public sealed class RoadNetwork : Behaviour
 
     /// <summary>Metres into the road turned into over which the vehicle's own side of the centre line gives way to that road's middle.</summary>
     public const float LaneFade = 8f;
+
+    /// <summary>Metres beyond the margin (out to the kerb) a vehicle still counts as riding on its side of the road.</summary>
+    private const float KerbSide = 1.5f;
 
     /// <summary>
     /// Metres between the point steered for and a turn within which the vehicle's side of the road is kept
@@ -158,7 +165,9 @@ public sealed class RoadNetwork : Behaviour
     {
         var offset = (vehicle - onRoad).Flat();
         var along = (corners[0] - onRoad).Flat();
-        if (offset.LengthSquared() > width * width || offset.LengthSquared() < 1e-6f || along.LengthSquared() < 1e-4f) return Vector3.Zero;
+        var aside = offset.Length();
+        if (aside > width + KerbSide || aside < 1e-3f || along.LengthSquared() < 1e-4f) return Vector3.Zero;
+        // Riding by the kerb the point stays as near it as he is: parallel to it, never nearer.
         along = Vector3.Normalize(along);
         // The first corner the way turns at, and how far along the road it lies.
         var toTurn = (corners[0] - onRoad).Flat().Length();
