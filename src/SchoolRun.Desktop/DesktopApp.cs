@@ -321,7 +321,8 @@ internal sealed class DesktopApp : IDisposable
             var now = clock.Elapsed.TotalMilliseconds;
             var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
             stats.AddPasses(scene.View, scene.Pictures);
-            stats.AddParticles(LiveParticles(world));
+            var (live, sparkles) = LiveParticles(world);
+            stats.AddParticles(live, sparkles);
             stats.Add(now - last, drawCalls, allocatedNow - allocated, canvases.Batches);
             allocated = allocatedNow;
             last = now;
@@ -406,13 +407,18 @@ internal sealed class DesktopApp : IDisposable
         Raylib.DrawText(text, 16, 15, 18, Raylib_cs.Color.RayWhite);
     }
 
-    private static int LiveParticles(RenderingSystem world)
+    /// <summary>Particles alive this frame, and how many of them are the guidance's sparkles along the way.</summary>
+    private static (int Live, int Sparkles) LiveParticles(RenderingSystem world)
     {
         // Indexed: an enumerator over the list would be garbage every frame.
         var emitters = world.Emitters;
-        var live = 0;
-        for (var i = 0; i < emitters.Count; i++) live += emitters[i].ParticleCount;
-        return live;
+        int live = 0, sparkles = 0;
+        for (var i = 0; i < emitters.Count; i++)
+        {
+            live += emitters[i].ParticleCount;
+            if (emitters[i].GetComponent<SchoolRun.Game.LevelFlow.PathParticles>() is not null) sparkles += emitters[i].ParticleCount;
+        }
+        return (live, sparkles);
     }
 
     private void PrintFigures(int frames, double cpuPerFrame)
@@ -425,7 +431,7 @@ internal sealed class DesktopApp : IDisposable
         var parts = string.Join(", ", FrameStats.PhaseNames.Select((name, i) => $"{name} {stats.PhaseMilliseconds(i):F2}"));
         Console.WriteLine($"Main thread per frame (mean ms): {parts}; static scenery merged {scene!.StaticRebuilds} times");
         Console.WriteLine($"Passes: {stats.Passes()}");
-        Console.WriteLine($"Particles alive: {stats.MeanParticles:F0} a frame, at most {stats.MaxParticles}");
+        Console.WriteLine($"Particles alive: {stats.MeanParticles:F0} a frame, at most {stats.MaxParticles}; of them the sparkles along the way {stats.MeanSparkles:F0} a frame, at most {stats.MaxSparkles}");
         Console.WriteLine($"Start-up (seconds after the process started): {string.Join(", ", startup.Select(m => $"{m.Step} {m.Seconds:F2}"))}, first frame {firstFrameShown.TotalSeconds:F2}");
         Console.WriteLine($"Allocated {stats.BytesPerFrame:F0} bytes a frame on the main thread (largest frame {stats.MaxFrameBytes} bytes), garbage collections {gc[0]}/{gc[1]}/{gc[2]} (generation 0/1/2), first frame shown {firstFrameShown.TotalSeconds:F2} s after start, peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB of it the managed heap at the end)");
     }

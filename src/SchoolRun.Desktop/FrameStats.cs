@@ -106,20 +106,26 @@ internal sealed class FrameStats(int measureFrom = FrameStats.DefaultMeasureFrom
     /// <summary>Mean batches the UI was drawn in over the measured frames.</summary>
     public double MeanUiBatches => count == 0 ? 0 : (double)uiBatchTotal / count;
 
-    private long particleTotal;
+    private long particleTotal, sparkleTotal;
 
-    /// <summary>The most particles (confetti, the guidance sparkles) alive in one measured frame.</summary>
+    /// <summary>The most particles (confetti, smoke, the guidance sparkles) alive in one measured frame.</summary>
     public int MaxParticles { get; private set; }
 
-    /// <summary>Counts the particles alive this frame; call before <see cref="Add"/>.</summary>
-    public void AddParticles(int live)
+    /// <summary>The most of the guidance's sparkles alive in one measured frame.</summary>
+    public int MaxSparkles { get; private set; }
+
+    /// <summary>Counts the particles alive this frame, and the guidance's sparkles among them; call before <see cref="Add"/>.</summary>
+    public void AddParticles(int live, int sparkles)
     {
         if (frames + 1 < measureFrom) return;
         particleTotal += live;
+        sparkleTotal += sparkles;
         MaxParticles = Math.Max(MaxParticles, live);
+        MaxSparkles = Math.Max(MaxSparkles, sparkles);
     }
 
     public double MeanParticles => count == 0 ? 0 : (double)particleTotal / count;
+    public double MeanSparkles => count == 0 ? 0 : (double)sparkleTotal / count;
 
     public double BytesPerFrame => count == 0 ? 0 : (double)AllocatedBytes / count;
 

@@ -22,6 +22,7 @@ public static class ProcessStatics
         LevelManager.instance = null;
         SoundManager.instance = null;
         Quiz.GameControl.control = null;
+        Story.DialogSystem.Current = null;
     }
 
     /// <summary>Everything a new launch starts from: the scene's statics, the launch's logo and pace, the ads, the audio and the wardrobe.</summary>

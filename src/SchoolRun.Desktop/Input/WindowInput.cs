@@ -17,7 +17,7 @@ internal sealed class WindowInput
     private readonly KeyTaps taps = new();
     private readonly Func<KeyboardKey, bool> isKeyDown;
 
-    public WindowInput() => isKeyDown = k => Raylib.IsKeyDown(k) || taps.Pressed(k);
+    public WindowInput() => isKeyDown = k => taps.IsDown(k, Raylib.IsKeyDown(k));
 
     public void Feed(InputState input)
     {

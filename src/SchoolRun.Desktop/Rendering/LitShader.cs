@@ -24,6 +24,12 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPos;
+        uniform vec3 roomMin;
+        uniform vec3 roomMax;
+        uniform vec3 roomAmbient;
+        uniform vec3 roomLight;
+        uniform vec3 roomLightDir;
+        uniform float roomWeight;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragOffset;
@@ -42,8 +48,12 @@ internal sealed class LitShader : IDisposable
             else
             {
                 vec3 n = normalize(normal);
-                float diffuse = max(dot(n, -lightDir), 0.0);
-                vec3 light = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
+                // Inside the lit room box its lamps light it instead of the sky and the sun.
+                float room = roomWeight * step(roomMin.x, position.x) * step(position.x, roomMax.x) * step(roomMin.y, position.y)
+                    * step(position.y, roomMax.y) * step(roomMin.z, position.z) * step(position.z, roomMax.z);
+                vec3 towards = -mix(lightDir, roomLightDir, room);
+                float diffuse = max(dot(n, towards), 0.0);
+                vec3 light = mix(ambientColor, roomAmbient, room) * (0.8 + 0.2 * n.y) + mix(lightColor, roomLight, room) * diffuse;
                 fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
             }
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -65,6 +75,12 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPos;
+        uniform vec3 roomMin;
+        uniform vec3 roomMax;
+        uniform vec3 roomAmbient;
+        uniform vec3 roomLight;
+        uniform vec3 roomLightDir;
+        uniform float roomWeight;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragOffset;
@@ -84,10 +100,13 @@ internal sealed class LitShader : IDisposable
             else
             {
                 vec3 n = normalize(normal);
-                float diffuse = max(dot(n, -lightDir), 0.0);
+                float room = roomWeight * step(roomMin.x, position.x) * step(position.x, roomMax.x) * step(roomMin.y, position.y)
+                    * step(position.y, roomMax.y) * step(roomMin.z, position.z) * step(position.z, roomMax.z);
+                vec3 towards = -mix(lightDir, roomLightDir, room);
+                float diffuse = max(dot(n, towards), 0.0);
                 // A touch of rim light keeps the round shapes readable against dark backgrounds.
                 float rim = pow(1.0 - max(dot(n, normalize(-fragOffset)), 0.0), 3.0) * 0.25;
-                vec3 light = ambientColor * (0.85 + 0.25 * n.y) + lightColor * diffuse + vec3(rim);
+                vec3 light = mix(ambientColor, roomAmbient, room) * (0.85 + 0.25 * n.y) + mix(lightColor, roomLight, room) * diffuse + vec3(rim);
                 fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
             }
             gl_Position = mvp * vec4(position, 1.0);
@@ -133,6 +152,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogDensity, bones;
+    private readonly int roomMin, roomMax, roomAmbient, roomLight, roomLightDir, roomWeight;
 
     private LitShader(Shader shader)
     {
@@ -144,6 +164,12 @@ internal sealed class LitShader : IDisposable
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
         bones = Raylib.GetShaderLocation(shader, "bones");
+        roomMin = Raylib.GetShaderLocation(shader, "roomMin");
+        roomMax = Raylib.GetShaderLocation(shader, "roomMax");
+        roomAmbient = Raylib.GetShaderLocation(shader, "roomAmbient");
+        roomLight = Raylib.GetShaderLocation(shader, "roomLight");
+        roomLightDir = Raylib.GetShaderLocation(shader, "roomLightDir");
+        roomWeight = Raylib.GetShaderLocation(shader, "roomWeight");
     }
 
     /// <summary>Sets a figure's part matrices (12 numbers each: three rows of a 3x4 matrix).</summary>
@@ -176,6 +202,17 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogDensity, density, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The lit room box of the frame (drawing space, corners in any order) and its light; a weight of 0 leaves all to the sun.</summary>
+    public void SetRoom(Vector3 a, Vector3 b, Vector3 ambientLight, Vector3 light, Vector3 direction, float weight)
+    {
+        Raylib.SetShaderValue(Shader, roomMin, Vector3.Min(a, b), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, roomMax, Vector3.Max(a, b), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, roomAmbient, ambientLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, roomLight, light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, roomLightDir, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, roomWeight, weight, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -284,6 +284,8 @@ internal sealed class SceneRenderer : IDisposable
         var fogDensity = settings.Fog && !camera.Orthographic ? settings.FogDensity : 0f;
         shader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         texturedShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
+        SetRoom(shader, settings.Interior);
+        SetRoom(texturedShader, settings.Interior);
         var frustum = new ViewFrustum(camera, width / (float)Math.Max(1, height));
         var fogLimit = camera.Orthographic ? float.PositiveInfinity : FogLimit(settings);
         // Nearest first: the rasteriser tests depth before it shades, so what a nearer batch hides costs little.
@@ -311,10 +313,14 @@ internal sealed class SceneRenderer : IDisposable
         // Pictures for the minimap and the phone are small and quick: the shades are for the player's own view.
         if (shades > 0 && camera.TargetTexture is null) DrawShades();
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
+        SetRoom(figureShader, settings.Interior);
         unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
         if (!camera.StillOnly) figures.Draw(figureShader, figureMaterial, frustum, ref passes[pass]);
         Raylib.EndMode3D();
     }
+
+    private static void SetRoom(LitShader lit, InteriorLight room) =>
+        lit.SetRoom(Space.ToDrawing(room.Min), Space.ToDrawing(room.Max), Space.Rgb(room.Ambient), Space.Rgb(room.Light), Vector3.Normalize(Space.ToDrawing(room.Direction)), room.Weight);
 
     /// <summary>The contact shades over the solid world: each multiplies the colour under it, tested against depth but never writing it.</summary>
     private void DrawShades()

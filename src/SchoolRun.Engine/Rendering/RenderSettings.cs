@@ -12,4 +12,5 @@ public static class RenderSettings
     public static Color SkyTop { get => S.SkyTop; set => S.SkyTop = value; }
     public static Color SkyHorizon { get => S.SkyHorizon; set => S.SkyHorizon = value; }
     public static Color SkyGround { get => S.SkyGround; set => S.SkyGround = value; }
+    public static InteriorLight Interior => S.Interior;
 }

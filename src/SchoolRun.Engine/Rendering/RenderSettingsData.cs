@@ -13,4 +13,7 @@ public sealed class RenderSettingsData
     public Color SkyTop { get; set; } = new(0.3f, 0.52f, 0.85f);
     public Color SkyHorizon { get; set; } = new(0.75f, 0.84f, 0.93f);
     public Color SkyGround { get; set; } = new(0.45f, 0.47f, 0.45f);
+
+    /// <summary>The one box of the world lit by its own lamps (none while its weight is 0).</summary>
+    public InteriorLight Interior { get; } = new();
 }

@@ -32,6 +32,9 @@ public sealed class UiFocus : EngineSystem
     private readonly List<FocusArea> areas = new();
     private readonly List<Selectable> controls = new();
     private readonly List<Rect> rects = new();
+
+    // Controls the highlight left because a popup came over them (not because they went), latest last.
+    private readonly List<Selectable> covered = new();
     private int pressFrame = -1, backFrame = -1;
     private bool stickOut;
 
@@ -82,7 +85,10 @@ public sealed class UiFocus : EngineSystem
         {
             // A popup that opened over the highlight, or a control that went, hands it to what shows now.
             if (Shown && (highlighted is null ? LiveAreas().Count > 0 : !highlighted.IsAlive() || !Reachable(highlighted, ui)))
+            {
+                if (highlighted.IsAlive() && !Hidden(highlighted.Transform) && !covered.Contains(highlighted)) covered.Add(highlighted);
                 Highlight(Collect(ui) ? DefaultOf(ui) : null);
+            }
             return;
         }
         if (!Collect(ui))
@@ -206,6 +212,17 @@ public sealed class UiFocus : EngineSystem
 
     private Selectable? DefaultOf(UiEventSystem ui)
     {
+        // A popup that closes gives the highlight back to the button it covered (the one that opened it).
+        for (var i = covered.Count - 1; i >= 0; i--)
+        {
+            if (!covered[i].IsAlive()) covered.RemoveAt(i);
+            else if (controls.Contains(covered[i]))
+            {
+                var back = covered[i];
+                covered.RemoveAt(i);
+                return back;
+            }
+        }
         foreach (var area in areas)
             if (area.First is { } first && first.IsAlive() && Reachable(first, ui)) return first;
         if (controls.Count == 0) return null;
@@ -300,6 +317,7 @@ public sealed class UiFocus : EngineSystem
     protected override void OnSceneUnloaded(Scene scene)
     {
         if (highlighted.IsAlive() && highlighted.GameObject.Scene == scene) highlighted = null;
+        covered.RemoveAll(c => !c.IsAlive() || c.GameObject.Scene == scene);
         // The highlight itself stays shown: a player on the keys finds it on the next screen's first button.
         enabled.RemoveAll(a => a.IsDestroyed || a.GameObject.Scene == scene);
     }

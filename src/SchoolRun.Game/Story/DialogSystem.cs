@@ -38,6 +38,9 @@ public sealed class DialogSystem
 
     private int N => dialogs.Count;
 
+    /// <summary>The conversation under way (from its first exchange until it closes), which the camera frames; null between talks.</summary>
+    public static DialogSystem? Current { get; set; }
+
     public void InitateDialog(GameObject? DialogPanel, GameObject? TalkButton, bool onfinish, Animator? fperson, Animator? sperson)
     {
         panel = DialogPanel;
@@ -57,6 +60,7 @@ public sealed class DialogSystem
         GameManagerMaster.instance.OrNone()?.HideGui();
         if (type != 0 && type != 1) return;
         if (iterator >= N) { CloseDialog(); return; }
+        Current = this;
         if (type == 1) longDelay();
         else normalDelay();
     }
@@ -157,6 +161,7 @@ public sealed class DialogSystem
             onFinish = false;
         }
         isFinished = true;
+        if (Current == this) Current = null;
         SetJoystick(true);
         Log.Info("close d");
         var player = CharacterUtil.player();

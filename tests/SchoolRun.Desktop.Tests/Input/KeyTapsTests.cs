@@ -4,43 +4,52 @@ using SchoolRun.Engine;
 
 namespace SchoolRun.Desktop.Tests.Input;
 
-/// <summary>A key pressed and let go between two reads of the window (a quick tap of Esc) still presses once.</summary>
+/// <summary>
+/// Presses the window's once-a-frame key state misses still press once each: a quick tap of Esc between two
+/// reads, and Esc let go and pressed again while one frame took long.
+/// </summary>
 public sealed class KeyTapsTests
 {
+    /// <summary>One frame as the window sees it: whether Esc is down at the read, and how many presses of it were queued since the last.</summary>
+    public readonly record struct Frame(bool Down, int Queued);
+
+    public static TheoryData<string, Frame[], int, bool> Cases => new()
+    {
+        // what happened, the frames, presses the game must see, Esc held at the end
+        { "a tap between two reads", [new(false, 1), new(false, 0), new(false, 0)], 1, false },
+        { "a press held over frames", [new(true, 1), new(true, 0), new(true, 0), new(false, 0)], 1, false },
+        { "let go and tapped again within one long frame", [new(true, 1), new(false, 1), new(false, 0), new(false, 0)], 2, false },
+        { "let go and pressed again within one long frame, still held", [new(true, 1), new(true, 1), new(true, 0), new(true, 0)], 2, true },
+        { "two taps between the same two reads", [new(false, 2), new(false, 0)], 1, false },
+    };
+
     [Theory]
-    [InlineData(true)] // pressed and let go between two frames: only the window's queue saw it
-    [InlineData(false)] // pressed and still held at the read
-    public void APressSeenOnlyInTheQueueIsDownForOneFrameThenLetGo(bool letGoAlready)
+    [MemberData(nameof(Cases))]
+    public void EveryPressTheWindowQueuedPressesOnce(string what, Frame[] frames, int presses, bool heldAtEnd)
     {
         using var host = new HeadlessHost();
         var taps = new KeyTaps();
-        var held = !letGoAlready;
-        var queue = new Queue<int>([(int)KeyboardKey.Escape]);
-        bool IsDown(KeyboardKey k) => (k == KeyboardKey.Escape && held) || taps.Pressed(k);
-
-        taps.Collect(() => queue.Count > 0 ? queue.Dequeue() : 0);
-        KeyMap.Read(IsDown, host.Input);
-        host.Step();
-        Assert.True(host.Input.GetKeyDown(Key.Escape));
-
-        held = false;
-        taps.Collect(() => queue.Count > 0 ? queue.Dequeue() : 0);
-        KeyMap.Read(IsDown, host.Input);
-        host.Step();
-        Assert.True(host.Input.GetKeyUp(Key.Escape));
-        Assert.False(host.Input.GetKey(Key.Escape));
+        var seen = 0;
+        foreach (var frame in frames.Append(new Frame(frames[^1].Down, 0)))
+        {
+            var queue = new Queue<int>(Enumerable.Repeat((int)KeyboardKey.Escape, frame.Queued));
+            taps.Collect(() => queue.Count > 0 ? queue.Dequeue() : 0);
+            KeyMap.Read(k => taps.IsDown(k, k == KeyboardKey.Escape && frame.Down), host.Input);
+            host.Step();
+            if (host.Input.GetKeyDown(Key.Escape)) seen++;
+        }
+        Assert.True(presses == seen, $"{what}: the game saw {seen} presses of Esc, not {presses}.");
+        Assert.Equal(heldAtEnd, host.Input.GetKey(Key.Escape));
     }
 
     [Fact]
-    public void TwoTapsOfOneKeyInAFrameAndOddNumbersInTheQueueAreHarmless()
+    public void NumbersInTheQueueThatAreNoKeyChangeNothing()
     {
         var taps = new KeyTaps();
-        var queue = new Queue<int>([(int)KeyboardKey.E, (int)KeyboardKey.E, -5, 100000, (int)KeyboardKey.Space]);
+        var queue = new Queue<int>([-5, 100000, (int)KeyboardKey.Space]);
         taps.Collect(() => queue.Count > 0 ? queue.Dequeue() : 0);
-        Assert.True(taps.Pressed(KeyboardKey.E));
-        Assert.True(taps.Pressed(KeyboardKey.Space));
-        Assert.False(taps.Pressed(KeyboardKey.Escape));
-        taps.Collect(() => 0);
-        Assert.False(taps.Pressed(KeyboardKey.E));
+        Assert.True(taps.IsDown(KeyboardKey.Space, false));
+        Assert.False(taps.IsDown(KeyboardKey.Escape, false));
+        Assert.True(taps.IsDown(KeyboardKey.Escape, true));
     }
 }

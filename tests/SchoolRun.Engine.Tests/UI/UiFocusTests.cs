@@ -63,6 +63,29 @@ public sealed class UiFocusTests : IDisposable
     }
 
     [Fact]
+    public void ThePadsStickStepsOncePerPushAndItsAPresses()
+    {
+        void Push(Vector2 stick, int frames)
+        {
+            host.Input.SetStick(stick);
+            host.Step(frames);
+        }
+        Push(new Vector2(1f, 0f), 1); // shows the highlight on E
+        Assert.Equal("E", Highlighted);
+        Push(new Vector2(0.9f, 0.1f), 20); // still pushed from before: no step
+        Assert.Equal("E", Highlighted);
+        Push(Vector2.Zero, 1);
+        Push(new Vector2(0.2f, 0.9f), 5); // up
+        Assert.Equal("B", Highlighted);
+        Push(new Vector2(0.1f, 0.1f), 1);
+        Push(new Vector2(0.8f, -0.1f), 5); // right
+        Assert.Equal("C", Highlighted);
+        Push(Vector2.Zero, 1);
+        host.PressKey(Key.GamepadA);
+        Assert.Equal(1, clicks["C"]);
+    }
+
+    [Fact]
     public void TheHighlightShowsOnTheFirstPushAndGoesWithAPointerPress()
     {
         Assert.Null(Highlighted);
@@ -84,6 +107,7 @@ public sealed class UiFocusTests : IDisposable
     public void APopupOverTheScreenTakesTheHighlightAndItsBackKeyClosesItOnly()
     {
         host.PressKey(Key.Down);
+        host.PressKey(Key.Right);
         var popup = UiFactory.Canvas("Popup", 10);
         UiFactory.Image(popup.Transform, "Backdrop", UiRect.Stretch(), new Color(0f, 0f, 0f, 0.5f));
         var ok = Add("Ok", UiRect.Centered(300, 100, -200, 0), popup.Transform);
@@ -105,8 +129,8 @@ public sealed class UiFocusTests : IDisposable
         host.Step();
         Assert.Equal(1, clicks["Cancel"]);
         Assert.False(popup.Enabled);
-        Assert.Equal("E", Highlighted);
-        Assert.Equal(0, clicks["Ok"] + clicks["E"]);
+        Assert.Equal("F", Highlighted); // back on the button the popup covered
+        Assert.Equal(0, clicks["Ok"] + clicks["F"]);
     }
 
     [Fact]

@@ -20,10 +20,17 @@ public sealed class FlyOverTests
         var last = camera.Position;
         var travelled = 0f;
         var faults = new List<string>();
+        var cuts = 0;
         for (var frame = 1; frame <= (int)(GameManagerMaster.FlyOverSeconds * 60f); frame++)
         {
             s.Host.Step();
             var now = camera.Position;
+            // The one cut: from behind him to where the flight starts.
+            if (Vector3.Distance(last, now) > 5f && cuts++ == 0)
+            {
+                last = now;
+                continue;
+            }
             if (Physics.Linecast(last, now, out var hit, Scenery)) faults.Add($"frame {frame}: through '{hit.Transform.GameObject.Path}' at {hit.Point}");
             else if (Physics.CheckSphere(now, 0.15f, Scenery)) faults.Add($"frame {frame}: inside something at {now}");
             travelled += Vector3.Distance(last, now);

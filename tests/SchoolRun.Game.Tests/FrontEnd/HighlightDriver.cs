@@ -37,13 +37,13 @@ public static class HighlightDriver
             var upDown = d.Y > 0 ? Key.Down : Key.Up;
             Key[] tries = MathF.Abs(d.X) > MathF.Abs(d.Y) ? [across, upDown] : [upDown, across];
             var before = d.Length();
-            foreach (var key in tries)
+            for (var k = 0; k < tries.Length; k++)
             {
-                host.PressKey(key);
+                host.PressKey(tries[k]);
                 if (Highlighted(host) is not { } moved || moved == now) continue;
-                if ((Centre(target) - Centre(moved)).Length() < before) break;
-                // That way led off: back, as a player would, and the other way.
-                host.PressKey(Opposite(key));
+                // That way led off: back, as a player would, and the other way; when that was the last way, on from there.
+                if ((Centre(target) - Centre(moved)).Length() < before || k == tries.Length - 1) break;
+                host.PressKey(Opposite(tries[k]));
             }
         }
         Assert.Fail($"The arrows did not bring the highlight to '{path}'; it is on '{Highlighted(host)?.Path}'.");

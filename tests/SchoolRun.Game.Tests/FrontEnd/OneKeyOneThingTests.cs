@@ -59,10 +59,24 @@ public sealed class OneKeyOneThingTests : IDisposable
         Host.Step(2);
         Assert.False(Enabled(top));
         Assert.False(Enabled("ExitCanvas"));
+        Assert.Equal(opener, Highlighted(Host)?.Path); // back on the button that opened it
         Assert.Equal("MainMenu", app.Scene);
         // The exit confirmation opened once, by its own button, if at all.
         var opened = AnalyticsService.ReadEventNames(Path.Combine(Host.DataFolder, AnalyticsService.FileName)).Count(e => e == "Game Exit");
         Assert.Equal(popup == "ExitCanvas" ? 1 : 0, opened);
+    }
+
+    [Fact]
+    public void EscDuringTheFreeCoinVideoClosesTheVideoOnlyNotTheMenuBelowIt()
+    {
+        ReturningMenu();
+        WalkTo(Host, "MainCanvas/MainCanvus/FreeCoins");
+        Host.PressKey(Key.Enter);
+        Assert.True(Advertisement.Service.IsShowing);
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.False(Advertisement.Service.IsShowing);
+        Assert.False(Enabled("ExitCanvas"));
     }
 
     [Fact]

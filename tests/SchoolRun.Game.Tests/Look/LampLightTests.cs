@@ -5,70 +5,49 @@ using SchoolRun.Game.Tests.LevelFlow;
 
 namespace SchoolRun.Game.Tests.Look;
 
-/// <summary>After dark the home is lit by its lamps while the camera is in it, and the hour's own light comes back outside.</summary>
+/// <summary>After dark the home's rooms are lit by their lamps, while what lies outside keeps the hour's light.</summary>
 public sealed class LampLightTests
 {
-    /// <summary>On the lawn east of the home, well clear of its walls, so the camera behind him is outdoors too.</summary>
-    private static readonly Vector3 Lawn = new(15f, 0f, 8f);
-
-    /// <summary>In the lounge, the middle of the room.</summary>
-    private static readonly Vector3 Lounge = new(4f, 0f, -11f);
-
-    internal static void PutOutside(MainSceneHost scene) => Move(scene, Lawn);
-
-    private static void Move(MainSceneHost scene, Vector3 at)
-    {
-        scene.Lm.m_Player!.Transform.Position = at;
-        scene.Host.StepSeconds(2f);
-    }
-
     private static float Brightness(Color c) => c.R + c.G + c.B;
 
-    private static Light Sun() => GameObject.FindObjectOfType<LampLight>()!.GetComponent<Light>()!;
+    private static bool Lit(Vector3 at)
+    {
+        var room = RenderSettings.Interior;
+        return at.X > room.Min.X && at.X < room.Max.X && at.Y > room.Min.Y && at.Y < room.Max.Y && at.Z > room.Min.Z && at.Z < room.Max.Z;
+    }
 
     [Theory]
     [InlineData(8)]
     [InlineData(9)]
-    public void AfterDarkTheRoomsAreLitWarmByTheirLampsAndTheHoursLightReturnsOutside(int level)
+    public void AfterDarkTheRoomsAreLitWarmByTheirLampsAndTheStreetKeepsTheHoursLight(int level)
     {
         using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", level - 1); });
-        scene.Host.Step(2);
+        scene.Host.StepSeconds(1f);
         var hour = TimeOfDay.ForLevel(level);
-        foreach (var round in new[] { 1, 2 })
-        {
-            Move(scene, Lounge);
-            Assert.True(InHome(), "the camera should be in the lounge with him");
-            var ambient = RenderSettings.AmbientColor;
-            Assert.True(Brightness(ambient) > Brightness(hour.Ambient) + 0.3f, $"round {round}: the lounge is lit no brighter than the {hour.Name} outside ({ambient})");
-            Assert.True(ambient.R > ambient.B + 0.1f, $"round {round}: lamp light is warm, not {ambient}");
-            Assert.True(Sun().Color.R > Sun().Color.B + 0.2f, "the light from above is a lamp's warm light");
-
-            Move(scene, Lawn);
-            Assert.False(InHome());
-            Assert.Equal(hour.Ambient, RenderSettings.AmbientColor);
-            Assert.Equal(hour.Sun, Sun().Color);
-            Assert.Equal(hour.SunIntensity, Sun().Intensity);
-            Assert.Equal(hour.SkyTop, RenderSettings.SkyTop);
-        }
+        var room = RenderSettings.Interior;
+        Assert.Equal(1f, room.Weight);
+        Assert.True(Brightness(room.Ambient) > Brightness(hour.Ambient) + 0.3f, $"the rooms are lit no brighter than the {hour.Name} outside");
+        Assert.True(room.Ambient.R > room.Ambient.B + 0.1f && room.Light.R > room.Light.B, "lamp light is warm");
+        Assert.True(room.Direction.Y < -0.9f, "the lamps light the rooms from above");
+        // Every room, floor to ceiling, and the floors' very corners; not the walls' outer faces, the porch or the lawn.
+        foreach (var at in new[] { new Vector3(-4f, 1f, -11f), new Vector3(4f, 1f, -5f), new Vector3(-5.5f, 1f, -5f), new Vector3(4f, 2.9f, -11f),
+                     new Vector3(-8f, 0.05f, -14f), new Vector3(8f, 0.05f, -2f) })
+            Assert.True(Lit(at), $"{at} is in the home and should be lamp-lit");
+        foreach (var at in new[] { new Vector3(8.1f, 1f, -8f), new Vector3(-8.1f, 1f, -8f), new Vector3(0f, 1f, -14.1f), new Vector3(4f, 0.05f, 0f), new Vector3(15f, 0f, 5f), new Vector3(0f, 3.2f, -8f) })
+            Assert.False(Lit(at), $"{at} is outside the rooms and should keep the {hour.Name}'s light");
+        // The sky and the sun stay the hour's, for the street seen through the windows.
+        Assert.Equal(hour.Ambient, RenderSettings.AmbientColor);
+        Assert.Equal(hour.Sun, GameObject.FindObjectOfType<LampLight>()!.GetComponent<Light>()!.Color);
     }
 
     [Theory]
     [InlineData(1)]
+    [InlineData(4)]
     [InlineData(10)]
-    public void ByDayTheHomeKeepsTheDaylight(int level)
+    public void ByDayTheRoomsShareTheDaylight(int level)
     {
         using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", level - 1); });
-        scene.Host.Step(2);
-        Move(scene, Lounge);
-        Assert.True(InHome());
-        var hour = TimeOfDay.ForLevel(level);
-        Assert.Equal(hour.Ambient, RenderSettings.AmbientColor);
-        Assert.Equal(hour.Sun, Sun().Color);
-    }
-
-    private static bool InHome()
-    {
-        var eye = Camera.Main!.Transform.Position;
-        return eye.X > HomeBuilder.RoomsMin.X && eye.X < HomeBuilder.RoomsMax.X && eye.Z > HomeBuilder.RoomsMin.Z && eye.Z < HomeBuilder.RoomsMax.Z && eye.Y < HomeBuilder.RoomsMax.Y;
+        scene.Host.StepSeconds(1f);
+        Assert.Equal(0f, RenderSettings.Interior.Weight);
     }
 }

@@ -20,8 +20,6 @@ public sealed class LookTests
     {
         using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", level - 1); });
         scene.Host.Step(2);
-        // Outside, under the sky: in the home after dark the lamps light the rooms instead (see LampLightTests).
-        LampLightTests.PutOutside(scene);
         var t = TimeOfDay.ForLevel(level);
         Assert.Equal(expected, t.Name);
         Assert.Equal(t.SkyTop, RenderSettings.SkyTop);

@@ -14,11 +14,15 @@ public static class FacesInView
     /// <summary>How far a person's eyes stand above their feet, as a share of their drawn height.</summary>
     private const float EyeShare = 0.9f;
 
+    /// <summary>Seated, the eyes are this much lower.</summary>
+    private const float SeatedShare = 0.62f;
+
     /// <summary>The middle of a person's face.</summary>
     public static Vector3 Face(GameObject person)
     {
         var scale = person.GetComponent<CharacterFigure>()?.HeightScale ?? 1f;
-        return person.Transform.Position + Vector3.UnitY * (CharacterFigure.StandardHeight * scale * EyeShare * person.Transform.LossyScale.Y);
+        var seated = person.GetComponent<Animator>() is { } a && a.HasParameter("sitting") && a.GetBool("sitting");
+        return person.Transform.Position + Vector3.UnitY * (CharacterFigure.StandardHeight * scale * (seated ? SeatedShare : EyeShare) * person.Transform.LossyScale.Y);
     }
 
     /// <summary>What is wrong with the view of these people's faces through <paramref name="camera"/>, or null when every face shows.</summary>

@@ -1,8 +1,10 @@
 using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
+using SchoolRun.Game.LevelFlow;
 using SchoolRun.Game.Tests.LevelFlow;
 using static SchoolRun.Game.Scenes.TownLayout;
+using Pointer = SchoolRun.Game.LevelFlow.Pointer;
 
 namespace SchoolRun.Game.Tests.Playthrough;
 
@@ -27,6 +29,9 @@ public sealed class GateGuidanceTests
     [InlineData(9f, 2f)]
     [InlineData(9f, -2f)]
     [InlineData(6f, -2f)]
+    // close by the kerb on the gate's side
+    [InlineData(12.5f, -3.3f)]
+    [InlineData(6f, -3.3f)]
     public void RidingUpTheSchoolRoadTheArrowTurnsIntoTheGateInTime(float speed, float lane)
     {
         using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 1); prefs.SetInt("SavedQuest", 9); });
@@ -37,6 +42,7 @@ public sealed class GateGuidanceTests
         Assert.True(host.StepUntil(() => controller.activeControl, 3f), "He should start on the bike.");
         bike.Transform.SetPositionAndRotation(new Vector3(SchoolGate.X + 100f, 0f, SchoolRoadZ + lane), MathUtil.FromEuler(0f, 270f, 0f));
         var driver = new ArrowDriver(host);
+        var arrow = bike.Transform.Find(CharacterUtil.ArrowName)!.GameObject.GetComponent<Pointer>()!;
         float ToGate() => bike.Transform.Position.X - SchoolGate.X;
 
         // Held at his speed by the keys, straight along his lane, until the arrow shows the turn.
@@ -49,7 +55,7 @@ public sealed class GateGuidanceTests
             Assert.True(ToGate() > 70f || controller.speed / 3.6f > speed - 1f, $"He should ride up at {speed} m/s, rides at {controller.speed / 3.6f:0.0}.");
             if (ToGate() > 30f || driver.ScreenAngle() is not { } angle) continue;
             // Negative is to the left on screen: the gate's side.
-            if (angle > 3f) readsRight.Add($"{angle:0}° at {ToGate():0.0} m");
+            if (angle > 3f) readsRight.Add($"{angle:0}° at {ToGate():0.0} m (aiming at {arrow.Aim} from {bike.Transform.Position})");
             if (angle < -TurnShown) shownAt = ToGate();
         }
         host.ReleaseKey(Key.Up);

@@ -28,6 +28,33 @@ public sealed class ArrivalThroughTheGateTests : IDisposable
     }
 
     /// <summary>
+    /// A rider who comes along the outside of the fence west of the gate, nose a little into it, slides along
+    /// it to the gateway: he stopped dead against it a metre short and could not tell why.
+    /// </summary>
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(20f)]
+    [InlineData(35f)]
+    public void RiddenAlongTheFenceNoseIntoItTheBikeSlidesOnToTheGateway(float into)
+    {
+        new StoryPlayer(scene).StartLevel();
+        var bike = scene.Lm.lbehaviours.m_Bike!;
+        var controller = bike.GetComponent<BikeController>()!;
+        Assert.True(scene.Host.StepUntil(() => controller.activeControl, 3f), "He should start on the bike.");
+        // Outside the fence (north of it), heading east towards the gateway, turned towards the fence.
+        bike.Transform.Position = new Vector3(SchoolGate.X - 12f, 0f, SchoolGate.Z + 1f);
+        bike.Transform.EulerAngles = new Vector3(0f, 90f + into, 0f);
+        if (bike.GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
+        scene.Host.Step();
+
+        scene.Host.HoldKey(Key.Up);
+        var reached = scene.Host.StepUntil(() => bike.Transform.Position.X > SchoolGate.X - 3.5f, 6f);
+        scene.Host.ReleaseKey(Key.Up);
+        Assert.True(reached, $"Along the fence he should come to the gateway; the bike stands at {bike.Transform.Position}.");
+        Assert.True(bike.Transform.Position.Z > SchoolGate.Z, $"The bike must stay outside the fence; it is at {bike.Transform.Position}.");
+    }
+
+    /// <summary>
     /// The arrival is shown from the yard: the camera must see the two stepping off the bike and Tim by the
     /// stand over open ground (it once looked at them through the bars of the gate's open leaf).
     /// </summary>

@@ -25,7 +25,9 @@ public sealed class AdOverlay : Behaviour
         var image = view.GameObject.AddComponent(new RawImage { RaycastTarget = false });
         var text = UiFactory.Text(root, "Countdown", UiRect.Box(UiRect.Bottom, 900f, 80f, 0f, -40f), "", 44f);
         text.Color = Color.White;
-        UiFactory.Button(root, "Close", UiRect.Box(UiRect.TopRight, 96f, 96f, -32f, 32f), "X", new Color(0.95f, 0.95f, 0.95f), service.Close);
+        var close = UiFactory.Button(root, "Close", UiRect.Box(UiRect.TopRight, 96f, 96f, -32f, 32f), "X", new Color(0.95f, 0.95f, 0.95f), service.Close);
+        // The back key closes the video as its X does, and is then not also the screen's below it.
+        canvas.GameObject.AddComponent(new FocusArea { First = close, Back = close });
         var overlay = canvas.GameObject.AddComponent(new AdOverlay { service = service, countdown = text });
         // The clip goes in with the player: play-on-awake starts it the moment it is added.
         overlay.player = view.GameObject.AddComponent(new VideoPlayer { clip = AdClip.Create(MathF.Max(1f, service.Settings.ClipSeconds)), playOnAwake = true, isLooping = true });

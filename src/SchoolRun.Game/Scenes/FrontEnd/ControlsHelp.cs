@@ -24,7 +24,7 @@ public static class ControlsHelp
         ("Quiz: first answer (2, 3, 4 the others)", InputAction.Answer1),
         ("Quiz: highlight the answer beside", InputAction.OptionColumn),
         ("Quiz: the answer above / below (Action answers)", InputAction.OptionRow),
-        ("Menus: highlight up (down, left, right alike; Tab steps on)", InputAction.MenuUp),
+        ("Menus: highlight up (others alike)", InputAction.MenuUp),
         ("Menus: press the highlighted button", InputAction.MenuPress),
         ("Full screen", InputAction.Fullscreen),
         ("Screenshot", InputAction.Screenshot),

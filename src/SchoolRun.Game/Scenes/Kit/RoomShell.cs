@@ -29,7 +29,7 @@ public static class RoomShell
     /// view from above (a fixed view, the level's overview) looks straight through it into the room. A round
     /// light fitting hangs in the middle; the room's edges and corners are shaded (see <see cref="ContactShade"/>).
     /// </summary>
-    public static GameObject Ceiling(Transform parent, string name, Vector3 centre, Vector2 size, float height, Color? colour = null)
+    public static GameObject Ceiling(Transform parent, string name, Vector3 centre, Vector2 size, float height, Color? colour = null, float wallFace = ContactShade.WallFace)
     {
         var p = KitPiece.Place(parent, name, centre);
         // Unlit: the sun never reaches a ceiling, and ambient light alone would paint it a dull grey.
@@ -38,7 +38,7 @@ public static class RoomShell
         // Solid just above the plane, out of everyone's reach: the follow camera stays under it and frames the
         // room, instead of climbing over the walls and looking down through the roof.
         p.Blocker("Slab", new Vector3(0f, height + 0.05f, 0f), new Vector3(size.X, 0.1f, size.Y));
-        ContactShade.Room(p.Transform, centre, size, height);
+        ContactShade.Room(p.Transform, centre, size, height, wallFace);
         return p.Root;
     }
 }

@@ -62,6 +62,12 @@ public sealed class KeyFocusRing : Behaviour
             ring.Color = HudStyle.Accent.WithAlpha(0.65f + 0.35f * MathF.Sin(Time.RealTime * MathF.Tau * PulseHz));
     }
 
+    // The ring hangs under the button it is round, which may outlive this screen (the video overlay does).
+    protected override void OnDestroy()
+    {
+        if (ring.IsAlive()) GameObject.Destroy(ring.GameObject);
+    }
+
     private void Move(GameObject? target)
     {
         Target = target;

@@ -93,6 +93,7 @@ public static class MainPlayers
         // Walls and furniture (the default layer) pull the camera in; the player's own layer never does.
         go.AddComponent(new VehicleCamera { distance = 4.5f, height = 1.7f, Angle = 15f, lineOfSightMask = 1 });
         go.AddComponent(new ThirdPersonCamera { Enabled = false });
+        go.AddComponent(new Story.TalkFraming { lineOfSightMask = 1 });
         // Squeezed close to him in a doorway, the on-foot view holds its angles instead of swinging about.
         go.AddComponent(new CameraCullingControler { Cam = go });
         // High enough that a passenger on the pillion never stands between the camera and the rider.

@@ -5,13 +5,12 @@ using SchoolRun.Game.LevelFlow;
 namespace SchoolRun.Game.Scenes;
 
 /// <summary>
-/// After dark the home's rooms are lit by their lamps, not by the dusk outside: while the camera is inside
-/// the home in a level whose lamps are lit, the light eases to warm lamp light (a warm ambient and a soft
-/// key from above, as from the ceiling lights), and eases back to the hour's own light once the camera is
-/// outside. It only blends from what the hour's light set (it notices when that changes, at a level's
-/// start), so whoever lights the hour stays in charge of it. Sits on the sun's object.
+/// After dark the home's rooms are lit by their lamps, not by the dusk outside: in a level whose lamps are
+/// lit, everything inside the home's box takes a warm ambient and a soft key from above (as from the
+/// ceiling lights) in place of the sky and the sun (see <see cref="InteriorLight"/>), while the lawn and the
+/// street seen through its windows keep the evening's or the night's own light. By day the rooms share the
+/// daylight. Sits on the sun's object.
 /// </summary>
-[ExecutionOrder(200)]
 public sealed class LampLight : Behaviour
 {
     public static readonly Color Ambient = new(0.7f, 0.62f, 0.52f);
@@ -21,64 +20,24 @@ public sealed class LampLight : Behaviour
     /// <summary>From high above, a little off the vertical, so walls get a touch of it and floors the most.</summary>
     public static readonly Vector3 KeyAngles = new(70f, 30f, 0f);
 
-    /// <summary>Seconds for the light to settle after the camera passes a doorway.</summary>
-    public const float Ease = 0.3f;
+    /// <summary>
+    /// How far the lit box reaches past the outer walls' centre lines: past the corners of floors laid up to
+    /// them (light is worked out at corners, so a floor's corner left outside would light the whole floor by
+    /// the sky) and short of the walls' outer faces.
+    /// </summary>
+    public const float Reach = 0.05f;
 
     /// <summary>The lit rooms' box (the home's walls and ceiling).</summary>
     public Vector3 roomsMin, roomsMax;
 
-    private float weight;
-    private bool wrote;
-    private Color hourAmbient, hourSun, wroteAmbient, wroteSun;
-    private float hourIntensity, wroteIntensity;
-    private Quaternion hourRotation, wroteRotation;
-
-    /// <summary>How far the light is the lamps' (0 the hour's own, 1 all lamp light).</summary>
-    public float Weight => weight;
-
     protected override void LateUpdate()
     {
-        var sun = GetComponent<Light>();
-        if (sun is null) return;
-        if (!wrote || !RenderSettings.AmbientColor.Equals(wroteAmbient) || !sun.Color.Equals(wroteSun) || sun.Intensity != wroteIntensity || Transform.LocalRotation != wroteRotation)
-        {
-            hourAmbient = RenderSettings.AmbientColor;
-            hourSun = sun.Color;
-            hourIntensity = sun.Intensity;
-            hourRotation = Transform.LocalRotation;
-        }
-        var target = LampsLit() && Indoors() ? 1f : 0f;
-        var dt = EngineRuntime.Current.Clock.DeltaTime;
-        weight += (target - weight) * (1f - MathF.Exp(-dt / Ease));
-        if (MathF.Abs(target - weight) < 0.01f) weight = target;
-        if (weight == 0f)
-        {
-            if (wrote) Write(sun, hourAmbient, hourSun, hourIntensity, hourRotation);
-            wrote = false;
-            return;
-        }
-        Write(sun, Color.Lerp(hourAmbient, Ambient, weight), Color.Lerp(hourSun, Key, weight), hourIntensity + (KeyIntensity - hourIntensity) * weight,
-            Quaternion.Slerp(hourRotation, MathUtil.FromEuler(KeyAngles.X, KeyAngles.Y, KeyAngles.Z), weight));
-        wrote = true;
-    }
-
-    private void Write(Light sun, Color ambient, Color colour, float intensity, Quaternion rotation)
-    {
-        RenderSettings.AmbientColor = ambient;
-        sun.Color = colour;
-        sun.Intensity = intensity;
-        Transform.LocalRotation = rotation;
-        wroteAmbient = RenderSettings.AmbientColor;
-        wroteSun = sun.Color;
-        wroteIntensity = sun.Intensity;
-        wroteRotation = Transform.LocalRotation;
-    }
-
-    private static bool LampsLit() => TimeOfDay.ForLevel(LevelState.CurrentLevel).LampsLit;
-
-    private bool Indoors()
-    {
-        var eye = Camera.Main?.Transform.Position;
-        return eye is { } e && e.X > roomsMin.X && e.X < roomsMax.X && e.Y > roomsMin.Y && e.Y < roomsMax.Y && e.Z > roomsMin.Z && e.Z < roomsMax.Z;
+        var room = RenderSettings.Interior;
+        room.Min = roomsMin - new Vector3(Reach, 0.1f, Reach);
+        room.Max = roomsMax + new Vector3(Reach, Reach, Reach);
+        room.Ambient = Ambient;
+        room.Light = Key * KeyIntensity;
+        room.Direction = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(KeyAngles));
+        room.Weight = TimeOfDay.ForLevel(LevelState.CurrentLevel).LampsLit ? 1f : 0f;
     }
 }

@@ -62,8 +62,10 @@ public static class SchoolInteriorBuilder
     private static void Floor(Transform t, string name, float x0, float x1, float z0, float z1, Color color)
     {
         TownShapes.Surface(t, name, new Vector3((x0 + x1) / 2f, 0.04f, (z0 + z1) / 2f), new Vector3(x1 - x0, 0.04f, z1 - z0), color);
-        // Each room's floor meets its walls: shade the edges and corners as the home's rooms are.
-        Kit.ContactShade.Room(t, new Vector3((x0 + x1) / 2f, 0f, (z0 + z1) / 2f), new Vector2(x1 - x0, z1 - z0), WallHeight, WallThickness / 2f);
+        // Each room has a ceiling as the home's rooms do (with their shaded edges and corners): without one,
+        // the roof lifted while he is inside left the sky showing over every wall.
+        Kit.RoomShell.Ceiling(t, name.Replace("Floor", "Ceiling", StringComparison.Ordinal), new Vector3((x0 + x1) / 2f, 0f, (z0 + z1) / 2f), new Vector2(x1 - x0, z1 - z0), WallHeight,
+            wallFace: WallThickness / 2f);
     }
 
     private static void Walls(Transform t)

@@ -35,8 +35,9 @@ public static class KerbsBuilder
     // The driveway opens wide to both sides, so a bike coming home either way may cut the corner in.
     public static readonly Opening[] RoadASouth = [new(DrivewayX - 7.5f, DrivewayX + 7.5f, PavementReach), SideRoad(RoadCX), SideRoad(RoadBX)];
     public static readonly Opening[] SchoolRoadNorth = [SideRoad(RoadCX), new(ZebraCrossing.X - 8f, ZebraCrossing.X + 20f, PavementReach, ClosedBack: true), SideRoad(RoadBX)];
-    // The forecourt reaches well past the stand and the gate, so that a bike turning in may cut the corner.
-    public static readonly Opening[] SchoolRoadSouth = [new(OuterBikeStand.X - 8f, SchoolGate.X + 10f, SchoolRoadZ - RoadWidth / 2f - SchoolGate.Z - 0.1f)];
+    // The forecourt reaches well past the stand and the gate, so that a bike turning in may cut the corner
+    // (from the kerbside lane at speed too: the arrow turns it in across the forecourt 12 m before the gate).
+    public static readonly Opening[] SchoolRoadSouth = [new(OuterBikeStand.X - 8f, SchoolGate.X + 16f, SchoolRoadZ - RoadWidth / 2f - SchoolGate.Z - 0.1f)];
 
     public static void Build(Transform roads)
     {
