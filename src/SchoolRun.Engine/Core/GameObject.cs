@@ -58,6 +58,9 @@ public sealed class GameObject : EngineObject
     public Scene Scene { get; private set; }
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The same list, for the engine's walks that run every frame (no interface call per element).</summary>
+    internal List<Component> ComponentList => components;
+
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy
@@ -193,7 +196,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed || (!includeInactive && !ActiveInHierarchy)) return;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is T t && !components[i].IsDestroyed) list.Add(t);
-        var children = Transform.Children;
+        var children = Transform.ChildList;
         for (var i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(list, includeInactive);
     }
 

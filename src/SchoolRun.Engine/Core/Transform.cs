@@ -34,6 +34,9 @@ public sealed class Transform : Component
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>The same list, for the engine's walks that run every frame (no interface call per element).</summary>
+    internal List<Transform> ChildList => children;
     public Transform Root => parent is null ? this : parent.Root;
 
     public Transform GetChild(int index) => children[index];

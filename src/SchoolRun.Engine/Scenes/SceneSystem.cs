@@ -179,7 +179,7 @@ public sealed class SceneSystem
     {
         if (go.IsDestroyed || (activeOnly && !go.ActiveSelf)) return null;
         if (match(go, state)) return go;
-        var children = go.Transform.Children;
+        var children = go.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var f = Find(children[i].GameObject, state, match, activeOnly);

@@ -115,7 +115,7 @@ public sealed class UiEventSystem : EngineSystem
     {
         for (var t = g.Transform; t is not null; t = t.Parent)
         {
-            var components = t.GameObject.Components;
+            var components = t.GameObject.ComponentList;
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is IPointerHandler h and Behaviour { Enabled: true, IsDestroyed: false }) return h;
             if (t.GameObject.GetComponent<Canvas>() is { IsRoot: true }) break;

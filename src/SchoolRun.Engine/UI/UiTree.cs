@@ -45,7 +45,7 @@ public static class UiTree
         var alphaIn = alpha;
         var ghost = popup is { Leaving: true };
         if (go.IsDestroyed || (!go.ActiveSelf && !ghostRoot)) return;
-        var components = go.Components;
+        var components = go.ComponentList;
         // One pass over the object's components instead of a search for each kind (the generic search is
         // slow on shared code): the pointer routing walks this tree every frame, the window once more.
         Canvas? own = null;
@@ -110,7 +110,7 @@ public static class UiTree
         }
         if (mask is { Enabled: true })
             clip = clip is { } c ? Intersect(c, screen) : screen;
-        var children = t.Children;
+        var children = t.ChildList;
         for (var i = 0; i < children.Count; i++) Visit(walk, children[i], canvas, rect, alpha, blocks, clip, motion, popup, false);
     }
 
@@ -120,7 +120,7 @@ public static class UiTree
         var t = g.Transform;
         for (var depth = 0; depth < 4 && t is not null; depth++, t = t.Parent)
         {
-            var components = t.GameObject.Components;
+            var components = t.GameObject.ComponentList;
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is Selectable s && s.TargetGraphic == g) return s.TintColor;
         }

@@ -63,6 +63,29 @@ public sealed class UiFocusTests : IDisposable
     }
 
     [Fact]
+    public void ThePadsStickStepsOncePerPushAndItsAPresses()
+    {
+        void Push(Vector2 stick, int frames)
+        {
+            host.Input.SetStick(stick);
+            host.Step(frames);
+        }
+        Push(new Vector2(1f, 0f), 1); // shows the highlight on E
+        Assert.Equal("E", Highlighted);
+        Push(new Vector2(0.9f, 0.1f), 20); // still pushed from before: no step
+        Assert.Equal("E", Highlighted);
+        Push(Vector2.Zero, 1);
+        Push(new Vector2(0.2f, 0.9f), 5); // up
+        Assert.Equal("B", Highlighted);
+        Push(new Vector2(0.1f, 0.1f), 1);
+        Push(new Vector2(0.8f, -0.1f), 5); // right
+        Assert.Equal("C", Highlighted);
+        Push(Vector2.Zero, 1);
+        host.PressKey(Key.GamepadA);
+        Assert.Equal(1, clicks["C"]);
+    }
+
+    [Fact]
     public void TheHighlightShowsOnTheFirstPushAndGoesWithAPointerPress()
     {
         Assert.Null(Highlighted);

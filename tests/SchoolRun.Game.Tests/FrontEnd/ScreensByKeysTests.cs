@@ -78,15 +78,30 @@ public sealed class ScreensByKeysTests : IDisposable
                 break;
             case "start card":
             case "pause card":
+            case "success card":
+            case "failure card":
+            case "skip offer":
                 Prefs.SetInt("Tutorial", 2);
                 Prefs.SetInt("Level", 0);
                 Host.Runtime.Scenes.LoadNow("MainScene");
                 Assert.True(Host.StepUntil(() => Host.IsShown(P.StartOk), 10f));
-                if (screen == "pause card")
+                if (screen == "start card") break;
+                Host.PressKey(Key.E);
+                // The level's end is the story's to call: the cards are brought up as it would bring them.
+                if (screen == "pause card") Host.PressKey(Key.Escape);
+                else if (screen == "success card") SchoolRun.Game.LevelFlow.GameManagerMaster.instance!.ShowSuccessPopUp();
+                else SchoolRun.Game.LevelFlow.GameManagerMaster.instance!.isfailed = true;
+                Assert.True(Host.StepUntil(() => Host.IsShown(screen switch
                 {
-                    Host.PressKey(Key.E);
-                    Host.PressKey(Key.Escape);
-                    Assert.True(Host.IsShown(P.PausePopup));
+                    "pause card" => P.PausePopup,
+                    "success card" => P.Success,
+                    _ => P.Failed,
+                }), 5f));
+                Host.StepSeconds(0.5f);
+                if (screen == "skip offer")
+                {
+                    Host.Click(P.FailedSkip);
+                    Assert.True(Host.StepUntil(() => Host.IsShown(P.FailSkip), 2f));
                 }
                 break;
             default: throw new ArgumentException(screen);
@@ -107,6 +122,9 @@ public sealed class ScreensByKeysTests : IDisposable
     [InlineData("level select", "LevelCanvas/List/Levels/Level9", 11)]
     [InlineData("start card", P.StartOk, 1)]
     [InlineData("pause card", P.Resume, 3)]
+    [InlineData("success card", P.SuccessNext, 2)]
+    [InlineData("failure card", P.FailedRestart, 3)]
+    [InlineData("skip offer", P.FailSkipNo, 2)]
     public void TheArrowsReachEveryButtonThatShowsAndNothingElse(string screen, string first, int atLeast)
     {
         Open(screen);

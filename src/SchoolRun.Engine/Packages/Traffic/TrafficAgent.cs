@@ -207,6 +207,8 @@ public abstract class TrafficAgent : Behaviour
         float? nearest = null;
         vehicleAhead = null;
         var system = EngineRuntime.Current.GetSystem<TrafficSystem>();
+        // Its own pose once for everything it looks at (each used to turn the rotation round again).
+        var eye = new Eye(Transform.Position, Quaternion.Inverse(Transform.Rotation));
         // As far as it takes to stop from this speed, and a little more: else a car at speed meets what it saw too late.
         var look = MathF.Max(sensorLength, stopGap + CurrentSpeed * CurrentSpeed / (2f * MathF.Max(0.1f, braking)) + 2f);
         // Index loops: these lists are walked by every agent every frame and must not allocate.
@@ -217,22 +219,33 @@ public abstract class TrafficAgent : Behaviour
             {
                 var go = tagged[i];
                 // Only what stands ahead within the look has its size and kind read (a search of its components).
-                if (go.IsAlive() && go.ActiveInHierarchy && Ahead(go.Transform.Position, look) && !go.Transform.IsChildOf(Transform))
-                    Consider(go.Transform.Position, Reach(go), look, IsVehicle(go), ref nearest);
+                if (go.IsAlive() && go.ActiveInHierarchy && Ahead(eye, go.Transform.Position, look) && !go.Transform.IsChildOf(Transform))
+                    Consider(eye, go.Transform.Position, Reach(go), look, IsVehicle(go), ref nearest);
             }
         }
         var driven = EngineRuntime.Current.GetSystem<VehicleRegistry>().Driven;
         for (var i = 0; i < driven.Count; i++)
-            if (Ahead(driven[i].Transform.Position, look)) Consider(driven[i].Transform.Position, Reach(driven[i].GameObject), look, true, ref nearest);
-        if (GivesWayAtCrossings) ConsiderCrossings(system, ref nearest);
+            if (Ahead(eye, driven[i].Transform.Position, look)) Consider(eye, driven[i].Transform.Position, Reach(driven[i].GameObject), look, true, ref nearest);
+        if (GivesWayAtCrossings) ConsiderCrossings(system, eye, ref nearest);
         var forward = Transform.Forward;
         var agents = system.Agents;
+        // Another agent further than the corner of the sensor box cannot be in it (a little margin for rounding).
+        var corner = MathF.Sqrt(sensorLength * sensorLength + MathF.Pow(MathF.Max(sensorWidth / 2f, halfWidth), 2f) + 16f) + 1f;
         for (var i = 0; i < agents.Count; i++)
         {
             var other = agents[i];
-            if (other != this && Vector3.Dot(other.Transform.Forward, forward) > 0.3f) Consider(other.Transform.Position, 0f, sensorLength, false, ref nearest);
+            if (other == this) continue;
+            var at = other.Transform.Position;
+            if (Vector3.DistanceSquared(at, eye.Position) > corner * corner) continue;
+            if (Vector3.Dot(other.Transform.Forward, forward) > 0.3f) Consider(eye, at, 0f, sensorLength, false, ref nearest);
         }
         return nearest;
+    }
+
+    /// <summary>Where the agent stands and the turn that brings the world into its own frame, for one look round.</summary>
+    private readonly record struct Eye(Vector3 Position, Quaternion Inverse)
+    {
+        public Vector3 Local(Vector3 world) => Vector3.Transform(world - Position, Inverse);
     }
 
     /// <summary>A vehicle (driven or left standing), which traffic edges round, rather than a person, whom it waits for.</summary>
@@ -248,28 +261,29 @@ public abstract class TrafficAgent : Behaviour
     private bool WouldRunInto(Vector3 moved, Quaternion rotation)
     {
         var system = EngineRuntime.Current.GetSystem<TrafficSystem>();
+        var heading = Vector3.Transform(Vector3.UnitZ, rotation);
         foreach (var tag in stopForTags)
         {
             var tagged = system.Tagged(tag);
             for (var i = 0; i < tagged.Count; i++)
             {
                 var go = tagged[i];
-                if (go.IsAlive() && go.ActiveInHierarchy && !go.Transform.IsChildOf(Transform) && Overlaps(moved, rotation, go)) return true;
+                if (go.IsAlive() && go.ActiveInHierarchy && !go.Transform.IsChildOf(Transform) && Overlaps(moved, heading, go)) return true;
             }
         }
         var driven = EngineRuntime.Current.GetSystem<VehicleRegistry>().Driven;
         for (var i = 0; i < driven.Count; i++)
-            if (Overlaps(moved, rotation, driven[i].GameObject)) return true;
+            if (Overlaps(moved, heading, driven[i].GameObject)) return true;
         return false;
     }
 
-    private bool Overlaps(Vector3 moved, Quaternion rotation, GameObject other)
+    private bool Overlaps(Vector3 moved, Vector3 heading, GameObject other)
     {
         var at = other.Transform.Position;
         if (MathF.Abs(at.Y - moved.Y) > 4f) return false;
         var (length, width) = other.GetComponent<ArcadeVehicle>() is { } v ? (v.halfLength, v.halfWidth)
             : other.GetComponent<CharacterController>() is { } cc ? (cc.Radius, cc.Radius) : (0.4f, 0.4f);
-        return FootprintsMeet(moved, Vector3.Transform(Vector3.UnitZ, rotation), halfLength, halfWidth, at, other.Transform.Forward, length, width);
+        return FootprintsMeet(moved, heading, halfLength, halfWidth, at, other.Transform.Forward, length, width);
     }
 
     /// <summary>Whether two level rectangles (middle, heading, half length and width) meet, by the separating axes.</summary>
@@ -303,13 +317,13 @@ public abstract class TrafficAgent : Behaviour
     /// An occupied crossing ahead whose box the lane runs through counts as standing at its centre line; a
     /// crossing the agent has nearly reached already is driven over, so it never stops on the stripes.
     /// </summary>
-    private void ConsiderCrossings(TrafficSystem system, ref float? nearest)
+    private void ConsiderCrossings(TrafficSystem system, in Eye eye, ref float? nearest)
     {
         var crossings = system.Crossings;
         for (var i = 0; i < crossings.Count; i++)
         {
             var crossing = crossings[i];
-            var local = Vector3.Transform(crossing.Centre - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+            var local = eye.Local(crossing.Centre);
             if (local.Z < stopGap * 0.75f || local.Z > sensorLength + stopGap || MathF.Abs(local.X) > crossing.HalfLength) continue;
             if (!crossing.Occupied) continue;
             if (nearest is not null && local.Z >= nearest) continue;
@@ -319,15 +333,15 @@ public abstract class TrafficAgent : Behaviour
     }
 
     /// <summary>The part of <see cref="Consider"/>'s test that needs no size: in front, within the look, near its level.</summary>
-    private bool Ahead(Vector3 world, float look)
+    private static bool Ahead(in Eye eye, Vector3 world, float look)
     {
-        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var local = eye.Local(world);
         return local.Z > 0f && local.Z <= look && MathF.Abs(local.Y) <= 4f;
     }
 
-    private void Consider(Vector3 world, float reach, float look, bool vehicle, ref float? nearest)
+    private void Consider(in Eye eye, Vector3 world, float reach, float look, bool vehicle, ref float? nearest)
     {
-        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var local = eye.Local(world);
         var across = MathF.Max(sensorWidth / 2f, halfWidth + reach);
         if (local.Z <= 0f || local.Z > look || MathF.Abs(local.X) > across || MathF.Abs(local.Y) > 4f) return;
         // Its middle beside the agent's own body rather than before its front: the agent is going past it (the

@@ -110,10 +110,13 @@ public sealed class RoadNetwork : Behaviour
         }
         reach = MathF.Min(reach, road);
         var lead = MathF.Min(lookAhead, reach);
-        // By the kerb, just outside the margin, the lines are seen from the margin beside him: he is on the
-        // asphalt, and the point he is shown is as far ahead as from his lane.
-        var aside = (vehicle - onRoad).Flat();
-        var seenFrom = aside.Length() is var a && a > width && a <= width + KerbSide ? onRoad + aside * (width / a) : vehicle;
+        // Nearing a turn to his side by the kerb, just outside the margin, the lines are seen from the margin
+        // beside him: he is on the asphalt, and the point he is shown is as far ahead as from his lane.
+        // Elsewhere a vehicle by the kerb is led back towards the middle, clear of the traffic's lanes; a
+        // narrow lane (the driveway) has no sides to keep.
+        var side = SideTurn(vehicle, onRoad, corners, width, out var turn, out var toTurn);
+        var keeps = side != Vector3.Zero && toTurn - reach < 2f * LaneBand && width > NarrowLane;
+        var seenFrom = keeps && side.Length() > width ? onRoad + side * (width / side.Length()) : vehicle;
         if (OnRoad(seenFrom, PointAt(onRoad, corners, lead, out _)))
         {
             while (lead < reach)
@@ -135,13 +138,16 @@ public sealed class RoadNetwork : Behaviour
             return;
         }
         var at = PointAt(onRoad, corners, lead, out var leg);
-        at += KeptLane(vehicle, onRoad, corners, leg, at, lead, width);
+        if (keeps) at += KeptLane(side, turn, toTurn, corners, leg, at, lead);
         corners.RemoveRange(0, leg);
         corners.Insert(0, at);
     }
 
     /// <summary>Metres into the road turned into over which the vehicle's own side of the centre line gives way to that road's middle.</summary>
     public const float LaneFade = 8f;
+
+    /// <summary>Half-widths (less the margin) up to which a road is one lane, without sides to keep.</summary>
+    private const float NarrowLane = 2f;
 
     /// <summary>Metres beyond the margin (out to the kerb) a vehicle still counts as riding on its side of the road.</summary>
     private const float KerbSide = 1.5f;
@@ -161,16 +167,28 @@ public sealed class RoadNetwork : Behaviour
     /// over the first <see cref="LaneFade"/> metres of the road turned into. Elsewhere the centre line is
     /// steered for, between the traffic's lanes; off the road (beyond the margin) nothing is kept.
     /// </summary>
-    private static Vector3 KeptLane(Vector3 vehicle, Vector3 onRoad, List<Vector3> corners, int leg, Vector3 at, float lead, float width)
+    private static Vector3 KeptLane(Vector3 side, int turn, float toTurn, List<Vector3> corners, int leg, Vector3 at, float lead)
     {
+        if (side == Vector3.Zero || leg > turn + 1) return Vector3.Zero;
+        if (leg == turn + 1) return side * Math.Clamp(1f - (at - corners[turn]).Flat().Length() / LaneFade, 0f, 1f);
+        return side * Math.Clamp((2f * LaneBand - (toTurn - lead)) / LaneBand, 0f, 1f);
+    }
+
+    /// <summary>
+    /// The vehicle's offset from the centre line when the way ahead turns towards that side (it rides on
+    /// the road, out to the kerb), with the corner it turns at and how far along the road that lies; zero
+    /// when it turns the other way, not at all, or the vehicle is off the road.
+    /// </summary>
+    private static Vector3 SideTurn(Vector3 vehicle, Vector3 onRoad, List<Vector3> corners, float width, out int turn, out float toTurn)
+    {
+        turn = -1;
+        toTurn = 0f;
         var offset = (vehicle - onRoad).Flat();
         var along = (corners[0] - onRoad).Flat();
         var aside = offset.Length();
         if (aside > width + KerbSide || aside < 1e-3f || along.LengthSquared() < 1e-4f) return Vector3.Zero;
-        // Riding by the kerb the point stays as near it as he is: parallel to it, never nearer.
         along = Vector3.Normalize(along);
-        // The first corner the way turns at, and how far along the road it lies.
-        var toTurn = (corners[0] - onRoad).Flat().Length();
+        toTurn = (corners[0] - onRoad).Flat().Length();
         for (var k = 0; k + 1 < corners.Count - 1; k++)
         {
             var next = (corners[k + 1] - corners[k]).Flat();
@@ -178,9 +196,8 @@ public sealed class RoadNetwork : Behaviour
             {
                 // Only a turn to his own side: turning the other way he crosses the road, by its middle.
                 if (Vector3.Dot(next, offset) <= 0f) return Vector3.Zero;
-                if (leg > k + 1) return Vector3.Zero;
-                if (leg == k + 1) return offset * Math.Clamp(1f - (at - corners[k]).Flat().Length() / LaneFade, 0f, 1f);
-                return offset * Math.Clamp((2f * LaneBand - (toTurn - lead)) / LaneBand, 0f, 1f);
+                turn = k;
+                return offset;
             }
             toTurn += next.Length();
         }

@@ -110,7 +110,9 @@ public static class MainSceneBuilder
             if (step.Find("Run") is { } run) keys.runButtons.Add(run.GameObject);
         }
         keys.actionButtons.AddRange([hud.PickUpButton, hud.TalkButton]);
-        if (hud.MainCanvas.Transform.Find("EnterVehicle") is { } enter) keys.actionButtons.Add(enter.GameObject);
+        // GET ON for the bike, GET IN for the family car: never shown together.
+        foreach (var name in new[] { "EnterVehicle", "EnterCar" })
+            if (hud.MainCanvas.Transform.Find(name) is { } enter) keys.actionButtons.Add(enter.GameObject);
         // Getting off is the same key as getting on, or a player on the keys could never leave the bike.
         foreach (var controls in new[] { hud.BikeControls, hud.CarControls })
             if (controls.Transform.Find("Exit") is { } exit) keys.actionButtons.Add(exit.GameObject);
