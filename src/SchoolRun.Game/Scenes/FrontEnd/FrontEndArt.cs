@@ -85,16 +85,7 @@ public static class FrontEndArt
     /// <summary>The town at dawn behind the menus: sky, sun, hills, the school and a road (painted once).</summary>
     public static Texture2D MenuBackdrop() => Backdrop.Value;
 
-    private static Texture2D PaintBackdrop()
-    {
-        const int w = 960, h = 540;
-        var tex = new Texture2D(w, h, "menu backdrop");
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-                tex.SetPixel(x, y, Town(x, y, w, h));
-        tex.Apply();
-        return tex;
-    }
+    private static Texture2D PaintBackdrop() => MenuTownPicture.Paint(960, 540);
 
     /// <summary>A white shape with soft edges from a signed distance (positive inside), for icons tinted by their image.</summary>
     public static Sprite Mask(string name, int size, Func<float, float, float> inside) => Shape(name, size, size, inside);
@@ -194,44 +185,5 @@ public static class FrontEndArt
         var qy = MathF.Abs(y - cy) - (hh - r);
         var outside = new Vector2(MathF.Max(qx, 0f), MathF.Max(qy, 0f)).Length() + MathF.Min(MathF.Max(qx, qy), 0f);
         return r - outside;
-    }
-
-    // The backdrop's colours, parsed once rather than for each of its half a million pixels.
-    private static readonly Color TownDawnLow = Color.FromHex("#FDB26B");
-    private static readonly Color TownDawnHigh = Color.FromHex("#2B4C8C");
-    private static readonly Color TownSun = Color.FromHex("#FFE08A");
-    private static readonly Color TownHills = Color.FromHex("#3C6E47");
-    private static readonly Color TownBrick = Color.FromHex("#B85C38");
-    private static readonly Color TownLitWindow = Color.FromHex("#FCE7A8");
-    private static readonly Color TownSchoolDoor = Color.FromHex("#5A2E1C");
-    private static readonly Color TownSchoolRoof = Color.FromHex("#7A3B24");
-    private static readonly Color TownRoad = Color.FromHex("#3A3F4B");
-    private static readonly Color TownRoadLine = Color.FromHex("#F4F4F4");
-    private static readonly Color TownVerge = Color.FromHex("#2F5D3A");
-
-    private static Color Town(int px, int py, int w, int h)
-    {
-        // Drawn in a 480 × 270 frame and scaled, so the picture is the same at any size.
-        var k = w / 480f;
-        var x = px / k;
-        var y = py / k;
-        var horizon = 178f;
-        var sky = Color.Lerp(TownDawnLow, TownDawnHigh, Math.Clamp(1f - y / horizon, 0f, 1f) * 1.1f);
-        var c = Vector2.Distance(new(x, y), new(300, horizon - 40)) < 30f ? TownSun : sky;
-        var hill = horizon - 22f * MathF.Sin(x / 60f) - 10f * MathF.Sin(x / 23f + 1f);
-        if (y > hill) c = TownHills;
-        // The school on the right: a brick block with lit windows, a roof and a clock.
-        if (x > 330 && x < 462 && y > horizon - 64 && y < horizon + 10)
-        {
-            c = TownBrick;
-            if ((x - 340) % 20 < 10 && (y - (horizon - 54)) % 24 < 12 && y < horizon - 4) c = TownLitWindow;
-            if (x > 386 && x < 406 && y > horizon - 14) c = TownSchoolDoor;
-        }
-        if (y > horizon - 90 && y <= horizon - 64 && MathF.Abs(x - 396) < (y - (horizon - 90)) * 2.4f) c = TownSchoolRoof;
-        if (Vector2.Distance(new(x, y), new(396, horizon - 74)) < 6f) c = Color.White;
-        if (y > horizon + 18) c = TownRoad;
-        if (y > horizon + 36 && y < horizon + 40 && (int)(x / 20) % 2 == 0) c = TownRoadLine;
-        if (y > horizon + 58) c = TownVerge;
-        return c;
     }
 }

@@ -51,7 +51,7 @@ public static class MainSceneBuilder
         gm.runbutton = hud.RunButton; gm.TimerPanel = hud.TimerPanel; gm.NamePanel = hud.NamePanel;
         gm.InfoButton = hud.InfoButton; gm.PauseButton = hud.PauseButton; gm.Minimap = hud.Minimap;
         gm.UseMobile = hud.UseMobile; gm.UseMobile1 = hud.UseMobile1; gm.X2CoinBtn = popups.DoubleCoins;
-        gm.SingleJoystick = hud.JoystickCanvas; gm.m_TalkPanel = hud.TalkPanel; gm.SuccessText = popups.SuccessText;
+        gm.SingleJoystick = hud.JoystickCanvas; gm.CarControls = hud.CarControls; gm.m_TalkPanel = hud.TalkPanel; gm.SuccessText = popups.SuccessText;
         gm.m_InsPanel = hud.InstructionPanel; gm.m_UpButton = hud.UpButton;
         gm.m_StartInfoText = popups.StartText; gm.m_InstructionText = hud.InstructionText; gm.PlayerName_Text = hud.PlayerNameText;
 
@@ -110,7 +110,9 @@ public static class MainSceneBuilder
             if (step.Find("Run") is { } run) keys.runButtons.Add(run.GameObject);
         }
         keys.actionButtons.AddRange([hud.PickUpButton, hud.TalkButton]);
-        if (hud.MainCanvas.Transform.Find("EnterVehicle") is { } enter) keys.actionButtons.Add(enter.GameObject);
+        // GET ON for the bike, GET IN for the family car: never shown together.
+        foreach (var name in new[] { "EnterVehicle", "EnterCar" })
+            if (hud.MainCanvas.Transform.Find(name) is { } enter) keys.actionButtons.Add(enter.GameObject);
         // Getting off is the same key as getting on, or a player on the keys could never leave the bike.
         foreach (var controls in new[] { hud.BikeControls, hud.CarControls })
             if (controls.Transform.Find("Exit") is { } exit) keys.actionButtons.Add(exit.GameObject);
