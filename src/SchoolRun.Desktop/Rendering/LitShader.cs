@@ -33,7 +33,6 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragOffset;
-        out float fragFogged;
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -42,9 +41,9 @@ internal sealed class LitShader : IDisposable
             fragOffset = position - viewPos;
             if (dot(normal, normal) < 0.0001)
             {
-                // Unlit: its own colour, no fog.
+                // Unlit: its own colour, and no fog (seen from no distance).
                 fragColor = vertexColor;
-                fragFogged = 0.0;
+                fragOffset = vec3(0.0);
             }
             else
             {
@@ -56,7 +55,6 @@ internal sealed class LitShader : IDisposable
                 float diffuse = max(dot(n, towards), 0.0);
                 vec3 light = mix(ambientColor, roomAmbient, room) * (0.8 + 0.2 * n.y) + mix(lightColor, roomLight, room) * diffuse;
                 fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
-                fragFogged = 1.0;
             }
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -86,7 +84,6 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragOffset;
-        out float fragFogged;
         void main()
         {
             int b = int(vertexTexCoord2.x + 0.5) * 3;
@@ -98,7 +95,7 @@ internal sealed class LitShader : IDisposable
             if (dot(vertexNormal, vertexNormal) < 0.0001)
             {
                 fragColor = vertexColor;
-                fragFogged = 0.0;
+                fragOffset = vec3(0.0);
             }
             else
             {
@@ -111,7 +108,6 @@ internal sealed class LitShader : IDisposable
                 float rim = pow(1.0 - max(dot(n, normalize(-fragOffset)), 0.0), 3.0) * 0.25;
                 vec3 light = mix(ambientColor, roomAmbient, room) * (0.85 + 0.25 * n.y) + mix(lightColor, roomLight, room) * diffuse + vec3(rim);
                 fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
-                fragFogged = 1.0;
             }
             gl_Position = mvp * vec4(position, 1.0);
         }
@@ -120,30 +116,42 @@ internal sealed class LitShader : IDisposable
     /// <summary>Number of part matrices the figure shader takes (three rows each).</summary>
     public const int MaxBones = 22;
 
-    private const string FragmentSource = """
+    // The software rasteriser runs this for every pixel of the town, so it does no more than it must: fog as
+    // exp(-(density * distance)^2) without a square root, and no texture at all for the untextured batches
+    // (nearly all of them; their texture coordinates are then not even interpolated).
+    private const string PlainFragmentSource = """
         #version 330
-        in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragOffset;
-        in float fragFogged;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform float textured;
         uniform vec3 fogColor;
         uniform float fogDensity;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = fragColor * colDiffuse;
-            if (textured > 0.5) base *= texture(texture0, fragTexCoord);
-            // exp(-(density * distance)^2) without a square root.
             float keep = exp(-fogDensity * fogDensity * dot(fragOffset, fragOffset));
-            float fog = fragFogged * (1.0 - keep);
-            finalColor = vec4(mix(base.rgb, fogColor, fog), base.a);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, 1.0 - keep), fragColor.a);
         }
         """;
 
-    private readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogDensity, textured, bones;
+    private const string TexturedFragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragOffset;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = fragColor * colDiffuse * texture(texture0, fragTexCoord);
+            float keep = exp(-fogDensity * fogDensity * dot(fragOffset, fragOffset));
+            finalColor = vec4(mix(base.rgb, fogColor, 1.0 - keep), base.a);
+        }
+        """;
+
+    private readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogDensity, bones;
     private readonly int roomMin, roomMax, roomAmbient, roomLight, roomLightDir, roomWeight;
 
     private LitShader(Shader shader)
@@ -155,7 +163,6 @@ internal sealed class LitShader : IDisposable
         viewPos = Raylib.GetShaderLocation(shader, "viewPos");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
-        textured = Raylib.GetShaderLocation(shader, "textured");
         bones = Raylib.GetShaderLocation(shader, "bones");
         roomMin = Raylib.GetShaderLocation(shader, "roomMin");
         roomMax = Raylib.GetShaderLocation(shader, "roomMax");
@@ -168,15 +175,12 @@ internal sealed class LitShader : IDisposable
     /// <summary>Sets a figure's part matrices (12 numbers each: three rows of a 3x4 matrix).</summary>
     public void SetBones(float[] rows) => Raylib.SetShaderValueV(Shader, bones, rows, ShaderUniformDataType.Vec4, rows.Length / 4);
 
-    /// <summary>Whether the next draws sample their texture (untextured batches skip the lookup).</summary>
-    public void SetTextured(bool on) => Raylib.SetShaderValue(Shader, textured, on ? 1f : 0f, ShaderUniformDataType.Float);
-
     public Shader Shader { get; }
 
-    /// <summary>Loads the shader; throws when it did not compile or link, with the reason in the message.</summary>
-    public static LitShader Load(bool figures = false)
+    /// <summary>Loads the shader (for figures or batches, sampling a texture or not); throws when it did not compile or link, with the reason in the message.</summary>
+    public static LitShader Load(bool figures = false, bool textured = false)
     {
-        var shader = Raylib.LoadShaderFromMemory(figures ? FigureVertexSource : VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(figures ? FigureVertexSource : VertexSource, textured ? TexturedFragmentSource : PlainFragmentSource);
         if (!Raylib.IsShaderValid(shader))
             throw new InvalidOperationException("The lighting shader did not compile (see the graphics log above).");
         var probe = Raylib.GetShaderLocation(shader, "lightDir");

@@ -41,6 +41,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private readonly LitShader shader;
+    private readonly LitShader texturedShader;
     private readonly LitShader figureShader;
     private Material figureMaterial;
     private readonly ShapeEmitter shapes;
@@ -55,6 +56,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Stack<MeshBatch> spareBatches = new();
     private readonly List<BatchKey> emptyKeys = new();
     private Material material;
+    private Material texturedMaterial;
     private int staticVersion = -1;
     private RenderingSystem? builtFor;
 
@@ -67,6 +69,9 @@ internal sealed class SceneRenderer : IDisposable
         figures = new FigureDrawer(geometry);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        texturedShader = LitShader.Load(textured: true);
+        texturedMaterial = Raylib.LoadMaterialDefault();
+        texturedMaterial.Shader = texturedShader.Shader;
         figureShader = LitShader.Load(figures: true);
         figureMaterial = Raylib.LoadMaterialDefault();
         figureMaterial.Shader = figureShader.Shader;
@@ -278,7 +283,9 @@ internal sealed class SceneRenderer : IDisposable
         // A picture from above with parallel rays looks through no haze; its corners are as near as its middle.
         var fogDensity = settings.Fog && !camera.Orthographic ? settings.FogDensity : 0f;
         shader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
+        texturedShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         SetRoom(shader, settings.Interior);
+        SetRoom(texturedShader, settings.Interior);
         var frustum = new ViewFrustum(camera, width / (float)Math.Max(1, height));
         var fogLimit = camera.Orthographic ? float.PositiveInfinity : FogLimit(settings);
         // Nearest first: the rasteriser tests depth before it shades, so what a nearer batch hides costs little.
@@ -307,7 +314,6 @@ internal sealed class SceneRenderer : IDisposable
         if (shades > 0 && camera.TargetTexture is null) DrawShades();
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         SetRoom(figureShader, settings.Interior);
-        figureShader.SetTextured(false);
         unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
         if (!camera.StillOnly) figures.Draw(figureShader, figureMaterial, frustum, ref passes[pass]);
         Raylib.EndMode3D();
@@ -333,10 +339,13 @@ internal sealed class SceneRenderer : IDisposable
     private unsafe void Draw(BatchKey key, MeshBatch batch)
     {
         if (batch.VertexCount == 0) return;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture is ETexture tex ? textures.Get(tex) : textures.White;
-        shader.SetTextured(key.Texture is ETexture);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        passes[pass].Add(batch.Draw(material), batch.TriangleCount);
+        if (key.Texture is ETexture tex)
+        {
+            texturedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(tex);
+            texturedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+            passes[pass].Add(batch.Draw(texturedMaterial), batch.TriangleCount);
+        }
+        else passes[pass].Add(batch.Draw(material), batch.TriangleCount);
     }
 
     /// <summary>Sky above the horizon line the camera sees, ground colour below it.</summary>
@@ -378,6 +387,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var b in spareBatches) b.Dispose();
         figures.Dispose();
         shader.Dispose();
+        texturedShader.Dispose();
         figureShader.Dispose();
     }
 }

@@ -119,10 +119,10 @@ public sealed class UiFocus : EngineSystem
             : Input.GetKeyDown(Key.GamepadRight) ? Right
             : stick;
         var back = InputBindings.Pressed(InputAction.Back);
-        if (direction == Vector2.Zero && !back) return;
+        // A field outside every area keeps all its keys, as it always did.
+        if ((direction == Vector2.Zero && !back) || !Collect(ui) || !controls.Contains(editing)) return;
         pressFrame = Runtime.Clock.FrameCount;
         if (back) backFrame = pressFrame;
-        Collect(ui);
         editing.EndEdit();
         if (direction != Vector2.Zero) Move(editing, direction);
     }

@@ -60,10 +60,19 @@ public sealed class CLManager : Behaviour
     {
         UiSound.Play(GetComponent<AudioSource>(), click);
         Prefs.SetInt(OnboardKey, 1);
-        if (!LevelSelectRules.CanPlay(selectedLevel, Prefs.GetInt(CLProgress.SavedQuestKey), totalLevels)) return;
+        if (!LevelSelectRules.CanPlay(selectedLevel, Prefs.GetInt(CLProgress.SavedQuestKey), totalLevels))
+        {
+            LockedCard(selectedLevel)?.Show();
+            return;
+        }
         Prefs.SetInt(levelKey, selectedLevel);
         SceneManager.LoadScene("Loading");
     }
+
+    private PlayFirstHint? LockedCard(int level) =>
+        container.IsAlive() && level >= 0 && level < container.Transform.Children.Count
+            ? container.Transform.Children[level].GameObject.GetComponent<PlayFirstHint>()
+            : null;
 
     public void ClickSound() => UiSound.Play(GetComponent<AudioSource>(), click, 1f);
 }

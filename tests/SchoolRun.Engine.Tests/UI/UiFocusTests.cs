@@ -178,6 +178,22 @@ public sealed class UiFocusTests : IDisposable
     }
 
     [Fact]
+    public void AFieldOutsideEveryAreaKeepsAllItsKeys()
+    {
+        var other = UiFactory.Canvas("Console", 20);
+        var box = UiFactory.Image(other.Transform, "Line", UiRect.Centered(600, 100, 0, 250), Color.White);
+        var input = box.GameObject.AddComponent<InputField>();
+        host.Step();
+        input.Focus();
+        foreach (var key in new[] { Key.Down, Key.Tab, Key.Up, Key.GamepadDown, Key.Escape })
+        {
+            host.PressKey(key);
+            Assert.True(input.IsFocused, $"{key} took the keyboard from a field no area holds");
+        }
+        Assert.Null(Highlighted);
+    }
+
+    [Fact]
     public void ASliderTakesLeftAndRightAndUpLeavesIt()
     {
         var track = UiFactory.Image(canvas.Transform, "Volume", UiRect.Centered(600, 40, 0, 250), Color.White);

@@ -148,4 +148,18 @@ public sealed class ScreensByKeysTests : IDisposable
         Assert.Empty(pressable.Except(reached));
         Assert.True(reached.Count >= atLeast, $"{screen}: only {string.Join(", ", reached)}");
     }
+
+    [Fact]
+    public void TheLoadingScreenHasNothingToHighlightAndTheKeysLeaveItAlone()
+    {
+        Prefs.SetInt(CLManager.levelKey, 0);
+        Host.Runtime.Scenes.LoadNow("Loading");
+        Host.Step(2);
+        foreach (var key in new[] { Key.Down, Key.Enter, Key.Escape, Key.Space })
+        {
+            Host.PressKey(key);
+            Assert.Null(Highlighted(Host));
+        }
+        Assert.True(Host.StepUntil(() => app.Scene == "MainScene", 30f));
+    }
 }

@@ -68,6 +68,8 @@ public sealed class ShopByKeysPlaythrough : IDisposable
         Choose("LevelCanvas/List/Levels/Level1");
         Host.Step(5);
         Assert.Equal("CrazyLevelScene", app.Scene);
+        Assert.True(Host.IsShown("LevelCanvas/List/Levels/Level1/Locked"));
+        Assert.Equal(SchoolRun.Game.Scenes.FrontEnd.LevelSelectBuilder.LockedHint(1), Host.ReadText("LevelCanvas/List/Levels/Level1/Locked/Text"));
         Choose("LevelCanvas/List/Levels/Level0");
         Assert.True(Host.StepUntil(() => app.Scene == "Loading", 5f));
         Assert.Equal(0, Prefs.GetInt(CLManager.levelKey));

@@ -15,7 +15,7 @@ namespace SchoolRun.Game.Tests.LevelFlow;
 /// </summary>
 public sealed class KeyBindingsTests
 {
-    public enum HudState { StartPopup, OnFootAtBag, OnFoot, Paused, OnBike, TutorialRunTip, AtTheCar, InTheCar }
+    public enum HudState { StartPopup, OnFootAtBag, OnFoot, Paused, OnBike, PausedOnBike, TutorialRunTip, AtTheCar, InTheCar, PausedInTheCar }
 
     private const string EnterCar = P.Hud + "/EnterCar";
 
@@ -23,7 +23,7 @@ public sealed class KeyBindingsTests
     {
         HudState.TutorialRunTip => new MainSceneHost(),
         // Level ten: the family car stands on the home driveway.
-        HudState.AtTheCar or HudState.InTheCar => new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 9); }),
+        HudState.AtTheCar or HudState.InTheCar or HudState.PausedInTheCar => new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 9); }),
         _ => new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 0); }),
     };
 
@@ -48,23 +48,28 @@ public sealed class KeyBindingsTests
                 if (state == HudState.Paused) host.Click(P.Pause);
                 break;
             case HudState.OnBike:
+            case HudState.PausedOnBike:
                 play.StartLevel();
                 play.TakeTheBag();
                 play.WalkToTheBike();
                 play.ClickWhenShown("HUD/EnterVehicle", 3f);
                 Assert.True(host.StepUntil(() => host.IsShown(PlayerViewCheck.BikeControls), 3f));
+                if (state == HudState.PausedOnBike) host.Click(P.Pause);
                 break;
             case HudState.AtTheCar:
             case HudState.InTheCar:
+            case HudState.PausedInTheCar:
                 play.StartLevel();
                 var car = host.Get("World/" + FamilyCarBuilder.CarName);
                 play.Player.Transform.Position = car.Transform.Position + new Vector3(-1.9f, 0f, 0f);
                 Assert.True(host.StepUntil(() => host.IsShown(EnterCar), 2f), "GET IN should show beside the car.");
-                if (state == HudState.InTheCar)
+                if (state != HudState.AtTheCar)
                 {
                     host.Click(EnterCar);
                     Assert.True(host.StepUntil(() => host.IsShown(PlayerViewCheck.CarControls), 3f), "he should be at the wheel.");
+                    Assert.False(host.IsShown(P.Joystick), "at the wheel the on-foot joystick is put away.");
                 }
+                if (state == HudState.PausedInTheCar) host.Click(P.Pause);
                 break;
             case HudState.TutorialRunTip:
                 TutorialMoves.PlayUntil(host, TutorialSteps.RunStep);
@@ -103,6 +108,8 @@ public sealed class KeyBindingsTests
         { HudState.InTheCar, Key.Escape, "pauses" },
         { HudState.InTheCar, Key.GamepadStart, "pauses" },
         { HudState.InTheCar, Key.E, "gets out of the car" },
+        { HudState.PausedInTheCar, Key.Escape, "resumes at the wheel" },
+        { HudState.PausedOnBike, Key.Escape, "resumes on the bike" },
         { HudState.TutorialRunTip, Key.LeftShift, "next tip" },
         { HudState.TutorialRunTip, Key.RightShift, "next tip" },
     };
@@ -160,6 +167,13 @@ public sealed class KeyBindingsTests
                 Assert.True(host.StepUntil(() => host.IsShown(P.Joystick), 3f), "the joystick should come back once he is off");
                 Assert.Null(scene.Lm.m_Player!.Transform.Parent);
                 Assert.False(host.IsShown(PlayerViewCheck.BikeControls));
+                break;
+            case "resumes at the wheel":
+            case "resumes on the bike":
+                Assert.True(paused);
+                Assert.False(host.IsShown(P.PausePopup));
+                Assert.True(host.IsShown(effect.EndsWith("wheel") ? PlayerViewCheck.CarControls : PlayerViewCheck.BikeControls), "the pedals should be back");
+                Assert.False(host.IsShown(P.Joystick), "the on-foot joystick must not come back over the steering");
                 break;
             case "gets in the car":
                 Assert.True(host.StepUntil(() => host.IsShown(PlayerViewCheck.CarControls), 3f), "the car's pedals should show once he is at the wheel");

@@ -72,7 +72,20 @@ public sealed class ArrivalThroughTheGateTests : IDisposable
         Assert.Null(FacesInView.Fault(camera, turnedToCamera: false, cast));
     }
 
-    private GameObject RideInThroughTheGate(float across, out bool arrived)
+    /// <summary>Ridden in on a turn, leaning, the bike is parked upright in its slot for the arrival.</summary>
+    [Fact]
+    public void TheBikeRiddenInOnATurnStandsUprightInTheStand()
+    {
+        RideInThroughTheGate(0f, out var arrived, Key.Left);
+        Assert.True(arrived, "The bike should meet the arrival.");
+        scene.Host.StepSeconds(1f);
+        var bike = scene.Lm.lbehaviours.m_Bike!;
+        var tilt = bike.Transform.EulerAngles;
+        Assert.True(MathF.Abs(MathUtil.DeltaAngle(0f, tilt.Z)) < 1f && MathF.Abs(MathUtil.DeltaAngle(0f, tilt.X)) < 1f, $"The parked bike should stand upright; it is turned {tilt}.");
+        Assert.True(Vector3.Distance(bike.Transform.Position, scene.Lm.bikepos!.Transform.Position) < 0.01f, $"The bike should stand in its slot; it is at {bike.Transform.Position}.");
+    }
+
+    private GameObject RideInThroughTheGate(float across, out bool arrived, Key? steer = null)
     {
         new StoryPlayer(scene).StartLevel();
         var bike = scene.Lm.lbehaviours.m_Bike!;
@@ -85,8 +98,14 @@ public sealed class ArrivalThroughTheGateTests : IDisposable
         scene.Host.Step();
 
         scene.Host.HoldKey(Key.Up);
-        arrived = scene.Host.StepUntil(() => scene.Lm.cam!.ActiveSelf, 8f);
+        // A steering key, when given, is held from the gateway on: the bike comes in on a turn, leaning.
+        arrived = scene.Host.StepUntil(() =>
+        {
+            if (steer is { } key && bike.Transform.Position.Z < SchoolGate.Z + 1.5f) scene.Host.HoldKey(key);
+            return scene.Lm.cam!.ActiveSelf;
+        }, 8f);
         scene.Host.ReleaseKey(Key.Up);
+        if (steer is { } held) scene.Host.ReleaseKey(held);
         return bike;
     }
 }

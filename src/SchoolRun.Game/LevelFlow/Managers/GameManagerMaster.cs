@@ -22,6 +22,9 @@ public sealed partial class GameManagerMaster : Behaviour
     public static GameManagerMaster? instance;
 
     public GameObject? BikeControlsScript;
+
+    /// <summary>The family car's pedals: put away under a popup and back after it, like the bike's.</summary>
+    public GameObject? CarControls;
     public GameObject? success, failSkip, failed, pause, start, rateus, report;
     public GameObject? runbutton, TimerPanel, NamePanel, InfoButton, PauseButton;
     public GameObject? Minimap;
@@ -46,6 +49,9 @@ public sealed partial class GameManagerMaster : Behaviour
     public bool isPopulation;
     public bool j;
     public bool bike;
+
+    // At the wheel of the car when the HUD was last put away.
+    private bool car;
 
     /// <summary>Set from the level's set-up until its start popup is acknowledged; the action buttons stay hidden meanwhile.</summary>
     public bool awaitingStart;
@@ -150,6 +156,8 @@ public sealed partial class GameManagerMaster : Behaviour
         var bikeControls = BikeControls();
         bike = bikeControls.IsAlive() && bikeControls.ActiveSelf;
         if (bike) bikeControls!.SetActive(false);
+        car = CarControls.IsAlive() && CarControls.ActiveSelf;
+        if (car) CarControls!.SetActive(false);
         if (SecondCharacter) UseMobile1.OrNone()?.SetActive(false);
     }
 
@@ -164,7 +172,9 @@ public sealed partial class GameManagerMaster : Behaviour
         }
         else
         {
-            if (levelId != 6 || j) SetJoystickCanvas(true);
+            // At the wheel the steering stands where the on-foot stick would: the stick stays away.
+            if (car) CarControls.OrNone()?.SetActive(true);
+            else if (levelId != 6 || j) SetJoystickCanvas(true);
             UseMobile.OrNone()?.SetActive(true);
             if (SecondCharacter)
             {

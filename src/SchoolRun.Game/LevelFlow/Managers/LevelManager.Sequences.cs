@@ -126,7 +126,8 @@ public sealed partial class LevelManager
         GameManagerMaster.SetEnabled(gm?.SingleJoystick, false);
         var bikeObject = gm?.BikeControlsScript.OrNone();
         GameManagerMaster.SetEnabled(bikeObject?.GetComponent<BikeController>(), false);
-        if (bikeObject is not null && bikepos.IsAlive()) bikeObject.Transform.Position = bikepos.Transform.Position;
+        // Parked upright in its slot: put there with the lean of the turn it arrived in, it stood tilted in the stand.
+        if (bikeObject is not null && bikepos.IsAlive()) bikeObject.Transform.SetPositionAndRotation(bikepos.Transform.Position, bikepos.Transform.Rotation);
         bikeObject?.GetComponent<TakeLeaveVehicle>().OrNone()?.LeaveBike();
 
         GameManagerMaster.SetEnabled(maincam.OrNone()?.GetComponent<ThirdPersonCamera>(), true);

@@ -63,12 +63,24 @@ public static class LevelSelectBuilder
             card.GameObject.AddComponent<Button>().OnClick.AddListener(() => select.setLevel(level));
             FrontEndUi.Label(card.Transform, "Number", UiRect.Box(UiRect.Top, CardWidth, 90, 0, 26), "Level " + (i + 1), 52f, bold: true);
             FrontEndUi.Label(card.Transform, "Name", UiRect.Box(UiRect.Bottom, CardWidth - 30, 100, 0, -24), LevelTitles.All[i], 32f, bold: true);
+            if (i > 0)
+            {
+                // A press on a locked card says what opens it, as the menu's dead buttons say "Play first".
+                var hint = FrontEndUi.Panel(card.Transform, "Locked", UiRect.Box(UiRect.Top, CardWidth - 20, 70, 0, 110), FrontEndStyle.Ink.WithAlpha(0.92f));
+                hint.RaycastTarget = false;
+                FrontEndUi.Label(hint.Transform, "Text", UiRect.Stretch(8, 0, 8, 0), LockedHint(i), 30f, bold: true);
+                hint.GameObject.SetActive(false);
+                card.GameObject.AddComponent(new PlayFirstHint { hint = hint.GameObject });
+            }
         }
         else
         {
             FrontEndUi.Label(card.Transform, "Number", UiRect.Stretch(20, 0, 20, 0), "More levels soon", 40f, bold: true);
         }
     }
+
+    /// <summary>What a locked level's card says when pressed: the level to win first (levels open one by one).</summary>
+    public static string LockedHint(int level) => $"Win level {level} first";
 
     private static GameObject Hint(Transform root)
     {

@@ -51,7 +51,7 @@ public static class MainSceneBuilder
         gm.runbutton = hud.RunButton; gm.TimerPanel = hud.TimerPanel; gm.NamePanel = hud.NamePanel;
         gm.InfoButton = hud.InfoButton; gm.PauseButton = hud.PauseButton; gm.Minimap = hud.Minimap;
         gm.UseMobile = hud.UseMobile; gm.UseMobile1 = hud.UseMobile1; gm.X2CoinBtn = popups.DoubleCoins;
-        gm.SingleJoystick = hud.JoystickCanvas; gm.m_TalkPanel = hud.TalkPanel; gm.SuccessText = popups.SuccessText;
+        gm.SingleJoystick = hud.JoystickCanvas; gm.CarControls = hud.CarControls; gm.m_TalkPanel = hud.TalkPanel; gm.SuccessText = popups.SuccessText;
         gm.m_InsPanel = hud.InstructionPanel; gm.m_UpButton = hud.UpButton;
         gm.m_StartInfoText = popups.StartText; gm.m_InstructionText = hud.InstructionText; gm.PlayerName_Text = hud.PlayerNameText;
 
