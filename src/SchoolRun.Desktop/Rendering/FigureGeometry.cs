@@ -265,9 +265,10 @@ internal sealed class FigureGeometry(GeometryLibrary g)
                 break;
             default:
                 m.Add(g.LowSphere, foot, new Vector3(0f, -0.03f, 0.05f), Quaternion.Identity, new Vector3(0.125f, 0.1f, 0.27f), c);
-                // The sole sits inside the shoe's outline and a shade off white, so it reads as a sole, not a plate underfoot.
-                m.Add(g.Box, foot, new Vector3(0f, -0.072f, 0.05f), Quaternion.Identity, new Vector3(0.118f, 0.028f, 0.262f), White * 0.86f);
-                m.Add(g.Box, foot, new Vector3(0f, 0.012f, 0.1f), X(-20f), new Vector3(0.06f, 0.02f, 0.08f), White);
+                // The sole follows the shoe's rounded outline a shade off white, so it reads as a sole, not a plate
+                // underfoot; a box there poked its corners out of the shoe's sides, pink in the evening light.
+                m.Add(g.LowSphere, foot, new Vector3(0f, -0.07f, 0.05f), Quaternion.Identity, new Vector3(0.118f, 0.03f, 0.262f), White * 0.86f);
+                m.Add(g.LowSphere, foot, new Vector3(0f, 0.004f, 0.1f), X(-20f), new Vector3(0.05f, 0.02f, 0.08f), White);
                 break;
         }
     }

@@ -40,9 +40,11 @@ internal sealed class GeometryBuilder
     {
         var b = new GeometryBuilder();
         float[] at = [-0.5f, -1f / 6f, 1f / 6f, 0.5f];
-        Vector3 P(int i, int j) => new(at[i], 0f, at[j]);
+        // A band needs no steps along its length: one column of three strips (a third of the triangles).
+        float[] along = band ? [-0.5f, 0.5f] : at;
+        Vector3 P(int i, int j) => new(along[i], 0f, at[j]);
         Vector2 S(int i, int j) => new((band || i is 1 or 2) && j is 1 or 2 ? 1f : 0f, 0f);
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < along.Length - 1; i++)
             for (var j = 0; j < 3; j++)
             {
                 // Counter-clockwise seen from above: (i, j) → (i, j+1) → (i+1, j+1), then (i, j) → (i+1, j+1) → (i+1, j).

@@ -75,11 +75,14 @@ internal sealed class SceneRenderer : IDisposable
         figureShader = LitShader.Load(figures: true);
         figureMaterial = Raylib.LoadMaterialDefault();
         figureMaterial.Shader = figureShader.Shader;
-        // Shades need no light or fog, only their colour: the library's plain shader is the cheapest per pixel.
+        // Shades need no light, fog or texture, only their colour.
+        shadeShader = ShadeShader.Load();
         shadeMaterial = Raylib.LoadMaterialDefault();
+        shadeMaterial.Shader = shadeShader.Shader;
     }
 
     private Material shadeMaterial;
+    private readonly ShadeShader shadeShader;
 
     /// <summary>Draw calls issued since the last <see cref="ResetCount"/>.</summary>
     public int DrawCalls => View.Calls + Pictures.Calls + sky;
@@ -388,6 +391,7 @@ internal sealed class SceneRenderer : IDisposable
         figures.Dispose();
         shader.Dispose();
         texturedShader.Dispose();
+        shadeShader.Dispose();
         figureShader.Dispose();
     }
 }

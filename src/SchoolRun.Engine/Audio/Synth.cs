@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SchoolRun.Engine;
 
 /// <summary>
@@ -14,6 +16,9 @@ public static class Synth
     /// <summary>Frequency of a MIDI note number (69 = A4 = 440 Hz).</summary>
     public static float Midi(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 
+    // The sound bank runs these for every sample of every clip while the window opens: compiled optimised at
+    // once rather than first in the quick form.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Oscillate(Wave wave, float phase)
     {
         var p = phase - MathF.Floor(phase);
@@ -27,6 +32,7 @@ public static class Synth
     }
 
     /// <summary>Linear attack, then exponential fall with <paramref name="decay"/> seconds per e-fold, then a linear release over the last <paramref name="release"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Envelope(float t, float duration, float attack, float decay, float release)
     {
         if (t < 0f || t >= duration) return 0f;
@@ -37,6 +43,7 @@ public static class Synth
     }
 
     /// <summary>Adds a note gliding from <paramref name="f0"/> to <paramref name="f1"/> Hz.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Note(float[] buf, float start, float duration, float f0, float f1, float amp, Wave wave,
         float attack = 0.005f, float decay = 0f, float release = 0.02f, float vibratoHz = 0f, float vibratoDepth = 0f)
     {
@@ -54,6 +61,7 @@ public static class Synth
     }
 
     /// <summary>Adds a noise burst, low-passed by <paramref name="smoothing"/> (0 = white, towards 1 = duller).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Noise(float[] buf, float start, float duration, float amp, float attack, float decay, float smoothing, int seed)
     {
         var rng = new Random(seed);
@@ -70,6 +78,7 @@ public static class Synth
     }
 
     /// <summary>Scales the buffer so that its loudest sample is <paramref name="peak"/> and wraps it as a clip.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Finish(string name, float[] buf, float peak = 0.9f)
     {
         var max = 0f;

@@ -26,6 +26,9 @@ public sealed class TalkFraming : Behaviour
     private bool framing;
     private Vector3 position;
     private Quaternion rotation;
+    // The side of the two the view took when the talk began: with the follow camera straight behind him the
+    // two sides tie, and choosing afresh every frame swung the view across the room and back.
+    private float side;
 
     /// <summary>Whether the camera is filming a conversation now.</summary>
     public bool Framing => framing;
@@ -37,6 +40,7 @@ public sealed class TalkFraming : Behaviour
         if (wanted is not { } shot)
         {
             framing = false;
+            side = 0f;
             return;
         }
         if (!framing)
@@ -74,9 +78,10 @@ public sealed class TalkFraming : Behaviour
         if (axis.LengthSquared() < 1e-4f) return null;
         axis = Vector3.Normalize(axis);
         var middle = (headNear + headFar) / 2f;
-        var side = new Vector3(axis.Z, 0f, -axis.X);
-        // Stay on the side the view is already on, unless only the other has room.
-        if (Vector3.Dot(Transform.Position - middle, side) < 0f) side = -side;
+        var perpendicular = new Vector3(axis.Z, 0f, -axis.X);
+        // The side the view is already on, kept for the whole talk (the other is tried when it has no room).
+        if (side == 0f) side = Vector3.Dot(Transform.Position - middle, perpendicular) < 0f ? -1f : 1f;
+        var sideways = perpendicular * side;
         var distance = Math.Clamp(1.1f * apart + 1.3f, 2.2f, 4.5f);
         var least = MathF.Max(1.4f, 0.75f * distance);
 
@@ -86,7 +91,7 @@ public sealed class TalkFraming : Behaviour
             {
                 // Turned back towards behind the near speaker: the far one shows more face, the near one a cheek.
                 var t = turn * MathUtil.Deg2Rad;
-                var dir = side * sign * MathF.Cos(t) - axis * MathF.Sin(t);
+                var dir = sideways * sign * MathF.Cos(t) - axis * MathF.Sin(t);
                 var up = Vector3.Normalize(dir + new Vector3(0f, 0.12f, 0f));
                 var reach = CameraReach.Distance(middle, up, distance, lineOfSightMask, near.Transform);
                 var eye = middle + up * reach;

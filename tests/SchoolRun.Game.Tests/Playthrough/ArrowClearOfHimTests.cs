@@ -62,6 +62,45 @@ public sealed class ArrowClearOfHimTests
         host.PointerUp(1);
     }
 
+    [Theory]
+    // where the bike stands (x, z) and which way it points; the way leads west along the school road and into the gate
+    [InlineData("along the way", 300f, -250f, 270f)]
+    [InlineData("across the road", 300f, -250f, 0f)]
+    [InlineData("the way behind him", 300f, -250f, 90f)]
+    [InlineData("past the gate, the way behind him", 246f, -257f, 90f)]
+    [InlineData("at the fence beside the gate", 236f, -260f, 180f)]
+    public void RidingTheArrowIsDrawnClearOfHimAndTheBike(string where, float x, float z, float heading)
+    {
+        using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 1); prefs.SetInt("SavedQuest", 9); });
+        var host = scene.Host;
+        new StoryPlayer(scene).StartLevel();
+        var bike = scene.Lm.lbehaviours.m_Bike!;
+        bike.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, heading, 0f));
+        host.StepSeconds(1.5f);
+        var arrow = bike.Transform.Find(CharacterUtil.ArrowName)!;
+        for (var f = 0; f < 20; f++)
+        {
+            host.Step();
+            var camera = Camera.Main!;
+            var rider = RiderOnScreen(camera, bike.Transform);
+            var shown = ArrowOnScreen(camera, arrow);
+            Assert.True(shown.X >= 0f && shown.Y >= 0f && shown.XMax <= host.Runtime.ScreenWidth && shown.YMax <= host.Runtime.ScreenHeight,
+                $"Riding, {where}, the arrow should be on screen; it is drawn at {shown}.");
+            Assert.False(shown.Overlaps(rider), $"Riding, {where}, the arrow (drawn at {shown}) should be clear of him and the bike (at {rider}).");
+        }
+    }
+
+    /// <summary>The screen rectangle round the bike and him on it.</summary>
+    private static Rect RiderOnScreen(Camera camera, Transform bike)
+    {
+        Span<Vector3> points = stackalloc Vector3[8];
+        var k = 0;
+        foreach (var y in (ReadOnlySpan<float>)[0.05f, 1.6f])
+            foreach (var (sx, sz) in (ReadOnlySpan<(float, float)>)[(-0.3f, -0.9f), (0.3f, -0.9f), (0.3f, 0.9f), (-0.3f, 0.9f)])
+                points[k++] = bike.Position + bike.Right * sx + bike.Forward * sz + new Vector3(0f, y, 0f);
+        return Bounds(camera, points);
+    }
+
     /// <summary>The screen rectangle round his body: feet to the top of his head, shoulder to shoulder.</summary>
     private static Rect BodyOnScreen(Camera camera, Vector3 feet)
     {

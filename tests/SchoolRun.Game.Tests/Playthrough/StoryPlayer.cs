@@ -18,10 +18,14 @@ internal sealed class StoryPlayer
     {
         this.scene = scene;
         View = PlayerViewCheck.Watch(scene.Host);
+        Talks = TalkViewCheck.Watch(scene.Host);
     }
 
     /// <summary>The per-frame check of what the player sees, watching from the moment this player exists.</summary>
     public PlayerViewCheck View { get; }
+
+    /// <summary>The per-frame check that both faces show in a talk.</summary>
+    public TalkViewCheck Talks { get; }
 
     private HeadlessHost Host => scene.Host;
 

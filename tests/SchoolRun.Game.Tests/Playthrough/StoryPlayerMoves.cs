@@ -13,47 +13,27 @@ internal static class StoryPlayerMoves
 
     /// <summary>
     /// Presses TALK whenever it shows until the conversation has closed and the joystick is back on screen.
-    /// While the two who talk stand together, both faces must be in the picture the screen shows (after the
-    /// camera's first moments of moving over), and once it closes the follow camera has the view again.
+    /// While the two who talk stand together the player's talk check watches both faces every frame; once it
+    /// closes the follow camera has the view again.
     /// </summary>
     public static int TalkThrough(this StoryPlayer play, HeadlessHost host, float maxSeconds = 40f)
     {
         var presses = 0;
-        var checkedFrames = 0;
-        var badFrames = 0;
-        string? fault = null;
         var together = false;
+        var checkedBefore = play.Talks.CheckedFrames;
         Assert.True(host.StepUntil(() => host.IsShown(P.Talk), 10f), "The talk button should show.");
         var ok = host.StepUntil(() =>
         {
             if (host.IsShown(P.Talk)) { host.Click(P.Talk); presses++; }
-            if (Speakers() is { } two && Camera.Main is { } camera)
-            {
-                together = true;
-                checkedFrames++;
-                var now = FacesInView.Fault(camera, two.A, two.B);
-                badFrames = now is null ? 0 : badFrames + 1;
-                fault ??= now;
-                Assert.True(badFrames <= PlayerViewCheck.GraceFrames, $"In the talk the screen should show both faces; for {badFrames} frames: {fault} (now: {now}).");
-                if (now is null) fault = null;
-            }
+            together |= TalkViewCheck.Speakers() is not null;
             return presses > 0 && !host.IsShown(P.Talk) && host.IsShown(P.Joystick) && !host.IsShown("HUD/DialogPanel");
         }, maxSeconds);
         Assert.True(ok, "The conversation should close and give the joystick back.");
-        if (together) Assert.True(checkedFrames > PlayerViewCheck.GraceFrames, $"Only {checkedFrames} frames of the talk were looked at.");
+        var looked = play.Talks.CheckedFrames - checkedBefore;
+        if (together) Assert.True(looked > PlayerViewCheck.GraceFrames, $"Only {looked} frames of the talk were looked at.");
         host.Step();
         Assert.False(Camera.Main?.GameObject.GetComponent<SchoolRun.Game.Story.TalkFraming>()?.Framing ?? false, "After the talk the follow camera should have the view back.");
         return presses;
-    }
-
-    /// <summary>The two in the conversation under way, when they stand together in the scene.</summary>
-    private static (GameObject A, GameObject B)? Speakers()
-    {
-        var talk = SchoolRun.Game.Story.DialogSystem.Current;
-        var a = talk?.firstPerson?.GameObject;
-        var b = talk?.SecondPerson?.GameObject;
-        if (talk is null || talk.isFinished || a is null || b is null || a == b || !a.ActiveInHierarchy || !b.ActiveInHierarchy) return null;
-        return (a.Transform.Position - b.Transform.Position).Flat().Length() < SchoolRun.Game.Story.TalkFraming.SameSceneDistance ? (a, b) : null;
     }
 
     /// <summary>

@@ -172,11 +172,11 @@ public sealed class Pointer : Behaviour
         var beside = byRoad ? 0.45f * lead : 0.85f;
         // Raised spots climb by the height of a person, however far the arrow leads.
         var rise = MathF.Min(lead, 1.7f);
-        Vector3 Spot(int i) => (byRoad && i is 1 or 2 ? i + 10 : i) switch
+        Vector3 Spot(int i) => (byRoad && i is 1 or 2 ? i + 20 : i) switch
         {
             // A rider ahead of the camera hides the road in front of him: over the road ahead comes next.
-            11 => from + direction * (lead * 1.2f) + new Vector3(0f, Raised(camera, from, height + 0.9f), 0f),
-            12 => from + direction * reach + side * beside + new Vector3(0f, height, 0f),
+            21 => from + direction * (lead * 1.2f) + new Vector3(0f, Raised(camera, from, height + 0.9f), 0f),
+            22 => from + direction * reach + side * beside + new Vector3(0f, height, 0f),
             0 => from + direction * reach + new Vector3(0f, height, 0f),
             1 => from + direction * (reach * 0.5f) + side * beside + new Vector3(0f, height, 0f),
             2 => from + side * beside * 1.1f + new Vector3(0f, height, 0f),
@@ -185,6 +185,9 @@ public sealed class Pointer : Behaviour
             8 => from + direction * (reach * 0.3f) + side * (beside * 1.5f) + new Vector3(0f, height + 0.5f * rise, 0f),
             9 => from + direction * (reach * 0.3f) - side * (beside * 1.5f) + new Vector3(0f, height, 0f),
             10 => from + direction * (reach * 0.3f) - side * (beside * 1.5f) + new Vector3(0f, height + 0.5f * rise, 0f),
+            // Close beside him, raised: where the way leads back past the camera, every spot along it is over him.
+            11 => from + side * (byRoad ? 1.8f : 0.9f) + new Vector3(0f, height + 0.6f * rise, 0f),
+            12 => from - side * (byRoad ? 1.8f : 0.9f) + new Vector3(0f, height + 0.6f * rise, 0f),
             3 => from + direction * (reach * 0.7f) + new Vector3(0f, height + 0.6f * rise, 0f),
             4 => from + direction * (reach * 0.45f) + new Vector3(0f, height + 0.9f * rise, 0f),
             5 => from + direction * (reach * 0.2f) + new Vector3(0f, 1.45f * rise, 0f),
@@ -194,12 +197,11 @@ public sealed class Pointer : Behaviour
         if (camera is null) return Spot(0);
         var chest = from + new Vector3(0f, 1f, 0f);
         var mask = Physics.DefaultRaycastLayers & ~(1 << carrier.GameObject.Layer);
-        if (!byRoad)
-        {
-            Span<Vector3> spots = stackalloc Vector3[FootSpots];
-            for (var i = 0; i < FootSpots; i++) spots[i] = Spot(i);
-            if (ClearOfBody(carrier, direction, camera, mask, spots, out var found, out size)) return found;
-        }
+        Span<Vector3> spots = stackalloc Vector3[ClearSpots];
+        for (var i = 0; i < ClearSpots; i++) spots[i] = Spot(i);
+        // On foot the arrow is kept clear of him first of all; a vehicle's arrow keeps its spots over the
+        // road ahead, and moves only where it would cover him and the vehicle (the way leads back).
+        if (!byRoad && ClearOfBody(carrier, direction, camera, mask, spots, out var found, out size)) return found;
         size = 1f;
         var fallback = -1;
         for (var i = 0; i < Spots; i++)
@@ -210,22 +212,30 @@ public sealed class Pointer : Behaviour
             if (BehindCarrier(camera, from, spot)) continue;
             if (!byRoad && Physics.Linecast(chest, spot, mask)) continue;
             if (Physics.Linecast(camera.Transform.Position, spot, mask)) continue;
+            if (byRoad && Covers(carrier, direction, camera, spot)) break;
             return spot;
         }
+        if (byRoad && ClearOfBody(carrier, direction, camera, mask, spots, out found, out size)) return found;
+        size = 1f;
         return Spot(fallback < 0 ? Spots - 1 : fallback);
     }
 
+    /// <summary>Whether the arrow drawn whole at <paramref name="spot"/> would lie over him (and what he rides) on screen.</summary>
+    private bool Covers(Transform carrier, Vector3 direction, Camera camera, Vector3 spot) =>
+        Drawn(camera, spot, direction, 1f) is not { } drawn || BodyOnScreen(camera, carrier) is not { } body || drawn.Overlaps(body);
+
     private const int Spots = 7;
-    private const int FootSpots = 11;
+    private const int ClearSpots = 13;
 
     /// <summary>Smaller and smaller, for a camera so close in a small room that the whole arrow fits nowhere beside him.</summary>
     private static readonly float[] Sizes = [1f, 0.75f, 0.55f, 0.4f];
 
     /// <summary>
-    /// On foot: the first spot where the arrow, drawn whole (its width too) at one of <see cref="Sizes"/>,
-    /// lies on screen clear of the HUD's top row and clear of his body on screen, in front of him or
-    /// behind, with nothing solid between it and him or the camera. In a small room the camera stands
-    /// close and an arrow ahead of him showed over his chest.
+    /// The first spot where the arrow, drawn whole (its width too) at one of <see cref="Sizes"/>, lies on
+    /// screen clear of the HUD's top row and clear of his body on screen (and of what he rides), in front
+    /// of him or behind, with nothing solid between it and him or the camera. In a small room the camera
+    /// stands close and an arrow ahead of him showed over his chest; on the bike an arrow leading back
+    /// past the camera covered him.
     /// </summary>
     private bool ClearOfBody(Transform carrier, Vector3 direction, Camera camera, int mask, ReadOnlySpan<Vector3> spots, out Vector3 spot, out float size)
     {
@@ -233,7 +243,7 @@ public sealed class Pointer : Behaviour
         var chest = from + new Vector3(0f, 1f, 0f);
         // A little room round him, so an arrow still gliding to its spot does not touch him either.
         var room = 0.02f * EngineRuntime.Current.ScreenWidth;
-        var body = BodyOnScreen(camera, from) is { } b ? new Rect(b.X - room, b.Y - room, b.Width + 2f * room, b.Height + 2f * room) : (Rect?)null;
+        var body = BodyOnScreen(camera, carrier) is { } b ? new Rect(b.X - room, b.Y - room, b.Width + 2f * room, b.Height + 2f * room) : (Rect?)null;
         for (var pass = 0; pass < 2; pass++)
             foreach (var s in Sizes)
                 foreach (var at in spots)
@@ -242,7 +252,7 @@ public sealed class Pointer : Behaviour
                     if (Drawn(camera, spot, direction, s) is not { } drawn || !WithinScreen(drawn)) continue;
                     // The second pass, with no spot clear of him anywhere, takes the smallest arrow whole on screen.
                     if (pass == 0 && (body is not { } near || drawn.Overlaps(near))) continue;
-                    if (Physics.Linecast(chest, spot, mask) || Physics.Linecast(camera.Transform.Position, spot, mask)) continue;
+                    if ((!byRoad && Physics.Linecast(chest, spot, mask)) || Physics.Linecast(camera.Transform.Position, spot, mask)) continue;
                     if (pass == 1 && s != Sizes[^1]) continue;
                     size = s;
                     return true;
@@ -252,12 +262,23 @@ public sealed class Pointer : Behaviour
         return false;
     }
 
-    /// <summary>His body on screen, feet to the top of his head and shoulder to shoulder; null when part of it is behind the camera.</summary>
-    private static Rect? BodyOnScreen(Camera camera, Vector3 feet)
+    /// <summary>
+    /// His body on screen, feet to the top of his head and shoulder to shoulder, or with <see cref="byRoad"/>
+    /// the vehicle and him on it; null when part of it is behind the camera.
+    /// </summary>
+    private Rect? BodyOnScreen(Camera camera, Transform carrier)
     {
+        var feet = carrier.Position;
+        var box = new ScreenBox();
+        if (byRoad)
+        {
+            foreach (var y in (ReadOnlySpan<float>)[0f, 1.7f])
+                foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.4f, -1f), (0.4f, -1f), (0.4f, 1f), (-0.4f, 1f)])
+                    if (!box.Add(camera, feet + carrier.Right * x + carrier.Forward * z + new Vector3(0f, y, 0f))) return null;
+            return box.Rect;
+        }
         var side = camera.Transform.Right.Flat();
         side = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) * 0.3f : Vector3.Zero;
-        var box = new ScreenBox();
         foreach (var y in (ReadOnlySpan<float>)[0f, 0.6f, 1.2f, 1.8f])
             if (!box.Add(camera, feet + new Vector3(0f, y, 0f) + side) || !box.Add(camera, feet + new Vector3(0f, y, 0f) - side)) return null;
         return box.Rect;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SchoolRun.Engine;
 
 namespace SchoolRun.Game.Scenes.FrontEnd;
@@ -42,14 +43,20 @@ public static class MenuTownPicture
     {
         var tex = new Texture2D(width, height, "menu backdrop");
         var k = width / FrameWidth;
-        for (var py = 0; py < height; py++)
+        // Every pixel stands alone, and the picture is painted while the window opens: the rows are shared
+        // out over the processor's cores.
+        Parallel.For(0, height, py =>
+        {
             for (var px = 0; px < width; px++)
                 tex.SetPixel(px, py, At((px + 0.5f) / k, (py + 0.5f) / k, 1f / k));
+        });
         tex.Apply();
         return tex;
     }
 
     /// <summary>The colour at a point of the frame; <paramref name="pixel"/> is one pixel's width in frame units.</summary>
+    // Run half a million times at start-up: compiled optimised at once, not first in the quick form.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Color At(float x, float y, float pixel)
     {
         float Cover(float inside) => Math.Clamp(inside / pixel + 0.5f, 0f, 1f);
@@ -88,6 +95,7 @@ public static class MenuTownPicture
     }
 
     /// <summary>The school on the right: a brick block under a pitched roof with a clock, framed lit windows in two rows and a door.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color School(Color c, Vector2 p, Func<float, float> cover)
     {
         var body = Box(p, new(396f, Horizon - 27f), new(66f, 37f), 0.5f);
@@ -116,6 +124,7 @@ public static class MenuTownPicture
     }
 
     /// <summary>Signed distance inside a box of half size <paramref name="half"/> with rounded corners (positive inside).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Box(Vector2 p, Vector2 centre, Vector2 half, float radius)
     {
         var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
@@ -124,6 +133,7 @@ public static class MenuTownPicture
     }
 
     /// <summary>A cloud: three overlapping rounds along a flat base, <paramref name="width"/> wide.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Puff(Vector2 p, Vector2 centre, float width, float height)
     {
         var a = height * 1.4f - Vector2.Distance(p, centre + new Vector2(-width * 0.3f, 0f));
@@ -133,6 +143,7 @@ public static class MenuTownPicture
         return MathF.Max(MathF.Max(a, b), MathF.Max(d, flat));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Segment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;

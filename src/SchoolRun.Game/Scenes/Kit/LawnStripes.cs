@@ -4,36 +4,39 @@ using SchoolRun.Engine;
 namespace SchoolRun.Game.Scenes.Kit;
 
 /// <summary>
-/// Mowing stripes on a lawn: soft bands of a slightly darker green across it, the look of a cut lawn, so a
-/// wide stretch of grass reads as grass rather than a flat green sheet. They are contact shades (see
-/// <see cref="ShapeKind.ShadeBand"/>) lying just above the grass: paths, roads and pavements laid on the lawn
-/// are higher and hide them, so the bands may run under them. Every lawn's bands sit on one grid of the
-/// world, so a garden's stripes carry on those of the ground beside it.
+/// Mown grass: a lawn laid as strips along X, every other one a shade darker, the look of a cut lawn, so a
+/// wide stretch of grass reads as grass rather than a flat green sheet. The strips are the lawn itself, side by
+/// side with no overlap, so they cost no drawing over the grass (a multiplied stripe over the whole ground
+/// cost the software rasteriser a second pass over every visible blade). Every lawn's strips sit on one
+/// grid of the world, so a garden's stripes carry on those of the ground beside it.
 /// </summary>
 public static class LawnStripes
 {
-    /// <summary>How dark a band's middle is, and the distance from one band to the next (metres).</summary>
-    public const float Darkness = 0.9f;
-    public const float Pitch = 5f;
+    /// <summary>How dark the darker strips are (times the grass colour) and the width of one strip (metres).</summary>
+    public const float Darkness = 0.92f;
+    public const float Width = 2.5f;
 
     /// <summary>
-    /// How far above the grass the bands lie: enough that the depth buffer keeps them in front of it out to
-    /// where the fog takes the ground, and under any path or pavement laid on it.
+    /// Lays a lawn of <paramref name="size"/> (X by Z) centred at <paramref name="centre"/> in
+    /// <paramref name="grass"/>: flat on the ground when <paramref name="thickness"/> is 0, else a raised
+    /// surface that thick (a garden's turf).
     /// </summary>
-    public const float Lift = 0.012f;
-
-    /// <summary>Lays bands running along X over a lawn of <paramref name="size"/> (X by Z) centred at <paramref name="centre"/>, the grass's top at <paramref name="grassTop"/>.</summary>
-    public static void Lay(Transform parent, string name, Vector3 centre, Vector2 size, float grassTop = 0f)
+    public static GameObject Lay(Transform parent, string name, Vector3 centre, Vector2 size, Color grass, float thickness = 0f)
     {
-        var p = KitPiece.Place(parent, name, new Vector3(centre.X, 0f, centre.Z));
-        var colour = new Color(Darkness, Darkness * 0.97f, Darkness);
-        // Only whole bands, so none hangs over the lawn's edge onto lower ground.
-        var first = (int)MathF.Ceiling((centre.Z - size.Y / 2f) / Pitch);
-        var last = (int)MathF.Floor((centre.Z + size.Y / 2f) / Pitch) - 1;
-        for (var k = first; k <= last; k++)
+        var lawn = new GameObject(name, parent);
+        lawn.Transform.Position = new Vector3(centre.X, 0f, centre.Z);
+        var dark = grass * Darkness;
+        float z0 = centre.Z - size.Y / 2f, z1 = centre.Z + size.Y / 2f;
+        for (var from = z0; from < z1 - 0.001f;)
         {
-            var z = (k + 0.5f) * Pitch - centre.Z;
-            p.Shape("Stripe", ShapeKind.ShadeBand, new Vector3(0f, grassTop + Lift, z), new Vector3(size.X, 1f, Pitch), colour);
+            var k = MathF.Floor(from / Width + 0.001f);
+            var to = MathF.Min(z1, (k + 1f) * Width);
+            var colour = ((int)k & 1) == 0 ? grass : dark;
+            var mid = new Vector3(centre.X, 0f, (from + to) / 2f);
+            if (thickness <= 0f) TownShapes.Visual(lawn.Transform, "Strip", ShapeKind.Plane, mid, new Vector3(size.X, 1f, to - from), colour);
+            else TownShapes.Surface(lawn.Transform, "Strip", mid, new Vector3(size.X, thickness, to - from), colour);
+            from = to;
         }
+        return lawn;
     }
 }

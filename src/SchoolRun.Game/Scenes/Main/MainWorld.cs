@@ -22,24 +22,14 @@ public static class MainWorld
         var music = new GameObject("Music", sound.Transform).AddComponent(new AudioSource { Loop = true });
         var ambience = new GameObject("Ambience", sound.Transform).AddComponent(new AudioSource { Loop = true });
         sound.AddComponent(new LevelSoundscape { music = music, ambience = ambience });
-        // The ground under the whole town: drawn, and solid so that people and vehicles stand on it.
-        var ground = Shape(world.Transform, "Ground", ShapeKind.Plane, new Vector3(225f, 0f, 45f), new Vector3(640f, 1f, 900f), new Color(0.36f, 0.6f, 0.3f));
-        // The whole ground is mown lawn, striped alike wherever the town leaves it showing.
-        Kit.LawnStripes.Lay(world.Transform, "GroundStripes", ground.Transform.Position, new Vector2(640f, 900f));
+        // The ground under the whole town: mown lawn, striped alike wherever the town leaves it showing, and
+        // solid so that people and vehicles stand on it.
+        var ground = Kit.LawnStripes.Lay(world.Transform, "Ground", new Vector3(225f, 0f, 45f), new Vector2(640f, 900f), new Color(0.36f, 0.6f, 0.3f));
         var body = new GameObject("GroundBody", ground.Transform.Parent);
         body.Transform.Position = new Vector3(225f, -0.5f, 45f);
         body.AddComponent(new BoxCollider { Size = new Vector3(640f, 1f, 900f) });
         // Whatever still drops through the world (player, bike, car, story character) is put back on the ground.
         world.AddComponent<FallRecovery>();
         return world;
-    }
-
-    private static GameObject Shape(Transform parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.Position = at;
-        go.Transform.LocalScale = size;
-        ShapeRenderer.AddTo(go, kind, color, isStatic: true);
-        return go;
     }
 }

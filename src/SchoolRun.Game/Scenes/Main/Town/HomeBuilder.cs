@@ -109,8 +109,7 @@ public static class HomeBuilder
     private static void Garden(Transform town)
     {
         var g = new GameObject("Garden", town).Transform;
-        TownShapes.Surface(g, "Lawn", new Vector3(15f, 0f, -2f), new Vector3(14f, 0.03f, 28f), TownColors.Lawn);
-        LawnStripes.Lay(g, "LawnStripes", new Vector3(15f, 0f, -2f), new Vector2(14f, 28f), 0.03f);
+        LawnStripes.Lay(g, "Lawn", new Vector3(15f, 0f, -2f), new Vector2(14f, 28f), TownColors.Lawn, 0.03f);
         TownShapes.Surface(g, "Driveway", new Vector3(TownLayout.DrivewayX, 0.01f, 7f), new Vector3(4f, 0.04f, 30f), TownColors.Pavement);
         TownShapes.Surface(g, "Porch", new Vector3(4f, 0f, 0f), new Vector3(3f, 0.06f, 4f), TownColors.Pavement);
         TownShapes.Solid(g, "GatePostWest", TownLayout.DrivewayGate + new Vector3(-2.3f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), TownColors.Brick);

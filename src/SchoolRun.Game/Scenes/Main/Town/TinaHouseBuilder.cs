@@ -17,8 +17,7 @@ public static class TinaHouseBuilder
         {
             Width = 14f, Depth = 8f, Storeys = 2, Walls = KitColors.Brick, Roof = KitColors.RoofSlate, Door = KitColors.DoorGreen, WindowsPerStorey = 4,
         });
-        TownShapes.Surface(t, "FrontGarden", c + new Vector3(0f, 0f, -6f), new Vector3(16f, 0.03f, 12f), TownColors.Lawn);
-        Kit.LawnStripes.Lay(t, "GardenStripes", c + new Vector3(0f, 0f, -6f), new Vector2(16f, 12f), 0.03f);
+        Kit.LawnStripes.Lay(t, "FrontGarden", c + new Vector3(0f, 0f, -6f), new Vector2(16f, 12f), TownColors.Lawn, 0.03f);
         TownShapes.Surface(t, "Path", new Vector3(TinaGate.X, 0.01f, (TinaGate.Z + c.Z) / 2f), new Vector3(1.6f, 0.04f, c.Z - TinaGate.Z), TownColors.Pavement);
         // The fence along the street with the gate opening, and the garden's sides.
         var fenceZ = TinaGate.Z - 0.5f;
