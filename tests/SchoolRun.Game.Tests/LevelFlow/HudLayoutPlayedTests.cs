@@ -15,7 +15,7 @@ namespace SchoolRun.Game.Tests.LevelFlow;
 /// </summary>
 public sealed class HudLayoutPlayedTests
 {
-    public enum Played { StartPopup, AtTheBag, PhoneOut, SelfieMode, Gallery, TutorialTalk, OnBike, InCar, Quiz, LunchCard }
+    public enum Played { StartPopup, AtTheBag, PhoneOut, SelfieMode, Gallery, TutorialTalk, OnBike, AtTheCar, InCar, Quiz, LunchCard }
 
     /// <summary>The card each full-screen state is read on: its parts must stay on it, on screen and apart.</summary>
     private static readonly Dictionary<Played, string> Cards = new()
@@ -43,7 +43,7 @@ public sealed class HudLayoutPlayedTests
             new LevelFourPlaythroughTests(lunch).WalkToTheCounter();
             return lunch;
         }
-        if (state == Played.InCar)
+        if (state is Played.InCar or Played.AtTheCar)
         {
             var family = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 9); prefs.SetInt("SavedQuest", 9); });
             var fh = family.Host;
@@ -53,6 +53,13 @@ public sealed class HudLayoutPlayedTests
             Assert.True(walk.Travel(walk.Player.Transform,
                 [.. StoryPlayer.BedroomToHall, new Vector3(6.5f, 0f, -5f), new Vector3(9.5f, 0f, -5f), car.Position + new Vector3(-1.9f, 0f, 0f)], 0.6f, 60f,
                 until: () => fh.IsShown(P.Hud + "/EnterCar")), "he should walk out to the car");
+            if (state == Played.AtTheCar)
+            {
+                // Standing at the car his back is to the goal, so its edge marker shows beside GET IN.
+                fh.StepSeconds(0.5f);
+                Assert.True(fh.IsShown(P.Minimap + "/GoalEdge"), "the goal's edge marker should show at the car");
+                return family;
+            }
             walk.ClickWhenShown(P.Hud + "/EnterCar", 3f);
             fh.HoldKey(Key.Up);
             fh.StepSeconds(1f);

@@ -23,6 +23,12 @@ public sealed class GoalEdgeMarker : Behaviour
     /// <summary>The goal is "on screen" this far inside the edges (a fraction of the screen).</summary>
     public float margin = 0.03f;
 
+    /// <summary>What the marker keeps out of: the HUD's buttons, panels and joystick (none when unset).</summary>
+    public HudObstacles? keepClearOf;
+
+    /// <summary>How far in towards the centre the marker may come to get clear, a share of the oval's reach.</summary>
+    public float nearestIn = 0.3f;
+
     public bool IsShown => marker.IsAlive() && marker.GameObject.ActiveSelf;
 
     /// <summary>Screen direction (pixels, y down) the marker points this frame.</summary>
@@ -53,9 +59,28 @@ public sealed class GoalEdgeMarker : Behaviour
         // On an oval inside the screen's edge, clear of the HUD's buttons along the sides and corners.
         var half = new Vector2(Screen.Width, Screen.Height) / (2f * scale) - new Vector2(insetSides, insetTopBottom);
         var t = 1f / MathF.Sqrt(Direction.X * Direction.X / (half.X * half.X) + Direction.Y * Direction.Y / (half.Y * half.Y));
-        marker.AnchoredPosition = Direction * t;
+        marker.AnchoredPosition = Direction * ClearReach(t);
         if (arrow.IsAlive()) arrow.Sprite = MinimapIcons.Turned(MathF.Atan2(Direction.X, -Direction.Y) * MathUtil.Rad2Deg);
         if (!marker.GameObject.ActiveSelf) marker.GameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The reach along the marker's direction where it covers none of the HUD: the oval's when that is clear,
+    /// else stepped in towards the centre (the direction it shows stays the same), at most to <see cref="nearestIn"/>.
+    /// </summary>
+    private float ClearReach(float reach)
+    {
+        if (keepClearOf is null) return reach;
+        var obstacles = keepClearOf.Collect(Screen.Width, Screen.Height);
+        var canvas = UiLayout.CanvasRect(Screen.Width, Screen.Height);
+        var size = marker!.SizeDelta;
+        for (var at = reach; at >= reach * nearestIn; at -= reach * 0.04f)
+        {
+            var centre = canvas.Center + Direction * at;
+            var own = new Rect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+            if (!obstacles.Any(o => o.Overlaps(own))) return at;
+        }
+        return reach;
     }
 
     private bool OnScreen(Camera camera, Vector3 at)

@@ -128,7 +128,12 @@ public static class MainHud
         var arrow = UiFactory.Image(edge.Transform, "Arrow", Stretch(14f, 14f, 14f, 14f), HudStyle.Accent, MinimapIcons.Arrow);
         arrow.RaycastTarget = false;
         edge.GameObject.SetActive(false);
-        canvas.GameObject.AddComponent(new GoalEdgeMarker { marker = edge, arrow = arrow });
+        canvas.GameObject.AddComponent(new GoalEdgeMarker
+        {
+            marker = edge,
+            arrow = arrow,
+            keepClearOf = new HudObstacles([hud.MainCanvas.GameObject, hud.SecondaryHud, hud.BikeCanvas.GameObject, hud.JoystickCanvas.GameObject, canvas.GameObject], except: edge.GameObject),
+        });
     }
 
     private static void BuildScreens(MainHudParts hud)
