@@ -449,6 +449,7 @@ internal sealed class DesktopApp : IDisposable
         // A start-up that ended early (no window) lets the scene's build finish before the engine goes.
         try { firstScene?.Wait(); }
         catch (AggregateException) { }
+        canvases?.Dispose();
         canvases = null;
         if (runtime is not null && audio is not null) runtime.GetSystem<AudioSystem>().Backend = NullAudioBackend.Instance;
         audio?.Dispose();

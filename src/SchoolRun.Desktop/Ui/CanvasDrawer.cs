@@ -15,9 +15,25 @@ namespace SchoolRun.Desktop.Ui;
 /// bundled font, control tints for normal, hover, pressed and disabled, and the input field's caret.
 /// Layout comes from the engine's draw list; nothing is laid out here.
 /// </summary>
-internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
+internal sealed class CanvasDrawer : IDisposable
 {
-    private readonly TextLayoutCache layouts = new((line, pixels, bold) => Raylib.MeasureTextEx(fonts.For(pixels, bold), line, pixels, 0f).X);
+    private readonly TextureCache textures;
+    private readonly UiFonts fonts;
+    private readonly UiAtlas atlas = new();
+
+    public CanvasDrawer(TextureCache textures, UiFonts fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+        layouts = new TextLayoutCache((line, pixels, bold) => Raylib.MeasureTextEx(fonts.For(pixels, bold), line, pixels, 0f).X);
+        // Every plain rectangle and circle the library draws (the UI's and the sky's) takes the atlas's white
+        // block, so shapes and sprites share one texture and one batch.
+        Raylib.SetShapesTexture(atlas.Texture, UiAtlas.White);
+    }
+
+    private uint Shapes => atlas.Texture.Id;
+
+    private readonly TextLayoutCache layouts;
 
     /// <summary>Shapes, images and text lines drawn in the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -185,7 +201,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         switch (item.Graphic)
         {
             case EImage { Sprite: { } sprite } image when !(image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360):
-                return textures.Get(sprite.Texture).Id;
+                return atlas.TryGet(sprite.Texture, out _) ? atlas.Texture.Id : textures.Get(sprite.Texture).Id;
             case RawImage { Texture: { } picture }:
                 return textures.Get(picture).Id;
             case Text text:
@@ -199,9 +215,9 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
                     if (font != 0 && id != font) mixed = true;
                     font = id;
                 }
-                return font != 0 ? font : Rlgl.GetTextureIdDefault();
+                return font != 0 ? font : Shapes;
             default:
-                return Rlgl.GetTextureIdDefault();
+                return Shapes;
         }
     }
 
@@ -245,10 +261,11 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         if (sprite is null)
         {
             Raylib.DrawRectangleRec(R(dest), tint);
-            Used(Rlgl.GetTextureIdDefault());
+            Used(Shapes);
             return;
         }
-        var tex = textures.Get(sprite.Texture);
+        var inAtlas = atlas.TryGet(sprite.Texture, out var at);
+        var tex = inAtlas ? atlas.Texture : textures.Get(sprite.Texture);
         var src = sprite.Region;
         if (image.Type == ImageType.Filled)
         {
@@ -257,6 +274,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
             var fy = (dest.Y - rect.Y) / rect.Height;
             src = new ERect(src.X + src.Width * fx, src.Y + src.Height * fy, src.Width * dest.Width / rect.Width, src.Height * dest.Height / rect.Height);
         }
+        if (inAtlas) src = new ERect(src.X + at.X, src.Y + at.Y, src.Width, src.Height);
         if (image.Type == ImageType.Sliced)
         {
             var b = (int)MathF.Min(image.SliceBorder, MathF.Min(src.Width, src.Height) / 2f);
@@ -274,7 +292,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         var radius = MathF.Min(rect.Width, rect.Height) / 2f;
         // Raylib measures angles from +X clockwise on screen (Y down); the top is -90.
         Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * image.FillAmount, 48, Space.ToRaylib(color));
-        Used(Rlgl.GetTextureIdDefault());
+        Used(Shapes);
     }
 
     private void DrawRaw(RawImage raw, ERect rect, EColor color)
@@ -283,7 +301,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
         if (raw.Texture is null)
         {
             Raylib.DrawRectangleRec(R(rect), tint);
-            Used(Rlgl.GetTextureIdDefault());
+            Used(Shapes);
             return;
         }
         var tex = textures.Get(raw.Texture, out var flipped);
@@ -329,7 +347,7 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
             var at = caretX ?? TextLayout.CaretX(text, rect, scale, field.CaretPosition);
             var top = lines.Count > 0 ? lines[0].Position.Y - (lineHeight - px) / 2f : rect.Y + (rect.Height - lineHeight) / 2f;
             Raylib.DrawRectangleRec(new Rectangle(at, top + lineHeight * 0.1f, MathF.Max(1.5f, px * 0.06f), lineHeight * 0.8f), tint);
-            Used(Rlgl.GetTextureIdDefault());
+            Used(Shapes);
         }
     }
 
@@ -340,4 +358,6 @@ internal sealed class CanvasDrawer(TextureCache textures, UiFonts fonts)
     }
 
     private static Rectangle R(ERect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    public void Dispose() => atlas.Dispose();
 }

@@ -19,6 +19,8 @@ public abstract class Collider : Behaviour
     [NotCopied] internal PhysicsWorld? World;
     [NotCopied] internal int Slot = -1;
     [NotCopied] internal TransformColliders? Watcher;
+    /// <summary>Rises each time <see cref="Shape"/> is worked out anew: an unchanged number means the very same shape.</summary>
+    [NotCopied] internal int ShapeSerial;
     [NotCopied] internal GridFiling Filing;
     [NotCopied] internal GridFiling TriggerFiling;
     [NotCopied] private int shapeVersion;
@@ -106,6 +108,7 @@ public abstract class Collider : Behaviour
         var t = Transform;
         if (t.PoseVersion == poseStamp && shapeVersion == shapeStamp) return false;
         Shape = ComputeShape(t);
+        ShapeSerial++;
         poseStamp = t.PoseVersion;
         shapeStamp = shapeVersion;
         return true;

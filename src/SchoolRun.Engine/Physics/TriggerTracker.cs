@@ -11,6 +11,8 @@ internal sealed class TriggerTracker
         public Collider A, B;
         public Rigidbody? BodyA, BodyB;
         public int Stamp;
+        // The shapes the overlap was last found between.
+        public int ShapeA, ShapeB;
     }
 
     private readonly PhysicsWorld world;
@@ -41,6 +43,9 @@ internal sealed class TriggerTracker
                 if (o == m || (!m.ActsAsTrigger && !o.ActsAsTrigger)) continue;
                 if (o.InstanceId < m.InstanceId && o.Moves) continue; // the pair is seen from o's side
                 if (m.SameBodyAs(o) || !world.LayersMeet(m, o)) continue;
+                // A pair that overlapped last step between the very same shapes still does (zones resting on
+                // the ground, a parked car in its boot zone): only moved shapes are tested again.
+                if (StillTouching(m, o, s)) continue;
                 if (!ShapeContact.Overlaps(m.Shape, o.Shape)) continue;
                 Touch(m, o, s);
             }
@@ -54,6 +59,16 @@ internal sealed class TriggerTracker
         }
     }
 
+    private bool StillTouching(Collider a, Collider b, int s)
+    {
+        if (!index.TryGetValue(PairKey.Of(a, b), out var at)) return false;
+        var p = pairs[at];
+        if (p.A != a || p.B != b || p.ShapeA != a.ShapeSerial || p.ShapeB != b.ShapeSerial) return false;
+        p.Stamp = s;
+        pairs[at] = p;
+        return true;
+    }
+
     private void Touch(Collider a, Collider b, int s)
     {
         var key = PairKey.Of(a, b);
@@ -61,10 +76,12 @@ internal sealed class TriggerTracker
         {
             var p = pairs[at];
             p.Stamp = s;
+            p.ShapeA = p.A.ShapeSerial;
+            p.ShapeB = p.B.ShapeSerial;
             pairs[at] = p;
             return;
         }
-        var pair = new Pair { A = a, B = b, BodyA = a.AttachedRigidbody, BodyB = b.AttachedRigidbody, Stamp = s };
+        var pair = new Pair { A = a, B = b, BodyA = a.AttachedRigidbody, BodyB = b.AttachedRigidbody, Stamp = s, ShapeA = a.ShapeSerial, ShapeB = b.ShapeSerial };
         index[key] = pairs.Count;
         pairs.Add(pair);
         Events.TriggerEnter(pair.A, pair.BodyA, pair.B, pair.BodyB);

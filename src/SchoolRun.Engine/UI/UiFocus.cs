@@ -22,6 +22,9 @@ public sealed class UiFocus : EngineSystem
     public const float StickPush = 0.6f;
     public const float StickRest = 0.3f;
 
+    /// <summary>A held arrow steps again after this long, then this often (seconds of real time).</summary>
+    public const double RepeatDelay = 0.45, RepeatEvery = 0.12;
+
     /// <summary>Controls at least this share of the screen both ways (a tap-anywhere cover) take no highlight.</summary>
     private const float MaxScreenShare = 0.6f;
 
@@ -36,6 +39,8 @@ public sealed class UiFocus : EngineSystem
     // Controls the highlight left because a popup came over them (not because they went), latest last.
     private readonly List<Selectable> covered = new();
     private int pressFrame = -1, backFrame = -1;
+    private Vector2 heldDirection;
+    private double heldSince, repeatedAt;
     private bool stickOut;
 
     public override int Order => -90;
@@ -290,12 +295,34 @@ public sealed class UiFocus : EngineSystem
         return false;
     }
 
-    private static Vector2 Direction() =>
-        InputBindings.Pressed(InputAction.MenuUp) ? Up
-        : InputBindings.Pressed(InputAction.MenuDown) ? Down
-        : InputBindings.Pressed(InputAction.MenuLeft) ? Left
-        : InputBindings.Pressed(InputAction.MenuRight) ? Right
-        : Vector2.Zero;
+    /// <summary>A direction pressed this frame, or again and again while it is held, as a keyboard repeats.</summary>
+    private Vector2 Direction()
+    {
+        var now = Runtime.Clock.RealTime;
+        var pressed =
+            InputBindings.Pressed(InputAction.MenuUp) ? Up
+            : InputBindings.Pressed(InputAction.MenuDown) ? Down
+            : InputBindings.Pressed(InputAction.MenuLeft) ? Left
+            : InputBindings.Pressed(InputAction.MenuRight) ? Right
+            : Vector2.Zero;
+        if (pressed != Vector2.Zero)
+        {
+            // Only a press made on a menu repeats: a key held to walk goes on walking when a card comes up.
+            heldDirection = LiveAreas().Count > 0 ? pressed : Vector2.Zero;
+            heldSince = repeatedAt = now;
+            return pressed;
+        }
+        if (heldDirection == Vector2.Zero) return Vector2.Zero;
+        var action = heldDirection == Up ? InputAction.MenuUp : heldDirection == Down ? InputAction.MenuDown : heldDirection == Left ? InputAction.MenuLeft : InputAction.MenuRight;
+        if (!InputBindings.Held(action))
+        {
+            heldDirection = Vector2.Zero;
+            return Vector2.Zero;
+        }
+        if (now - heldSince < RepeatDelay || now - repeatedAt < RepeatEvery) return Vector2.Zero;
+        repeatedAt = now;
+        return heldDirection;
+    }
 
     private Vector2 StickPushed()
     {

@@ -83,6 +83,41 @@ public sealed class TriggerEventTests : PhysicsTestScene
         Assert.Equal(visitorHears ? new[] { "Visitor enter Zone", "Visitor exit Zone" } : new[] { "Visitor enter Zone" }, log.Lines);
     }
 
+    [Theory]
+    [InlineData("zone shrinks")]
+    [InlineData("zone moves off")]
+    [InlineData("zone turns")]
+    [InlineData("zone turns within its old bounds")]
+    [InlineData("visitor moves off")]
+    public void AnOverlapLastsWhileNothingMovesAndEndsWhenEitherShapeChanges(string change)
+    {
+        // A long thin zone: turned a quarter round about the visitor's corner, it no longer covers him.
+        zone.Transform.Position = new Vector3(0, 1, 3);
+        zone.Size = new Vector3(1, 2, 8);
+        if (change == "zone turns within its old bounds")
+        {
+            // A diagonal strip through the visitor; turned to the other diagonal it passes 4 m from him while
+            // the box round it still holds him, so only the exact test can tell.
+            zone.Transform.Position = new Vector3(3, 1, 3);
+            zone.Size = new Vector3(0.5f, 2, 10);
+            zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        }
+        var (rb, log) = Visitor(new Vector3(0, 1, 0));
+        Host.Step(30);
+        Assert.Equal(new[] { "Zone enter Visitor" }, zoneLog.Lines);
+        switch (change)
+        {
+            case "zone shrinks": zone.Size = new Vector3(1, 2, 1); break;
+            case "zone moves off": zone.Transform.Position = new Vector3(0, 1, 20); break;
+            case "zone turns": zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); break;
+            case "zone turns within its old bounds": zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 4f); break;
+            default: rb.Transform.Position = new Vector3(5, 1, 0); break;
+        }
+        Host.Step(2);
+        Assert.Equal(new[] { "Zone enter Visitor", "Zone exit Visitor" }, zoneLog.Lines);
+        Assert.Equal(new[] { "Visitor enter Zone", "Visitor exit Zone" }, log.Lines);
+    }
+
     public static TheoryData<string, string[]> TriggerChanges => new()
     {
         // what happens to a solid box the visitor stands in, what the box hears

@@ -86,6 +86,21 @@ public sealed class UiFocusTests : IDisposable
     }
 
     [Fact]
+    public void AnArrowHeldBeforeTheMenuShowedDoesNotRepeatIntoIt()
+    {
+        area.Enabled = false; // a key held to walk in the game, when a card comes up
+        host.Step();
+        host.HoldKey(Key.Right);
+        host.Step(2);
+        area.Enabled = true;
+        host.StepSeconds(1f);
+        Assert.Null(Highlighted);
+        host.ReleaseKey(Key.Right);
+        host.Step();
+        Assert.All(clicks.Values, n => Assert.Equal(0, n));
+    }
+
+    [Fact]
     public void TheHighlightShowsOnTheFirstPushAndGoesWithAPointerPress()
     {
         Assert.Null(Highlighted);
@@ -233,5 +248,17 @@ public sealed class UiFocusTests : IDisposable
             Assert.True(card.X >= shown.X - 0.5f && card.XMax <= shown.XMax + 0.5f, $"card {i} at {card.X:0}..{card.XMax:0} outside the view {shown.X:0}..{shown.XMax:0}");
         }
         Assert.True(scroll.HorizontalNormalizedPosition > 0.9f);
+
+        // Held, an arrow repeats as a keyboard does: a short wait, then a card every few frames.
+        host.HoldKey(Key.Left);
+        host.StepSeconds(0.3f);
+        Assert.Equal("Card8", Highlighted);
+        host.StepSeconds(0.7f);
+        host.ReleaseKey(Key.Left);
+        host.Step();
+        var after = Highlighted;
+        Assert.True(after is "Card3" or "Card2" or "Card4", $"after a second held the highlight is on {after}");
+        host.Step(30);
+        Assert.Equal(after, Highlighted);
     }
 }

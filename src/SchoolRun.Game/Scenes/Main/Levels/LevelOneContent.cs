@@ -29,7 +29,11 @@ public static class LevelOneContent
         var bagZone = PlayerZone(root, "BagZone", BagChair + new Vector3(0.8f, 1f, 0.6f), new Vector3(2.2f, 2f, 2.2f),
             BagChair + new Vector3(1f, 0f, 0.6f), -120f, PickItem.JOBTYPE.PICKUP_ITEM, bag, pickupButton, active: true);
 
-        var gate = TownShapes.Volume(root.Transform, "PickUpTina", TinaBay + new Vector3(0f, 1f, 1f), new Vector3(6f, 3f, 5f));
+        // From the bay's back across the whole road: a rider keeping to his lane passes her gate on the far
+        // side of the road, and at speed he could not cross over in the moment the arrow turns to her.
+        var pickUpBack = TinaBay.Z + 3.5f;
+        var pickUpFront = RoadAZ - RoadWidth / 2f;
+        var gate = TownShapes.Volume(root.Transform, "PickUpTina", new Vector3(TinaBay.X, 1f, (pickUpBack + pickUpFront) / 2f), new Vector3(6f, 3f, pickUpBack - pickUpFront));
         gate.AddComponent(new MinimapMarker { isActive = false });
         var end = gate.AddComponent(new TriggerLevelEnd
         {
