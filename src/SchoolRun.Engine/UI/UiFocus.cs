@@ -118,7 +118,7 @@ public sealed class UiFocus : EngineSystem
     private void LeaveField(InputField editing, Vector2 stick, UiEventSystem ui)
     {
         var direction =
-            Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.GamepadUp) ? Up
+            Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.GamepadUp) || BackTab() ? Up
             : Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadDown) ? Down
             : Input.GetKeyDown(Key.GamepadLeft) ? Left
             : Input.GetKeyDown(Key.GamepadRight) ? Right
@@ -300,7 +300,8 @@ public sealed class UiFocus : EngineSystem
     {
         var now = Runtime.Clock.RealTime;
         var pressed =
-            InputBindings.Pressed(InputAction.MenuUp) ? Up
+            BackTab() ? Up
+            : InputBindings.Pressed(InputAction.MenuUp) ? Up
             : InputBindings.Pressed(InputAction.MenuDown) ? Down
             : InputBindings.Pressed(InputAction.MenuLeft) ? Left
             : InputBindings.Pressed(InputAction.MenuRight) ? Right
@@ -323,6 +324,9 @@ public sealed class UiFocus : EngineSystem
         repeatedAt = now;
         return heldDirection;
     }
+
+    /// <summary>Shift with Tab steps back, as everywhere else.</summary>
+    private static bool BackTab() => Input.GetKeyDown(Key.Tab) && (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
 
     private Vector2 StickPushed()
     {

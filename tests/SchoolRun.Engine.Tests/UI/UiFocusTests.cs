@@ -101,6 +101,19 @@ public sealed class UiFocusTests : IDisposable
     }
 
     [Fact]
+    public void ShiftTabStepsBack()
+    {
+        area.First = Get("B");
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Tab);
+        Assert.Equal("E", Highlighted);
+        host.HoldKey(Key.LeftShift);
+        host.PressKey(Key.Tab);
+        host.ReleaseKey(Key.LeftShift);
+        Assert.Equal("B", Highlighted);
+    }
+
+    [Fact]
     public void TheHighlightShowsOnTheFirstPushAndGoesWithAPointerPress()
     {
         Assert.Null(Highlighted);
