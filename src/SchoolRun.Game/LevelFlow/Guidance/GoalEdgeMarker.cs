@@ -78,9 +78,16 @@ public sealed class GoalEdgeMarker : Behaviour
         {
             var centre = canvas.Center + Direction * at;
             var own = new Rect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
-            if (!obstacles.Any(o => o.Overlaps(own))) return at;
+            if (!Covers(obstacles, own)) return at;
         }
         return reach;
+    }
+
+    private static bool Covers(IReadOnlyList<Rect> obstacles, Rect own)
+    {
+        for (var i = 0; i < obstacles.Count; i++)
+            if (obstacles[i].Overlaps(own)) return true;
+        return false;
     }
 
     private bool OnScreen(Camera camera, Vector3 at)

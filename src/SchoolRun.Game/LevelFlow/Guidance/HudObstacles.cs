@@ -27,7 +27,7 @@ public sealed class HudObstacles
         var whole = UiLayout.CanvasRect(screenWidth, screenHeight);
         foreach (var root in roots)
             if (root.IsAlive() && root.ActiveInHierarchy && root.GetComponent<Canvas>() is not { Enabled: false })
-                foreach (var child in root.Transform.Children) Walk(child.GameObject, whole, screenWidth, screenHeight);
+                Walk(root.Transform.Children, whole, screenWidth, screenHeight);
         return found;
     }
 
@@ -41,6 +41,12 @@ public sealed class HudObstacles
             if (r.Width * 2f < whole.Width || r.Height * 2f < whole.Height) found.Add(r);
             return;
         }
-        foreach (var child in go.Transform.Children) Walk(child.GameObject, whole, w, h);
+        Walk(go.Transform.Children, whole, w, h);
+    }
+
+    // Indexed: walked every frame the marker shows, so no enumerator is made.
+    private void Walk(IReadOnlyList<Transform> children, Rect whole, int w, int h)
+    {
+        for (var i = 0; i < children.Count; i++) Walk(children[i].GameObject, whole, w, h);
     }
 }
