@@ -162,4 +162,51 @@ public sealed class ThirdPersonCameraTests : IDisposable
         host.StepSeconds(0.2f);
         Assert.True(Vector3.Distance(before, cam.Transform.Position) < 0.3f, $"the camera should hold its view, moved {before} -> {cam.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData("the trunk just behind where the camera stands", 0f, -3.3f, 0.9f)]
+    [InlineData("the trunk beside the camera's spot", 0.9f, -2.8f, 0.9f)]
+    [InlineData("a big tree behind him, a little to his left", -0.4f, -2.6f, 1f)]
+    public void ItKeepsItsEyeOutOfATreesCrownAndStillSeesHim(string where, float x, float z, float size)
+    {
+        var crown = Tree(x, z, size);
+        cam.GameObject.AddComponent(new Camera());
+        cam.pitch = 15f;
+        host.StepSeconds(2f);
+        var at = cam.Transform.Position;
+        var pivot = player.Transform.Position + new Vector3(0f, cam.height, 0f);
+        Assert.False(crown.Holds(at, 0.2f), $"{where}: the camera at {at} should be out of the leaves");
+        Assert.True(Vector3.Distance(at, pivot) > 1.2f, $"{where}: the camera at {at} should stand back from him, not sit on his head");
+        var body = player.Transform.Position + new Vector3(0f, 0.9f, 0f);
+        Assert.False(SchoolRun.Engine.Physics.Linecast(at, body), $"{where}: the camera at {at} should see his body past the trunk");
+        var (point, inFront) = cam.GameObject.GetComponent<Camera>()!.WorldToScreenPoint(body);
+        Assert.True(inFront && point.X > Screen.Width * 0.15f && point.X < Screen.Width * 0.85f && point.Y > Screen.Height * 0.15f && point.Y < Screen.Height * 0.85f,
+            $"{where}: he should be in the middle of the view, at {point}");
+    }
+
+    [Fact]
+    public void WithHisHeadInALowCrownTheReachIsLeftToTheWalls()
+    {
+        // A broad low bough over him and the camera's spot alike: stepping in would never leave it.
+        var crown = Crown(new Vector3(0f, 2.2f, -1.5f), new Vector3(5f, 2f, 5f));
+        var pivot = player.Transform.Position + new Vector3(0f, cam.height, 0f);
+        var back = Vector3.Normalize(new Vector3(0f, 0.26f, -1f));
+        Assert.True(crown.Holds(pivot, 0f) && crown.Holds(pivot + back * 3.2f, 0f), "the fixture's crown should hold his head and the camera's spot");
+        Assert.Equal(3.2f, CameraReach.Distance(pivot, back, 3.2f, SchoolRun.Engine.Physics.DefaultRaycastLayers, player.Transform), 3);
+    }
+
+    /// <summary>A round tree: a trunk that blocks, a leafy crown the camera keeps out of (a grown one is 1).</summary>
+    private static CameraKeepOut Tree(float x, float z, float size)
+    {
+        Box("Trunk", new Vector3(x, size, z), new Vector3(0.4f, 2f, 0.4f) * size);
+        return Crown(new Vector3(x, 3.6f * size, z), new Vector3(3.2f, 2.8f, 3.2f) * size);
+    }
+
+    private static CameraKeepOut Crown(Vector3 at, Vector3 size)
+    {
+        var crown = new GameObject("Crown");
+        crown.Transform.Position = at;
+        crown.Transform.LocalScale = size;
+        return crown.AddComponent<CameraKeepOut>();
+    }
 }

@@ -8,12 +8,16 @@ public static class CameraReach
     private const float Margin = 0.2f;
     private const float Room = 0.12f;
     private const float Step = 0.1f;
+
+    // The near plane cuts a little in front of the eye: a crown is kept that much further off.
+    private const float KeepOutMargin = 0.35f;
     private static readonly RaycastHit[] Hits = new RaycastHit[8];
     private static readonly Collider[] Near = new Collider[16];
 
     /// <summary>
     /// The wanted distance, or less when something other than the followed object (and what it carries) is
-    /// in the way; never a spot inside something (a ray slipping past an edge would leave it in a wall's top).
+    /// in the way; never a spot inside something (a ray slipping past an edge would leave it in a wall's top)
+    /// nor inside a round it must keep out of (a tree's crown).
     /// </summary>
     public static float Distance(Vector3 pivot, Vector3 back, float distance, int mask, Transform followed)
     {
@@ -22,7 +26,11 @@ public static class CameraReach
         var n = Physics.RaycastNonAlloc(pivot, back, Hits, distance, mask);
         for (var i = 0; i < n; i++)
             if (!Hits[i].Transform.IsChildOf(followed)) { reach = MathF.Max(0.1f, Hits[i].Distance - Margin); break; }
-        while (reach > 0.1f && Inside(pivot + back * reach, mask, followed)) reach = MathF.Max(0.1f, reach - Step);
+        // A pivot already in the leaves (he walked into a low bough) is left to the walls alone: stepping in
+        // would not leave them before the eye reached his head.
+        var rounds = EngineRuntime.Current.GetSystem<CameraKeepOuts>();
+        var keepOut = !rounds.Hold(pivot, 0f);
+        while (reach > 0.1f && (Inside(pivot + back * reach, mask, followed) || (keepOut && rounds.Hold(pivot + back * reach, KeepOutMargin)))) reach = MathF.Max(0.1f, reach - Step);
         return reach;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SchoolRun.Engine;
+using SchoolRun.Engine.Packages;
 
 namespace SchoolRun.Game.Scenes.Kit;
 
@@ -17,9 +18,9 @@ public static class Tree
         {
             case Kind.Round:
                 p.Post("Trunk", Vector3.Zero, 0.35f * s, 2.6f * s, KitColors.Bark);
-                p.Shape("Crown", ShapeKind.Sphere, new Vector3(0f, 3.6f * s, 0f), new Vector3(3.2f, 2.8f, 3.2f) * s, KitColors.Leaves);
-                p.Shape("CrownTop", ShapeKind.Ball, new Vector3(0.4f, 4.6f, 0.3f) * s, new Vector3(2f, 1.8f, 2f) * s, KitColors.LeavesLight);
-                p.Shape("CrownSide", ShapeKind.Ball, new Vector3(-0.9f, 3.2f, -0.5f) * s, new Vector3(1.8f, 1.6f, 1.8f) * s, KitColors.LeavesDark);
+                KeepCameraOut(p.Shape("Crown", ShapeKind.Sphere, new Vector3(0f, 3.6f * s, 0f), new Vector3(3.2f, 2.8f, 3.2f) * s, KitColors.Leaves));
+                KeepCameraOut(p.Shape("CrownTop", ShapeKind.Ball, new Vector3(0.4f, 4.6f, 0.3f) * s, new Vector3(2f, 1.8f, 2f) * s, KitColors.LeavesLight));
+                KeepCameraOut(p.Shape("CrownSide", ShapeKind.Ball, new Vector3(-0.9f, 3.2f, -0.5f) * s, new Vector3(1.8f, 1.6f, 1.8f) * s, KitColors.LeavesDark));
                 break;
             case Kind.Pine:
                 p.Post("Trunk", Vector3.Zero, 0.3f * s, 1.6f * s, KitColors.Bark);
@@ -30,7 +31,7 @@ public static class Tree
                 p.Post("Trunk", Vector3.Zero, 0.22f * s, 3.6f * s, KitColors.BarkPale);
                 for (var i = 0; i < 3; i++)
                     p.Box("Mark", new Vector3(0f, (0.8f + i * 1f) * s, 0.11f * s), new Vector3(0.12f, 0.05f, 0.02f) * s, KitColors.Black);
-                p.Shape("Crown", ShapeKind.Sphere, new Vector3(0f, 4.2f * s, 0f), new Vector3(2.2f, 3.2f, 2.2f) * s, KitColors.LeavesLight);
+                KeepCameraOut(p.Shape("Crown", ShapeKind.Sphere, new Vector3(0f, 4.2f * s, 0f), new Vector3(2.2f, 3.2f, 2.2f) * s, KitColors.LeavesLight));
                 break;
             case Kind.Bush:
                 p.Shape("Bush", ShapeKind.Sphere, new Vector3(0f, 0.5f * s, 0f), new Vector3(1.6f, 1.1f, 1.4f) * s, KitColors.Leaves);
@@ -39,5 +40,15 @@ public static class Tree
         }
         p.Blocker("Block", new Vector3(0f, 1f * s, 0f), new Vector3(0.4f * s, 2f * s, 0.4f * s));
         return p;
+    }
+
+    /// <summary>
+    /// A round crown is out of the follow camera's way: he walks under it, the eye stays out of it. A pine's
+    /// tiers hang low enough to walk into, so they are left to hide him as branches would.
+    /// </summary>
+    public static GameObject KeepCameraOut(GameObject crown)
+    {
+        crown.AddComponent<CameraKeepOut>();
+        return crown;
     }
 }

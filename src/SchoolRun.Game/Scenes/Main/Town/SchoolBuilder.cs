@@ -68,7 +68,7 @@ public static class SchoolBuilder
         {
             TownShapes.Solid(t, "YardTreeTrunk", new Vector3(x, 1.2f, -280f), new Vector3(0.4f, 2.4f, 0.4f), TownColors.Trunk);
             Kit.ContactShade.Under(t, new Vector3(x, 0f, -280f), 0f, 0.4f, 0.4f);
-            TownShapes.Visual(t, "YardTreeCrown", ShapeKind.Sphere, new Vector3(x, 3.4f, -280f), new Vector3(3f, 3f, 3f), TownColors.Leaves);
+            Kit.Tree.KeepCameraOut(TownShapes.Visual(t, "YardTreeCrown", ShapeKind.Sphere, new Vector3(x, 3.4f, -280f), new Vector3(3f, 3f, 3f), TownColors.Leaves));
         }
     }
 
