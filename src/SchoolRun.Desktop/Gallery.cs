@@ -31,9 +31,11 @@ internal static class Gallery
         [2] = (null, "216,5,-236:232,0.5,-256"),
         // The teachers in the staff room, two of the faces the birthday selfies want.
         [3] = (null, "239,2.4,-312.5:245.5,0.9,-318.5"),
-        // The cafeteria where his friends wait for lunch.
-        [4] = (null, "216.5,2.6,-311.5:207,0.8,-318"),
-        [5] = (null, null),
+        // The classroom seen from the board: he starts at his desk among the rows (the cafeteria he goes to is
+        // set out only once he is in it, so a camera there from the start sees his friends sitting on nothing).
+        [4] = (null, "226,2.5,-322.8:226.5,0.9,-314"),
+        // The fight in the yard he is told of, and the principal at his desk whom he must fetch.
+        [5] = ("253.5,3,-276.5:260,0.6,-284", "246.8,2.4,-303.2:250,0.9,-308.5"),
         [6] = (null, "222,3,-242:232,0.5,-252"),
         [7] = (null, "40,6,10:90,1,24"),
         [8] = ("4.9,1.3,-5.6:3.5,0.9,-5.2", "0,14,4:0,0,-8"),

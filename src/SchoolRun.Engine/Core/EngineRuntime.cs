@@ -234,30 +234,63 @@ public sealed class EngineRuntime : IDisposable
     private void Activate(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        foreach (var c in go.Components.ToArray())
+        var components = Snapshot(go.ComponentList, out var count);
+        try
         {
-            if (c.IsDestroyed || !go.ActiveInHierarchy) continue;
-            if (!c.Awoken)
+            for (var i = 0; i < count; i++)
             {
-                if (batchDepth > 0) { if (!pendingAwake.Contains(c)) pendingAwake.Add(c); }
-                else Awaken(c);
+                var c = components[i];
+                if (c.IsDestroyed || !go.ActiveInHierarchy) continue;
+                if (!c.Awoken)
+                {
+                    if (batchDepth > 0) { if (!pendingAwake.Contains(c)) pendingAwake.Add(c); }
+                    else Awaken(c);
+                }
+                else if (c is Behaviour b && b.IsActiveAndEnabled && !b.EnabledCalled) Enable(b);
             }
-            else if (c is Behaviour b && b.IsActiveAndEnabled && !b.EnabledCalled) Enable(b);
         }
-        foreach (var child in go.Transform.Children.ToArray()) Activate(child.GameObject);
+        finally { Release(components); }
+        var children = Snapshot(go.Transform.ChildList, out var n);
+        try
+        {
+            for (var i = 0; i < n; i++) Activate(children[i].GameObject);
+        }
+        finally { Release(children); }
     }
 
     private void Deactivate(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        var components = Snapshot(go.ComponentList, out var count);
+        try
         {
-            if (c is not Behaviour b) continue;
-            if (b.EnabledCalled) Disable(b);
-            Routines.StopAll(b);
+            for (var i = 0; i < count; i++)
+            {
+                if (components[i] is not Behaviour b) continue;
+                if (b.EnabledCalled) Disable(b);
+                Routines.StopAll(b);
+            }
         }
-        foreach (var child in go.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) Deactivate(child.GameObject);
+        finally { Release(components); }
+        var children = Snapshot(go.Transform.ChildList, out var n);
+        try
+        {
+            for (var i = 0; i < n; i++)
+                if (children[i].GameObject.ActiveSelf) Deactivate(children[i].GameObject);
+        }
+        finally { Release(children); }
     }
+
+    // Switching a tree on or off walks copies of its lists (callbacks may change them), taken into pooled
+    // arrays: a popup opening or closing should cost no garbage.
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy) => System.Buffers.ArrayPool<T>.Shared.Return(copy, clearArray: true);
 
     private void RunStarts()
     {

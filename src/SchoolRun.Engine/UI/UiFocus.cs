@@ -40,6 +40,8 @@ public sealed class UiFocus : EngineSystem
     private readonly List<Selectable> covered = new();
     private int pressFrame = -1, backFrame = -1;
     private Vector2 heldDirection;
+    // Where the highlight went only for want of the screen's first button (not yet shown), until the player moves it.
+    private Selectable? provisional;
     private double heldSince, repeatedAt;
     private bool stickOut;
 
@@ -94,6 +96,8 @@ public sealed class UiFocus : EngineSystem
                 if (highlighted.IsAlive() && !Hidden(highlighted.Transform) && !covered.Contains(highlighted)) covered.Add(highlighted);
                 Highlight(Collect(ui) ? DefaultOf(ui) : null);
             }
+            // A screen's first button that shows late (the menu's PLAY) takes a highlight nobody has moved yet.
+            else if (Shown && highlighted is not null && highlighted == provisional && LateFirst(ui) is { } first) Highlight(first);
             return;
         }
         if (!Collect(ui))
@@ -118,7 +122,7 @@ public sealed class UiFocus : EngineSystem
     private void LeaveField(InputField editing, Vector2 stick, UiEventSystem ui)
     {
         var direction =
-            Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.GamepadUp) ? Up
+            Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.GamepadUp) || BackTab() ? Up
             : Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadDown) ? Down
             : Input.GetKeyDown(Key.GamepadLeft) ? Left
             : Input.GetKeyDown(Key.GamepadRight) ? Right
@@ -156,6 +160,7 @@ public sealed class UiFocus : EngineSystem
         var next = FocusGrid.Next(UiLayout.ScreenRect(from.GameObject), rects, direction);
         Shown = true;
         Highlight(next >= 0 ? controls[next] : from);
+        provisional = null;
     }
 
     /// <summary>
@@ -208,6 +213,14 @@ public sealed class UiFocus : EngineSystem
         if (control?.GetComponentInParent<ScrollRect>() is { } scroll) scroll.Reveal(control.GameObject);
     }
 
+    private Selectable? LateFirst(UiEventSystem ui)
+    {
+        foreach (var area in LiveAreas())
+            if (area.First is { } first && first != highlighted && first.IsAlive() && Reachable(first, ui) && Under(highlighted!.Transform, area.Transform))
+                return first;
+        return null;
+    }
+
     private Selectable? BackControl(UiEventSystem ui)
     {
         foreach (var area in areas)
@@ -234,6 +247,7 @@ public sealed class UiFocus : EngineSystem
         var best = controls[0];
         for (var i = 1; i < controls.Count; i++)
             if (FocusGrid.Compare(UiLayout.ScreenRect(controls[i].GameObject), UiLayout.ScreenRect(best.GameObject)) < 0) best = controls[i];
+        provisional = best;
         return best;
     }
 
@@ -300,7 +314,8 @@ public sealed class UiFocus : EngineSystem
     {
         var now = Runtime.Clock.RealTime;
         var pressed =
-            InputBindings.Pressed(InputAction.MenuUp) ? Up
+            BackTab() ? Up
+            : InputBindings.Pressed(InputAction.MenuUp) ? Up
             : InputBindings.Pressed(InputAction.MenuDown) ? Down
             : InputBindings.Pressed(InputAction.MenuLeft) ? Left
             : InputBindings.Pressed(InputAction.MenuRight) ? Right
@@ -323,6 +338,9 @@ public sealed class UiFocus : EngineSystem
         repeatedAt = now;
         return heldDirection;
     }
+
+    /// <summary>Shift with Tab steps back, as everywhere else.</summary>
+    private static bool BackTab() => Input.GetKeyDown(Key.Tab) && (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
 
     private Vector2 StickPushed()
     {

@@ -32,6 +32,34 @@ public sealed class LifecycleTests : IDisposable
         protected override void Update() => throw new InvalidOperationException("boom");
     }
 
+    private sealed class Counter : Behaviour
+    {
+        public int Enables, Disables;
+        protected override void OnEnable() => Enables++;
+        protected override void OnDisable() => Disables++;
+    }
+
+    [Fact]
+    public void SwitchingATreeOffAndOnAgainCallsEveryBehaviourAndMakesNoGarbage()
+    {
+        var root = new GameObject("panel");
+        var counters = new List<Counter> { root.AddComponent<Counter>() };
+        for (var i = 0; i < 12; i++)
+        {
+            var item = new GameObject("item" + i, root.Transform);
+            counters.Add(item.AddComponent<Counter>());
+            counters.Add(new GameObject("label" + i, item.Transform).AddComponent<Counter>());
+        }
+        root.SetActive(false);
+        root.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        root.SetActive(false);
+        root.SetActive(true);
+        var garbage = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(counters, c => Assert.Equal((3, 2), (c.Enables, c.Disables)));
+        Assert.Equal(0, garbage);
+    }
+
     private void LoadScene(Action<Scene> build)
     {
         host.Runtime.Scenes.Add("Test", build);

@@ -35,6 +35,23 @@ public sealed class LampLightTests
             Assert.True(Lit(at), $"{at} is in the home and should be lamp-lit");
         foreach (var at in new[] { new Vector3(8.1f, 1f, -8f), new Vector3(-8.1f, 1f, -8f), new Vector3(0f, 1f, -14.1f), new Vector3(4f, 0.05f, 0f), new Vector3(15f, 0f, 5f), new Vector3(0f, 3.2f, -8f) })
             Assert.False(Lit(at), $"{at} is outside the rooms and should keep the {hour.Name}'s light");
+        // Light is worked out at corners: no corner of anything outside (the lawn and porch by the walls) may lie in the box.
+        foreach (var outside in new[] { "Garden/Lawn", "Garden/Porch" })
+        {
+            var parts = GameObject.FindObjectsOfType<ShapeRenderer>(includeInactive: true).Where(s => s.GameObject.Path.Contains(outside, StringComparison.Ordinal)).ToList();
+            Assert.NotEmpty(parts);
+            foreach (var part in parts)
+            {
+                var t = part.Transform;
+                var half = t.LossyScale / 2f;
+                foreach (var sx in new[] { -1f, 1f })
+                    foreach (var sz in new[] { -1f, 1f })
+                    {
+                        var corner = t.Position + new Vector3(sx * half.X, half.Y, sz * half.Z);
+                        Assert.False(Lit(corner), $"a corner of '{part.GameObject.Path}' at {corner} is inside the lamp-lit rooms");
+                    }
+            }
+        }
         // The sky and the sun stay the hour's, for the street seen through the windows.
         Assert.Equal(hour.Ambient, RenderSettings.AmbientColor);
         Assert.Equal(hour.Sun, GameObject.FindObjectOfType<LampLight>()!.GetComponent<Light>()!.Color);

@@ -69,6 +69,8 @@ public sealed class ArrowClearOfHimTests
     [InlineData("the way behind him", 300f, -250f, 90f)]
     [InlineData("past the gate, the way behind him", 246f, -257f, 90f)]
     [InlineData("at the fence beside the gate", 236f, -260f, 180f)]
+    [InlineData("nosed into the fence by the outer stand", 220f, -260.5f, 200f)]
+    [InlineData("nosed into the fence east of the gate", 238f, -260.5f, 160f)]
     public void RidingTheArrowIsDrawnClearOfHimAndTheBike(string where, float x, float z, float heading)
     {
         using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 1); prefs.SetInt("SavedQuest", 9); });
@@ -87,6 +89,8 @@ public sealed class ArrowClearOfHimTests
             Assert.True(shown.X >= 0f && shown.Y >= 0f && shown.XMax <= host.Runtime.ScreenWidth && shown.YMax <= host.Runtime.ScreenHeight,
                 $"Riding, {where}, the arrow should be on screen; it is drawn at {shown}.");
             Assert.False(shown.Overlaps(rider), $"Riding, {where}, the arrow (drawn at {shown}) should be clear of him and the bike (at {rider}).");
+            Assert.False(Physics.Linecast(camera.Transform.Position, arrow.Position, Physics.DefaultRaycastLayers & ~(1 << bike.Layer)),
+                $"Riding, {where}, the arrow at {arrow.Position} should not be behind a fence or a wall from the camera at {camera.Transform.Position}.");
         }
     }
 

@@ -20,12 +20,19 @@ internal static class StoryPlayerMoves
     {
         var presses = 0;
         var together = false;
+        var wasFilming = false;
         var checkedBefore = play.Talks.CheckedFrames;
         Assert.True(host.StepUntil(() => host.IsShown(P.Talk), 10f), "The talk button should show.");
         var ok = host.StepUntil(() =>
         {
             if (host.IsShown(P.Talk)) { host.Click(P.Talk); presses++; }
             together |= TalkViewCheck.Speakers() is not null;
+            // Filmed from the side, the two are the picture: the guidance arrow steps aside (from the frame after
+            // the filming began) rather than stand in front of them.
+            var filming = Camera.Main?.GameObject.GetComponent<SchoolRun.Game.Story.TalkFraming>() is { Framing: true };
+            if (filming && wasFilming)
+                Assert.All(GameObject.FindObjectsOfType<SchoolRun.Game.LevelFlow.Pointer>(), p => Assert.True(p.Veiled, $"The arrow {p.Name} should step aside in the talk."));
+            wasFilming = filming;
             return presses > 0 && !host.IsShown(P.Talk) && host.IsShown(P.Joystick) && !host.IsShown("HUD/DialogPanel");
         }, maxSeconds);
         Assert.True(ok, "The conversation should close and give the joystick back.");

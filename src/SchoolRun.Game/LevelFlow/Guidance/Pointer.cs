@@ -203,21 +203,24 @@ public sealed class Pointer : Behaviour
         // road ahead, and moves only where it would cover him and the vehicle (the way leads back).
         if (!byRoad && ClearOfBody(carrier, direction, camera, mask, spots, out var found, out size)) return found;
         size = 1f;
-        var fallback = -1;
+        int fallback = -1, seen = -1;
         for (var i = 0; i < Spots; i++)
         {
             var spot = Spot(i);
             if (!OnScreen(camera, spot, Lengthwise(direction, camera, spot))) continue;
             if (fallback < 0) fallback = i;
+            var hidden = Physics.Linecast(camera.Transform.Position, spot, mask);
+            if (seen < 0 && !hidden) seen = i;
             if (BehindCarrier(camera, from, spot)) continue;
             if (!byRoad && Physics.Linecast(chest, spot, mask)) continue;
-            if (Physics.Linecast(camera.Transform.Position, spot, mask)) continue;
+            if (hidden) continue;
             if (byRoad && Covers(carrier, direction, camera, spot)) break;
             return spot;
         }
         if (byRoad && ClearOfBody(carrier, direction, camera, mask, spots, out found, out size)) return found;
         size = 1f;
-        return Spot(fallback < 0 ? Spots - 1 : fallback);
+        // Nowhere is right: better over him than behind a fence or a wall, where it is not seen at all.
+        return Spot(seen >= 0 ? seen : fallback < 0 ? Spots - 1 : fallback);
     }
 
     /// <summary>Whether the arrow drawn whole at <paramref name="spot"/> would lie over him (and what he rides) on screen.</summary>

@@ -17,14 +17,16 @@ public sealed partial class LevelManager
     public const float CutSceneSeconds = 5f;
 
     /// <summary>
-    /// Whether the player only watches now: the level is won or failed, or a cut scene or the start's
-    /// fly-over has the camera. The guidance steps aside then, since there is nowhere to go.
+    /// Whether the player only watches now: the level is won or failed, or a cut scene, the start's
+    /// fly-over or a talk has the camera. The guidance steps aside then, since there is nowhere to go (in a
+    /// talk the arrow stood big in front of the two who spoke).
     /// </summary>
     public bool Watching =>
         won || inArrival
         || gameManagerMaster is { } gm && gm.IsAlive() && (gm.isfailed || gm.HasFailed)
         || lbehaviours.cutSceneManager is { checkingTime: true } cut && cut.IsAlive()
-        || m_PlayerCamera.OrNone()?.GetComponent<Animator>() is { Enabled: true };
+        || m_PlayerCamera.OrNone()?.GetComponent<Animator>() is { Enabled: true }
+        || m_PlayerCamera.OrNone()?.GetComponent<Story.TalkFraming>() is { Framing: true };
 
     private bool inArrival;
 

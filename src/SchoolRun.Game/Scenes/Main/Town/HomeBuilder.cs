@@ -109,9 +109,11 @@ public static class HomeBuilder
     private static void Garden(Transform town)
     {
         var g = new GameObject("Garden", town).Transform;
-        LawnStripes.Lay(g, "Lawn", new Vector3(15f, 0f, -2f), new Vector2(14f, 28f), TownColors.Lawn, 0.03f);
+        // Lawn and porch start at the walls' outer faces: light is worked out at corners, and a corner inside
+        // the rooms' lamp-lit box would light the whole strip of lawn or the porch like a room after dark.
+        LawnStripes.Lay(g, "Lawn", new Vector3(15.075f, 0f, -2f), new Vector2(13.85f, 28f), TownColors.Lawn, 0.03f);
         TownShapes.Surface(g, "Driveway", new Vector3(TownLayout.DrivewayX, 0.01f, 7f), new Vector3(4f, 0.04f, 30f), TownColors.Pavement);
-        TownShapes.Surface(g, "Porch", new Vector3(4f, 0f, 0f), new Vector3(3f, 0.06f, 4f), TownColors.Pavement);
+        TownShapes.Surface(g, "Porch", new Vector3(4f, 0f, 0.05f), new Vector3(3f, 0.06f, 3.9f), TownColors.Pavement);
         TownShapes.Solid(g, "GatePostWest", TownLayout.DrivewayGate + new Vector3(-2.3f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), TownColors.Brick);
         TownShapes.Solid(g, "GatePostEast", TownLayout.DrivewayGate + new Vector3(2.3f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), TownColors.Brick);
         Hedge.Build(g, "HedgeSouth", new Vector3(8.3f, 0f, -16f), new Vector3(22f, 0f, -16f));
