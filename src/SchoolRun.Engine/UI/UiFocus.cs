@@ -40,6 +40,8 @@ public sealed class UiFocus : EngineSystem
     private readonly List<Selectable> covered = new();
     private int pressFrame = -1, backFrame = -1;
     private Vector2 heldDirection;
+    // Where the highlight went only for want of the screen's first button (not yet shown), until the player moves it.
+    private Selectable? provisional;
     private double heldSince, repeatedAt;
     private bool stickOut;
 
@@ -94,6 +96,8 @@ public sealed class UiFocus : EngineSystem
                 if (highlighted.IsAlive() && !Hidden(highlighted.Transform) && !covered.Contains(highlighted)) covered.Add(highlighted);
                 Highlight(Collect(ui) ? DefaultOf(ui) : null);
             }
+            // A screen's first button that shows late (the menu's PLAY) takes a highlight nobody has moved yet.
+            else if (Shown && highlighted is not null && highlighted == provisional && LateFirst(ui) is { } first) Highlight(first);
             return;
         }
         if (!Collect(ui))
@@ -156,6 +160,7 @@ public sealed class UiFocus : EngineSystem
         var next = FocusGrid.Next(UiLayout.ScreenRect(from.GameObject), rects, direction);
         Shown = true;
         Highlight(next >= 0 ? controls[next] : from);
+        provisional = null;
     }
 
     /// <summary>
@@ -208,6 +213,14 @@ public sealed class UiFocus : EngineSystem
         if (control?.GetComponentInParent<ScrollRect>() is { } scroll) scroll.Reveal(control.GameObject);
     }
 
+    private Selectable? LateFirst(UiEventSystem ui)
+    {
+        foreach (var area in LiveAreas())
+            if (area.First is { } first && first != highlighted && first.IsAlive() && Reachable(first, ui) && Under(highlighted!.Transform, area.Transform))
+                return first;
+        return null;
+    }
+
     private Selectable? BackControl(UiEventSystem ui)
     {
         foreach (var area in areas)
@@ -234,6 +247,7 @@ public sealed class UiFocus : EngineSystem
         var best = controls[0];
         for (var i = 1; i < controls.Count; i++)
             if (FocusGrid.Compare(UiLayout.ScreenRect(controls[i].GameObject), UiLayout.ScreenRect(best.GameObject)) < 0) best = controls[i];
+        provisional = best;
         return best;
     }
 

@@ -101,6 +101,26 @@ public sealed class UiFocusTests : IDisposable
     }
 
     [Fact]
+    public void AFirstButtonThatShowsLateTakesTheHighlightUntilThePlayerMovesIt()
+    {
+        Get("E").GameObject.SetActive(false);
+        host.Step();
+        host.PressKey(Key.Down);
+        Assert.Equal("A", Highlighted); // the first in reading order meanwhile
+        Get("E").GameObject.SetActive(true);
+        host.Step(2);
+        Assert.Equal("E", Highlighted);
+
+        host.PressKey(Key.Right);
+        Assert.Equal("F", Highlighted);
+        Get("E").GameObject.SetActive(false);
+        host.Step(2);
+        Get("E").GameObject.SetActive(true);
+        host.Step(2);
+        Assert.Equal("F", Highlighted); // moved by the player: it stays
+    }
+
+    [Fact]
     public void ShiftTabStepsBack()
     {
         area.First = Get("B");
