@@ -29,6 +29,9 @@ public sealed class GoalEdgeMarker : Behaviour
     /// <summary>How far in towards the centre the marker may come to get clear, a share of the oval's reach.</summary>
     public float nearestIn = 0.3f;
 
+    /// <summary>Reference pixels kept free between the marker and what it keeps clear of, so it does not read as part of a button.</summary>
+    public float gap = 12f;
+
     public bool IsShown => marker.IsAlive() && marker.GameObject.ActiveSelf;
 
     /// <summary>Screen direction (pixels, y down) the marker points this frame.</summary>
@@ -73,7 +76,7 @@ public sealed class GoalEdgeMarker : Behaviour
         if (keepClearOf is null) return reach;
         var obstacles = keepClearOf.Collect(Screen.Width, Screen.Height);
         var canvas = UiLayout.CanvasRect(Screen.Width, Screen.Height);
-        var size = marker!.SizeDelta;
+        var size = marker!.SizeDelta + new Vector2(2f * gap);
         for (var at = reach; at >= reach * nearestIn; at -= reach * 0.04f)
         {
             var centre = canvas.Center + Direction * at;
