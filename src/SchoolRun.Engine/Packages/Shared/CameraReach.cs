@@ -29,8 +29,9 @@ public static class CameraReach
         // A pivot already in the leaves (he walked into a low bough) is left to the walls alone: stepping in
         // would not leave them before the eye reached his head.
         var rounds = EngineRuntime.Current.GetSystem<CameraKeepOuts>();
-        var keepOut = !rounds.Hold(pivot, 0f);
-        while (reach > 0.1f && (Inside(pivot + back * reach, mask, followed) || (keepOut && rounds.Hold(pivot + back * reach, KeepOutMargin)))) reach = MathF.Max(0.1f, reach - Step);
+        rounds.SelectAlong(pivot, back, reach, KeepOutMargin);
+        var keepOut = !rounds.HoldAlong(pivot, 0f);
+        while (reach > 0.1f && (Inside(pivot + back * reach, mask, followed) || (keepOut && rounds.HoldAlong(pivot + back * reach, KeepOutMargin)))) reach = MathF.Max(0.1f, reach - Step);
         return reach;
     }
 
