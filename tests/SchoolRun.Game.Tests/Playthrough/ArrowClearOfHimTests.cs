@@ -89,6 +89,8 @@ public sealed class ArrowClearOfHimTests
             Assert.True(shown.X >= 0f && shown.Y >= 0f && shown.XMax <= host.Runtime.ScreenWidth && shown.YMax <= host.Runtime.ScreenHeight,
                 $"Riding, {where}, the arrow should be on screen; it is drawn at {shown}.");
             Assert.False(shown.Overlaps(rider), $"Riding, {where}, the arrow (drawn at {shown}) should be clear of him and the bike (at {rider}).");
+            Assert.True(MathF.Max(shown.Width, shown.Height) <= 0.32f * host.Runtime.ScreenHeight,
+                $"Riding, {where}, the arrow should read at a glance, not fill the screen; it is drawn at {shown}.");
             Assert.False(Physics.Linecast(camera.Transform.Position, arrow.Position, Physics.DefaultRaycastLayers & ~(1 << bike.Layer)),
                 $"Riding, {where}, the arrow at {arrow.Position} should not be behind a fence or a wall from the camera at {camera.Transform.Position}.");
         }

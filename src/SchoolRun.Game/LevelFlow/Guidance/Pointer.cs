@@ -132,7 +132,9 @@ public sealed class Pointer : Behaviour
         // Not beyond a near corner, so the arrow never ends up in the wall the way turns along.
         var reach = MathF.Min(outward, MathF.Max(to.Length(), lead * 0.5f));
         baseScale ??= Transform.LocalScale;
-        var offset = Place(carrier, direction, reach, camera, out var size) - from;
+        var spot = Place(carrier, direction, reach, camera, out var size);
+        if (byRoad && camera is not null) size = Glanceable(camera, spot, direction, size);
+        var offset = spot - from;
         // The arrow glides (relative to its carrier) when it moves to another spot, rather than jumping.
         var glide = placed && dt > 0f ? 1f - MathF.Exp(-dt / GlideSeconds) : 1f;
         held = Vector3.Lerp(held, offset, glide);
@@ -229,6 +231,24 @@ public sealed class Pointer : Behaviour
 
     private const int Spots = 7;
     private const int ClearSpots = 13;
+
+    /// <summary>The most of the screen's height a rider's arrow may span: beside a low bike camera a whole arrow filled a third of the screen.</summary>
+    private const float MaxRidingShare = 0.3f;
+
+    /// <summary>The size at which the arrow at <paramref name="spot"/> spans no more than <see cref="MaxRidingShare"/> of the screen.</summary>
+    private float Glanceable(Camera camera, Vector3 spot, Vector3 direction, float size)
+    {
+        var cap = MaxRidingShare * EngineRuntime.Current.ScreenHeight;
+        // Twice: near the camera the span does not shrink quite in step with the size.
+        for (var i = 0; i < 2; i++)
+        {
+            if (Drawn(camera, spot, direction, size) is not { } drawn) return size;
+            var span = MathF.Max(drawn.Width, drawn.Height);
+            if (span <= cap) return size;
+            size = MathF.Max(0.25f, size * cap / span);
+        }
+        return size;
+    }
 
     /// <summary>Smaller and smaller, for a camera so close in a small room that the whole arrow fits nowhere beside him.</summary>
     private static readonly float[] Sizes = [1f, 0.75f, 0.55f, 0.4f];
