@@ -26,10 +26,8 @@ public sealed class IdleVehicleTests : IDisposable
         var player = play.Player;
         play.TakeTheBag();
         play.WalkToTheBike();
-        play.ClickWhenShown("HUD/EnterVehicle", 3f);
         var bike = scene.Lm.lbehaviours.m_Bike!;
-        var controller = bike.GetComponent<BikeController>()!;
-        Assert.True(Host.StepUntil(() => controller.activeControl, 3f));
+        var controller = play.GetOnTheBike(Host, bike);
         Host.HoldKey(Key.Up);
         Host.StepSeconds(1f);
         Host.ReleaseKey(Key.Up);

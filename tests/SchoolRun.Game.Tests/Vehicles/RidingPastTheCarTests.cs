@@ -25,10 +25,8 @@ public sealed class RidingPastTheCarTests
         var player = play.Player;
         play.TakeTheBag();
         play.WalkToTheBike();
-        play.ClickWhenShown("HUD/EnterVehicle", 3f);
         var bike = scene.Lm.lbehaviours.m_Bike!;
-        var controller = bike.GetComponent<BikeController>()!;
-        Assert.True(host.StepUntil(() => controller.activeControl, 3f));
+        var controller = play.GetOnTheBike(host, bike);
         var car = host.Get("World/" + FamilyCarBuilder.CarName);
         // Not a playthrough: the bike is put beside the car by hand, inside the car's way-in zone.
         bike.Transform.SetPositionAndRotation(car.Transform.Position + new Vector3(-1.9f, 0f, -1f), MathUtil.FromEuler(0f, 0f, 0f));
