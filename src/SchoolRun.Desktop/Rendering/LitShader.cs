@@ -10,16 +10,8 @@ namespace SchoolRun.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // Light is worked out per vertex (the software rasteriser pays per pixel, and the town's boxes and coarse
-    // rounds look the same either way); fog stays per pixel, because a road's far corner would fog all of it.
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
+    // The sun, the sky's ambient, the lit room's lamps and the outputs both vertex shaders share.
+    private const string LightingSource = """
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -33,6 +25,26 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragOffset;
+        // Inside the lit room box its lamps light it instead of the sky and the sun.
+        float RoomShare(vec3 position)
+        {
+            return roomWeight * step(roomMin.x, position.x) * step(position.x, roomMax.x) * step(roomMin.y, position.y)
+                * step(position.y, roomMax.y) * step(roomMin.z, position.z) * step(position.z, roomMax.z);
+        }
+
+        """;
+
+    // Light is worked out per vertex (the software rasteriser pays per pixel, and the town's boxes and coarse
+    // rounds look the same either way); fog stays per pixel, because a road's far corner would fog all of it.
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        """ + LightingSource + """
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -48,9 +60,7 @@ internal sealed class LitShader : IDisposable
             else
             {
                 vec3 n = normalize(normal);
-                // Inside the lit room box its lamps light it instead of the sky and the sun.
-                float room = roomWeight * step(roomMin.x, position.x) * step(position.x, roomMax.x) * step(roomMin.y, position.y)
-                    * step(position.y, roomMax.y) * step(roomMin.z, position.z) * step(position.z, roomMax.z);
+                float room = RoomShare(position);
                 vec3 towards = -mix(lightDir, roomLightDir, room);
                 float diffuse = max(dot(n, towards), 0.0);
                 vec3 light = mix(ambientColor, roomAmbient, room) * (0.8 + 0.2 * n.y) + mix(lightColor, roomLight, room) * diffuse;
@@ -71,19 +81,7 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform vec4 bones[66];
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPos;
-        uniform vec3 roomMin;
-        uniform vec3 roomMax;
-        uniform vec3 roomAmbient;
-        uniform vec3 roomLight;
-        uniform vec3 roomLightDir;
-        uniform float roomWeight;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragOffset;
+        """ + LightingSource + """
         void main()
         {
             int b = int(vertexTexCoord2.x + 0.5) * 3;
@@ -100,8 +98,7 @@ internal sealed class LitShader : IDisposable
             else
             {
                 vec3 n = normalize(normal);
-                float room = roomWeight * step(roomMin.x, position.x) * step(position.x, roomMax.x) * step(roomMin.y, position.y)
-                    * step(position.y, roomMax.y) * step(roomMin.z, position.z) * step(position.z, roomMax.z);
+                float room = RoomShare(position);
                 vec3 towards = -mix(lightDir, roomLightDir, room);
                 float diffuse = max(dot(n, towards), 0.0);
                 // A touch of rim light keeps the round shapes readable against dark backgrounds.
