@@ -34,10 +34,12 @@ public static class SchoolInteriorBuilder
         var roof = Roof(t);
         FurnishClassroom(new GameObject("Classroom", t).Transform);
         FurnishStaffRoom(new GameObject("StaffRoom", t).Transform);
+        // The rooms the doors switch keep their seats outside what they switch: whoever sits in there is seen
+        // from the corridor and the yard, sitting on a chair, before he comes in and after he leaves.
         var office = new GameObject("PrincipalOffice", t);
-        FurnishOffice(office.Transform);
+        FurnishOffice(office.Transform, new GameObject("PrincipalOfficeSeats", t).Transform);
         var cafeteria = new GameObject("Cafeteria", t);
-        FurnishCafeteria(cafeteria.Transform);
+        FurnishCafeteria(cafeteria.Transform, new GameObject("CafeteriaSeats", t).Transform);
         FurnishHall(new GameObject("EntranceHall", t).Transform);
         SchoolRoomDoors.Build(t, cafeteria, office);
         // The classroom door walks the player through and pulls a following friend after him.
@@ -173,27 +175,27 @@ public static class SchoolInteriorBuilder
         foreach (var z in new[] { -314f, -320f }) SchoolFurniture.Lamp(t, new Vector3(StaffRoom.X, 0f, z));
     }
 
-    private static void FurnishOffice(Transform t)
+    private static void FurnishOffice(Transform t, Transform seats)
     {
-        SchoolFurniture.Table(t, "PrincipalDesk", PrincipalDesk, new Vector3(2.2f, 0.78f, 0.9f), new Color(0.35f, 0.2f, 0.12f));
-        SchoolFurniture.Chair(t, "PrincipalChair", PrincipalChair, facing: 1f);
+        SchoolFurniture.Table(seats, "PrincipalDesk", PrincipalDesk, new Vector3(2.2f, 0.78f, 0.9f), new Color(0.35f, 0.2f, 0.12f));
+        SchoolFurniture.Chair(seats, "PrincipalChair", PrincipalChair, facing: 1f);
         TownShapes.Solid(t, "FileCabinet", new Vector3(EastX - 0.4f, 0.7f, -309f), new Vector3(0.6f, 1.4f, 1.2f), SchoolFurniture.Metal);
         TownShapes.Visual(t, "Flag", ShapeKind.Box, new Vector3(EastX - 0.2f, 2f, -304.5f), new Vector3(0.05f, 0.8f, 1.2f), new Color(0.2f, 0.35f, 0.7f));
         SchoolFurniture.Lamp(t, Office);
     }
 
-    private static void FurnishCafeteria(Transform t)
+    private static void FurnishCafeteria(Transform t, Transform seats)
     {
         TownShapes.Solid(t, "Counter", Counter + new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 8f), TownColors.Steel);
         TownShapes.Visual(t, "CounterGlass", ShapeKind.Box, Counter + new Vector3(0f, 1.25f, 0f), new Vector3(0.6f, 0.5f, 7.6f), SchoolFurniture.Glass);
         var i = 0;
         foreach (var table in CafeteriaTables)
         {
-            SchoolFurniture.Table(t, $"CafeteriaTable{i++}", table, new Vector3(3.2f, 0.74f, 1.2f), new Color(0.9f, 0.55f, 0.3f));
+            SchoolFurniture.Table(seats, $"CafeteriaTable{i++}", table, new Vector3(3.2f, 0.74f, 1.2f), new Color(0.9f, 0.55f, 0.3f));
             foreach (var x in new[] { -1f, 0f, 1f })
             {
-                SchoolFurniture.Chair(t, "CafeteriaChair", table + new Vector3(x, 0f, 1.05f), facing: -1f);
-                SchoolFurniture.Chair(t, "CafeteriaChair", table + new Vector3(x, 0f, -1.05f), facing: 1f);
+                SchoolFurniture.Chair(seats, "CafeteriaChair", table + new Vector3(x, 0f, 1.05f), facing: -1f);
+                SchoolFurniture.Chair(seats, "CafeteriaChair", table + new Vector3(x, 0f, -1.05f), facing: 1f);
             }
         }
         foreach (var z in new[] { -314f, -320f }) SchoolFurniture.Lamp(t, new Vector3(Cafeteria.X, 0f, z));

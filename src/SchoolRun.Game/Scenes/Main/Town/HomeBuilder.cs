@@ -130,8 +130,12 @@ public static class HomeBuilder
         LawnStripes.Lay(g, "Lawn", new Vector3(15.075f, 0f, -2f), new Vector2(13.85f, 28f), TownColors.Lawn, 0.03f);
         TownShapes.Surface(g, "Driveway", new Vector3(TownLayout.DrivewayX, 0.01f, 7f), new Vector3(4f, 0.04f, 30f), TownColors.Pavement);
         TownShapes.Surface(g, "Porch", new Vector3(4f, 0f, 0.05f), new Vector3(3f, 0.06f, 3.9f), TownColors.Pavement);
-        TownShapes.Solid(g, "GatePostWest", TownLayout.DrivewayGate + new Vector3(-2.3f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), TownColors.Brick);
-        TownShapes.Solid(g, "GatePostEast", TownLayout.DrivewayGate + new Vector3(2.3f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), TownColors.Brick);
+        foreach (var (name, x) in new[] { ("GatePostWest", -2.3f), ("GatePostEast", 2.3f) })
+        {
+            var post = TownLayout.DrivewayGate + new Vector3(x, 0f, 0f);
+            TownShapes.Solid(g, name, post + new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), TownColors.Brick);
+            ContactShade.Under(g, post, 0f, 0.3f, 0.3f);
+        }
         Hedge.Build(g, "HedgeSouth", new Vector3(8.3f, 0f, -16f), new Vector3(22f, 0f, -16f));
         Hedge.Build(g, "HedgeEast", new Vector3(22f, 0f, -16f), new Vector3(22f, 0f, 14f));
         FlowerBed.Build(g, "FrontBed", new Vector3(-4f, 0f, -1.2f), 0f, 6f, 0.9f, seed: 1);
