@@ -337,7 +337,7 @@ internal sealed class CanvasDrawer : IDisposable
             {
                 // The caret goes after the characters as drawn, so it sits where the player sees the text end.
                 var n = Math.Clamp(field.CaretPosition, 0, line.Content.Length);
-                caretX = line.Position.X + (n == 0 ? 0f : Raylib.MeasureTextEx(font, line.Content[..n], line.FontPixels, line.Spacing).X + line.Spacing);
+                caretX = line.Position.X + (n == 0 ? 0f : CaretAdvance(font, line, n));
             }
         }
         if (field is { CaretVisible: true })
@@ -349,6 +349,22 @@ internal sealed class CanvasDrawer : IDisposable
             Raylib.DrawRectangleRec(new Rectangle(at, top + lineHeight * 0.1f, MathF.Max(1.5f, px * 0.06f), lineHeight * 0.8f), tint);
             Used(Shapes);
         }
+    }
+
+    private string caretLine = "";
+    private int caretChars;
+    private uint caretFont;
+    private float caretPixels, caretSpacing, caretAdvance;
+
+    /// <summary>How far the first <paramref name="n"/> characters reach as drawn, measured again only when the line or the caret moves.</summary>
+    private float CaretAdvance(Font font, in DrawnLine line, int n)
+    {
+        if (!ReferenceEquals(caretLine, line.Content) || caretChars != n || caretPixels != line.FontPixels || caretSpacing != line.Spacing || caretFont != font.Texture.Id)
+        {
+            (caretLine, caretChars, caretPixels, caretSpacing, caretFont) = (line.Content, n, line.FontPixels, line.Spacing, font.Texture.Id);
+            caretAdvance = Raylib.MeasureTextEx(font, line.Content[..n], line.FontPixels, line.Spacing).X + line.Spacing;
+        }
+        return caretAdvance;
     }
 
     private static InputField? CaretOwner(Text text)

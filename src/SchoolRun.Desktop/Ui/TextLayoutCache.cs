@@ -35,6 +35,7 @@ internal sealed class TextLayoutCache
     private readonly Func<string, float, bool, float> naturalWidth;
     private readonly Dictionary<Text, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> idle = new();
+    private readonly List<TextLine> arranged = new();
     private int frame;
 
     /// <param name="naturalWidth">Width in pixels of a line as the font draws it at a pixel size, bold or not, with no extra spacing.</param>
@@ -71,7 +72,8 @@ internal sealed class TextLayoutCache
     {
         Layouts++;
         e.Lines.Clear();
-        var lines = TextLayout.Arrange(text, rect, scale);
+        var lines = arranged;
+        TextLayout.Arrange(text, rect, scale, lines);
         var share = ((int)text.Alignment % 3) * 0.5f;
         for (var i = 0; i < lines.Count; i++)
         {

@@ -21,7 +21,9 @@ public sealed class EngineLog : IDisposable
     /// <summary>Lines between attempts to reopen a log file whose writes failed.</summary>
     public const int ReopenAfterLines = 200;
     private static readonly System.Text.Encoding FileEncoding = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
-    private readonly List<LogEntry> entries = new();
+    // Room for several whole games' lines (one logs about 600), so the kept lines do not grow their list in
+    // the middle of a ride, where every trigger met writes one.
+    private readonly List<LogEntry> entries = new(4096);
     private readonly Func<int> frame;
     private StreamWriter? file;
     private string? filePath;

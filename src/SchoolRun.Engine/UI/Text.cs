@@ -28,5 +28,8 @@ public sealed class Text : Graphic
     /// <summary>The lines as drawn in a rectangle of <paramref name="width"/> reference units.</summary>
     public IReadOnlyList<string> Lines(float width) => TextMetrics.BreakLines(Drawn, FontSize, Bold, Wrap ? width : float.PositiveInfinity);
 
+    /// <summary>The same lines into a kept list.</summary>
+    public void Lines(float width, List<string> into) => TextMetrics.BreakLines(Drawn, FontSize, Bold, Wrap ? width : float.PositiveInfinity, into);
+
     public override string ToString() => Content;
 }

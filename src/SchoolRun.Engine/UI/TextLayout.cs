@@ -14,29 +14,45 @@ public static class TextLayout
 {
     public static List<TextLine> Arrange(Text text, Rect screenRect, float scale)
     {
-        var lines = text.Lines(screenRect.Width / Math.Max(1e-6f, scale));
+        var result = new List<TextLine>();
+        Arrange(text, screenRect, scale, result);
+        return result;
+    }
+
+    // The window lays texts out on its one main thread, tests on many: each thread keeps its own.
+    [ThreadStatic] private static List<string>? brokenLines;
+    [ThreadStatic] private static List<TextLine>? caretLines;
+
+    /// <summary>The same lines into a kept list: a text laid out again when it changes makes no garbage.</summary>
+    public static void Arrange(Text text, Rect screenRect, float scale, List<TextLine> into)
+    {
+        into.Clear();
+        var lines = brokenLines ??= new List<string>();
+        text.Lines(screenRect.Width / Math.Max(1e-6f, scale), lines);
         var px = text.FontSize * scale;
         var lineHeight = px * TextMetrics.LineSpacing;
         var block = lines.Count * lineHeight;
         var (h, v) = Split(text.Alignment);
         var y = screenRect.Y + (screenRect.Height - block) * v;
-        var result = new List<TextLine>(lines.Count);
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var w = TextMetrics.Width(line, text.FontSize, text.Bold) * scale;
             var x = screenRect.X + (screenRect.Width - w) * h;
-            result.Add(new TextLine(line, new Vector2(x, y), px, w));
+            into.Add(new TextLine(line, new Vector2(x, y), px, w));
             y += lineHeight;
         }
-        return result;
+        lines.Clear();
     }
 
     /// <summary>Screen x of the caret after <paramref name="caret"/> characters of a one-line text.</summary>
     public static float CaretX(Text text, Rect screenRect, float scale, int caret)
     {
-        var lines = Arrange(text, screenRect, scale);
+        var lines = caretLines ??= new List<TextLine>();
+        Arrange(text, screenRect, scale, lines);
         if (lines.Count == 0) return screenRect.X;
         var first = lines[0];
+        lines.Clear();
         var n = Math.Clamp(caret, 0, first.Content.Length);
         return first.Position.X + TextMetrics.Width(first.Content.AsSpan(0, n), text.FontSize, text.Bold) * scale;
     }

@@ -35,22 +35,46 @@ public static class TextMetrics
     public static List<string> BreakLines(string text, float fontSize, bool bold, float maxWidth)
     {
         var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Width(candidate, fontSize, bold) > maxWidth)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else line = candidate;
-            }
-            lines.Add(line);
-        }
+        BreakLines(text, fontSize, bold, maxWidth, lines);
         return lines;
+    }
+
+    /// <summary>
+    /// The same lines into a kept list. A paragraph that fits whole is the line itself, so a one-line text
+    /// that changes (a timer, a counter) is laid out again without making any garbage.
+    /// </summary>
+    public static void BreakLines(string text, float fontSize, bool bold, float maxWidth, List<string> into)
+    {
+        into.Clear();
+        var start = 0;
+        while (true)
+        {
+            var end = text.IndexOf('\n', start);
+            var length = (end < 0 ? text.Length : end) - start;
+            var paragraph = text.AsSpan(start, length);
+            // Leading spaces are dropped by the breaking below, so only a paragraph without them is its own line.
+            if ((paragraph.Length == 0 || paragraph[0] != ' ') && Width(paragraph, fontSize, bold) <= maxWidth)
+                into.Add(length == text.Length ? text : paragraph.ToString());
+            else Break(paragraph.ToString(), fontSize, bold, maxWidth, into);
+            if (end < 0) return;
+            start = end + 1;
+        }
+    }
+
+    private static void Break(string paragraph, float fontSize, bool bold, float maxWidth, List<string> into)
+    {
+        var line = "";
+        foreach (var word in paragraph.Split(' '))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Width(candidate, fontSize, bold) > maxWidth)
+            {
+                into.Add(line);
+                line = word;
+            }
+            else line = candidate;
+        }
+        into.Add(line);
     }
 
     /// <summary>Size of the text block as drawn, in reference units.</summary>

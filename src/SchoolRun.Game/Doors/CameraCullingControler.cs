@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Engine.Packages;
@@ -19,27 +18,33 @@ public sealed class CameraCullingControler : Behaviour
     public GameObject? Cam;
     public GameObject? Player;
 
-    private int holds;
+    // Every close frame holds the camera for a second of its own, and the camera is free again only when the
+    // last hold ends: the hold is when that last one runs out, kept in game time like any wait (a paused game
+    // stays held). A routine a frame for it made garbage every frame in a doorway.
+    private bool held;
+    private double releaseAt;
 
     protected override void Update()
     {
         var player = Player.IsAlive() ? Player : CharacterUtil.player();
-        if (!Cam.IsAlive() || !player.IsAlive()) return;
-        if (Vector3.Distance(Cam.Transform.Position, player.Transform.Position) <= LockDistance) StartRoutine(Hold());
-    }
-
-    // Every close frame starts a hold of its own; the camera is free again only when the last one ends.
-    private IEnumerator Hold()
-    {
-        holds++;
-        SetLock(true);
-        yield return new WaitSeconds(HoldSeconds);
-        if (--holds == 0) SetLock(false);
+        var now = EngineRuntime.Current.Clock.GameTime;
+        if (Cam.IsAlive() && player.IsAlive() && Vector3.Distance(Cam.Transform.Position, player.Transform.Position) <= LockDistance)
+        {
+            held = true;
+            releaseAt = now + HoldSeconds;
+            SetLock(true);
+        }
+        // A second's wait ends on the frame its time is reached, rounding aside.
+        else if (held && now + 1e-6 >= releaseAt)
+        {
+            held = false;
+            SetLock(false);
+        }
     }
 
     protected override void OnDisable()
     {
-        holds = 0;
+        held = false;
         SetLock(false);
     }
 

@@ -53,7 +53,7 @@ public sealed class ComputerBasicsQuiz : Behaviour
     {
         // A step counts off the time of the frame it ends in, so one started while time stands still (the
         // pause menu) would take a whole frame off a second after resuming: a pause cost the question.
-        if (Time.DeltaTime > 0f) StartRoutine(TimerScript(), nameof(TimerScript));
+        if (Time.DeltaTime > 0f) StartTimerStep();
         var score = Keeper?.score ?? 0;
         if (score != shownScore || scoreText is null) (shownScore, scoreText) = (score, ScorePrefix + score);
         if (ScoreFieldText is not null) ScoreFieldText.Content = scoreText;
@@ -117,17 +117,45 @@ public sealed class ComputerBasicsQuiz : Behaviour
     }
 
     /// <summary>One second's step of the countdown; one starts every frame, so together they count in real time.</summary>
-    public IEnumerator TimerScript()
+    // Each frame starts a step of the countdown that takes that frame's time off a second later, so the
+    // countdown runs at real time from a second after the quiz shows. The steps in flight are their due
+    // times, oldest first, ended after all the frame's updates as a second's wait would; a routine a frame
+    // for them made garbage every frame of the quiz.
+    private readonly Queue<double> stepsDue = new(128);
+    private int shownSeconds = int.MinValue;
+
+    private void StartTimerStep()
     {
         if (QuestionCount == TotalQuestionPerRound + 1)
         {
             EndRound();
             timeLeft = -1f;
         }
-        yield return new WaitSeconds(1f);
+        stepsDue.Enqueue(EngineRuntime.Current.Clock.GameTime + 1f);
+    }
+
+    protected override void LateUpdate()
+    {
+        var now = EngineRuntime.Current.Clock.GameTime;
+        // A step can end the round and close the quiz, which drops the steps still in flight.
+        while (stepsDue.TryPeek(out var due) && now + 1e-6 >= due)
+        {
+            stepsDue.Dequeue();
+            EndTimerStep();
+        }
+    }
+
+    protected override void OnDisable() => stepsDue.Clear();
+
+    private void EndTimerStep()
+    {
         timeLeft -= Time.DeltaTime;
         var shown = (int)MathF.Round(timeLeft, MidpointRounding.ToEven);
-        if (TimerText is not null) TimerText.Content = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (TimerText is not null && shown != shownSeconds)
+        {
+            shownSeconds = shown;
+            TimerText.Content = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         if (shown == 0)
         {
             NextButtonClick();

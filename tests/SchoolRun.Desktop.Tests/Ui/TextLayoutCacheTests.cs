@@ -33,6 +33,28 @@ public sealed class TextLayoutCacheTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_one_line_text_that_changes_is_laid_out_again_without_garbage(bool wrap)
+    {
+        // A timer or a coin counter: a new string every second, each a line that fits its box.
+        text.Wrap = wrap;
+        var shown = Enumerable.Range(0, 20).Select(i => $"0:{59 - i:00}").ToArray();
+        text.Content = shown[0];
+        cache.Get(text, rect, 0.5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < shown.Length; i++)
+        {
+            text.Content = shown[i];
+            cache.Get(text, rect, 0.5f);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(shown.Length, cache.Layouts);
+        Assert.Equal("0:40", Assert.Single(cache.Get(text, rect, 0.5f)).Content);
+        Assert.Equal(0, allocated);
+    }
+
     public static TheoryData<string> Changes => ["content", "size", "scale", "rect", "bold", "alignment", "wrap"];
 
     [Theory]

@@ -90,6 +90,24 @@ public sealed class UiLayoutTests : IDisposable
         Assert.True(TextMetrics.Width("Bold", 40, true) > TextMetrics.Width("Bold", 40, false));
     }
 
+    // Width of a text at font size 10: 'a' is 5.2 units, a space 2.8.
+    [Theory]
+    [InlineData("aaa aaa", 100f, "aaa aaa")]
+    [InlineData("aaa aaa", 34.01f, "aaa aaa")]            // the line (34 units) just fits
+    [InlineData("aaa aaa", 33.9f, "aaa|aaa")]
+    [InlineData("  aaa", 100f, "aaa")]                    // spaces before the first word are dropped
+    [InlineData("aaa  aaa ", 100f, "aaa  aaa ")]          // inner and trailing spaces stay
+    [InlineData("aaa\n\n  a\naaa aaa", 30f, "aaa||a|aaa|aaa")]
+    [InlineData("", 100f, "")]
+    [InlineData("aaaaaaaaaa", 10f, "aaaaaaaaaa")]          // one word longer than the box stays whole
+    public void Lines_break_at_spaces_and_newlines_the_same_into_a_kept_list(string text, float width, string expected)
+    {
+        Assert.Equal(expected, string.Join("|", TextMetrics.BreakLines(text, 10f, false, width)));
+        var kept = new List<string> { "left over" };
+        TextMetrics.BreakLines(text, 10f, false, width, kept);
+        Assert.Equal(expected, string.Join("|", kept));
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, FillOrigin.LeftOrTop, 0, 0, 25, 50)]
     [InlineData(FillMethod.Horizontal, FillOrigin.RightOrBottom, 75, 0, 25, 50)]

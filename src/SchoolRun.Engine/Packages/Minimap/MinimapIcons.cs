@@ -2,7 +2,8 @@ namespace SchoolRun.Engine.Packages;
 
 /// <summary>
 /// The minimap's built-in icons, drawn in code once: a round dot, an arrow pointing up, the same arrow
-/// turned to any heading (in steps of <see cref="TurnStep"/> degrees, painted on first use), and the small
+/// turned to any heading (in steps of <see cref="TurnStep"/> degrees, all painted on first use, so that
+/// turning round later makes no garbage in the middle of a ride), and the small
 /// dot of a route line.
 /// </summary>
 public static class MinimapIcons
@@ -13,7 +14,7 @@ public static class MinimapIcons
     public static readonly Color PlayerColor = Color.FromHex("#2F9BFF");
     public static readonly Color RouteColor = Color.FromHex("#FFE066");
 
-    private static readonly Sprite?[] turned = new Sprite?[360 / TurnStep];
+    private static Sprite[]? turned;
 
     public static Sprite Dot { get; } = SpritePainter.Disc("Dot", 32);
 
@@ -24,8 +25,16 @@ public static class MinimapIcons
     /// <summary>The arrow turned clockwise by <paramref name="degrees"/> (0 up, 90 right), to the nearest step.</summary>
     public static Sprite Turned(float degrees)
     {
-        var step = (int)MathF.Round(MathUtil.Wrap360(degrees) / TurnStep) % turned.Length;
-        return turned[step] ??= Paint(step * TurnStep);
+        var all = turned ??= PaintAll();
+        var step = (int)MathF.Round(MathUtil.Wrap360(degrees) / TurnStep) % all.Length;
+        return all[step];
+    }
+
+    private static Sprite[] PaintAll()
+    {
+        var all = new Sprite[360 / TurnStep];
+        for (var i = 0; i < all.Length; i++) all[i] = Paint(i * TurnStep);
+        return all;
     }
 
     private static Sprite Paint(float degrees)

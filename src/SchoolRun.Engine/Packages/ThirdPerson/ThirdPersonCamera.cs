@@ -48,6 +48,12 @@ public sealed class ThirdPersonCamera : Behaviour
     /// <summary>Seconds for the climb over a wall or the swing round him to settle (pulling in is always immediate).</summary>
     public float climbSmoothing = 0.25f;
 
+    /// <summary>
+    /// Nearer than this to the pivot, the view cuts to the one with room instead of easing there: backing him
+    /// into a wall brings the eased view into his head long before it has swung round.
+    /// </summary>
+    public float cutWithin = 1.2f;
+
     /// <summary>A fixed viewpoint that replaces following while set (the view cycle's camera points).</summary>
     public Transform? viewPoint;
 
@@ -147,6 +153,13 @@ public sealed class ThirdPersonCamera : Behaviour
         var rotation = MathUtil.FromEuler(pitch + climb, yaw + swing, 0f);
         var back = Vector3.Transform(-Vector3.UnitZ, rotation);
         var reach = CameraReach.Distance(pivot, back, distance, lineOfSightMask, target);
+        if (reach < cutWithin && (wanted.Climb != climb || wanted.Swing != swing))
+        {
+            var cutRotation = MathUtil.FromEuler(pitch + wanted.Climb, yaw + wanted.Swing, 0f);
+            var cutBack = Vector3.Transform(-Vector3.UnitZ, cutRotation);
+            var cutReach = CameraReach.Distance(pivot, cutBack, distance, lineOfSightMask, target);
+            if (cutReach > reach) (climb, swing, rotation, back, reach) = (wanted.Climb, wanted.Swing, cutRotation, cutBack, cutReach);
+        }
         Transform.SetPositionAndRotation(pivot + back * reach, rotation);
     }
 

@@ -387,13 +387,26 @@ public abstract class ArcadeVehicle : Behaviour
         return (Vector3.Normalize(face + outward * lean), true);
     }
 
+    // Held against a wall the vehicle bumps it again and again: one contact, one list and one call are kept for
+    // all of them (a receiver reads the contact while it is told, as with the physics' own contacts).
+    private Collision? contact;
+    private readonly List<Behaviour> told = new();
+    private Action<Behaviour>? tell;
+
     private void Report(Collider other, Vector3 direction, bool front)
     {
         Collided?.Invoke(this, other);
         var runtime = EngineRuntime.Current;
-        var contact = new Collision(other, Transform.Position + direction * halfLength, -direction, direction * (speed / MetresPerSecondToKmh));
-        foreach (var c in GameObject.Components)
-            if (c is Behaviour { IsActiveAndEnabled: true } b) runtime.Invoke(b, x => x.CallCollisionEnter(contact), front ? "OnCollisionEnter" : "OnCollisionEnter (rear)");
+        contact ??= new Collision(other, default, default, default);
+        contact.Set(other, Transform.Position + direction * halfLength, -direction, direction * (speed / MetresPerSecondToKmh));
+        tell ??= b => b.CallCollisionEnter(contact!);
+        told.Clear();
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) told.Add(b);
+        for (var i = 0; i < told.Count; i++)
+            if (told[i].IsActiveAndEnabled) runtime.Invoke(told[i], tell, front ? "OnCollisionEnter" : "OnCollisionEnter (rear)");
+        told.Clear();
     }
 
     /// <summary>The nearest hit along a ray that is not part of this vehicle or what it carries.</summary>

@@ -264,22 +264,38 @@ public sealed class Pointer : Behaviour
     {
         var from = carrier.Position;
         var chest = from + new Vector3(0f, 1f, 0f);
+        var eye = camera.Transform.Position;
         // A little room round him, so an arrow still gliding to its spot does not touch him either.
         var room = 0.02f * EngineRuntime.Current.ScreenWidth;
         var body = BodyOnScreen(camera, carrier) is { } b ? new Rect(b.X - room, b.Y - room, b.Width + 2f * room, b.Height + 2f * room) : (Rect?)null;
+        // Up to a hundred tries a frame: each spot's turn and sight lines are worked out once, whatever the size,
+        // and the second pass reuses the first pass's smallest arrows.
+        Span<Quaternion> turns = stackalloc Quaternion[spots.Length];
+        for (var i = 0; i < spots.Length; i++) turns[i] = Turn(direction, camera, spots[i]);
+        Span<Rect?> smallest = stackalloc Rect?[spots.Length];
+        Span<sbyte> hidden = stackalloc sbyte[spots.Length];
+        hidden.Clear();
+        var last = Sizes.Length - 1;
         for (var pass = 0; pass < 2; pass++)
-            foreach (var s in Sizes)
-                foreach (var at in spots)
+            for (var k = 0; k < Sizes.Length; k++)
+            {
+                // The second pass, with no spot clear of him anywhere, takes the smallest arrow whole on screen.
+                if (pass == 1 && k != last) continue;
+                var s = Sizes[k];
+                for (var i = 0; i < spots.Length; i++)
                 {
-                    spot = at;
-                    if (Drawn(camera, spot, direction, s) is not { } drawn || !WithinScreen(drawn)) continue;
-                    // The second pass, with no spot clear of him anywhere, takes the smallest arrow whole on screen.
+                    spot = spots[i];
+                    var seen = pass == 1 ? smallest[i] : Drawn(camera, spot, turns[i], s);
+                    if (pass == 0 && k == last) smallest[i] = seen;
+                    if (seen is not { } drawn || !WithinScreen(drawn)) continue;
                     if (pass == 0 && (body is not { } near || drawn.Overlaps(near))) continue;
-                    if ((!byRoad && Physics.Linecast(chest, spot, mask)) || Physics.Linecast(camera.Transform.Position, spot, mask)) continue;
-                    if (pass == 1 && s != Sizes[^1]) continue;
+                    if (hidden[i] == 0)
+                        hidden[i] = (sbyte)((!byRoad && Physics.Linecast(chest, spot, mask)) || Physics.Linecast(eye, spot, mask) ? 1 : -1);
+                    if (hidden[i] > 0) continue;
                     size = s;
                     return true;
                 }
+            }
         spot = from;
         size = 1f;
         return false;
@@ -308,10 +324,17 @@ public sealed class Pointer : Behaviour
     }
 
     /// <summary>The arrow's rectangle on screen, its dark rim included, drawn at <paramref name="spot"/> leading along <paramref name="direction"/> at <paramref name="size"/>; null when part of it is behind the camera.</summary>
-    private Rect? Drawn(Camera camera, Vector3 spot, Vector3 direction, float size)
+    private Rect? Drawn(Camera camera, Vector3 spot, Vector3 direction, float size) => Drawn(camera, spot, Turn(direction, camera, spot), size);
+
+    /// <summary>How the arrow at <paramref name="spot"/> leading along <paramref name="direction"/> is turned.</summary>
+    private Quaternion Turn(Vector3 direction, Camera camera, Vector3 spot)
     {
         var length = Lengthwise(direction, camera, spot);
-        var rotation = MathUtil.LookRotation(length, FaceUp(length, camera, spot));
+        return MathUtil.LookRotation(length, FaceUp(length, camera, spot));
+    }
+
+    private Rect? Drawn(Camera camera, Vector3 spot, Quaternion rotation, float size)
+    {
         var scale = (baseScale ?? Transform.LocalScale) * size * (Transform.Parent?.LossyScale.X ?? 1f);
         var box = new ScreenBox();
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.65f, -0.61f), (0.65f, -0.61f), (0.65f, 0.61f), (-0.65f, 0.61f)])

@@ -20,6 +20,8 @@ public static class BusStop
         p.Box("Seat", new Vector3(0f, 0.45f, -D / 2f + 0.25f), new Vector3(W - 0.6f, 0.06f, 0.35f), KitColors.Wood);
         p.Blocker("BackBlock", new Vector3(0f, 1.2f, -D / 2f), new Vector3(W, 2.4f, 0.1f));
         p.Blocker("SideBlock", new Vector3(-W / 2f, 1.2f, 0f), new Vector3(0.1f, 2.4f, D));
+        // The glass walls' blockers shade three corners; the open front corner stands on its post alone.
+        ContactShade.Foot(p, new Vector3(W / 2f, 0f, D / 2f), 0.08f, 0.08f);
         StreetSign.Build(p.Transform, "BusSign", p.Transform.TransformPoint(new Vector3(W / 2f + 0.6f, 0f, D / 2f)), yaw, StreetSign.Kind.Bus);
         return p;
     }

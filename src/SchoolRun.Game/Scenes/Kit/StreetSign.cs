@@ -12,6 +12,7 @@ public static class StreetSign
     {
         var p = KitPiece.Place(parent, name, at, yaw);
         p.Post("Pole", Vector3.Zero, 0.07f, 2.6f, KitColors.Steel);
+        ContactShade.Foot(p, Vector3.Zero, 0.07f, 0.07f);
         var top = new Vector3(0f, 2.3f, 0.05f);
         switch (kind)
         {

@@ -23,9 +23,10 @@ public static class Tree
                 KeepCameraOut(p.Shape("CrownSide", ShapeKind.Ball, new Vector3(-0.9f, 3.2f, -0.5f) * s, new Vector3(1.8f, 1.6f, 1.8f) * s, KitColors.LeavesDark));
                 break;
             case Kind.Pine:
-                p.Post("Trunk", Vector3.Zero, 0.3f * s, 1.6f * s, KitColors.Bark);
+                // Limbed up like a street pine: its lowest boughs clear his head, so the camera can keep out of them.
+                p.Post("Trunk", Vector3.Zero, 0.3f * s, 2.8f * s, KitColors.Bark);
                 for (var i = 0; i < 3; i++)
-                    p.Shape("Tier", ShapeKind.Cone, new Vector3(0f, (1.9f + i * 1.3f) * s, 0f), new Vector3(3f - i * 0.8f, 2f, 3f - i * 0.8f) * s, i == 1 ? KitColors.LeavesDark : new Color(0.15f, 0.38f, 0.25f));
+                    KeepCameraOut(p.Shape("Tier", ShapeKind.Cone, new Vector3(0f, (3.4f + i * 1.1f) * s, 0f), new Vector3(3f - i * 0.8f, 2f, 3f - i * 0.8f) * s, i == 1 ? KitColors.LeavesDark : new Color(0.15f, 0.38f, 0.25f)));
                 break;
             case Kind.Birch:
                 p.Post("Trunk", Vector3.Zero, 0.22f * s, 3.6f * s, KitColors.BarkPale);
@@ -43,8 +44,7 @@ public static class Tree
     }
 
     /// <summary>
-    /// A round crown is out of the follow camera's way: he walks under it, the eye stays out of it. A pine's
-    /// tiers hang low enough to walk into, so they are left to hide him as branches would.
+    /// A crown (or a pine's tier) is out of the follow camera's way: he walks under it, the eye stays out of it.
     /// </summary>
     public static GameObject KeepCameraOut(GameObject crown)
     {

@@ -29,15 +29,17 @@ public static class SchoolInteriorBuilder
         var building = new GameObject("MainBuilding", school);
         var t = building.Transform;
         Floors(t);
-        Walls(t);
+        Walls(t, Rooms(building));
         Windows(t);
         var roof = Roof(t);
         FurnishClassroom(new GameObject("Classroom", t).Transform);
         FurnishStaffRoom(new GameObject("StaffRoom", t).Transform);
+        // The rooms the doors switch keep their seats outside what they switch: whoever sits in there is seen
+        // from the corridor and the yard, sitting on a chair, before he comes in and after he leaves.
         var office = new GameObject("PrincipalOffice", t);
-        FurnishOffice(office.Transform);
+        FurnishOffice(office.Transform, new GameObject("PrincipalOfficeSeats", t).Transform);
         var cafeteria = new GameObject("Cafeteria", t);
-        FurnishCafeteria(cafeteria.Transform);
+        FurnishCafeteria(cafeteria.Transform, new GameObject("CafeteriaSeats", t).Transform);
         FurnishHall(new GameObject("EntranceHall", t).Transform);
         SchoolRoomDoors.Build(t, cafeteria, office);
         // The classroom door walks the player through and pulls a following friend after him.
@@ -68,19 +70,42 @@ public static class SchoolInteriorBuilder
             wallFace: WallThickness / 2f);
     }
 
-    private static void Walls(Transform t)
+    /// <summary>The five rooms between the walls' centre lines, floor to ceiling; the walls declare their doorways.</summary>
+    private static IndoorSpaces Rooms(GameObject building)
     {
-        float h = WallHeight, w = WallThickness;
-        TownShapes.Wall(t, "FrontWall", new Vector3(WestX, 0f, FrontZ), new Vector3(EastX, 0f, FrontZ), h, w, FrontWall,
+        var rooms = building.AddComponent(new IndoorSpaces { WallThickness = WallThickness });
+        rooms.AddRoom(new Vector3(WestX, 0f, CorridorBackZ), new Vector3(CorridorOfficeX, WallHeight, FrontZ)); // corridor and hall
+        rooms.AddRoom(new Vector3(CorridorOfficeX, 0f, CorridorBackZ), new Vector3(EastX, WallHeight, FrontZ)); // principal's office
+        rooms.AddRoom(new Vector3(WestX, 0f, BackZ), new Vector3(CafeteriaClassroomX, WallHeight, CorridorBackZ)); // cafeteria
+        rooms.AddRoom(new Vector3(CafeteriaClassroomX, 0f, BackZ), new Vector3(ClassroomStaffX, WallHeight, CorridorBackZ)); // classroom
+        rooms.AddRoom(new Vector3(ClassroomStaffX, 0f, BackZ), new Vector3(EastX, WallHeight, CorridorBackZ)); // staff room
+        return rooms;
+    }
+
+    /// <summary>A wall with gaps as tall as itself, each declared a doorway of the rooms it joins.</summary>
+    private static void Wall(Transform t, IndoorSpaces rooms, string name, Vector3 a, Vector3 b, Color colour, params (float At, float Width)[] gaps)
+    {
+        TownShapes.Wall(t, name, a, b, WallHeight, WallThickness, colour, gaps);
+        var alongX = MathF.Abs(b.X - a.X) >= MathF.Abs(b.Z - a.Z);
+        foreach (var (at, width) in gaps)
+        {
+            float from = at - width / 2f, to = at + width / 2f;
+            rooms.AddOpening(alongX ? new Vector3(from, 0f, a.Z) : new Vector3(a.X, 0f, from), alongX ? new Vector3(to, 0f, a.Z) : new Vector3(a.X, 0f, to), 0f, WallHeight);
+        }
+    }
+
+    private static void Walls(Transform t, IndoorSpaces rooms)
+    {
+        Wall(t, rooms, "FrontWall", new Vector3(WestX, 0f, FrontZ), new Vector3(EastX, 0f, FrontZ), FrontWall,
             (MainEntrance.X, MainEntranceWidth), (OfficeArchway.X, OfficeArchwayWidth));
-        TownShapes.Wall(t, "BackWall", new Vector3(WestX, 0f, BackZ), new Vector3(EastX, 0f, BackZ), h, w, FrontWall);
-        TownShapes.Wall(t, "WestWall", new Vector3(WestX, 0f, BackZ), new Vector3(WestX, 0f, FrontZ), h, w, FrontWall);
-        TownShapes.Wall(t, "EastWall", new Vector3(EastX, 0f, BackZ), new Vector3(EastX, 0f, FrontZ), h, w, FrontWall);
-        TownShapes.Wall(t, "CorridorWall", new Vector3(WestX, 0f, CorridorBackZ), new Vector3(EastX, 0f, CorridorBackZ), h, w, RoomWall,
+        Wall(t, rooms, "BackWall", new Vector3(WestX, 0f, BackZ), new Vector3(EastX, 0f, BackZ), FrontWall);
+        Wall(t, rooms, "WestWall", new Vector3(WestX, 0f, BackZ), new Vector3(WestX, 0f, FrontZ), FrontWall);
+        Wall(t, rooms, "EastWall", new Vector3(EastX, 0f, BackZ), new Vector3(EastX, 0f, FrontZ), FrontWall);
+        Wall(t, rooms, "CorridorWall", new Vector3(WestX, 0f, CorridorBackZ), new Vector3(EastX, 0f, CorridorBackZ), RoomWall,
             (CafeteriaDoor.X, CafeteriaDoorWidth), (ClassroomDoor.X, ClassroomDoorWidth), (StaffRoomDoor.X, StaffRoomDoorWidth));
-        TownShapes.Wall(t, "CafeteriaClassroomWall", new Vector3(CafeteriaClassroomX, 0f, BackZ), new Vector3(CafeteriaClassroomX, 0f, CorridorBackZ), h, w, RoomWall);
-        TownShapes.Wall(t, "ClassroomStaffWall", new Vector3(ClassroomStaffX, 0f, BackZ), new Vector3(ClassroomStaffX, 0f, CorridorBackZ), h, w, RoomWall);
-        TownShapes.Wall(t, "OfficeWall", new Vector3(CorridorOfficeX, 0f, CorridorBackZ), new Vector3(CorridorOfficeX, 0f, FrontZ), h, w, RoomWall,
+        Wall(t, rooms, "CafeteriaClassroomWall", new Vector3(CafeteriaClassroomX, 0f, BackZ), new Vector3(CafeteriaClassroomX, 0f, CorridorBackZ), RoomWall);
+        Wall(t, rooms, "ClassroomStaffWall", new Vector3(ClassroomStaffX, 0f, BackZ), new Vector3(ClassroomStaffX, 0f, CorridorBackZ), RoomWall);
+        Wall(t, rooms, "OfficeWall", new Vector3(CorridorOfficeX, 0f, CorridorBackZ), new Vector3(CorridorOfficeX, 0f, FrontZ), RoomWall,
             (OfficeCorridorDoor.Z, OfficeCorridorDoorWidth));
         // Lintels over the wide openings so they read as doorways from the yard.
         Lintel(t, "EntranceLintel", MainEntrance, MainEntranceWidth, true);
@@ -150,27 +175,27 @@ public static class SchoolInteriorBuilder
         foreach (var z in new[] { -314f, -320f }) SchoolFurniture.Lamp(t, new Vector3(StaffRoom.X, 0f, z));
     }
 
-    private static void FurnishOffice(Transform t)
+    private static void FurnishOffice(Transform t, Transform seats)
     {
-        SchoolFurniture.Table(t, "PrincipalDesk", PrincipalDesk, new Vector3(2.2f, 0.78f, 0.9f), new Color(0.35f, 0.2f, 0.12f));
-        SchoolFurniture.Chair(t, "PrincipalChair", PrincipalChair, facing: 1f);
+        SchoolFurniture.Table(seats, "PrincipalDesk", PrincipalDesk, new Vector3(2.2f, 0.78f, 0.9f), new Color(0.35f, 0.2f, 0.12f));
+        SchoolFurniture.Chair(seats, "PrincipalChair", PrincipalChair, facing: 1f);
         TownShapes.Solid(t, "FileCabinet", new Vector3(EastX - 0.4f, 0.7f, -309f), new Vector3(0.6f, 1.4f, 1.2f), SchoolFurniture.Metal);
         TownShapes.Visual(t, "Flag", ShapeKind.Box, new Vector3(EastX - 0.2f, 2f, -304.5f), new Vector3(0.05f, 0.8f, 1.2f), new Color(0.2f, 0.35f, 0.7f));
         SchoolFurniture.Lamp(t, Office);
     }
 
-    private static void FurnishCafeteria(Transform t)
+    private static void FurnishCafeteria(Transform t, Transform seats)
     {
         TownShapes.Solid(t, "Counter", Counter + new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 8f), TownColors.Steel);
         TownShapes.Visual(t, "CounterGlass", ShapeKind.Box, Counter + new Vector3(0f, 1.25f, 0f), new Vector3(0.6f, 0.5f, 7.6f), SchoolFurniture.Glass);
         var i = 0;
         foreach (var table in CafeteriaTables)
         {
-            SchoolFurniture.Table(t, $"CafeteriaTable{i++}", table, new Vector3(3.2f, 0.74f, 1.2f), new Color(0.9f, 0.55f, 0.3f));
+            SchoolFurniture.Table(seats, $"CafeteriaTable{i++}", table, new Vector3(3.2f, 0.74f, 1.2f), new Color(0.9f, 0.55f, 0.3f));
             foreach (var x in new[] { -1f, 0f, 1f })
             {
-                SchoolFurniture.Chair(t, "CafeteriaChair", table + new Vector3(x, 0f, 1.05f), facing: -1f);
-                SchoolFurniture.Chair(t, "CafeteriaChair", table + new Vector3(x, 0f, -1.05f), facing: 1f);
+                SchoolFurniture.Chair(seats, "CafeteriaChair", table + new Vector3(x, 0f, 1.05f), facing: -1f);
+                SchoolFurniture.Chair(seats, "CafeteriaChair", table + new Vector3(x, 0f, -1.05f), facing: 1f);
             }
         }
         foreach (var z in new[] { -314f, -320f }) SchoolFurniture.Lamp(t, new Vector3(Cafeteria.X, 0f, z));

@@ -59,7 +59,11 @@ public static class MarketStreetBuilder
         TownShapes.Solid(t, "LayByKerb", new Vector3((LayByWestX + LayByEastX) / 2f, KerbHeight / 2f, NorthKerbZ + LayByDepth + 0.15f),
             new Vector3(LayByEastX - LayByWestX, KerbHeight, 0.3f), TownColors.Kerb);
         for (var x = BikeBay.X - 2.5f; x <= BikeBay.X + 2.6f; x += 1.7f)
-            TownShapes.Solid(t, "Bollard", new Vector3(x, 0.45f, NorthKerbZ + LayByDepth + 0.4f), new Vector3(0.25f, 0.9f, 0.25f), TownColors.Fence);
+        {
+            var bollard = new Vector3(x, 0f, NorthKerbZ + LayByDepth + 0.4f);
+            TownShapes.Solid(t, "Bollard", bollard + new Vector3(0f, 0.45f, 0f), new Vector3(0.25f, 0.9f, 0.25f), TownColors.Fence);
+            ContactShade.Under(t, bollard, 0f, 0.25f, 0.25f);
+        }
 
         var n = 0;
         for (var x = WestX + 8f; x < EastX - 6f; x += 15f)
@@ -137,5 +141,6 @@ public static class MarketStreetBuilder
         TownShapes.Solid(lamp, "Post", foot + new Vector3(0f, 2.25f, 0f), new Vector3(0.18f, 4.5f, 0.18f), TownColors.Fence);
         TownShapes.Visual(lamp, "Head", ShapeKind.Box, foot + new Vector3(0f, 4.55f, 0f), new Vector3(0.7f, 0.2f, 0.7f), TownColors.Fence);
         TownShapes.Visual(lamp, "Bulb", ShapeKind.Sphere, foot + new Vector3(0f, 4.35f, 0f), new Vector3(0.45f, 0.3f, 0.45f), new Color(1f, 0.88f, 0.55f)).GetComponent<ShapeRenderer>()!.Unlit = true;
+        ContactShade.Under(lamp, foot, 0f, 0.18f, 0.18f);
     }
 }
