@@ -215,7 +215,7 @@ internal sealed class SceneRenderer : IDisposable
             var cell = s.Shape.IsShade() ? ShadeCell(position, space) : StaticCell(s.Texture, position, s.Unlit, space);
             cell.Shapes.Add(s);
             var tile = ((int)MathF.Floor(position.X / TileSize), (int)MathF.Floor(position.Z / TileSize));
-            var reach = new Vector3(MeshBatch.Reach(s.Transform.LossyScale));
+            var reach = ShapeBox.Half(s.Transform.Rotation, s.Transform.LossyScale);
             cell.Tiles[tile] = cell.Tiles.TryGetValue(tile, out var box)
                 ? (Vector3.Min(box.Min, position - reach), Vector3.Max(box.Max, position + reach))
                 : (position - reach, position + reach);

@@ -10,7 +10,7 @@ namespace SchoolRun.Game.Tests.Look;
 /// Nothing on screen may be lost: every ray of the view that gets out between the building's real walls,
 /// floors and ceilings must land where the town is still drawn; and the culling must hide most of the town.
 /// </summary>
-public sealed class RoomViewTests
+public sealed class RoomsHideTheTownTests
 {
     private const int Columns = 40, Rows = 24;
     private const float Aspect = 16f / 9f;
