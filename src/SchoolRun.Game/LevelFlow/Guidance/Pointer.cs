@@ -12,6 +12,8 @@ namespace SchoolRun.Game.LevelFlow;
 /// nothing just faces the goal. <see cref="isUpdated"/> tells a vehicle being driven that the player's
 /// arrow has a new target to copy.
 /// </summary>
+// After the cameras: the arrow is placed clear of him as this frame's view shows him, not the last one's.
+[ExecutionOrder(110)]
 public sealed class Pointer : Behaviour
 {
     public Transform? point;
@@ -137,8 +139,13 @@ public sealed class Pointer : Behaviour
         var offset = spot - from;
         // The arrow glides (relative to its carrier) when it moves to another spot, rather than jumping.
         var glide = placed && dt > 0f ? 1f - MathF.Exp(-dt / GlideSeconds) : 1f;
-        held = Vector3.Lerp(held, offset, glide);
-        heldSize += (size - heldSize) * glide;
+        var next = Vector3.Lerp(held, offset, glide);
+        var nextSize = heldSize + (size - heldSize) * glide;
+        // A glide that would carry it over him (its spot went to his other side as the view swung round) jumps instead.
+        if (camera is not null && glide < 1f && Covers(carrier, direction, camera, from + next, nextSize) && !Covers(carrier, direction, camera, spot, size))
+            (next, nextSize) = (offset, size);
+        held = next;
+        heldSize = nextSize;
         Transform.LocalScale = baseScale.Value * heldSize;
         placed = true;
         var at = from + held;
@@ -190,6 +197,9 @@ public sealed class Pointer : Behaviour
             // Close beside him, raised: where the way leads back past the camera, every spot along it is over him.
             11 => from + side * (byRoad ? 1.8f : 0.9f) + new Vector3(0f, height + 0.6f * rise, 0f),
             12 => from - side * (byRoad ? 1.8f : 0.9f) + new Vector3(0f, height + 0.6f * rise, 0f),
+            // Wider still: a bike swung side on to the camera fills the middle of the view.
+            13 => from + side * (byRoad ? 2.8f : 1.3f) + new Vector3(0f, height + 0.6f * rise, 0f),
+            14 => from - side * (byRoad ? 2.8f : 1.3f) + new Vector3(0f, height + 0.6f * rise, 0f),
             3 => from + direction * (reach * 0.7f) + new Vector3(0f, height + 0.6f * rise, 0f),
             4 => from + direction * (reach * 0.45f) + new Vector3(0f, height + 0.9f * rise, 0f),
             5 => from + direction * (reach * 0.2f) + new Vector3(0f, 1.45f * rise, 0f),
@@ -226,11 +236,11 @@ public sealed class Pointer : Behaviour
     }
 
     /// <summary>Whether the arrow drawn whole at <paramref name="spot"/> would lie over him (and what he rides) on screen.</summary>
-    private bool Covers(Transform carrier, Vector3 direction, Camera camera, Vector3 spot) =>
-        Drawn(camera, spot, direction, 1f) is not { } drawn || BodyOnScreen(camera, carrier) is not { } body || drawn.Overlaps(body);
+    private bool Covers(Transform carrier, Vector3 direction, Camera camera, Vector3 spot, float size = 1f) =>
+        Drawn(camera, spot, direction, size) is not { } drawn || BodyOnScreen(camera, carrier) is not { } body || drawn.Overlaps(body);
 
     private const int Spots = 7;
-    private const int ClearSpots = 13;
+    private const int ClearSpots = 15;
 
     /// <summary>The most of the screen's height a rider's arrow may span: beside a low bike camera a whole arrow filled a third of the screen.</summary>
     private const float MaxRidingShare = 0.3f;
@@ -253,6 +263,9 @@ public sealed class Pointer : Behaviour
     /// <summary>Smaller and smaller, for a camera so close in a small room that the whole arrow fits nowhere beside him.</summary>
     private static readonly float[] Sizes = [1f, 0.75f, 0.55f, 0.4f];
 
+    /// <summary>Where nothing is clear of him, smaller still is tried: a small arrow beside his head beats a big one over it.</summary>
+    private static readonly float[] CrampedSizes = [1f, 0.75f, 0.55f, 0.4f, 0.3f];
+
     /// <summary>
     /// The first spot where the arrow, drawn whole (its width too) at one of <see cref="Sizes"/>, lies on
     /// screen clear of the HUD's top row and clear of his body on screen (and of what he rides), in front
@@ -266,24 +279,37 @@ public sealed class Pointer : Behaviour
         var chest = from + new Vector3(0f, 1f, 0f);
         // A little room round him, so an arrow still gliding to its spot does not touch him either.
         var room = 0.02f * EngineRuntime.Current.ScreenWidth;
-        var body = BodyOnScreen(camera, carrier) is { } b ? new Rect(b.X - room, b.Y - room, b.Width + 2f * room, b.Height + 2f * room) : (Rect?)null;
-        for (var pass = 0; pass < 2; pass++)
-            foreach (var s in Sizes)
-                foreach (var at in spots)
-                {
-                    spot = at;
-                    if (Drawn(camera, spot, direction, s) is not { } drawn || !WithinScreen(drawn)) continue;
-                    // The second pass, with no spot clear of him anywhere, takes the smallest arrow whole on screen.
-                    if (pass == 0 && (body is not { } near || drawn.Overlaps(near))) continue;
-                    if ((!byRoad && Physics.Linecast(chest, spot, mask)) || Physics.Linecast(camera.Transform.Position, spot, mask)) continue;
-                    if (pass == 1 && s != Sizes[^1]) continue;
-                    size = s;
-                    return true;
-                }
-        spot = from;
-        size = 1f;
-        return false;
+        var bare = BodyOnScreen(camera, carrier);
+        var body = bare is { } b ? new Rect(b.X - room, b.Y - room, b.Width + 2f * room, b.Height + 2f * room) : (Rect?)null;
+        foreach (var s in Sizes)
+            foreach (var at in spots)
+            {
+                if (Drawn(camera, at, direction, s) is not { } drawn || !WithinScreen(drawn)) continue;
+                if (body is not { } near || drawn.Overlaps(near)) continue;
+                if (Blocked(at)) continue;
+                (spot, size) = (at, s);
+                return true;
+            }
+        // No spot clear of him with room to spare (a doorway, the bike swinging round): of the whole arrows on
+        // screen, the one that covers least of him, the bigger on a tie.
+        var least = float.PositiveInfinity;
+        (spot, size) = (from, 1f);
+        foreach (var s in CrampedSizes)
+            foreach (var at in spots)
+            {
+                if (Drawn(camera, at, direction, s) is not { } drawn || !WithinScreen(drawn)) continue;
+                var covered = bare is { } whole ? Overlap(drawn, whole) : 0f;
+                if (covered >= least - 0.5f || Blocked(at)) continue;
+                (spot, size, least) = (at, s, covered);
+            }
+        return least < float.PositiveInfinity;
+
+        bool Blocked(Vector3 at) => (!byRoad && Physics.Linecast(chest, at, mask)) || Physics.Linecast(camera.Transform.Position, at, mask);
     }
+
+    /// <summary>The area two screen rectangles share.</summary>
+    private static float Overlap(Rect a, Rect b) =>
+        MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X)) * MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y));
 
     /// <summary>
     /// His body on screen, feet to the top of his head and shoulder to shoulder, or with <see cref="byRoad"/>
