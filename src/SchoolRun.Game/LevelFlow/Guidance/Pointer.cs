@@ -12,8 +12,6 @@ namespace SchoolRun.Game.LevelFlow;
 /// nothing just faces the goal. <see cref="isUpdated"/> tells a vehicle being driven that the player's
 /// arrow has a new target to copy.
 /// </summary>
-// After the cameras: the arrow is placed clear of him as this frame's view shows him, not the last one's.
-[ExecutionOrder(110)]
 public sealed class Pointer : Behaviour
 {
     public Transform? point;
