@@ -1,4 +1,5 @@
 using SchoolRun.Engine;
+using SchoolRun.Game;
 using SchoolRun.Game.LevelFlow;
 using SchoolRun.Game.Scenes;
 
@@ -10,6 +11,8 @@ public static class LevelScene
     /// <summary>Loads level <paramref name="level"/> (1 to 10), closes its start popup and sets the player walking; the timer never runs out.</summary>
     public static HeadlessHost Start(int level)
     {
+        // A level before this one in the same process leaves its singletons behind.
+        ProcessStatics.ResetScene();
         var host = new HeadlessHost();
         host.Log.EchoToConsole = false;
         SceneCatalog.Register(host.Runtime.Scenes);

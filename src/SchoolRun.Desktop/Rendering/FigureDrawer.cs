@@ -94,14 +94,15 @@ internal sealed class FigureDrawer : IDisposable
         }
     }
 
-    /// <summary>Draws the figures this camera may see, counting them into <paramref name="count"/>.</summary>
-    public void Draw(LitShader shader, Material material, in ViewFrustum frustum, ref PassCount count)
+    /// <summary>Draws the figures this camera may see (within its frustum and the doorways <paramref name="rooms"/> shows), counting them into <paramref name="count"/>.</summary>
+    public void Draw(LitShader shader, Material material, in ViewFrustum frustum, RoomView rooms, IReadOnlyList<IndoorSpaces> buildings, ref PassCount count)
     {
         foreach (var (s, at, height) in posed)
         {
             if (FigureNearEye.Hides(frustum.Eye, at, height)) continue;
             var reach = 2.2f * MathF.Max(1f, s.Rows[0] * s.Rows[0] + s.Rows[4] * s.Rows[4] + s.Rows[8] * s.Rows[8]);
             if (!frustum.MayShow(at - new Vector3(reach), at + new Vector3(reach))) continue;
+            if (rooms.Building is not null && !rooms.Shows(RoomView.Holder(buildings, at), at - new Vector3(reach), at + new Vector3(reach))) continue;
             shader.SetBones(s.Rows);
             var model = Vector3.DistanceSquared(at, frustum.Eye) >= FigureGeometry.FarFrom * FigureGeometry.FarFrom ? s.Far! : s.Model!;
             model.Draw(material);

@@ -61,7 +61,7 @@ internal sealed class MeshBatch : IDisposable
     private void Note(in Part p)
     {
         VertexCount += p.Geometry.SharedPositions.Length;
-        var reach = new Vector3(Reach(p.Scale));
+        var reach = Extent(p.Rotation, p.Scale);
         BoundsMin = Vector3.Min(BoundsMin, p.Position - reach);
         BoundsMax = Vector3.Max(BoundsMax, p.Position + reach);
         if (streamed) Place(p);
@@ -84,6 +84,20 @@ internal sealed class MeshBatch : IDisposable
 
     /// <summary>How far from its centre a unit shape of this scale reaches: it fits the unit cube, so half the scale's length, whatever the rotation.</summary>
     public static float Reach(Vector3 scale) => scale.Length() * 0.5f;
+
+    /// <summary>
+    /// Half the size of the axis-aligned box around a turned unit shape of this scale: the bounds a road or a
+    /// wall really takes, where <see cref="Reach"/> would reach as far up and down as along its length.
+    /// </summary>
+    public static Vector3 Extent(Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        var h = Vector3.Abs(scale) * 0.5f;
+        return new Vector3(
+            MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
+            MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
+            MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
+    }
 
     /// <summary>Fills what was noted (a moving batch) and sends it to the driver.</summary>
     public void Upload()

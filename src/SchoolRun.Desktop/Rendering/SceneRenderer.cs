@@ -17,6 +17,8 @@ namespace SchoolRun.Desktop.Rendering;
 /// calls for; moving shapes take their level when merged and are left out when no camera of the frame sees them.
 /// Contact shades (baked corner and contact occlusion, and the soft shadow a vehicle carries) sit in cells of their own, drawn after the solid world
 /// by multiplying into it without writing depth, so they cost a few extra draws and no sorting.
+/// What lies in a building's rooms is merged apart from the town around it: from a camera in a room, the
+/// town is drawn only where a doorway in view shows it (see <see cref="RoomView"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -26,13 +28,19 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Width of a cell in metres: big enough that a town needs few draw calls, small enough to leave most of it unseen.</summary>
     private const float CellSize = 32f;
 
-    private readonly record struct BatchKey(int X, int Z, object Texture, bool Unlit);
+    private readonly record struct BatchKey(int X, int Z, object Texture, bool Unlit, IndoorSpaces? Space);
 
     /// <summary>A static cell: the same shapes merged once per level of detail.</summary>
     private sealed class Cell
     {
         public readonly MeshBatch[] Levels = new MeshBatch[ShapeLod.Levels];
         public readonly List<ShapeRenderer> Shapes = new();
+
+        /// <summary>
+        /// Boxes round the cell's shapes, a few per cell: a doorway seen from a room shows a narrow wedge of the
+        /// town, which the cell's one box round everything it holds would meet far more often.
+        /// </summary>
+        public readonly Dictionary<(int X, int Z), (Vector3 Min, Vector3 Max)> Tiles = new();
 
         public Cell()
         {
@@ -50,6 +58,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<BatchKey, Cell> staticCells = new();
     private readonly Dictionary<BatchKey, MeshBatch> dynamicBatches = new();
     private readonly List<ViewFrustum> viewers = new();
+    private readonly RoomView rooms = new();
     private readonly record struct Visible(BatchKey Key, MeshBatch Batch, float Distance);
     private readonly List<Visible> visible = new();
     private static readonly Comparison<Visible> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
@@ -143,7 +152,8 @@ internal sealed class SceneRenderer : IDisposable
             if (!Seen(position, reach, s.Unlit ? float.PositiveInfinity : fogLimit, out var distance)) continue;
             var level = ShapeLod.LevelAt(MathF.Max(0f, distance - reach));
             if (!ShapeLod.Keeps(scale, level)) continue;
-            var batch = s.Shape.IsShade() ? Batch(ShadeKey(position)) : Batch(Key(s.Texture, position, s.Unlit));
+            var space = RoomView.Holder(world.Indoors, position);
+            var batch = s.Shape.IsShade() ? Batch(ShadeKey(position, space)) : Batch(Key(s.Texture, position, s.Unlit, space));
             shapes.Add(batch, s.Shape, position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
         }
         var people = world.Figures;
@@ -157,7 +167,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var p = particles[k];
                 if (!Seen(p.Position, p.Size, float.PositiveInfinity, out _)) continue;
-                shapes.Add(Batch(Key(null, p.Position, true)), ShapeKind.Box, p.Position, Quaternion.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0), new Vector3(p.Size, p.Size * 0.2f, p.Size), p.Color, Vector2.One, true, 0);
+                shapes.Add(Batch(Key(null, p.Position, true, RoomView.Holder(world.Indoors, p.Position))), ShapeKind.Box, p.Position, Quaternion.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0), new Vector3(p.Size, p.Size * 0.2f, p.Size), p.Color, Vector2.One, true, 0);
             }
         }
         PoolEmptyBatches();
@@ -190,14 +200,25 @@ internal sealed class SceneRenderer : IDisposable
         StaticRebuilds++;
         // Shapes are sorted into their cells first, then each cell's levels are filled and sent one after
         // another, so only one mesh's vertices are ever held on this side.
-        foreach (var c in staticCells.Values) c.Shapes.Clear();
+        foreach (var c in staticCells.Values)
+        {
+            c.Shapes.Clear();
+            c.Tiles.Clear();
+        }
         var list = world.Shapes;
         for (var i = 0; i < list.Count; i++)
         {
             var s = list[i];
             if (!s.Static) continue;
             var position = s.Transform.Position;
-            (s.Shape.IsShade() ? ShadeCell(position) : StaticCell(s.Texture, position, s.Unlit)).Shapes.Add(s);
+            var space = RoomView.Holder(world.Indoors, position);
+            var cell = s.Shape.IsShade() ? ShadeCell(position, space) : StaticCell(s.Texture, position, s.Unlit, space);
+            cell.Shapes.Add(s);
+            var tile = ((int)MathF.Floor(position.X / TileSize), (int)MathF.Floor(position.Z / TileSize));
+            var reach = new Vector3(MeshBatch.Reach(s.Transform.LossyScale));
+            cell.Tiles[tile] = cell.Tiles.TryGetValue(tile, out var box)
+                ? (Vector3.Min(box.Min, position - reach), Vector3.Max(box.Max, position + reach))
+                : (position - reach, position + reach);
         }
         foreach (var c in staticCells.Values)
             for (var level = 0; level < ShapeLod.Levels; level++)
@@ -214,25 +235,37 @@ internal sealed class SceneRenderer : IDisposable
             }
     }
 
-    private static BatchKey Key(ETexture? texture, Vector3 position, bool unlit) =>
-        new((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize), (object?)texture ?? Untextured, unlit);
+    private static BatchKey Key(ETexture? texture, Vector3 position, bool unlit, IndoorSpaces? space) =>
+        new((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize), (object?)texture ?? Untextured, unlit, space);
 
-    private Cell StaticCell(ETexture? texture, Vector3 position, bool unlit)
+    private Cell StaticCell(ETexture? texture, Vector3 position, bool unlit, IndoorSpaces? space)
     {
-        var key = Key(texture, position, unlit);
+        var key = Key(texture, position, unlit, space);
         if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
         return c;
+    }
+
+    /// <summary>Width of the boxes a cell's shapes are tested in from a room (see <see cref="Cell.Tiles"/>).</summary>
+    private const float TileSize = 8f;
+
+    /// <summary>Whether a camera in a room may see any of a cell through the doorways in view.</summary>
+    private bool ShowsThroughDoorways(BatchKey key, Cell cell)
+    {
+        if (rooms.Building is null || ReferenceEquals(key.Space, rooms.Building)) return true;
+        foreach (var box in cell.Tiles.Values)
+            if (rooms.Shows(key.Space, box.Min, box.Max)) return true;
+        return false;
     }
 
     /// <summary>Shades are a few vertices each: bigger cells draw them in far fewer calls, at a small cost in vertices out of view.</summary>
     private const float ShadeCellSize = 128f;
 
-    private static BatchKey ShadeKey(Vector3 position) =>
-        new((int)MathF.Floor(position.X / ShadeCellSize), (int)MathF.Floor(position.Z / ShadeCellSize), Shaded, false);
+    private static BatchKey ShadeKey(Vector3 position, IndoorSpaces? space) =>
+        new((int)MathF.Floor(position.X / ShadeCellSize), (int)MathF.Floor(position.Z / ShadeCellSize), Shaded, false, space);
 
-    private Cell ShadeCell(Vector3 position)
+    private Cell ShadeCell(Vector3 position, IndoorSpaces? space)
     {
-        var key = ShadeKey(position);
+        var key = ShadeKey(position, space);
         if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
         return c;
     }
@@ -290,6 +323,7 @@ internal sealed class SceneRenderer : IDisposable
         SetRoom(shader, settings.Interior);
         SetRoom(texturedShader, settings.Interior);
         var frustum = new ViewFrustum(camera, width / (float)Math.Max(1, height));
+        rooms.Look(camera, width / (float)Math.Max(1, height), world.Indoors);
         var fogLimit = camera.Orthographic ? float.PositiveInfinity : FogLimit(settings);
         // Nearest first: the rasteriser tests depth before it shades, so what a nearer batch hides costs little.
         visible.Clear();
@@ -297,6 +331,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var full = cell.Levels[0];
             if (full.VertexCount == 0 || !frustum.MayShow(full.BoundsMin, full.BoundsMax, key.Unlit ? float.PositiveInfinity : fogLimit)) continue;
+            if (!ShowsThroughDoorways(key, cell)) continue;
             var distance = frustum.DistanceTo(full.BoundsMin, full.BoundsMax);
             // From high above with parallel rays (the minimap's picture) a metre is a pixel or two: the
             // coarsest level leaves out nothing that shows there.
@@ -306,6 +341,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (camera.StillOnly) break;
             if (batch.VertexCount == 0 || !frustum.MayShow(batch.BoundsMin, batch.BoundsMax, key.Unlit ? float.PositiveInfinity : fogLimit)) continue;
+            if (!rooms.Shows(key.Space, batch.BoundsMin, batch.BoundsMax)) continue;
             visible.Add(new Visible(key, batch, frustum.DistanceTo(batch.BoundsMin, batch.BoundsMax)));
         }
         visible.Sort(NearestFirst);
@@ -318,7 +354,7 @@ internal sealed class SceneRenderer : IDisposable
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         SetRoom(figureShader, settings.Interior);
         unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
-        if (!camera.StillOnly) figures.Draw(figureShader, figureMaterial, frustum, ref passes[pass]);
+        if (!camera.StillOnly) figures.Draw(figureShader, figureMaterial, frustum, rooms, world.Indoors, ref passes[pass]);
         Raylib.EndMode3D();
     }
 

@@ -35,9 +35,33 @@ internal readonly struct ViewFrustum
 
     public Vector3 Eye { get; }
 
-    /// <summary>Whether any of the box from <paramref name="min"/> to <paramref name="max"/> may be in view (its bounding sphere is tested).</summary>
-    public bool MayShow(Vector3 min, Vector3 max, float limit = float.PositiveInfinity) =>
-        MayShowSphere((min + max) * 0.5f, (max - min).Length() * 0.5f, limit);
+    /// <summary>
+    /// Whether any of the box from <paramref name="min"/> to <paramref name="max"/> (engine space, axis-aligned)
+    /// may be in view, seen no farther than <paramref name="limit"/>. The box itself is tested against each
+    /// side of the view, not only its bounding ball: a town cell is long and flat, and its ball pokes into
+    /// the view from well beside it.
+    /// </summary>
+    public bool MayShow(Vector3 min, Vector3 max, float limit = float.PositiveInfinity)
+    {
+        var centre = (min + max) * 0.5f;
+        var half = (max - min) * 0.5f;
+        if (!MayShowSphere(centre, half.Length(), limit)) return false;
+        if (limit < far && DistanceTo(min, max) > limit) return false;
+        var d = centre - Eye;
+        // How far the box reaches along a direction beyond its centre.
+        float Along(Vector3 n) => MathF.Abs(n.X) * half.X + MathF.Abs(n.Y) * half.Y + MathF.Abs(n.Z) * half.Z;
+        var z = Vector3.Dot(d, forward);
+        var depth = Along(forward);
+        if (z + depth < near || z - depth > MathF.Min(far, limit)) return false;
+        if (orthographic)
+            return MathF.Abs(Vector3.Dot(d, right)) <= halfWidth + Along(right) && MathF.Abs(Vector3.Dot(d, up)) <= halfHeight + Along(up);
+        // Each side plane passes through the eye with its inward normal leaning by the half angle; the box is
+        // out when even its corner farthest along that normal is behind the plane.
+        Span<Vector3> inward = [forward * sinX + right * cosX, forward * sinX - right * cosX, forward * sinY + up * cosY, forward * sinY - up * cosY];
+        foreach (var n in inward)
+            if (Vector3.Dot(d, n) + Along(n) < 0f) return false;
+        return true;
+    }
 
     /// <summary>
     /// Whether any of a ball may be in view, seen no farther than <paramref name="limit"/> (or the far clip when

@@ -31,12 +31,17 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
+            Switched();
             if (IsDestroyed) return;
             EngineRuntime.Current.OnBehaviourEnableChanged(this);
         }
     }
 
-    internal void SetEnabledSilently(bool value) => enabled = value;
+    internal void SetEnabledSilently(bool value)
+    {
+        if (enabled != value) Switched();
+        enabled = value;
+    }
 
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 

@@ -13,11 +13,15 @@ public abstract class Component : EngineObject
     /// <summary>The object carrying this component; set by <see cref="GameObject.AddComponent{T}"/>.</summary>
     public GameObject GameObject
     {
-        get => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+        // The failure is thrown elsewhere so that this getter, read millions of times a second, is inlined.
+        get => gameObject ?? NotAttached();
         internal set => gameObject = value;
     }
 
     public Transform Transform => GameObject.Transform;
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn, System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     public override string Name { get => gameObject?.Name ?? GetType().Name; set => GameObject.Name = value; }
 

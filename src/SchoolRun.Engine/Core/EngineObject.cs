@@ -16,7 +16,24 @@ public abstract class EngineObject
     public int InstanceId { get; } = Interlocked.Increment(ref nextId);
 
     /// <summary>True once the engine has carried out the destroy (at the frame's destroy point).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get;
+        internal set
+        {
+            if (value && !field) Switched();
+            field = value;
+        }
+    }
+
+    // Rises whenever a behaviour is switched on or off or anything is destroyed, anywhere (engines on other
+    // threads share it, which only costs them a look they did not need): with the activation version it
+    // tells a per-frame check over thousands of objects that none of them can have changed.
+    private static int switchVersion;
+
+    internal static int SwitchVersion => Volatile.Read(ref switchVersion);
+
+    internal static void Switched() => Interlocked.Increment(ref switchVersion);
 
     public abstract string Name { get; set; }
 

@@ -94,6 +94,8 @@ public sealed class GameObject : EngineObject
     private static int componentsAdded;
 
     /// <summary>Changes whenever a component is added or an object is switched on or off or reparented anywhere.</summary>
+    internal static int ActivationVersion => Volatile.Read(ref activationVersion);
+
     internal static int ContentVersion => Volatile.Read(ref activationVersion) + Volatile.Read(ref componentsAdded);
 
     public bool CompareTag(string tag) => Tag == tag;

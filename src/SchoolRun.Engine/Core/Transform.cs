@@ -25,6 +25,9 @@ public sealed class Transform : Component
     /// <summary>The physics' record of the colliders on this transform, told of every pose change.</summary>
     internal IPoseWatcher? PoseWatcher;
 
+    /// <summary>The walking ground that took this transform's object as an obstacle, told of every pose change.</summary>
+    internal NavigationWorld? GroundWatcher;
+
     /// <summary>Bumped whenever any parent link changes, so caches of parent lookups (a collider's rigid body) can tell.</summary>
     internal static int HierarchyVersion;
     private Vector3 worldPosition;
@@ -236,6 +239,7 @@ public sealed class Transform : Component
     {
         PoseVersion++;
         PoseWatcher?.PoseChanged();
+        GroundWatcher?.BlockerMoved();
         if (worldDirty) { MarkChildrenDirty(); return; }
         worldDirty = true;
         MarkChildrenDirty();

@@ -85,10 +85,25 @@ public sealed class NavigationWorld : EngineSystem
     internal void Register(NavMeshAgent a) => agents.Add(a);
     internal void Unregister(NavMeshAgent a) => agents.Remove(a);
 
+    // Thousands of static boxes are asked only when one of them may have changed: one moved, or anything
+    // anywhere was switched, reparented or destroyed since the last look.
+    private bool blockerMoved = true;
+    private int seenActivation = -1, seenSwitch = -1;
+
+    internal void BlockerMoved() => blockerMoved = true;
+
     protected override void Simulate()
     {
-        for (var i = 0; i < blockers.Count && !dirty; i++)
-            if (blockers[i].Changed()) dirty = true;
+        var activation = GameObject.ActivationVersion;
+        var switches = EngineObject.SwitchVersion;
+        if (!dirty && (blockerMoved || activation != seenActivation || switches != seenSwitch))
+        {
+            for (var i = 0; i < blockers.Count && !dirty; i++)
+                if (blockers[i].Changed()) dirty = true;
+        }
+        blockerMoved = false;
+        seenActivation = activation;
+        seenSwitch = switches;
         if (!groundDirty) areas.ForEach(this, CheckArea);
         EnsureBuilt();
         agents.ForEach(this, StepOne);
@@ -148,6 +163,7 @@ public sealed class NavigationWorld : EngineSystem
 
     private NavBlocker Blocker(Behaviour source, bool active, NavFootprint footprint)
     {
+        source.Transform.GroundWatcher = this;
         if (spareBlockers.Count == 0) return new NavBlocker(source, active, footprint);
         var b = spareBlockers[^1];
         spareBlockers.RemoveAt(spareBlockers.Count - 1);

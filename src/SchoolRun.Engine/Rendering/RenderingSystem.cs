@@ -13,6 +13,7 @@ public sealed class RenderingSystem : EngineSystem
     private readonly List<ShapeRenderer> shapes = new();
     private readonly List<CharacterFigure> figures = new();
     private readonly List<ParticleEmitter> emitters = new();
+    private readonly List<IndoorSpaces> indoors = new();
 
     public RenderSettingsData Settings { get; private set; } = new();
 
@@ -27,6 +28,9 @@ public sealed class RenderingSystem : EngineSystem
     public IReadOnlyList<ShapeRenderer> Shapes => shapes;
     public IReadOnlyList<CharacterFigure> Figures => figures;
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+
+    /// <summary>The buildings whose rooms hide the world outside them from a camera within.</summary>
+    public IReadOnlyList<IndoorSpaces> Indoors => indoors;
 
     public Camera? MainCamera
     {
@@ -80,6 +84,19 @@ public sealed class RenderingSystem : EngineSystem
     internal void Remove(CharacterFigure f) => figures.Remove(f);
     internal void Add(ParticleEmitter e) { if (!emitters.Contains(e)) emitters.Add(e); }
     internal void Remove(ParticleEmitter e) => emitters.Remove(e);
+
+    // What belongs to a building is sorted out with the still scenery, so a building coming or going changes it.
+    internal void Add(IndoorSpaces b)
+    {
+        if (indoors.Contains(b)) return;
+        indoors.Add(b);
+        StaticVersion++;
+    }
+
+    internal void Remove(IndoorSpaces b)
+    {
+        if (indoors.Remove(b)) StaticVersion++;
+    }
 
     internal void RenderNow(Camera camera, RenderTexture target)
     {

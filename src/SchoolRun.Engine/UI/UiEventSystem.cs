@@ -17,6 +17,7 @@ public sealed class UiEventSystem : EngineSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> fades = new();
     private readonly List<UiDrawItem> drawList = new();
+    private readonly List<UiDrawItem> pointerTargets = new();
     private readonly PopupMotionTracker motions = new();
     private readonly PointerSlot[] slots = new PointerSlot[InputState.MaxPointers];
     private int serial;
@@ -91,16 +92,22 @@ public sealed class UiEventSystem : EngineSystem
     public UiDrawItem? Raycast(Vector2 screenPoint)
     {
         BuildDrawList();
-        return TopmostAt(screenPoint);
+        return TopmostAt(drawList, screenPoint);
     }
+
+    // What the pointers can reach, in draw order: the draw list without what lets pointers through.
+    private void BuildPointerTargets() =>
+        UiTree.CollectPointerTargets(Canvases, Runtime.ScreenWidth, Runtime.ScreenHeight, pointerTargets, motions, Runtime.Clock.RealTime);
 
     /// <summary>The topmost pointer-catching item at a screen point in the list built at the start of this frame.</summary>
     internal UiDrawItem? TopmostInLastList(Vector2 screenPoint) => TopmostAt(screenPoint);
 
-    private UiDrawItem? TopmostAt(Vector2 screenPoint)
+    private UiDrawItem? TopmostAt(Vector2 screenPoint) => TopmostAt(pointerTargets, screenPoint);
+
+    private static UiDrawItem? TopmostAt(List<UiDrawItem> items, Vector2 screenPoint)
     {
-        for (var i = drawList.Count - 1; i >= 0; i--)
-            if (drawList[i].Hits(screenPoint)) return drawList[i];
+        for (var i = items.Count - 1; i >= 0; i--)
+            if (items[i].Hits(screenPoint)) return items[i];
         return null;
     }
 
@@ -127,7 +134,7 @@ public sealed class UiEventSystem : EngineSystem
     {
         StepFades();
         if (canvases.Count == 0 && !AnyPressed()) return;
-        BuildDrawList();
+        BuildPointerTargets();
         var pointers = Runtime.Input.Pointers;
         for (var i = 0; i < pointers.Length; i++) Route(pointers[i], ref slots[i]);
         Hover(pointers[0]);

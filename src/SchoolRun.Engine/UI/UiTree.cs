@@ -13,11 +13,19 @@ public static class UiTree
     public static void Collect(IReadOnlyList<Canvas> canvasesInOrder, int screenWidth, int screenHeight, List<UiDrawItem> into) =>
         Collect(canvasesInOrder, screenWidth, screenHeight, into, null, 0.0);
 
+    /// <summary>
+    /// Only the items that catch pointers, in the same order, with no colours worked out: all that routing the
+    /// pointers needs, every frame. The popups' and buttons' motions are followed as by a full walk.
+    /// </summary>
+    internal static void CollectPointerTargets(IReadOnlyList<Canvas> canvasesInOrder, int screenWidth, int screenHeight, List<UiDrawItem> into,
+        PopupMotionTracker? motions, double now) =>
+        Collect(canvasesInOrder, screenWidth, screenHeight, into, motions, now, pointersOnly: true);
+
     internal static void Collect(IReadOnlyList<Canvas> canvasesInOrder, int screenWidth, int screenHeight, List<UiDrawItem> into,
-        PopupMotionTracker? motions, double now)
+        PopupMotionTracker? motions, double now, bool pointersOnly = false)
     {
         into.Clear();
-        var walk = new Walk(into, motions, now, UiLayout.Scale(screenHeight), screenWidth, screenHeight);
+        var walk = new Walk(into, motions, now, UiLayout.Scale(screenHeight), screenWidth, screenHeight, pointersOnly);
         motions?.BeginWalk();
         var root = UiLayout.CanvasRect(screenWidth, screenHeight);
         for (var i = 0; i < canvasesInOrder.Count; i++)
@@ -28,6 +36,8 @@ public static class UiTree
         }
         if (motions is null) return;
         var leaving = motions.EndWalk(now);
+        // What fades out catches nothing.
+        if (pointersOnly) return;
         for (var i = 0; i < leaving.Count; i++)
         {
             var m = leaving[i];
@@ -36,7 +46,7 @@ public static class UiTree
         }
     }
 
-    private readonly record struct Walk(List<UiDrawItem> Into, PopupMotionTracker? Motions, double Now, float Scale, int ScreenWidth, int ScreenHeight);
+    private readonly record struct Walk(List<UiDrawItem> Into, PopupMotionTracker? Motions, double Now, float Scale, int ScreenWidth, int ScreenHeight, bool PointersOnly);
 
     private static void Visit(in Walk walk, Transform t, Canvas canvas, Rect parentRect, float alpha, bool blocks, Rect? clip,
         UiMotion motion, PopupMotion? popup, bool ghostRoot)
@@ -104,6 +114,11 @@ public static class UiTree
         {
             if (components[i] is Graphic g && g.Enabled && !g.IsDestroyed)
             {
+                if (walk.PointersOnly)
+                {
+                    if (blocks && g.RaycastTarget) walk.Into.Add(new UiDrawItem(g, screen, g.Color, clip, true, walk.Scale, canvas, motion));
+                    continue;
+                }
                 var color = g.Color * Tint(g);
                 walk.Into.Add(new UiDrawItem(g, screen, color.WithAlpha(color.A * alpha), clip, blocks && g.RaycastTarget, walk.Scale, canvas, motion));
             }

@@ -124,6 +124,50 @@ public sealed class NavigationBuildTests : IDisposable
         World.UseStaticBoxColliders = false;
         Assert.True(World.IsWalkable(Vector3.Zero));
     }
+    // The ground stops asking its boxes while none can have changed, so every way one can change must still reach it.
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("turned")]
+    [InlineData("carried by its parent")]
+    [InlineData("carried by its grandparent")]
+    [InlineData("switched off")]
+    [InlineData("parent switched off")]
+    [InlineData("destroyed")]
+    [InlineData("parent destroyed")]
+    [InlineData("reparented away")]
+    public void ASettledGroundNoticesAStaticBoxChangedInAnyWay(string change)
+    {
+        Ground(Vector3.Zero, 40f, 40f);
+        var grandparent = new GameObject("Block");
+        var parent = new GameObject("Room", grandparent.Transform);
+        var elsewhere = new GameObject("Elsewhere");
+        elsewhere.Transform.Position = new Vector3(10, 0, 0);
+        var door = new GameObject("Door", parent.Transform);
+        door.Transform.Position = new Vector3(0, 1, 0);
+        var box = door.AddComponent(new BoxCollider { Size = new Vector3(4, 2, 0.4f) });
+        // Turned on the spot, the door runs across where it stood along: a point near its end comes free.
+        var freed = change == "turned" ? new Vector3(1.6f, 0, 0) : Vector3.Zero;
+        host.Step(5);
+        Assert.False(World.IsWalkable(freed));
+        host.Step(5);
+        switch (change)
+        {
+            case "moved": door.Transform.Position = new Vector3(8, 1, 0); break;
+            case "turned": door.Transform.EulerAngles = new Vector3(0, 90, 0); break;
+            case "carried by its parent": parent.Transform.Position = new Vector3(8, 0, 0); break;
+            case "carried by its grandparent": grandparent.Transform.Position = new Vector3(8, 0, 0); break;
+            case "switched off": box.Enabled = false; break;
+            case "parent switched off": parent.SetActive(false); break;
+            case "destroyed": GameObject.Destroy(box); break;
+            case "parent destroyed": GameObject.Destroy(parent); break;
+            case "reparented away": door.Transform.SetParent(elsewhere.Transform, worldPositionStays: false); break;
+        }
+        var version = World.Version;
+        host.Step(2);
+        Assert.True(World.Version > version, "the ground was not rebuilt");
+        Assert.True(World.IsWalkable(freed));
+    }
+
     [Fact]
     public void DoorsAndRoomsSwitchedAgainRebuildTheGroundWithoutGarbage()
     {

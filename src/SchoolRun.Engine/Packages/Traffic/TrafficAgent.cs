@@ -60,7 +60,14 @@ public abstract class TrafficAgent : Behaviour
 
     public int NextPoint => nextPoint;
 
-    internal override void EngineEnable() => EngineRuntime.Current.GetSystem<TrafficSystem>().Add(this);
+    // Asked for by every agent several times a frame: kept once found.
+    private TrafficSystem? traffic;
+    private VehicleRegistry? vehicles;
+
+    private TrafficSystem Traffic => traffic ??= EngineRuntime.Current.GetSystem<TrafficSystem>();
+    private VehicleRegistry Vehicles => vehicles ??= EngineRuntime.Current.GetSystem<VehicleRegistry>();
+
+    internal override void EngineEnable() => Traffic.Add(this);
     internal override void EngineDisable() => EngineRuntime.Current.GetSystem<TrafficSystem>().Remove(this);
 
     protected override void Update()
@@ -206,7 +213,7 @@ public abstract class TrafficAgent : Behaviour
     {
         float? nearest = null;
         vehicleAhead = null;
-        var system = EngineRuntime.Current.GetSystem<TrafficSystem>();
+        var system = Traffic;
         // Its own pose once for everything it looks at (each used to turn the rotation round again).
         var eye = new Eye(Transform.Position, Quaternion.Inverse(Transform.Rotation));
         // As far as it takes to stop from this speed, and a little more: else a car at speed meets what it saw too late.
@@ -223,7 +230,7 @@ public abstract class TrafficAgent : Behaviour
                     Consider(eye, go.Transform.Position, Reach(go), look, IsVehicle(go), ref nearest);
             }
         }
-        var driven = EngineRuntime.Current.GetSystem<VehicleRegistry>().Driven;
+        var driven = Vehicles.Driven;
         for (var i = 0; i < driven.Count; i++)
             if (Ahead(eye, driven[i].Transform.Position, look)) Consider(eye, driven[i].Transform.Position, Reach(driven[i].GameObject), look, true, ref nearest);
         if (GivesWayAtCrossings) ConsiderCrossings(system, eye, ref nearest);
@@ -260,7 +267,7 @@ public abstract class TrafficAgent : Behaviour
     /// <summary>Whether the footprint at <paramref name="moved"/>, turned to <paramref name="rotation"/>, would reach into something it gives way to.</summary>
     private bool WouldRunInto(Vector3 moved, Quaternion rotation)
     {
-        var system = EngineRuntime.Current.GetSystem<TrafficSystem>();
+        var system = Traffic;
         var heading = Vector3.Transform(Vector3.UnitZ, rotation);
         foreach (var tag in stopForTags)
         {
@@ -271,7 +278,7 @@ public abstract class TrafficAgent : Behaviour
                 if (go.IsAlive() && go.ActiveInHierarchy && !go.Transform.IsChildOf(Transform) && Overlaps(moved, heading, go)) return true;
             }
         }
-        var driven = EngineRuntime.Current.GetSystem<VehicleRegistry>().Driven;
+        var driven = Vehicles.Driven;
         for (var i = 0; i < driven.Count; i++)
             if (Overlaps(moved, heading, driven[i].GameObject)) return true;
         return false;
@@ -281,9 +288,26 @@ public abstract class TrafficAgent : Behaviour
     {
         var at = other.Transform.Position;
         if (MathF.Abs(at.Y - moved.Y) > 4f) return false;
-        var (length, width) = other.GetComponent<ArcadeVehicle>() is { } v ? (v.halfLength, v.halfWidth)
-            : other.GetComponent<CharacterController>() is { } cc ? (cc.Radius, cc.Radius) : (0.4f, 0.4f);
+        var (length, width) = Footprint(other);
         return FootprintsMeet(moved, heading, halfLength, halfWidth, at, other.Transform.Forward, length, width);
+    }
+
+    /// <summary>
+    /// Half the length and width of what it gives way to: a vehicle's own, a person's radius both ways. One
+    /// pass over the components (this is asked for everything tagged, by every agent, several times a frame).
+    /// </summary>
+    private static (float Length, float Width) Footprint(GameObject other)
+    {
+        CharacterController? person = null;
+        var components = other.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c is ArcadeVehicle v) return (v.halfLength, v.halfWidth);
+            if (person is null && c is CharacterController cc) person = cc;
+        }
+        return person is not null ? (person.Radius, person.Radius) : (0.4f, 0.4f);
     }
 
     /// <summary>Whether two level rectangles (middle, heading, half length and width) meet, by the separating axes.</summary>

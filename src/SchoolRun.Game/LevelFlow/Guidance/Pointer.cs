@@ -137,13 +137,8 @@ public sealed class Pointer : Behaviour
         var offset = spot - from;
         // The arrow glides (relative to its carrier) when it moves to another spot, rather than jumping.
         var glide = placed && dt > 0f ? 1f - MathF.Exp(-dt / GlideSeconds) : 1f;
-        var next = Vector3.Lerp(held, offset, glide);
-        var nextSize = heldSize + (size - heldSize) * glide;
-        // A glide that would carry it over him (its spot went to his other side as the view swung round) jumps instead.
-        if (camera is not null && glide < 1f && Covers(carrier, direction, camera, from + next, nextSize) && !Covers(carrier, direction, camera, spot, size))
-            (next, nextSize) = (offset, size);
-        held = next;
-        heldSize = nextSize;
+        held = Vector3.Lerp(held, offset, glide);
+        heldSize += (size - heldSize) * glide;
         Transform.LocalScale = baseScale.Value * heldSize;
         placed = true;
         var at = from + held;
@@ -195,9 +190,6 @@ public sealed class Pointer : Behaviour
             // Close beside him, raised: where the way leads back past the camera, every spot along it is over him.
             11 => from + side * (byRoad ? 1.8f : 0.9f) + new Vector3(0f, height + 0.6f * rise, 0f),
             12 => from - side * (byRoad ? 1.8f : 0.9f) + new Vector3(0f, height + 0.6f * rise, 0f),
-            // Wider still: a bike swung side on to the camera fills the middle of the view.
-            13 => from + side * (byRoad ? 2.8f : 1.3f) + new Vector3(0f, height + 0.6f * rise, 0f),
-            14 => from - side * (byRoad ? 2.8f : 1.3f) + new Vector3(0f, height + 0.6f * rise, 0f),
             3 => from + direction * (reach * 0.7f) + new Vector3(0f, height + 0.6f * rise, 0f),
             4 => from + direction * (reach * 0.45f) + new Vector3(0f, height + 0.9f * rise, 0f),
             5 => from + direction * (reach * 0.2f) + new Vector3(0f, 1.45f * rise, 0f),
@@ -234,11 +226,11 @@ public sealed class Pointer : Behaviour
     }
 
     /// <summary>Whether the arrow drawn whole at <paramref name="spot"/> would lie over him (and what he rides) on screen.</summary>
-    private bool Covers(Transform carrier, Vector3 direction, Camera camera, Vector3 spot, float size = 1f) =>
-        Drawn(camera, spot, direction, size) is not { } drawn || BodyOnScreen(camera, carrier) is not { } body || drawn.Overlaps(body);
+    private bool Covers(Transform carrier, Vector3 direction, Camera camera, Vector3 spot) =>
+        Drawn(camera, spot, direction, 1f) is not { } drawn || BodyOnScreen(camera, carrier) is not { } body || drawn.Overlaps(body);
 
     private const int Spots = 7;
-    private const int ClearSpots = 15;
+    private const int ClearSpots = 13;
 
     /// <summary>The most of the screen's height a rider's arrow may span: beside a low bike camera a whole arrow filled a third of the screen.</summary>
     private const float MaxRidingShare = 0.3f;
@@ -275,17 +267,23 @@ public sealed class Pointer : Behaviour
     {
         var from = carrier.Position;
         var chest = from + new Vector3(0f, 1f, 0f);
+        var eye = camera.Transform.Position;
         // A little room round him, so an arrow still gliding to its spot does not touch him either.
         var room = 0.02f * EngineRuntime.Current.ScreenWidth;
         var bare = BodyOnScreen(camera, carrier);
         var body = bare is { } b ? new Rect(b.X - room, b.Y - room, b.Width + 2f * room, b.Height + 2f * room) : (Rect?)null;
+        // Up to a hundred tries a frame: each spot's turn and sight lines are worked out once, whatever the size.
+        Span<Quaternion> turns = stackalloc Quaternion[spots.Length];
+        for (var i = 0; i < spots.Length; i++) turns[i] = Turn(direction, camera, spots[i]);
+        Span<sbyte> hidden = stackalloc sbyte[spots.Length];
+        hidden.Clear();
         foreach (var s in Sizes)
-            foreach (var at in spots)
+            for (var i = 0; i < spots.Length; i++)
             {
-                if (Drawn(camera, at, direction, s) is not { } drawn || !WithinScreen(drawn)) continue;
+                if (Drawn(camera, spots[i], turns[i], s) is not { } drawn || !WithinScreen(drawn)) continue;
                 if (body is not { } near || drawn.Overlaps(near)) continue;
-                if (Blocked(at)) continue;
-                (spot, size) = (at, s);
+                if (Hidden(i, spots[i], hidden, chest, eye, mask)) continue;
+                (spot, size) = (spots[i], s);
                 return true;
             }
         // No spot clear of him with room to spare (a doorway, the bike swinging round): of the whole arrows on
@@ -293,16 +291,22 @@ public sealed class Pointer : Behaviour
         var least = float.PositiveInfinity;
         (spot, size) = (from, 1f);
         foreach (var s in CrampedSizes)
-            foreach (var at in spots)
+            for (var i = 0; i < spots.Length; i++)
             {
-                if (Drawn(camera, at, direction, s) is not { } drawn || !WithinScreen(drawn)) continue;
+                if (Drawn(camera, spots[i], turns[i], s) is not { } drawn || !WithinScreen(drawn)) continue;
                 var covered = bare is { } whole ? Overlap(drawn, whole) : 0f;
-                if (covered >= least - 0.5f || Blocked(at)) continue;
-                (spot, size, least) = (at, s, covered);
+                if (covered >= least - 0.5f || Hidden(i, spots[i], hidden, chest, eye, mask)) continue;
+                (spot, size, least) = (spots[i], s, covered);
             }
         return least < float.PositiveInfinity;
+    }
 
-        bool Blocked(Vector3 at) => (!byRoad && Physics.Linecast(chest, at, mask)) || Physics.Linecast(camera.Transform.Position, at, mask);
+    /// <summary>Whether something solid stands between the spot and him (on foot) or the camera, worked out once a frame for each spot.</summary>
+    private bool Hidden(int i, Vector3 spot, Span<sbyte> known, Vector3 chest, Vector3 eye, int mask)
+    {
+        if (known[i] == 0)
+            known[i] = (sbyte)((!byRoad && Physics.Linecast(chest, spot, mask)) || Physics.Linecast(eye, spot, mask) ? 1 : -1);
+        return known[i] > 0;
     }
 
     /// <summary>The area two screen rectangles share.</summary>
@@ -332,10 +336,17 @@ public sealed class Pointer : Behaviour
     }
 
     /// <summary>The arrow's rectangle on screen, its dark rim included, drawn at <paramref name="spot"/> leading along <paramref name="direction"/> at <paramref name="size"/>; null when part of it is behind the camera.</summary>
-    private Rect? Drawn(Camera camera, Vector3 spot, Vector3 direction, float size)
+    private Rect? Drawn(Camera camera, Vector3 spot, Vector3 direction, float size) => Drawn(camera, spot, Turn(direction, camera, spot), size);
+
+    /// <summary>How the arrow at <paramref name="spot"/> leading along <paramref name="direction"/> is turned.</summary>
+    private Quaternion Turn(Vector3 direction, Camera camera, Vector3 spot)
     {
         var length = Lengthwise(direction, camera, spot);
-        var rotation = MathUtil.LookRotation(length, FaceUp(length, camera, spot));
+        return MathUtil.LookRotation(length, FaceUp(length, camera, spot));
+    }
+
+    private Rect? Drawn(Camera camera, Vector3 spot, Quaternion rotation, float size)
+    {
         var scale = (baseScale ?? Transform.LocalScale) * size * (Transform.Parent?.LossyScale.X ?? 1f);
         var box = new ScreenBox();
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.65f, -0.61f), (0.65f, -0.61f), (0.65f, 0.61f), (-0.65f, 0.61f)])

@@ -56,6 +56,17 @@ public static class InteriorWall
         return p;
     }
 
+    /// <summary>
+    /// Declares the wall's doorways to its building's rooms, so that a camera in a room sees the world beyond
+    /// only through them. Windows are glazed with opaque panes, so they hide what is behind them as the wall does.
+    /// </summary>
+    public static void Declare(IndoorSpaces rooms, Vector3 a, Vector3 b, params WallOpening[] openings)
+    {
+        var along = Vector3.Normalize(b - a);
+        foreach (var o in openings)
+            if (!o.IsWindow) rooms.AddOpening(a + along * (o.At - o.Width / 2f), a + along * (o.At + o.Width / 2f), a.Y, a.Y + DoorHeight);
+    }
+
     private static void Segment(KitPiece p, float from, float to, float bottom, float top, float thickness, Color colour, bool skirting)
     {
         if (top - bottom < 0.01f) return;

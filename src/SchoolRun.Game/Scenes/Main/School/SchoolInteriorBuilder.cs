@@ -29,7 +29,7 @@ public static class SchoolInteriorBuilder
         var building = new GameObject("MainBuilding", school);
         var t = building.Transform;
         Floors(t);
-        Walls(t);
+        Walls(t, Rooms(building));
         Windows(t);
         var roof = Roof(t);
         FurnishClassroom(new GameObject("Classroom", t).Transform);
@@ -70,19 +70,42 @@ public static class SchoolInteriorBuilder
             wallFace: WallThickness / 2f);
     }
 
-    private static void Walls(Transform t)
+    /// <summary>The five rooms between the walls' centre lines, floor to ceiling; the walls declare their doorways.</summary>
+    private static IndoorSpaces Rooms(GameObject building)
     {
-        float h = WallHeight, w = WallThickness;
-        TownShapes.Wall(t, "FrontWall", new Vector3(WestX, 0f, FrontZ), new Vector3(EastX, 0f, FrontZ), h, w, FrontWall,
+        var rooms = building.AddComponent(new IndoorSpaces { WallThickness = WallThickness });
+        rooms.AddRoom(new Vector3(WestX, 0f, CorridorBackZ), new Vector3(CorridorOfficeX, WallHeight, FrontZ)); // corridor and hall
+        rooms.AddRoom(new Vector3(CorridorOfficeX, 0f, CorridorBackZ), new Vector3(EastX, WallHeight, FrontZ)); // principal's office
+        rooms.AddRoom(new Vector3(WestX, 0f, BackZ), new Vector3(CafeteriaClassroomX, WallHeight, CorridorBackZ)); // cafeteria
+        rooms.AddRoom(new Vector3(CafeteriaClassroomX, 0f, BackZ), new Vector3(ClassroomStaffX, WallHeight, CorridorBackZ)); // classroom
+        rooms.AddRoom(new Vector3(ClassroomStaffX, 0f, BackZ), new Vector3(EastX, WallHeight, CorridorBackZ)); // staff room
+        return rooms;
+    }
+
+    /// <summary>A wall with gaps as tall as itself, each declared a doorway of the rooms it joins.</summary>
+    private static void Wall(Transform t, IndoorSpaces rooms, string name, Vector3 a, Vector3 b, Color colour, params (float At, float Width)[] gaps)
+    {
+        TownShapes.Wall(t, name, a, b, WallHeight, WallThickness, colour, gaps);
+        var alongX = MathF.Abs(b.X - a.X) >= MathF.Abs(b.Z - a.Z);
+        foreach (var (at, width) in gaps)
+        {
+            float from = at - width / 2f, to = at + width / 2f;
+            rooms.AddOpening(alongX ? new Vector3(from, 0f, a.Z) : new Vector3(a.X, 0f, from), alongX ? new Vector3(to, 0f, a.Z) : new Vector3(a.X, 0f, to), 0f, WallHeight);
+        }
+    }
+
+    private static void Walls(Transform t, IndoorSpaces rooms)
+    {
+        Wall(t, rooms, "FrontWall", new Vector3(WestX, 0f, FrontZ), new Vector3(EastX, 0f, FrontZ), FrontWall,
             (MainEntrance.X, MainEntranceWidth), (OfficeArchway.X, OfficeArchwayWidth));
-        TownShapes.Wall(t, "BackWall", new Vector3(WestX, 0f, BackZ), new Vector3(EastX, 0f, BackZ), h, w, FrontWall);
-        TownShapes.Wall(t, "WestWall", new Vector3(WestX, 0f, BackZ), new Vector3(WestX, 0f, FrontZ), h, w, FrontWall);
-        TownShapes.Wall(t, "EastWall", new Vector3(EastX, 0f, BackZ), new Vector3(EastX, 0f, FrontZ), h, w, FrontWall);
-        TownShapes.Wall(t, "CorridorWall", new Vector3(WestX, 0f, CorridorBackZ), new Vector3(EastX, 0f, CorridorBackZ), h, w, RoomWall,
+        Wall(t, rooms, "BackWall", new Vector3(WestX, 0f, BackZ), new Vector3(EastX, 0f, BackZ), FrontWall);
+        Wall(t, rooms, "WestWall", new Vector3(WestX, 0f, BackZ), new Vector3(WestX, 0f, FrontZ), FrontWall);
+        Wall(t, rooms, "EastWall", new Vector3(EastX, 0f, BackZ), new Vector3(EastX, 0f, FrontZ), FrontWall);
+        Wall(t, rooms, "CorridorWall", new Vector3(WestX, 0f, CorridorBackZ), new Vector3(EastX, 0f, CorridorBackZ), RoomWall,
             (CafeteriaDoor.X, CafeteriaDoorWidth), (ClassroomDoor.X, ClassroomDoorWidth), (StaffRoomDoor.X, StaffRoomDoorWidth));
-        TownShapes.Wall(t, "CafeteriaClassroomWall", new Vector3(CafeteriaClassroomX, 0f, BackZ), new Vector3(CafeteriaClassroomX, 0f, CorridorBackZ), h, w, RoomWall);
-        TownShapes.Wall(t, "ClassroomStaffWall", new Vector3(ClassroomStaffX, 0f, BackZ), new Vector3(ClassroomStaffX, 0f, CorridorBackZ), h, w, RoomWall);
-        TownShapes.Wall(t, "OfficeWall", new Vector3(CorridorOfficeX, 0f, CorridorBackZ), new Vector3(CorridorOfficeX, 0f, FrontZ), h, w, RoomWall,
+        Wall(t, rooms, "CafeteriaClassroomWall", new Vector3(CafeteriaClassroomX, 0f, BackZ), new Vector3(CafeteriaClassroomX, 0f, CorridorBackZ), RoomWall);
+        Wall(t, rooms, "ClassroomStaffWall", new Vector3(ClassroomStaffX, 0f, BackZ), new Vector3(ClassroomStaffX, 0f, CorridorBackZ), RoomWall);
+        Wall(t, rooms, "OfficeWall", new Vector3(CorridorOfficeX, 0f, CorridorBackZ), new Vector3(CorridorOfficeX, 0f, FrontZ), RoomWall,
             (OfficeCorridorDoor.Z, OfficeCorridorDoorWidth));
         // Lintels over the wide openings so they read as doorways from the yard.
         Lintel(t, "EntranceLintel", MainEntrance, MainEntranceWidth, true);

@@ -25,25 +25,26 @@ public static class HomeBuilder
     {
         var home = new GameObject("Home", town);
         var t = home.Transform;
+        var rooms = Rooms(home);
         RoomShell.Floor(t, "Floor", new Vector3(0f, 0f, -8f), new Vector2(16f, 12f), TownColors.Floor);
         RoomShell.Floor(t, "KitchenTiles", new Vector3(4f, 0.01f, -5f), new Vector2(7.8f, 5.8f), new Color(0.74f, 0.71f, 0.66f));
         RoomShell.Floor(t, "BathTiles", new Vector3(-1.5f, 0.01f, -5f), new Vector2(2.8f, 5.8f), KitColors.Tiles);
 
         // Outer walls: back door east of the kitchen, front door north to the porch; windows in every room.
-        Wall(t, "WallNorth", new Vector3(-8f, 0f, -2f), new Vector3(8f, 0f, -2f), TownColors.Wall,
+        Wall(t, rooms, "WallNorth", new Vector3(-8f, 0f, -2f), new Vector3(8f, 0f, -2f), TownColors.Wall,
             WallOpening.Doorway(12f, 1.4f), WallOpening.Glazed(2.5f), WallOpening.Glazed(6.5f, 0.8f));
-        Wall(t, "WallSouth", new Vector3(-8f, 0f, -14f), new Vector3(8f, 0f, -14f), TownColors.Wall,
+        Wall(t, rooms, "WallSouth", new Vector3(-8f, 0f, -14f), new Vector3(8f, 0f, -14f), TownColors.Wall,
             WallOpening.Glazed(2.5f, 1.8f), WallOpening.Glazed(12f, 2f));
-        Wall(t, "WallWest", new Vector3(-8f, 0f, -14f), new Vector3(-8f, 0f, -2f), TownColors.Wall,
+        Wall(t, rooms, "WallWest", new Vector3(-8f, 0f, -14f), new Vector3(-8f, 0f, -2f), TownColors.Wall,
             WallOpening.Glazed(1.6f), WallOpening.Glazed(8.5f));
-        Wall(t, "WallEast", new Vector3(8f, 0f, -14f), new Vector3(8f, 0f, -2f), TownColors.Wall,
+        Wall(t, rooms, "WallEast", new Vector3(8f, 0f, -14f), new Vector3(8f, 0f, -2f), TownColors.Wall,
             WallOpening.Doorway(9f, 1.6f), WallOpening.Glazed(3.6f, 1.6f), WallOpening.Glazed(11.1f, 1f));
 
         // Inner walls: bedroom to lounge, lounge to kitchen, bedroom to the two small rooms.
-        Wall(t, "WallMiddle", new Vector3(0f, 0f, -14f), new Vector3(0f, 0f, -2f), TownColors.InnerWall, WallOpening.Doorway(3f, 1.4f), WallOpening.Doorway(9f, 1.2f));
-        Wall(t, "WallEastRooms", new Vector3(0f, 0f, -8f), new Vector3(8f, 0f, -8f), TownColors.InnerWall, WallOpening.Doorway(4f, 1.6f));
-        Wall(t, "WallWestRooms", new Vector3(-8f, 0f, -8f), new Vector3(0f, 0f, -8f), TownColors.InnerWall, WallOpening.Doorway(2.5f, 1.2f), WallOpening.Doorway(6.5f, 1f));
-        Wall(t, "WallBath", new Vector3(-3f, 0f, -8f), new Vector3(-3f, 0f, -2f), TownColors.InnerWall);
+        Wall(t, rooms, "WallMiddle", new Vector3(0f, 0f, -14f), new Vector3(0f, 0f, -2f), TownColors.InnerWall, WallOpening.Doorway(3f, 1.4f), WallOpening.Doorway(9f, 1.2f));
+        Wall(t, rooms, "WallEastRooms", new Vector3(0f, 0f, -8f), new Vector3(8f, 0f, -8f), TownColors.InnerWall, WallOpening.Doorway(4f, 1.6f));
+        Wall(t, rooms, "WallWestRooms", new Vector3(-8f, 0f, -8f), new Vector3(0f, 0f, -8f), TownColors.InnerWall, WallOpening.Doorway(2.5f, 1.2f), WallOpening.Doorway(6.5f, 1f));
+        Wall(t, rooms, "WallBath", new Vector3(-3f, 0f, -8f), new Vector3(-3f, 0f, -2f), TownColors.InnerWall);
 
         RoomShell.Ceiling(t, "BedroomCeiling", new Vector3(-4f, 0f, -11f), new Vector2(8f, 6f), WallHeight);
         RoomShell.Ceiling(t, "SmallRoomsCeiling", new Vector3(-4f, 0f, -5f), new Vector2(8f, 6f), WallHeight);
@@ -62,8 +63,23 @@ public static class HomeBuilder
         return home;
     }
 
-    private static void Wall(Transform t, string name, Vector3 a, Vector3 b, Color colour, params WallOpening[] openings) =>
+    private static void Wall(Transform t, IndoorSpaces rooms, string name, Vector3 a, Vector3 b, Color colour, params WallOpening[] openings)
+    {
         InteriorWall.Build(t, name, a, b, WallHeight, colour, T, openings);
+        InteriorWall.Declare(rooms, a, b, openings);
+    }
+
+    /// <summary>The five rooms between the walls' centre lines, floor to ceiling; the walls declare their doorways.</summary>
+    private static IndoorSpaces Rooms(GameObject home)
+    {
+        var rooms = home.AddComponent(new IndoorSpaces { WallThickness = T });
+        rooms.AddRoom(new Vector3(-8f, 0f, -14f), new Vector3(0f, WallHeight, -8f)); // bedroom
+        rooms.AddRoom(new Vector3(0f, 0f, -14f), new Vector3(8f, WallHeight, -8f)); // lounge
+        rooms.AddRoom(new Vector3(0f, 0f, -8f), new Vector3(8f, WallHeight, -2f)); // kitchen
+        rooms.AddRoom(new Vector3(-8f, 0f, -8f), new Vector3(-3f, WallHeight, -2f)); // Thomas's room
+        rooms.AddRoom(new Vector3(-3f, 0f, -8f), new Vector3(0f, WallHeight, -2f)); // bathroom
+        return rooms;
+    }
 
     private static void Bedroom(Transform t)
     {
