@@ -56,38 +56,19 @@ internal sealed class DesktopApp : IDisposable
 
     public int Run()
     {
-        // The sound bank and the menu's backdrop are made in code (tens of milliseconds each): make them while
-        // the window opens, on other threads, so that the first menu frame does not wait for them.
-        _ = Task.Run(SoundBank.Warm);
-        _ = Task.Run(FrontEndArt.MenuBackdrop);
         Mark("main");
         // Paths on the command line are the caller's, so resolve them before the working folder moves.
         shotsAt = options.ScreenshotsAt.Select(s => (s.Frame, Path.GetFullPath(s.Path))).ToArray();
-        if (options.Replay is { } file && !LoadReplay(file)) return 2;
-        var (dataFolder, notice) = DataFolder.ResolveWithNotice(options.DataDir);
-        if (notice is not null) Console.Error.WriteLine(notice);
-        Game.Photos.GallerySaver.picturesFolder = Game.Photos.PicturesFolder.Resolve(options.DataDir);
-        runtime = new EngineRuntime(dataFolder, echoLog: true);
-        runtime.Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
-        runtime.Seed = options.SeedFor(replaySeed, Random.Shared.Next);
-        // Written down so that a run met by chance can be played again with --seed.
-        runtime.Log.Write(LogLevel.Info, $"Random seed {runtime.Seed}");
-        if (runtime.DataFolderProblem is { } problem)
-        {
-            Console.Error.WriteLine(problem);
-            Console.Error.WriteLine("The game runs without saving: progress made now is lost when it ends.");
-            banner = "Progress is NOT being saved: the data folder cannot be written (see the console).";
-        }
         screenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
-        // The window library saves its own copy of the screen on F12 into the working folder; keep it in the data folder.
-        if (runtime.DataFolder is { } folder) Environment.CurrentDirectory = folder;
-        SceneCatalog.Register(runtime.Scenes);
-        ShowcaseScene.Register(runtime.Scenes);
-        var world = runtime.GetSystem<RenderingSystem>();
-        // The first scene needs no window, and opening one takes a quarter of a second on a software
-        // renderer: the scene is built meanwhile on another thread. This thread leaves the engine alone
-        // until it is done; sounds the scene starts reach the speakers once they are opened.
-        firstScene = Task.Run(() => LoadFirstScene(runtime));
+        if (options.Replay is { } file && !LoadReplay(file)) return 2;
+        // The sound bank is made in code (tens of milliseconds): side by side with everything else.
+        _ = Task.Run(SoundBank.Warm);
+        // Opening the window takes a quarter of a second on a software renderer and needs nothing of the game:
+        // the engine, its data folder and the first scene are made meanwhile on another thread, which this
+        // thread leaves alone until it is joined; sounds the scene starts reach the speakers once they are
+        // opened. The menu's first screen, the logo, is painted meanwhile too and shown as soon as the window is.
+        var logo = options.Scene is null ? Task.Run(FirstPicture.Paint) : null;
+        firstScene = Task.Run(StartEngine);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(replay is null ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Application.ProductName);
@@ -103,15 +84,20 @@ internal sealed class DesktopApp : IDisposable
             Console.Error.WriteLine($"The replay needs a {options.Width}x{options.Height} window but got {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (is the display large enough?).");
             return 1;
         }
-        SetWindowIcon();
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
         if (options.Fullscreen) ToggleFullscreen();
 
         try
         {
             targets = new RenderTargets();
             textures = new TextureCache(targets);
+            if (logo is not null)
+            {
+                FirstPicture.Show(textures, logo.GetAwaiter().GetResult());
+                Mark("first picture");
+            }
+            SetWindowIcon();
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+            Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
             scene = new SceneRenderer(textures);
             fonts = new UiFonts();
             canvases = new CanvasDrawer(textures, fonts);
@@ -125,6 +111,10 @@ internal sealed class DesktopApp : IDisposable
         Mark("renderer");
         var loaded = FirstSceneBuilt();
         Mark("scene");
+        if (runtime is null) return 2;
+        var world = runtime.GetSystem<RenderingSystem>();
+        // The window library saves its own copy of the screen on F12 into the working folder; keep it in the data folder.
+        if (runtime.DataFolder is { } folder) Environment.CurrentDirectory = folder;
         audio = DeviceAudio.Open();
         if (audio is not null)
         {
@@ -212,6 +202,31 @@ internal sealed class DesktopApp : IDisposable
         var task = firstScene;
         firstScene = null;
         return task?.GetAwaiter().GetResult() ?? false;
+    }
+
+    /// <summary>Makes the engine with its data folder and builds the first scene (on another thread, while the window opens).</summary>
+    private bool StartEngine()
+    {
+        var (dataFolder, notice) = DataFolder.ResolveWithNotice(options.DataDir);
+        if (notice is not null) Console.Error.WriteLine(notice);
+        Game.Photos.GallerySaver.picturesFolder = Game.Photos.PicturesFolder.Resolve(options.DataDir);
+        var rt = new EngineRuntime(dataFolder, echoLog: true);
+        rt.Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        rt.Seed = options.SeedFor(replaySeed, Random.Shared.Next);
+        // Written down so that a run met by chance can be played again with --seed.
+        rt.Log.Write(LogLevel.Info, $"Random seed {rt.Seed}");
+        if (rt.DataFolderProblem is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine("The game runs without saving: progress made now is lost when it ends.");
+            banner = "Progress is NOT being saved: the data folder cannot be written (see the console).";
+        }
+        // Pictures painted in code are kept for the next launch.
+        PictureCache.Folder = rt.DataFolder is { } folder ? Path.Combine(folder, "cache") : null;
+        SceneCatalog.Register(rt.Scenes);
+        ShowcaseScene.Register(rt.Scenes);
+        runtime = rt;
+        return LoadFirstScene(rt);
     }
 
     private bool LoadFirstScene(EngineRuntime rt)

@@ -25,11 +25,17 @@ public static class LogoClip
     public static readonly Color Wheel = Color.FromHex("#161616");
     private static readonly Color Hub = Color.FromHex("#BBBBBB");
 
+    /// <summary>
+    /// How bright the clip's first picture is: the window shows it as soon as it opens, so the logo is there
+    /// from the first frame and brightens from it, rather than rising out of a black screen.
+    /// </summary>
+    public const float FirstBrightness = 0.4f;
+
     public static VideoClip Create(float length = 8f) => new("Logo", length, Width, Height, (t, tex) => Paint(t, length, tex));
 
     public static void Paint(float t, float length, Texture2D tex)
     {
-        var fade = MathUtil.Clamp01(MathF.Min(t / 0.6f, (length - t) / 1f));
+        var fade = MathUtil.Clamp01(MathF.Min(FirstBrightness + (1f - FirstBrightness) * t / 0.6f, (length - t) / 1f));
         var a = MathUtil.Clamp01(t / AnimationSeconds);
         var sunY = MathUtil.Lerp(150f, 72f, EaseOut(MathUtil.Clamp01(a * 1.3f)));
         var busX = MathUtil.Lerp(-130f, 100f, EaseOut(MathUtil.Clamp01(a * 1.15f)));

@@ -85,7 +85,11 @@ public static class FrontEndArt
     /// <summary>The town at dawn behind the menus: sky, sun, hills, the school and a road (painted once).</summary>
     public static Texture2D MenuBackdrop() => Backdrop.Value;
 
-    private static Texture2D PaintBackdrop() => MenuTownPicture.Paint(960, 540);
+    /// <summary>Size the menu's town is painted at: the screen scales it up.</summary>
+    public const int BackdropWidth = 960, BackdropHeight = 540;
+
+    private static Texture2D PaintBackdrop() =>
+        PictureCache.Load(PictureCache.Folder, "menu-town", BackdropWidth, BackdropHeight, PictureCache.BuildKey, MenuTownPicture.Paint);
 
     /// <summary>A white shape with soft edges from a signed distance (positive inside), for icons tinted by their image.</summary>
     public static Sprite Mask(string name, int size, Func<float, float, float> inside) => Shape(name, size, size, inside);
