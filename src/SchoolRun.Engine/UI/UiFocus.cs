@@ -164,7 +164,8 @@ public sealed class UiFocus : EngineSystem
 
     private void Move(Selectable from, Vector2 direction)
     {
-        if (direction == Down && from.DownTo is { } below)
+        // A dead button's cover leads where the button would.
+        if (direction == Down && (from.DownTo ?? from.Transform.Parent?.GameObject.GetComponent<Selectable>()?.DownTo) is { } below)
             foreach (var to in below)
                 if (to.IsAlive() && controls.Contains(to))
                 {

@@ -15,13 +15,16 @@ public sealed class ShopFocusTests : IDisposable
     private HeadlessHost Host => app.Host;
 
     [Theory]
+    [InlineData("Next/" + Onboarding.HintName, false, "Play", true)]
+    [InlineData("Back/" + Onboarding.HintName, false, "Play", true)]
     [InlineData("Next", false, "Play")]
     [InlineData("Back", false, "Play")]
     [InlineData("Next", true, "Buy")]
     [InlineData("Back", true, "Buy")]
-    public void DownFromARidersArrowIsTheRidersOwnButton(string arrow, bool toBuy, string expected)
+    public void DownFromARidersArrowIsTheRidersOwnButton(string arrow, bool toBuy, string expected, bool firstVisit = false)
     {
-        Prefs.SetInt(gameplay.OnboardKey, 1);
+        // On the first visit the arrows are dead under their "Play first" covers, which lead down as they would.
+        if (!firstVisit) Prefs.SetInt(gameplay.OnboardKey, 1);
         Prefs.SetInt(CLManager.OnboardKey, 1);
         Host.Runtime.Scenes.LoadNow("InAppPurchase");
         Host.StepSeconds(2f);
