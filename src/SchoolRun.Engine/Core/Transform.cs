@@ -25,8 +25,17 @@ public sealed class Transform : Component
     /// <summary>The physics' record of the colliders on this transform, told of every pose change.</summary>
     internal IPoseWatcher? PoseWatcher;
 
-    /// <summary>The walking ground that took this transform's object as an obstacle, told of every pose change.</summary>
-    internal NavigationWorld? GroundWatcher;
+    // The flags of the systems that keep something of this transform's pose (few, and rarely any).
+    private PoseFlag[]? poseFlags;
+
+    /// <summary>Raises <paramref name="flag"/> at every later change of this transform's world pose.</summary>
+    internal void Watch(PoseFlag flag)
+    {
+        if (poseFlags is null) { poseFlags = [flag]; return; }
+        if (Array.IndexOf(poseFlags, flag) >= 0) return;
+        Array.Resize(ref poseFlags, poseFlags.Length + 1);
+        poseFlags[^1] = flag;
+    }
 
     /// <summary>Bumped whenever any parent link changes, so caches of parent lookups (a collider's rigid body) can tell.</summary>
     internal static int HierarchyVersion;
@@ -239,7 +248,8 @@ public sealed class Transform : Component
     {
         PoseVersion++;
         PoseWatcher?.PoseChanged();
-        GroundWatcher?.BlockerMoved();
+        if (poseFlags is { } flags)
+            for (var i = 0; i < flags.Length; i++) flags[i].Raised = true;
         if (worldDirty) { MarkChildrenDirty(); return; }
         worldDirty = true;
         MarkChildrenDirty();

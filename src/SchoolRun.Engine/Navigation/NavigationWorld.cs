@@ -87,21 +87,19 @@ public sealed class NavigationWorld : EngineSystem
 
     // Thousands of static boxes are asked only when one of them may have changed: one moved, or anything
     // anywhere was switched, reparented or destroyed since the last look.
-    private bool blockerMoved = true;
+    private readonly PoseFlag blockerMoved = new();
     private int seenActivation = -1, seenSwitch = -1;
-
-    internal void BlockerMoved() => blockerMoved = true;
 
     protected override void Simulate()
     {
         var activation = GameObject.ActivationVersion;
         var switches = EngineObject.SwitchVersion;
-        if (!dirty && (blockerMoved || activation != seenActivation || switches != seenSwitch))
+        if (!dirty && (blockerMoved.Raised || activation != seenActivation || switches != seenSwitch))
         {
             for (var i = 0; i < blockers.Count && !dirty; i++)
                 if (blockers[i].Changed()) dirty = true;
         }
-        blockerMoved = false;
+        blockerMoved.Raised = false;
         seenActivation = activation;
         seenSwitch = switches;
         if (!groundDirty) areas.ForEach(this, CheckArea);
@@ -163,7 +161,7 @@ public sealed class NavigationWorld : EngineSystem
 
     private NavBlocker Blocker(Behaviour source, bool active, NavFootprint footprint)
     {
-        source.Transform.GroundWatcher = this;
+        source.Transform.Watch(blockerMoved);
         if (spareBlockers.Count == 0) return new NavBlocker(source, active, footprint);
         var b = spareBlockers[^1];
         spareBlockers.RemoveAt(spareBlockers.Count - 1);

@@ -106,14 +106,34 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The screen point (pixels, Y down) of a world point, and whether it lies in front of the camera.</summary>
+    // What the view was worked out from; a copy of the camera (on another transform) works it out again.
+    [NotCopied] private int viewPose = int.MinValue;
+    [NotCopied] private Vector3 viewAt;
+    [NotCopied] private Quaternion viewInverse;
+    [NotCopied] private float focalFor = float.NaN;
+    [NotCopied] private float focal;
+
     public (Vector2 Point, bool InFront) WorldToScreenPoint(Vector3 world)
     {
-        // A camera's view ignores its object's scale: only position and rotation count.
-        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        // A camera's view ignores its object's scale: only position and rotation count. The arrow and the
+        // HUD ask hundreds of points a frame of a camera that has not moved since the last one.
+        var t = Transform;
+        if (t.PoseVersion != viewPose)
+        {
+            viewAt = t.Position;
+            viewInverse = Quaternion.Inverse(t.Rotation);
+            viewPose = t.PoseVersion;
+        }
+        var local = Vector3.Transform(world - viewAt, viewInverse);
         var w = TargetTexture?.Width ?? EngineRuntime.Current.ScreenWidth;
         var h = TargetTexture?.Height ?? EngineRuntime.Current.ScreenHeight;
         if (local.Z <= 1e-5f) return (Vector2.Zero, false);
-        var f = 1f / MathF.Tan(fieldOfView * MathUtil.Deg2Rad / 2f);
+        if (fieldOfView != focalFor)
+        {
+            focal = 1f / MathF.Tan(fieldOfView * MathUtil.Deg2Rad / 2f);
+            focalFor = fieldOfView;
+        }
+        var f = focal;
         var ndcX = local.X * f / (Aspect * local.Z);
         var ndcY = local.Y * f / local.Z;
         return (new Vector2((ndcX + 1f) * 0.5f * w, (1f - ndcY) * 0.5f * h), true);

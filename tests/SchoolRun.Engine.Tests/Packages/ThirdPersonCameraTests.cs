@@ -195,6 +195,39 @@ public sealed class ThirdPersonCameraTests : IDisposable
         Assert.Equal(3.2f, CameraReach.Distance(pivot, back, 3.2f, SchoolRun.Engine.Physics.DefaultRaycastLayers, player.Transform), 3);
     }
 
+    // The crowns are filed by where they stand and filed again only when one changes: a crown that comes
+    // into the camera's line afterwards, in any way, must still keep it out.
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("carried by its parent")]
+    [InlineData("grown")]
+    [InlineData("added")]
+    [InlineData("switched on")]
+    public void ACrownThatComesIntoTheLineLaterStillKeepsTheCameraOut(string how)
+    {
+        var pivot = player.Transform.Position + new Vector3(0f, cam.height, 0f);
+        var back = Vector3.Normalize(new Vector3(0f, 0.26f, -1f));
+        var spot = pivot + back * 2.6f;
+        var grove = new GameObject("Grove");
+        var crown = Crown(new Vector3(200f, 3f, 200f), new Vector3(1.6f, 1.6f, 1.6f));
+        crown.Transform.SetParent(grove.Transform);
+        if (how == "grown") { crown.Transform.Position = spot; crown.Transform.LocalScale = new Vector3(0.01f); }
+        if (how == "switched on") { crown.Transform.Position = spot; crown.Enabled = false; }
+        host.Step(3);
+        Assert.Equal(3.2f, CameraReach.Distance(pivot, back, 3.2f, SchoolRun.Engine.Physics.DefaultRaycastLayers, player.Transform), 3);
+        switch (how)
+        {
+            case "moved": crown.Transform.Position = spot; break;
+            case "carried by its parent": grove.Transform.Position = spot - crown.Transform.Position; break;
+            case "grown": crown.Transform.LocalScale = new Vector3(1.6f); break;
+            case "added": Crown(spot, new Vector3(1.6f)); break;
+            case "switched on": crown.Enabled = true; break;
+        }
+        host.Step();
+        var reach = CameraReach.Distance(pivot, back, 3.2f, SchoolRun.Engine.Physics.DefaultRaycastLayers, player.Transform);
+        Assert.True(reach < 1.9f, $"{how}: the camera may stand {reach} m back, in the crown at {spot}");
+    }
+
     /// <summary>A round tree: a trunk that blocks, a leafy crown the camera keeps out of (a grown one is 1).</summary>
     private static CameraKeepOut Tree(float x, float z, float size)
     {

@@ -126,6 +126,42 @@ public sealed class CameraTests : IDisposable
         Assert.False(cam.WorldToScreenPoint(new Vector3(0, 1, -20)).InFront);
     }
 
+    // The view is kept between questions while the camera stands still: every way it can change must show at once.
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("turned")]
+    [InlineData("carried by its parent")]
+    [InlineData("turned by its grandparent")]
+    [InlineData("widened")]
+    [InlineData("copied elsewhere")]
+    public void WorldToScreenPointFollowsEveryChangeOfTheView(string change)
+    {
+        var grandparent = new GameObject("Rig");
+        var parent = new GameObject("Arm", grandparent.Transform);
+        var cam = new GameObject("Cam", parent.Transform).AddComponent(new Camera());
+        cam.Transform.Position = new Vector3(0, 1, -10);
+        var point = new Vector3(1.5f, 2f, 0f);
+        var before = cam.WorldToScreenPoint(point);
+        switch (change)
+        {
+            case "moved": cam.Transform.Position = new Vector3(1, 1, -10); break;
+            case "turned": cam.Transform.EulerAngles = new Vector3(0, 10, 0); break;
+            case "carried by its parent": parent.Transform.Position = new Vector3(0, 0.5f, 0); break;
+            case "turned by its grandparent": grandparent.Transform.EulerAngles = new Vector3(0, -5, 0); break;
+            case "widened": cam.FieldOfView = 80f; break;
+            case "copied elsewhere":
+                cam = GameObject.Instantiate(cam.GameObject, new Vector3(2, 0, -12), Quaternion.Identity).GetComponent<Camera>()!;
+                break;
+        }
+        var after = cam.WorldToScreenPoint(point);
+        // What a camera made afresh where this one now stands sees.
+        var fresh = new GameObject("Fresh").AddComponent(new Camera { FieldOfView = cam.FieldOfView });
+        fresh.Transform.SetPositionAndRotation(cam.Transform.Position, cam.Transform.Rotation);
+        var expected = fresh.WorldToScreenPoint(point);
+        Assert.NotEqual(before.Point, after.Point);
+        Assert.Equal(expected.Point, after.Point);
+    }
+
     [Fact]
     public void SceneLookResetsWhenTheSceneIsLeft()
     {

@@ -15,9 +15,19 @@ public sealed class CameraKeepOuts : EngineSystem
     private Vector3 nearbyCentre;
     private int nearbyFrame = -1;
 
+    // The rounds filed by where they stand on the ground, so that the pass round the player looks only
+    // at the cells near him: the town's trees stand still, and the cells are filed again only when a round
+    // is added, taken away or moved.
+    private const float CellSize = 16f;
+    private readonly Dictionary<(int X, int Z), List<CameraKeepOut>> cells = new();
+    private readonly PoseFlag moved = new();
+    private float largestRadius;
+
     internal void Add(CameraKeepOut round)
     {
         if (!rounds.Contains(round)) rounds.Add(round);
+        round.Transform.Watch(moved);
+        moved.Raised = true;
         nearbyFrame = -1;
     }
 
@@ -25,7 +35,41 @@ public sealed class CameraKeepOuts : EngineSystem
     {
         rounds.Remove(round);
         along.Remove(round);
+        moved.Raised = true;
         nearbyFrame = -1;
+    }
+
+    private void File()
+    {
+        moved.Raised = false;
+        foreach (var list in cells.Values) list.Clear();
+        largestRadius = 0f;
+        foreach (var r in rounds)
+        {
+            var at = r.Transform.Position;
+            largestRadius = MathF.Max(largestRadius, Radius(r.Transform.LossyScale));
+            var key = (Cell(at.X), Cell(at.Z));
+            if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<CameraKeepOut>();
+            list.Add(r);
+        }
+    }
+
+    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+
+    /// <summary>The rounds whose bounding balls come within <see cref="Neighbourhood"/> of <paramref name="from"/>.</summary>
+    private void FindNearby(Vector3 from)
+    {
+        if (moved.Raised) File();
+        // A metre more than any of them can reach, so no rounding leaves one out.
+        var reach = Neighbourhood + largestRadius + 1f;
+        int x0 = Cell(from.X - reach), x1 = Cell(from.X + reach), z0 = Cell(from.Z - reach), z1 = Cell(from.Z + reach);
+        for (var x = x0; x <= x1; x++)
+            for (var z = z0; z <= z1; z++)
+            {
+                if (!cells.TryGetValue((x, z), out var list)) continue;
+                foreach (var r in list)
+                    if (Near(r, from, Vector3.Zero, 0f, Neighbourhood)) nearby.Add(r);
+            }
     }
 
     public bool Hold(Vector3 at, float margin)
@@ -50,8 +94,7 @@ public sealed class CameraKeepOuts : EngineSystem
             nearby.Clear();
             nearbyCentre = from;
             nearbyFrame = frame;
-            foreach (var r in rounds)
-                if (Near(r, from, Vector3.Zero, 0f, Neighbourhood)) nearby.Add(r);
+            FindNearby(from);
         }
         foreach (var r in nearby)
             if (Near(r, from, direction, length, margin)) along.Add(r);
@@ -62,11 +105,12 @@ public sealed class CameraKeepOuts : EngineSystem
     {
         var t = round.Transform;
         var centre = t.Position;
-        var scale = t.LossyScale;
-        var radius = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) / 2f + margin;
+        var radius = Radius(t.LossyScale) + margin;
         var s = Math.Clamp(Vector3.Dot(centre - from, direction), 0f, length);
         return Vector3.DistanceSquared(from + direction * s, centre) <= radius * radius;
     }
+
+    private static float Radius(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) / 2f;
 
     /// <summary>Whether a point on the segment last given to <see cref="SelectAlong"/> is inside one of its rounds.</summary>
     public bool HoldAlong(Vector3 at, float margin)

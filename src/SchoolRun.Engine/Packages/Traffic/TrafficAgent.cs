@@ -61,8 +61,8 @@ public abstract class TrafficAgent : Behaviour
     public int NextPoint => nextPoint;
 
     // Asked for by every agent several times a frame: kept once found.
-    private TrafficSystem? traffic;
-    private VehicleRegistry? vehicles;
+    [NotCopied] private TrafficSystem? traffic;
+    [NotCopied] private VehicleRegistry? vehicles;
 
     private TrafficSystem Traffic => traffic ??= EngineRuntime.Current.GetSystem<TrafficSystem>();
     private VehicleRegistry Vehicles => vehicles ??= EngineRuntime.Current.GetSystem<VehicleRegistry>();
