@@ -354,7 +354,7 @@ internal sealed class SceneRenderer : IDisposable
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         SetRoom(figureShader, settings.Interior);
         unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
-        if (!camera.StillOnly) figures.Draw(figureShader, figureMaterial, frustum, rooms, world.Indoors, ref passes[pass]);
+        if (!camera.StillOnly) figures.Draw(figureShader, figureMaterial, frustum, fogLimit, rooms, world.Indoors, ref passes[pass]);
         Raylib.EndMode3D();
     }
 
