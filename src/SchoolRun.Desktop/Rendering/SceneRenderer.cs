@@ -63,6 +63,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Visible> visible = new();
     private static readonly Comparison<Visible> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly Stack<MeshBatch> spareBatches = new();
+    private const int SpareBatches = 24;
     private readonly List<BatchKey> emptyKeys = new();
     private Material material;
     private Material texturedMaterial;
@@ -198,6 +199,9 @@ internal sealed class SceneRenderer : IDisposable
         builtFor = world;
         staticVersion = world.StaticVersion;
         StaticRebuilds++;
+        // Batches for the moving shapes are made here, where the level's building makes garbage anyway: a walk
+        // into rooms and streets with more kinds of moving things than ever takes a spare one, not a new one.
+        while (spareBatches.Count < SpareBatches) spareBatches.Push(new MeshBatch());
         // Shapes are sorted into their cells first, then each cell's levels are filled and sent one after
         // another, so only one mesh's vertices are ever held on this side.
         foreach (var c in staticCells.Values)
