@@ -42,6 +42,21 @@ internal sealed class GeometryLibrary
             [LowCylinder] = RoundGeometry.Cylinder(FigureFarSlices),
             [LowCone] = RoundGeometry.Cone(FigureFarSlices),
         };
+        // Farther still only the figure's mass shows: four slices keep a body's outline within two pixels from 60 m.
+        var distantSphere = RoundGeometry.Sphere(3, FigureDistantSlices);
+        var distantDome = GeometryBuilder.Dome(2, FigureDistantSlices);
+        var distantTube = TubeGeometry.SingleStack(WithoutCaps(RoundGeometry.Cylinder(FigureDistantSlices)));
+        figureDistant = new Dictionary<UnitGeometry, UnitGeometry>(ReferenceEqualityComparer.Instance)
+        {
+            [MidSphere] = distantSphere,
+            [LowSphere] = distantSphere,
+            [MidDome] = distantDome,
+            [LowDome] = distantDome,
+            [MidTube] = distantTube,
+            [LowTube] = distantTube,
+            [LowCylinder] = RoundGeometry.Cylinder(FigureDistantSlices),
+            [LowCone] = RoundGeometry.Cone(FigureDistantSlices),
+        };
         spheres = [Sphere, .. Coarser(l => RoundGeometry.Sphere(ShapeLod.Rings[l], ShapeLod.Slices[l]))];
         cylinders = [Cylinder, .. Coarser(l => RoundGeometry.Cylinder(ShapeLod.Slices[l]))];
         cones = [Cone, .. Coarser(l => RoundGeometry.Cone(ShapeLod.Slices[l]))];
@@ -54,6 +69,14 @@ internal sealed class GeometryLibrary
 
     /// <summary>The coarser piece a distant figure uses instead of <paramref name="near"/> (boxes stay boxes).</summary>
     public UnitGeometry FigureFar(UnitGeometry near) => figureFar.TryGetValue(near, out var far) ? far : near;
+
+    /// <summary>Slices of the rounds of a figure drawn with its distant model.</summary>
+    public const int FigureDistantSlices = 4;
+
+    private readonly Dictionary<UnitGeometry, UnitGeometry> figureDistant;
+
+    /// <summary>The piece a figure's distant model uses instead of <paramref name="near"/> (boxes stay boxes).</summary>
+    public UnitGeometry FigureDistant(UnitGeometry near) => figureDistant.TryGetValue(near, out var distant) ? distant : near;
 
     /// <summary>Rounder shapes for the figures' heads and bodies, which the camera sees close up.</summary>
     public UnitGeometry MidSphere { get; }

@@ -215,7 +215,7 @@ internal sealed class SceneRenderer : IDisposable
             var cell = s.Shape.IsShade() ? ShadeCell(position, space) : StaticCell(s.Texture, position, s.Unlit, space);
             cell.Shapes.Add(s);
             var tile = ((int)MathF.Floor(position.X / TileSize), (int)MathF.Floor(position.Z / TileSize));
-            var reach = new Vector3(MeshBatch.Reach(s.Transform.LossyScale));
+            var reach = ShapeBox.Half(s.Transform.Rotation, s.Transform.LossyScale);
             cell.Tiles[tile] = cell.Tiles.TryGetValue(tile, out var box)
                 ? (Vector3.Min(box.Min, position - reach), Vector3.Max(box.Max, position + reach))
                 : (position - reach, position + reach);
@@ -296,6 +296,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var settings = world.Settings;
         pass = camera.TargetTexture is null ? 0 : 1;
+        rooms.Look(camera, width / (float)Math.Max(1, height), world.Indoors);
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky:
@@ -323,7 +324,6 @@ internal sealed class SceneRenderer : IDisposable
         SetRoom(shader, settings.Interior);
         SetRoom(texturedShader, settings.Interior);
         var frustum = new ViewFrustum(camera, width / (float)Math.Max(1, height));
-        rooms.Look(camera, width / (float)Math.Max(1, height), world.Indoors);
         var fogLimit = camera.Orthographic ? float.PositiveInfinity : FogLimit(settings);
         // Nearest first: the rasteriser tests depth before it shades, so what a nearer batch hides costs little.
         visible.Clear();
@@ -354,7 +354,7 @@ internal sealed class SceneRenderer : IDisposable
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         SetRoom(figureShader, settings.Interior);
         unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
-        if (!camera.StillOnly) figures.Draw(figureShader, figureMaterial, frustum, rooms, world.Indoors, ref passes[pass]);
+        if (!camera.StillOnly) figures.Draw(figureShader, figureMaterial, frustum, fogLimit, rooms, world.Indoors, ref passes[pass]);
         Raylib.EndMode3D();
     }
 
@@ -402,6 +402,16 @@ internal sealed class SceneRenderer : IDisposable
         var horizon = half + MathF.Tan(pitch) * half / MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad / 2f);
         var y = (int)Math.Clamp(horizon, -1f, height + 1f);
         Raylib.ClearBackground(Space.ToRaylib(s.SkyGround));
+        // From a room the sky shows only through the doorways to the outside: a gradient painted over the whole
+        // screen behind the walls was a good part of the rasteriser's work for an indoor frame.
+        var clipped = camera.TargetTexture is null && rooms.Building is not null;
+        if (clipped)
+        {
+            if (!rooms.OutsideOnScreen(out var min, out var max)) return;
+            int left = (int)MathF.Floor((min.X + 1f) / 2f * width) - 1, right = (int)MathF.Ceiling((max.X + 1f) / 2f * width) + 1;
+            int top = (int)MathF.Floor((1f - max.Y) / 2f * height) - 1, bottom = (int)MathF.Ceiling((1f - min.Y) / 2f * height) + 1;
+            Raylib.BeginScissorMode(left, top, right - left, bottom - top);
+        }
         if (y > 0)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, y, Space.ToRaylib(s.SkyTop), Space.ToRaylib(s.SkyHorizon));
@@ -416,6 +426,7 @@ internal sealed class SceneRenderer : IDisposable
             sky++;
         }
         Rlgl.DrawRenderBatchActive();
+        if (clipped) Raylib.EndScissorMode();
     }
 
     public void Dispose()

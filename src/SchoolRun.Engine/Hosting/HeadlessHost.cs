@@ -34,9 +34,17 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++) Frame();
     }
 
+    /// <summary>
+    /// Bytes the thread allocated inside the frames this host stepped, leaving out the checks hung on
+    /// <see cref="FrameDone"/> and whatever a test does between frames: a settled state of the game holds it still.
+    /// </summary>
+    public long FrameAllocations { get; private set; }
+
     private void Frame()
     {
+        var before = GC.GetAllocatedBytesForCurrentThread();
         Runtime.Frame(FrameTime);
+        FrameAllocations += GC.GetAllocatedBytesForCurrentThread() - before;
         FrameDone?.Invoke();
     }
 

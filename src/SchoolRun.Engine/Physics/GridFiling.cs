@@ -4,6 +4,8 @@ namespace SchoolRun.Engine;
 internal struct GridFiling
 {
     public bool Filed;
+    /// <summary>Filed before (it has moved since): the first filing leaves room in its cells for movers to come.</summary>
+    public bool Refiled;
     public bool InLarge;
     public int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
     public int QueryStamp;

@@ -11,8 +11,8 @@ internal sealed class PhysicsEvents
     private readonly record struct Entry(Kind Kind, Collider A, Rigidbody? BodyA, Collider B, Rigidbody? BodyB, Collision? ForA, Collision? ForB);
 
     private readonly EngineRuntime runtime;
-    private readonly List<Entry> queue = new();
-    private readonly List<Behaviour> targets = new();
+    private readonly List<Entry> queue = new(64);
+    private readonly List<Behaviour> targets = new(16);
     private readonly Action<Behaviour> triggerEnter;
     private readonly Action<Behaviour> triggerExit;
     private readonly Action<Behaviour> collisionEnter;

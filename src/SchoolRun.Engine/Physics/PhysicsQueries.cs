@@ -8,8 +8,11 @@ internal static class PhysicsQueries
     /// <summary>Rays longer than this are cut here (the town is far smaller).</summary>
     private const float MaxReach = 10000f;
 
-    private static readonly List<RaycastHit> Hits = new();
-    private static readonly List<Collider> Overlaps = new();
+    // Kept per thread (tests run engines side by side) and roomy from the start, so that queries make no garbage.
+    [ThreadStatic] private static List<RaycastHit>? hits;
+    [ThreadStatic] private static List<Collider>? overlaps;
+    private static List<RaycastHit> Hits => hits ??= new List<RaycastHit>(64);
+    private static List<Collider> Overlaps => overlaps ??= new List<Collider>(64);
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     public static bool Raycast(PhysicsWorld world, Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, out RaycastHit hit)

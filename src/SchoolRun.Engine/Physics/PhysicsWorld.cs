@@ -45,9 +45,10 @@ public sealed class PhysicsWorld : EngineSystem
     // The triggers again, alone: a moving solid collider can only meet a trigger, and most of what it
     // stands among (the ground, kerbs, walls) is not one.
     internal readonly SpatialGrid TriggerGrid = new(triggers: true);
-    private readonly List<Collider> triggerCandidates = new();
+    // What the queries find comes in these kept lists, made roomy enough at the start not to grow in play.
+    private readonly List<Collider> triggerCandidates = new(256);
     internal int BodyVersion;
-    private readonly List<Collider> candidates = new();
+    private readonly List<Collider> candidates = new(256);
     private readonly List<Collider> moving = new();
     private readonly List<TransformColliders> dirty = new();
     private int registrations;

@@ -7,16 +7,27 @@ namespace SchoolRun.Engine;
 /// character walking into ground nobody stood on files without allocating. The physics keeps two: one of
 /// every collider, one of the triggers alone.
 /// </summary>
-internal sealed class SpatialGrid(bool triggers = false)
+internal sealed class SpatialGrid
 {
     public const float CellSize = 4f;
     private const int MaxCellsPerCollider = 64;
     private const float MaxCellIndex = 1e6f;
+    // Cell lists made ready at the start, for the cells that movers (the player, the bike, the traffic) step
+    // into beyond those the scenery fills: the first time they spread wider than ever, no list is made then.
+    private const int SpareCells = 64;
+    private const int MoverRoom = 4;
 
+    private readonly bool triggers;
     private readonly Dictionary<long, List<Collider>> cells = new();
     private readonly List<Collider> large = new();
-    private readonly Stack<List<Collider>> spare = new();
+    private readonly Stack<List<Collider>> spare = new(SpareCells);
     private int stamp;
+
+    public SpatialGrid(bool triggers = false)
+    {
+        this.triggers = triggers;
+        for (var i = 0; i < SpareCells; i++) spare.Push(new List<Collider>(4));
+    }
 
     /// <summary>Files the collider under its current shape's bounds (no work when its cells did not change).</summary>
     public void Update(Collider c)
@@ -30,6 +41,8 @@ internal sealed class SpatialGrid(bool triggers = false)
             (isLarge || (f.CellMinX == minX && f.CellMinZ == minZ && f.CellMaxX == maxX && f.CellMaxZ == maxZ)))
             return;
         Remove(c);
+        var first = !f.Refiled;
+        f.Refiled = true;
         f.Filed = true;
         f.InLarge = isLarge;
         f.CellMinX = minX; f.CellMinZ = minZ; f.CellMaxX = maxX; f.CellMaxZ = maxZ;
@@ -38,7 +51,12 @@ internal sealed class SpatialGrid(bool triggers = false)
             for (var z = minZ; z <= maxZ; z++)
             {
                 var key = Key(x, z);
-                if (!cells.TryGetValue(key, out var list)) cells[key] = list = spare.Count > 0 ? spare.Pop() : new List<Collider>(4);
+                // A collider filed for the first time (the scenery, as a scene is built) makes its own cell lists and
+                // keeps the spare ones for the cells movers step into.
+                if (!cells.TryGetValue(key, out var list)) cells[key] = list = !first && spare.Count > 0 ? spare.Pop() : new List<Collider>(4);
+                // The scenery filed at the start leaves a few places in each of its cells, so that people and
+                // vehicles passing through take one instead of growing the cell's list wherever they go.
+                if (first && list.Capacity - list.Count <= MoverRoom) list.Capacity = list.Count + Math.Max(MoverRoom + 1, list.Count / 2);
                 list.Add(c);
             }
     }

@@ -16,8 +16,11 @@ internal sealed class TriggerTracker
     }
 
     private readonly PhysicsWorld world;
-    private readonly List<Pair> pairs = new();
-    private readonly Dictionary<long, int> index = new();
+    // Room for more overlaps than a scene ever has at once, so that a crowd walking through the zones never
+    // grows these in the middle of play.
+    private const int RoomForPairs = 512;
+    private readonly List<Pair> pairs = new(RoomForPairs);
+    private readonly Dictionary<long, int> index = new(RoomForPairs);
     private int stamp;
 
     public TriggerTracker(PhysicsWorld world, PhysicsEvents events)

@@ -13,6 +13,8 @@ public sealed class ParticleEmitter : Behaviour
 {
     public const int MaxParticles = 2000;
 
+    // Taken at its full size with the first particle, so that a trail or a shower growing never makes
+    // garbage in the middle of a ride or a popup.
     private readonly List<Particle> particles = new();
     private Random random = new(1);
     private float carry;
@@ -68,6 +70,7 @@ public sealed class ParticleEmitter : Behaviour
     public bool EmitAt(Vector3 position, Vector3 velocity, float lifetime)
     {
         if (particles.Count >= MaxParticles) return false;
+        Reserve();
         particles.Add(new Particle
         {
             Position = position,
@@ -82,7 +85,13 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Throws <paramref name="count"/> particles at once.</summary>
     public void Emit(int count)
     {
+        Reserve();
         for (var i = 0; i < count && particles.Count < MaxParticles; i++) particles.Add(Spawn());
+    }
+
+    private void Reserve()
+    {
+        if (particles.Capacity < MaxParticles) particles.Capacity = MaxParticles;
     }
 
     protected override void Awake()

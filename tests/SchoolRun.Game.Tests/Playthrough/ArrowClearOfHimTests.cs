@@ -27,6 +27,10 @@ public sealed class ArrowClearOfHimTests
     [InlineData("hall, seen from his side", 2f, -9f, 180f, 300f)]
     [InlineData("kitchen, by the stove", 6f, -3.5f, 0f, 0f)]
     [InlineData("kitchen, seen from the front", 5f, -5f, 90f, -700f)]
+    [InlineData("doorway to Thomas's room", -5.5f, -8f, 0f, 0f)]
+    [InlineData("doorway to Thomas's room, facing back", -5.5f, -8f, 180f, 0f)]
+    [InlineData("back doorway", 8f, -5f, 90f, 0f)]
+    [InlineData("back doorway, facing in", 8f, -5f, 270f, 0f)]
     public void TheArrowIsDrawnClearOfHisBody(string where, float x, float z, float heading, float drag)
     {
         using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 0); });

@@ -6,12 +6,13 @@ namespace SchoolRun.Engine.Packages;
 public sealed class CameraKeepOuts : EngineSystem
 {
     private readonly List<CameraKeepOut> rounds = new();
-    private readonly List<CameraKeepOut> along = new();
+    // Made roomy at the start: the first crown a camera meets in the middle of a walk grows nothing.
+    private readonly List<CameraKeepOut> along = new(16);
 
     // The rounds about the first line asked for this frame: every camera of a frame looks about the same
     // few metres round the player, so one pass over the town's crowns a frame serves them all.
     private const float Neighbourhood = 30f;
-    private readonly List<CameraKeepOut> nearby = new();
+    private readonly List<CameraKeepOut> nearby = new(64);
     private Vector3 nearbyCentre;
     private int nearbyFrame = -1;
 
