@@ -24,14 +24,13 @@ internal sealed class FigureDrawer : IDisposable
         public float Phase;
         public int SeenFrame;
         public readonly float[] Rows = new float[B.Count * 12];
-        public FigureModel? Model;
-        public FigureModel? Far;
+        /// <summary>The look's models, nearest first (<see cref="FigureGeometry.LevelAt"/>).</summary>
+        public readonly FigureModel?[] Models = new FigureModel?[FigureGeometry.Levels];
         public FigureLookKey Key;
     }
 
     private readonly FigureGeometry geometry;
-    private readonly Dictionary<FigureLookKey, FigureModel> models = new();
-    private readonly Dictionary<FigureLookKey, FigureModel> farModels = new();
+    private readonly Dictionary<FigureLookKey, FigureModel>[] models = [new(), new(), new()];
     private readonly Dictionary<CharacterFigure, State> states = new(ReferenceEqualityComparer.Instance);
     private readonly List<(State State, Vector3 Position, float Height)> posed = new();
     private readonly List<CharacterFigure> gone = new();
@@ -80,11 +79,10 @@ internal sealed class FigureDrawer : IDisposable
             var f = figures[i];
             if (!states.TryGetValue(f, out var s)) continue;
             var key = FigureLookKey.Of(f);
-            if (s.Model is null || !s.Key.Equals(key))
+            if (s.Models[0] is null || !s.Key.Equals(key))
             {
                 s.Key = key;
-                s.Model = ModelFor(models, key, far: false);
-                s.Far = ModelFor(farModels, key, far: true);
+                for (var level = 0; level < s.Models.Length; level++) s.Models[level] = ModelFor(key, level);
             }
             var animator = f.GetComponent<Animator>();
             var animated = animator is { Enabled: true, HasController: true };
@@ -94,36 +92,40 @@ internal sealed class FigureDrawer : IDisposable
         }
     }
 
-    /// <summary>Draws the figures this camera may see (within its frustum and the doorways <paramref name="rooms"/> shows), counting them into <paramref name="count"/>.</summary>
-    public void Draw(LitShader shader, Material material, in ViewFrustum frustum, RoomView rooms, IReadOnlyList<IndoorSpaces> buildings, ref PassCount count)
+    /// <summary>
+    /// Draws the figures this camera may see (within its frustum, no farther than <paramref name="limit"/> where the
+    /// fog hides them, and in the doorways <paramref name="rooms"/> shows), counting them into <paramref name="count"/>.
+    /// </summary>
+    public void Draw(LitShader shader, Material material, in ViewFrustum frustum, float limit, RoomView rooms, IReadOnlyList<IndoorSpaces> buildings, ref PassCount count)
     {
         foreach (var (s, at, height) in posed)
         {
             if (FigureNearEye.Hides(frustum.Eye, at, height)) continue;
             var reach = 2.2f * MathF.Max(1f, s.Rows[0] * s.Rows[0] + s.Rows[4] * s.Rows[4] + s.Rows[8] * s.Rows[8]);
-            if (!frustum.MayShow(at - new Vector3(reach), at + new Vector3(reach))) continue;
+            if (!frustum.MayShow(at - new Vector3(reach), at + new Vector3(reach), limit)) continue;
             if (rooms.Building is not null && !rooms.Shows(RoomView.Holder(buildings, at), at - new Vector3(reach), at + new Vector3(reach))) continue;
             shader.SetBones(s.Rows);
-            var model = Vector3.DistanceSquared(at, frustum.Eye) >= FigureGeometry.FarFrom * FigureGeometry.FarFrom ? s.Far! : s.Model!;
+            var model = s.Models[FigureGeometry.LevelAt(Vector3.Distance(at, frustum.Eye))]!;
             model.Draw(material);
             count.Add(1, model.TriangleCount);
         }
     }
 
-    private FigureModel ModelFor(Dictionary<FigureLookKey, FigureModel> cache, FigureLookKey key, bool far)
+    private FigureModel ModelFor(FigureLookKey key, int level)
     {
+        var cache = models[level];
         if (cache.TryGetValue(key, out var m)) return m;
         if (cache.Count >= CacheLimit)
         {
             // Looks that change every frame (a colour fade) would otherwise pile up meshes.
-            var live = states.Values.Select(s => far ? s.Far : s.Model).ToHashSet();
+            var live = states.Values.Select(s => s.Models[level]).ToHashSet();
             foreach (var (k, old) in cache.Where(kv => !live.Contains(kv.Value)).ToList())
             {
                 old.Dispose();
                 cache.Remove(k);
             }
         }
-        return cache[key] = geometry.Build(key, far);
+        return cache[key] = geometry.Build(key, level);
     }
 
     /// <summary>The animator's layers, each blended and cross-faded, stacked by layer weight.</summary>
@@ -324,9 +326,10 @@ internal sealed class FigureDrawer : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in models.Values) m.Dispose();
-        foreach (var m in farModels.Values) m.Dispose();
-        models.Clear();
-        farModels.Clear();
+        foreach (var cache in models)
+        {
+            foreach (var m in cache.Values) m.Dispose();
+            cache.Clear();
+        }
     }
 }

@@ -26,10 +26,30 @@ internal sealed class FigureGeometry(GeometryLibrary g)
     /// <summary>Parts smaller than this (metres, largest side) are left out of the far model.</summary>
     public const float FarSmallest = 0.04f;
 
-    /// <summary>Builds a look's figure; <paramref name="far"/> builds the coarse one drawn from <see cref="FarFrom"/> on, with the same outline.</summary>
-    public FigureModel Build(FigureLookKey look, bool far = false)
+    /// <summary>
+    /// Distance in metres from which a figure is drawn with its distant model: there a grown-up is under 30 pixels
+    /// tall, and a passer-by down the road still cost as many triangles as a near one's far model.
+    /// </summary>
+    public const float DistantFrom = 60f;
+
+    /// <summary>Parts smaller than this (metres, largest side) are left out of the distant model (hands, face, collar).</summary>
+    public const float DistantSmallest = 0.12f;
+
+    /// <summary>Models by distance: near, far (from <see cref="FarFrom"/>), distant (from <see cref="DistantFrom"/>).</summary>
+    public const int Levels = 3;
+
+    /// <summary>The level of a figure this far from the eye.</summary>
+    public static int LevelAt(float distance) => distance >= DistantFrom ? 2 : distance >= FarFrom ? 1 : 0;
+
+    /// <summary>Builds a look's figure at a level (<see cref="LevelAt"/>); the coarser ones keep the near one's outline to within a couple of pixels where they start.</summary>
+    public FigureModel Build(FigureLookKey look, int level = 0)
     {
-        var m = far ? new FigureModel(g.FigureFar, FarSmallest) : new FigureModel();
+        var m = level switch
+        {
+            0 => new FigureModel(),
+            1 => new FigureModel(g.FigureFar, FarSmallest),
+            _ => new FigureModel(g.FigureDistant, DistantSmallest),
+        };
         var pr = FigureProportions.Of(look.Build);
         var longSleeves = look.Top is TopStyle.Shirt or TopStyle.Hoodie or TopStyle.Jacket or TopStyle.Cardigan;
         var bareLegs = look.Skirt || look.Top == TopStyle.Dress;

@@ -42,6 +42,21 @@ internal sealed class GeometryLibrary
             [LowCylinder] = RoundGeometry.Cylinder(FigureFarSlices),
             [LowCone] = RoundGeometry.Cone(FigureFarSlices),
         };
+        // Farther still only the figure's mass shows: four slices keep a body's outline within two pixels from 60 m.
+        var distantSphere = RoundGeometry.Sphere(3, FigureDistantSlices);
+        var distantDome = GeometryBuilder.Dome(2, FigureDistantSlices);
+        var distantTube = TubeGeometry.SingleStack(WithoutCaps(RoundGeometry.Cylinder(FigureDistantSlices)));
+        figureDistant = new Dictionary<UnitGeometry, UnitGeometry>(ReferenceEqualityComparer.Instance)
+        {
+            [MidSphere] = distantSphere,
+            [LowSphere] = distantSphere,
+            [MidDome] = distantDome,
+            [LowDome] = distantDome,
+            [MidTube] = distantTube,
+            [LowTube] = distantTube,
+            [LowCylinder] = RoundGeometry.Cylinder(FigureDistantSlices),
+            [LowCone] = RoundGeometry.Cone(FigureDistantSlices),
+        };
         spheres = [Sphere, .. Coarser(l => RoundGeometry.Sphere(ShapeLod.Rings[l], ShapeLod.Slices[l]))];
         cylinders = [Cylinder, .. Coarser(l => RoundGeometry.Cylinder(ShapeLod.Slices[l]))];
         cones = [Cone, .. Coarser(l => RoundGeometry.Cone(ShapeLod.Slices[l]))];
@@ -54,6 +69,14 @@ internal sealed class GeometryLibrary
 
     /// <summary>The coarser piece a distant figure uses instead of <paramref name="near"/> (boxes stay boxes).</summary>
     public UnitGeometry FigureFar(UnitGeometry near) => figureFar.TryGetValue(near, out var far) ? far : near;
+
+    /// <summary>Slices of the rounds of a figure drawn with its distant model.</summary>
+    public const int FigureDistantSlices = 4;
+
+    private readonly Dictionary<UnitGeometry, UnitGeometry> figureDistant;
+
+    /// <summary>The piece a figure's distant model uses instead of <paramref name="near"/> (boxes stay boxes).</summary>
+    public UnitGeometry FigureDistant(UnitGeometry near) => figureDistant.TryGetValue(near, out var distant) ? distant : near;
 
     /// <summary>Rounder shapes for the figures' heads and bodies, which the camera sees close up.</summary>
     public UnitGeometry MidSphere { get; }
@@ -82,6 +105,25 @@ internal sealed class GeometryLibrary
     public UnitGeometry LowTube { get; }
 
     public UnitGeometry Box { get; }
+
+    private readonly UnitGeometry?[] boxes = new UnitGeometry?[HiddenFaces.AllFaces + 1];
+
+    /// <summary>The unit box without the faces in <paramref name="hidden"/> (bits as in <see cref="HiddenFaces.Face"/>).</summary>
+    public UnitGeometry BoxWithout(int hidden) => hidden == 0 ? Box : boxes[hidden] ??= Without(Box, hidden);
+
+    private static UnitGeometry Without(UnitGeometry box, int hidden)
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        var t = new List<Vector2>();
+        for (var i = 0; i < box.VertexCount; i += 3)
+        {
+            var face = HiddenFaces.FaceOf(box.Normals[i] + box.Normals[i + 1] + box.Normals[i + 2]);
+            if ((hidden >> face & 1) != 0) continue;
+            for (var k = 0; k < 3; k++) { p.Add(box.Positions[i + k]); n.Add(box.Normals[i + k]); t.Add(box.Uvs[i + k]); }
+        }
+        return new UnitGeometry(p.ToArray(), n.ToArray(), t.ToArray());
+    }
     public UnitGeometry Cylinder { get; }
     public UnitGeometry Sphere { get; }
     public UnitGeometry Plane { get; }

@@ -36,6 +36,9 @@ internal sealed class SceneRenderer : IDisposable
         public readonly MeshBatch[] Levels = new MeshBatch[ShapeLod.Levels];
         public readonly List<ShapeRenderer> Shapes = new();
 
+        /// <summary>For each of <see cref="Shapes"/>, its place in the level's list of still boxes (-1: not a box).</summary>
+        public readonly List<int> Boxes = new();
+
         /// <summary>
         /// Boxes round the cell's shapes, a few per cell: a doorway seen from a room shows a narrow wedge of the
         /// town, which the cell's one box round everything it holds would meet far more often.
@@ -65,6 +68,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Stack<MeshBatch> spareBatches = new();
     private const int SpareBatches = 24;
     private readonly List<BatchKey> emptyKeys = new();
+    private readonly List<HiddenFaces.Box> stillBoxes = new();
     private Material material;
     private Material texturedMaterial;
     private int staticVersion = -1;
@@ -207,8 +211,10 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var c in staticCells.Values)
         {
             c.Shapes.Clear();
+            c.Boxes.Clear();
             c.Tiles.Clear();
         }
+        stillBoxes.Clear();
         var list = world.Shapes;
         for (var i = 0; i < list.Count; i++)
         {
@@ -218,22 +224,28 @@ internal sealed class SceneRenderer : IDisposable
             var space = RoomView.Holder(world.Indoors, position);
             var cell = s.Shape.IsShade() ? ShadeCell(position, space) : StaticCell(s.Texture, position, s.Unlit, space);
             cell.Shapes.Add(s);
+            cell.Boxes.Add(s.Shape == ShapeKind.Box ? stillBoxes.Count : -1);
+            if (s.Shape == ShapeKind.Box)
+                stillBoxes.Add(new HiddenFaces.Box(position, s.Transform.Rotation, s.Transform.LossyScale, s.Texture is null && s.Color.A >= 1f, space));
             var tile = ((int)MathF.Floor(position.X / TileSize), (int)MathF.Floor(position.Z / TileSize));
-            var reach = new Vector3(MeshBatch.Reach(s.Transform.LossyScale));
+            var reach = ShapeBox.Half(s.Transform.Rotation, s.Transform.LossyScale);
             cell.Tiles[tile] = cell.Tiles.TryGetValue(tile, out var box)
                 ? (Vector3.Min(box.Min, position - reach), Vector3.Max(box.Max, position + reach))
                 : (position - reach, position + reach);
         }
+        var hidden = HiddenFaces.Find(stillBoxes);
         foreach (var c in staticCells.Values)
             for (var level = 0; level < ShapeLod.Levels; level++)
             {
                 var batch = c.Levels[level];
                 batch.Clear();
-                foreach (var s in c.Shapes)
+                for (var k = 0; k < c.Shapes.Count; k++)
                 {
+                    var s = c.Shapes[k];
                     var t = s.Transform;
                     var scale = t.LossyScale;
-                    if (ShapeLod.Keeps(scale, level)) shapes.Add(batch, s.Shape, t.Position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
+                    var faces = c.Boxes[k] < 0 ? 0 : HiddenFaces.AtLevel(hidden[c.Boxes[k]], scale, level);
+                    if (ShapeLod.Keeps(scale, level)) shapes.Add(batch, s.Shape, t.Position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level, faces);
                 }
                 batch.Finish();
             }
@@ -300,6 +312,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var settings = world.Settings;
         pass = camera.TargetTexture is null ? 0 : 1;
+        rooms.Look(camera, width / (float)Math.Max(1, height), world.Indoors);
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky:
@@ -327,7 +340,6 @@ internal sealed class SceneRenderer : IDisposable
         SetRoom(shader, settings.Interior);
         SetRoom(texturedShader, settings.Interior);
         var frustum = new ViewFrustum(camera, width / (float)Math.Max(1, height));
-        rooms.Look(camera, width / (float)Math.Max(1, height), world.Indoors);
         var fogLimit = camera.Orthographic ? float.PositiveInfinity : FogLimit(settings);
         // Nearest first: the rasteriser tests depth before it shades, so what a nearer batch hides costs little.
         visible.Clear();
@@ -358,7 +370,7 @@ internal sealed class SceneRenderer : IDisposable
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);
         SetRoom(figureShader, settings.Interior);
         unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White; }
-        if (!camera.StillOnly) figures.Draw(figureShader, figureMaterial, frustum, rooms, world.Indoors, ref passes[pass]);
+        if (!camera.StillOnly) figures.Draw(figureShader, figureMaterial, frustum, fogLimit, rooms, world.Indoors, ref passes[pass]);
         Raylib.EndMode3D();
     }
 
@@ -406,6 +418,16 @@ internal sealed class SceneRenderer : IDisposable
         var horizon = half + MathF.Tan(pitch) * half / MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad / 2f);
         var y = (int)Math.Clamp(horizon, -1f, height + 1f);
         Raylib.ClearBackground(Space.ToRaylib(s.SkyGround));
+        // From a room the sky shows only through the doorways to the outside: a gradient painted over the whole
+        // screen behind the walls was a good part of the rasteriser's work for an indoor frame.
+        var clipped = camera.TargetTexture is null && rooms.Building is not null;
+        if (clipped)
+        {
+            if (!rooms.OutsideOnScreen(out var min, out var max)) return;
+            int left = (int)MathF.Floor((min.X + 1f) / 2f * width) - 1, right = (int)MathF.Ceiling((max.X + 1f) / 2f * width) + 1;
+            int top = (int)MathF.Floor((1f - max.Y) / 2f * height) - 1, bottom = (int)MathF.Ceiling((1f - min.Y) / 2f * height) + 1;
+            Raylib.BeginScissorMode(left, top, right - left, bottom - top);
+        }
         if (y > 0)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, y, Space.ToRaylib(s.SkyTop), Space.ToRaylib(s.SkyHorizon));
@@ -420,6 +442,7 @@ internal sealed class SceneRenderer : IDisposable
             sky++;
         }
         Rlgl.DrawRenderBatchActive();
+        if (clipped) Raylib.EndScissorMode();
     }
 
     public void Dispose()

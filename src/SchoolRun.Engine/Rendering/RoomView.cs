@@ -42,6 +42,24 @@ public sealed class RoomView
     /// <summary>How many doorways to the outside are in view (0 inside a building: nothing of the outside shows).</summary>
     public int WindowCount => windows.Count;
 
+    /// <summary>
+    /// The part of the screen where the outside may show, from -1 to 1 across (left to right) and up (bottom
+    /// to top): all of it outside a building, none (false) from a room with no doorway to the outside in view.
+    /// </summary>
+    public bool OutsideOnScreen(out Vector2 min, out Vector2 max)
+    {
+        if (Building is null)
+        {
+            (min, max) = (new Vector2(Rect.Screen.MinX, Rect.Screen.MinY), new Vector2(Rect.Screen.MaxX, Rect.Screen.MaxY));
+            return true;
+        }
+        var all = new Rect(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        for (var i = 0; i < windows.Count; i++) all = all.Union(windows[i]);
+        all = all.Within(Rect.Screen);
+        (min, max) = (new Vector2(all.MinX, all.MinY), new Vector2(all.MaxX, all.MaxY));
+        return windows.Count > 0 && !all.IsEmpty;
+    }
+
     /// <summary>Everything shows (a picture from above, or no buildings).</summary>
     public void Clear()
     {

@@ -18,6 +18,12 @@ public abstract class Selectable : Behaviour, IPointerHandler
         set;
     }
 
+    /// <summary>
+    /// Where the keys' Down goes from here, the first of these that can be pressed, before the nearest by
+    /// place: for a control whose neighbour below by distance lies in another panel than the eye expects.
+    /// </summary>
+    public IReadOnlyList<Selectable>? DownTo { get; set; }
+
     internal bool IsHovered { get; set; }
     internal bool IsPressed { get; set; }
     internal bool PointerOver { get; set; }

@@ -218,8 +218,27 @@ public sealed class UiEventSystem : EngineSystem
 
     private static bool StillUsable(IPointerHandler h) => h is Behaviour { IsDestroyed: false, IsActiveAndEnabled: true } && h.AcceptsPointer;
 
+    /// <summary>
+    /// The keys took over: the mouse's hover goes until the mouse moves again, so that the keys' ring is the
+    /// only highlight on the screen.
+    /// </summary>
+    public void QuietHover()
+    {
+        if (hovered.IsAlive()) hovered.IsHovered = false;
+        hovered = null;
+        quietFrom = Runtime.Input.Pointers[0].Position;
+    }
+
+    // Where the mouse stood when the keys took over, while they have it.
+    private Vector2? quietFrom;
+
     private void Hover(Pointer mouse)
     {
+        if (quietFrom is { } from)
+        {
+            if (!mouse.Pressed && Vector2.DistanceSquared(mouse.Position, from) <= UiFocus.MouseMoved * UiFocus.MouseMoved) return;
+            quietFrom = null;
+        }
         Selectable? now = null;
         if (!mouse.Held && TopmostAt(mouse.Position) is { } hit && HandlerFor(hit.Graphic) is Selectable s && s.IsInteractable) now = s;
         if (mouse.Held && hovered is not null && slots[0].Pressed == hovered) now = hovered;

@@ -40,6 +40,11 @@ public sealed class UiFocus : EngineSystem
     private readonly List<Selectable> covered = new();
     private int pressFrame = -1, backFrame = -1;
     private Vector2 heldDirection;
+    // Where the mouse was last frame: moving it hands the screen back to the mouse, as a press does.
+    private Vector2? mouseWas;
+
+    /// <summary>The mouse counts as moved (the player took it up) past this many pixels in a frame.</summary>
+    public const float MouseMoved = 2f;
     // Where the highlight went only for want of the screen's first button (not yet shown), until the player moves it.
     private Selectable? provisional;
     private double heldSince, repeatedAt;
@@ -77,6 +82,10 @@ public sealed class UiFocus : EngineSystem
     {
         for (var i = 0; i < Runtime.Input.Pointers.Length; i++)
             if (Runtime.Input.Pointers[i].Pressed) Shown = false;
+        // One highlight at a time, the last used input's: the mouse's hover once it moves, the ring after a key.
+        var mouse = Runtime.Input.Pointers[0].Position;
+        if (mouseWas is { } was && Vector2.DistanceSquared(mouse, was) > MouseMoved * MouseMoved) Shown = false;
+        mouseWas = mouse;
         var ui = Runtime.GetSystem<UiEventSystem>();
         var stick = StickPushed();
         if (ui.Focused is { } editing)
@@ -155,6 +164,16 @@ public sealed class UiFocus : EngineSystem
 
     private void Move(Selectable from, Vector2 direction)
     {
+        // A dead button's cover leads where the button would.
+        if (direction == Down && (from.DownTo ?? from.Transform.Parent?.GameObject.GetComponent<Selectable>()?.DownTo) is { } below)
+            foreach (var to in below)
+                if (to.IsAlive() && controls.Contains(to))
+                {
+                    Shown = true;
+                    Highlight(to);
+                    provisional = null;
+                    return;
+                }
         rects.Clear();
         foreach (var c in controls) rects.Add(UiLayout.ScreenRect(c.GameObject));
         var next = FocusGrid.Next(UiLayout.ScreenRect(from.GameObject), rects, direction);
@@ -171,6 +190,7 @@ public sealed class UiFocus : EngineSystem
     {
         highlighted = control;
         if (!Shown) return;
+        Runtime.GetSystem<UiEventSystem>().QuietHover();
         Reveal(control);
         if (control is InputField { IsFocused: false } text) text.Focus();
     }

@@ -75,17 +75,27 @@ public sealed class LevelOfDetailTests
         }
     }
 
-    [Fact]
-    public void A_distant_figure_keeps_its_outline_and_leaves_out_only_what_covers_under_two_pixels()
+    // Each coarser figure model: the distance it starts at, the slices and rings of its rounds, the smallest part it keeps.
+    public static TheoryData<int, float, int, int, float> FigureLevels => new()
     {
-        var error = RoundGeometry.OutlineError(GeometryLibrary.FigureFarSlices) * FigureGeometry.LargestRound / 2f;
-        Assert.True(error / FigureGeometry.FarFrom * Focal < 2f, $"outline {error / FigureGeometry.FarFrom * Focal:F2} px");
-        Assert.True(FigureGeometry.FarSmallest / FigureGeometry.FarFrom * Focal < 2f);
-        var far = RoundGeometry.Sphere(4, GeometryLibrary.FigureFarSlices);
+        { 1, FigureGeometry.FarFrom, GeometryLibrary.FigureFarSlices, 4, FigureGeometry.FarSmallest },
+        { 2, FigureGeometry.DistantFrom, GeometryLibrary.FigureDistantSlices, 3, FigureGeometry.DistantSmallest },
+    };
+
+    [Theory]
+    [MemberData(nameof(FigureLevels))]
+    public void A_distant_figure_keeps_its_outline_and_leaves_out_only_what_covers_under_two_pixels(int level, float from, int slices, int rings, float smallest)
+    {
+        var error = RoundGeometry.OutlineError(slices) * FigureGeometry.LargestRound / 2f;
+        Assert.True(error / from * Focal < 2f, $"outline {error / from * Focal:F2} px");
+        Assert.True(smallest / from * Focal < 2f);
+        Assert.Equal(level, FigureGeometry.LevelAt(from + 0.01f));
+        Assert.Equal(level - 1, FigureGeometry.LevelAt(from - 0.01f));
+        var far = RoundGeometry.Sphere(rings, slices);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var p in far.Positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
-        Assert.True(max.Y - min.Y > 0.999f && max.X - min.X > 0.999f * (1f - RoundGeometry.OutlineError(GeometryLibrary.FigureFarSlices)), "the far sphere spans the near one's height and width");
+        Assert.True(max.Y - min.Y > 0.999f && max.X - min.X > 0.999f * (1f - RoundGeometry.OutlineError(slices)), "the far sphere spans the near one's height and width");
     }
 
     private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>

@@ -152,6 +152,46 @@ public sealed class UiFocusTests : IDisposable
     }
 
     [Fact]
+    public void OnlyTheLastUsedInputHighlightsTheMousesHoverOrTheKeysRing()
+    {
+        Vector2 Centre(string name) => UiLayout.ScreenRect(Get(name).GameObject).Center;
+        host.PointerMove(Centre("A"));
+        host.Step();
+        Assert.Equal(SelectionState.Highlighted, Get("A").State);
+
+        host.PressKey(Key.Down); // the keys take over: the hover goes while the mouse rests
+        Assert.Equal("E", Highlighted);
+        host.Step(10);
+        Assert.Equal(SelectionState.Normal, Get("A").State);
+        Assert.Equal("E", Highlighted);
+
+        host.PointerMove(Centre("B")); // the mouse taken up again: the ring goes, the hover is back
+        host.Step();
+        Assert.Null(Highlighted);
+        Assert.Equal(SelectionState.Highlighted, Get("B").State);
+
+        host.PressKey(Key.Right); // the ring comes back where it was, and alone
+        Assert.Equal("E", Highlighted);
+        Assert.Equal(SelectionState.Normal, Get("B").State);
+        Assert.All(clicks.Values, n => Assert.Equal(0, n));
+    }
+
+    [Fact]
+    public void AControlsOwnWayDownWinsOverTheNearestWhileItCanBePressed()
+    {
+        area.First = Get("C");
+        host.PressKey(Key.Down);
+        Get("C").DownTo = [Get("Hidden"), Get("D")];
+        host.PressKey(Key.Down);
+        Assert.Equal("D", Highlighted); // the hidden one is passed over for the next that shows
+        host.PressKey(Key.Up);
+        Assert.Equal("A", Highlighted); // only Down is led: Up goes by place
+        Get("A").DownTo = [Get("Hidden")];
+        host.PressKey(Key.Down);
+        Assert.Equal("D", Highlighted); // none of its own shows: by place
+    }
+
+    [Fact]
     public void APopupOverTheScreenTakesTheHighlightAndItsBackKeyClosesItOnly()
     {
         host.PressKey(Key.Down);

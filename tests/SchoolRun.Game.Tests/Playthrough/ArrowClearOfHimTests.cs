@@ -27,6 +27,10 @@ public sealed class ArrowClearOfHimTests
     [InlineData("hall, seen from his side", 2f, -9f, 180f, 300f)]
     [InlineData("kitchen, by the stove", 6f, -3.5f, 0f, 0f)]
     [InlineData("kitchen, seen from the front", 5f, -5f, 90f, -700f)]
+    [InlineData("doorway to Thomas's room", -5.5f, -8f, 0f, 0f)]
+    [InlineData("doorway to Thomas's room, facing back", -5.5f, -8f, 180f, 0f)]
+    [InlineData("back doorway", 8f, -5f, 90f, 0f)]
+    [InlineData("back doorway, facing in", 8f, -5f, 270f, 0f)]
     public void TheArrowIsDrawnClearOfHisBody(string where, float x, float z, float heading, float drag)
     {
         using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 0); });
@@ -94,6 +98,40 @@ public sealed class ArrowClearOfHimTests
             Assert.False(Physics.Linecast(camera.Transform.Position, arrow.Position, Physics.DefaultRaycastLayers & ~(1 << bike.Layer)),
                 $"Riding, {where}, the arrow at {arrow.Position} should not be behind a fence or a wall from the camera at {camera.Transform.Position}.");
         }
+    }
+
+    [Theory]
+    // where the bike stands (x, z), which way it first points and which way it is swung round to
+    [InlineData("turning back to the gate", 300f, -250f, 90f, 270f)]
+    [InlineData("turning away from the gate", 300f, -250f, 270f, 90f)]
+    [InlineData("turning across the road", 300f, -250f, 0f, 180f)]
+    public void WhileTheBikeSwingsRoundTheArrowIsNeverDrawnOverHim(string where, float x, float z, float from, float to)
+    {
+        using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 1); prefs.SetInt("SavedQuest", 9); });
+        var host = scene.Host;
+        new StoryPlayer(scene).StartLevel();
+        var bike = scene.Lm.lbehaviours.m_Bike!;
+        bike.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, from, 0f));
+        host.StepSeconds(1.5f);
+        var arrow = bike.Transform.Find(CharacterUtil.ArrowName)!;
+        var drawnAt = arrow.GameObject.GetComponent<ShapeRenderer>()!;
+        var shownFrames = 0;
+        // Swung round at a tight turn's rate (about 240 degrees a second), then held while the view catches up.
+        const int turnFrames = 45;
+        for (var f = 0; f < turnFrames + 60; f++)
+        {
+            var heading = from + MathUtil.DeltaAngle(from, to) * MathF.Min(1f, (f + 1f) / turnFrames);
+            bike.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, heading, 0f));
+            host.Step();
+            if (!drawnAt.IsActiveAndEnabled) continue;
+            shownFrames++;
+            var camera = Camera.Main!;
+            var rider = RiderOnScreen(camera, bike.Transform);
+            var shown = ArrowOnScreen(camera, arrow);
+            Assert.False(shown.Overlaps(rider), $"Riding, {where}, frame {f}: the arrow (drawn at {shown}) should be clear of him and the bike (at {rider}).");
+        }
+        // A blink while it crosses over him, not an arrow gone for the turn.
+        Assert.True(shownFrames > 90, $"Riding, {where}, the arrow showed in only {shownFrames} of {turnFrames + 60} frames.");
     }
 
     /// <summary>The screen rectangle round the bike and him on it.</summary>

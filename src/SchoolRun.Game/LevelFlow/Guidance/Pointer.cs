@@ -139,6 +139,9 @@ public sealed class Pointer : Behaviour
         var glide = placed && dt > 0f ? 1f - MathF.Exp(-dt / GlideSeconds) : 1f;
         held = Vector3.Lerp(held, offset, glide);
         heldSize += (size - heldSize) * glide;
+        // Riding, where it would be drawn over him (gliding across him as the bike swings round, or nowhere
+        // clear of him and the bike for a moment), it is not drawn: a blink reads better than an arrow over him.
+        Tuck(byRoad && camera is not null && Drawn(camera, from + held, direction, heldSize) is { } drawn && BodyOnScreen(camera, carrier) is { } rider && drawn.Overlaps(rider));
         Transform.LocalScale = baseScale.Value * heldSize;
         placed = true;
         var at = from + held;
@@ -225,6 +228,18 @@ public sealed class Pointer : Behaviour
         return Spot(seen >= 0 ? seen : fallback < 0 ? Spots - 1 : fallback);
     }
 
+    private List<ShapeRenderer>? parts;
+    private bool tucked;
+
+    private void Tuck(bool away)
+    {
+        if (away == tucked) return;
+        tucked = away;
+        parts ??= GameObject.GetComponentsInChildren<ShapeRenderer>();
+        foreach (var r in parts)
+            if (r.IsAlive()) r.Enabled = !away;
+    }
+
     /// <summary>Whether the arrow drawn whole at <paramref name="spot"/> would lie over him (and what he rides) on screen.</summary>
     private bool Covers(Transform carrier, Vector3 direction, Camera camera, Vector3 spot) =>
         Drawn(camera, spot, direction, 1f) is not { } drawn || BodyOnScreen(camera, carrier) is not { } body || drawn.Overlaps(body);
@@ -253,6 +268,9 @@ public sealed class Pointer : Behaviour
     /// <summary>Smaller and smaller, for a camera so close in a small room that the whole arrow fits nowhere beside him.</summary>
     private static readonly float[] Sizes = [1f, 0.75f, 0.55f, 0.4f];
 
+    /// <summary>Where nothing is clear of him, smaller still is tried: a small arrow beside his head beats a big one over it.</summary>
+    private static readonly float[] CrampedSizes = [1f, 0.75f, 0.55f, 0.4f, 0.3f];
+
     /// <summary>
     /// The first spot where the arrow, drawn whole (its width too) at one of <see cref="Sizes"/>, lies on
     /// screen clear of the HUD's top row and clear of his body on screen (and of what he rides), in front
@@ -267,39 +285,48 @@ public sealed class Pointer : Behaviour
         var eye = camera.Transform.Position;
         // A little room round him, so an arrow still gliding to its spot does not touch him either.
         var room = 0.02f * EngineRuntime.Current.ScreenWidth;
-        var body = BodyOnScreen(camera, carrier) is { } b ? new Rect(b.X - room, b.Y - room, b.Width + 2f * room, b.Height + 2f * room) : (Rect?)null;
-        // Up to a hundred tries a frame: each spot's turn and sight lines are worked out once, whatever the size,
-        // and the second pass reuses the first pass's smallest arrows.
+        var bare = BodyOnScreen(camera, carrier);
+        var body = bare is { } b ? new Rect(b.X - room, b.Y - room, b.Width + 2f * room, b.Height + 2f * room) : (Rect?)null;
+        // Up to a hundred tries a frame: each spot's turn and sight lines are worked out once, whatever the size.
         Span<Quaternion> turns = stackalloc Quaternion[spots.Length];
         for (var i = 0; i < spots.Length; i++) turns[i] = Turn(direction, camera, spots[i]);
-        Span<Rect?> smallest = stackalloc Rect?[spots.Length];
         Span<sbyte> hidden = stackalloc sbyte[spots.Length];
         hidden.Clear();
-        var last = Sizes.Length - 1;
-        for (var pass = 0; pass < 2; pass++)
-            for (var k = 0; k < Sizes.Length; k++)
+        foreach (var s in Sizes)
+            for (var i = 0; i < spots.Length; i++)
             {
-                // The second pass, with no spot clear of him anywhere, takes the smallest arrow whole on screen.
-                if (pass == 1 && k != last) continue;
-                var s = Sizes[k];
-                for (var i = 0; i < spots.Length; i++)
-                {
-                    spot = spots[i];
-                    var seen = pass == 1 ? smallest[i] : Drawn(camera, spot, turns[i], s);
-                    if (pass == 0 && k == last) smallest[i] = seen;
-                    if (seen is not { } drawn || !WithinScreen(drawn)) continue;
-                    if (pass == 0 && (body is not { } near || drawn.Overlaps(near))) continue;
-                    if (hidden[i] == 0)
-                        hidden[i] = (sbyte)((!byRoad && Physics.Linecast(chest, spot, mask)) || Physics.Linecast(eye, spot, mask) ? 1 : -1);
-                    if (hidden[i] > 0) continue;
-                    size = s;
-                    return true;
-                }
+                if (Drawn(camera, spots[i], turns[i], s) is not { } drawn || !WithinScreen(drawn)) continue;
+                if (body is not { } near || drawn.Overlaps(near)) continue;
+                if (Hidden(i, spots[i], hidden, chest, eye, mask)) continue;
+                (spot, size) = (spots[i], s);
+                return true;
             }
-        spot = from;
-        size = 1f;
-        return false;
+        // No spot clear of him with room to spare (a doorway, the bike swinging round): of the whole arrows on
+        // screen, the one that covers least of him, the bigger on a tie.
+        var least = float.PositiveInfinity;
+        (spot, size) = (from, 1f);
+        foreach (var s in CrampedSizes)
+            for (var i = 0; i < spots.Length; i++)
+            {
+                if (Drawn(camera, spots[i], turns[i], s) is not { } drawn || !WithinScreen(drawn)) continue;
+                var covered = bare is { } whole ? Overlap(drawn, whole) : 0f;
+                if (covered >= least - 0.5f || Hidden(i, spots[i], hidden, chest, eye, mask)) continue;
+                (spot, size, least) = (spots[i], s, covered);
+            }
+        return least < float.PositiveInfinity;
     }
+
+    /// <summary>Whether something solid stands between the spot and him (on foot) or the camera, worked out once a frame for each spot.</summary>
+    private bool Hidden(int i, Vector3 spot, Span<sbyte> known, Vector3 chest, Vector3 eye, int mask)
+    {
+        if (known[i] == 0)
+            known[i] = (sbyte)((!byRoad && Physics.Linecast(chest, spot, mask)) || Physics.Linecast(eye, spot, mask) ? 1 : -1);
+        return known[i] > 0;
+    }
+
+    /// <summary>The area two screen rectangles share.</summary>
+    private static float Overlap(Rect a, Rect b) =>
+        MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X)) * MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y));
 
     /// <summary>
     /// His body on screen, feet to the top of his head and shoulder to shoulder, or with <see cref="byRoad"/>

@@ -48,6 +48,8 @@ public static class ShopBuilder
         shop.buy.GameObject.SetActive(false);
         var back = FrontEndUi.Button(b, "Back", UiRect.Box(UiRect.Left, 130, 130, 200, 0), "<", ButtonKind.Secondary, shop.backteam, 64f);
         var next = FrontEndUi.Button(b, "Next", UiRect.Box(UiRect.Left, 130, 130, 1160, 0), ">", ButtonKind.Secondary, shop.nextteam, 64f);
+        // Down from the riders' arrows is the rider's own button below them, not the wardrobe's nearer Unlock.
+        back.DownTo = next.DownTo = [shop.buy, shop.play];
         shop.CoinButton = FrontEndUi.Button(b, "FreeCoins", UiRect.Box(UiRect.TopRight, 320, 84, -400, 43), "Free coins +100", ButtonKind.Secondary, shop.FreeCoins, 32f);
         var timer = FrontEndUi.Label(root, "CoinTimer", UiRect.Box(UiRect.TopRight, 320, 50, -400, 140), "", 36f, TextAnchor.MiddleCenter, FrontEndStyle.Gold, bold: true);
         timer.GameObject.SetActive(false);

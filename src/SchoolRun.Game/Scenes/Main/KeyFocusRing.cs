@@ -1,3 +1,4 @@
+using System.Numerics;
 using SchoolRun.Engine;
 using SchoolRun.Game.Scenes.FrontEnd;
 
@@ -21,6 +22,7 @@ public sealed class KeyFocusRing : Behaviour
 
     private Image? ring;
     private bool onKeys;
+    private Vector2? mouseWas;
 
     /// <summary>The button the ring is round, or null while none is.</summary>
     public GameObject? Target { get; private set; }
@@ -42,10 +44,15 @@ public sealed class KeyFocusRing : Behaviour
             if (Target is not null) Move(null);
             return;
         }
+        var wasOnKeys = onKeys;
         foreach (var action in KeyActions)
             if (InputBindings.Pressed(action)) onKeys = true;
         if (EngineRuntime.Current.Input.Stick.LengthSquared() > 0.25f) onKeys = true;
-        if (Input.PrimaryPointer.Pressed) onKeys = false;
+        // The last used input shows: a key puts the mouse's hover away, the mouse moving puts the ring away.
+        var mouse = Input.PrimaryPointer.Position;
+        if (Input.PrimaryPointer.Pressed || (mouseWas is { } was && Vector2.DistanceSquared(mouse, was) > UiFocus.MouseMoved * UiFocus.MouseMoved)) onKeys = false;
+        mouseWas = mouse;
+        if (onKeys && !wasOnKeys) EngineRuntime.Current.GetSystem<UiEventSystem>().QuietHover();
         // Finding the button walks the UI once per candidate, so it is looked for a few times a second only.
         if (!onKeys || Time.FrameCount % LookEveryFrames == 0 || (Target is not null && !Target.ActiveInHierarchy))
         {

@@ -8,9 +8,10 @@ namespace SchoolRun.Game.Tests.Look;
 /// <summary>
 /// From a camera in the home's or the school's rooms the town is drawn only through the doorways in view.
 /// Nothing on screen may be lost: every ray of the view that gets out between the building's real walls,
-/// floors and ceilings must land where the town is still drawn; and the culling must hide most of the town.
+/// floors and ceilings must land where the town and the sky are still drawn; and the culling must hide most
+/// of the town.
 /// </summary>
-public sealed class RoomViewTests
+public sealed class RoomsHideTheTownTests
 {
     private const int Columns = 40, Rows = 24;
     private const float Aspect = 16f / 9f;
@@ -42,6 +43,8 @@ public sealed class RoomViewTests
             poses++;
             if (!ReferenceEquals(view.Building, building)) continue;
             inRooms++;
+            // The sky is painted only in this part of the screen.
+            var anyOutside = view.OutsideOnScreen(out var skyMin, out var skyMax);
             for (var row = 0; row < Rows; row++)
                 for (var col = 0; col < Columns; col++)
                 {
@@ -55,7 +58,9 @@ public sealed class RoomViewTests
                     if (reaches)
                     {
                         outside++;
-                        if (!drawn && lost.Count < 10) lost.Add($"eye {eye} yaw {yaw} pitch {pitch}, screen ({x:0.00}, {y:0.00}) to {seen}");
+                        var sky = anyOutside && x >= skyMin.X && x <= skyMax.X && y >= skyMin.Y && y <= skyMax.Y;
+                        if ((!drawn || !sky) && lost.Count < 10)
+                            lost.Add($"eye {eye} yaw {yaw} pitch {pitch}, screen ({x:0.00}, {y:0.00}) to {seen}{(sky ? "" : ", no sky there")}");
                     }
                     else
                     {
