@@ -448,7 +448,7 @@ internal sealed class DesktopApp : IDisposable
         Console.WriteLine($"Passes: {stats.Passes()}");
         Console.WriteLine($"Particles alive: {stats.MeanParticles:F0} a frame, at most {stats.MaxParticles}; of them the sparkles along the way {stats.MeanSparkles:F0} a frame, at most {stats.MaxSparkles}");
         Console.WriteLine($"Start-up (seconds after the process started): {string.Join(", ", startup.Select(m => $"{m.Step} {m.Seconds:F2}"))}, first frame {firstFrameShown.TotalSeconds:F2}");
-        Console.WriteLine($"Allocated {stats.BytesPerFrame:F0} bytes a frame on the main thread (largest frame {stats.MaxFrameBytes} bytes), garbage collections {gc[0]}/{gc[1]}/{gc[2]} (generation 0/1/2), first frame shown {firstFrameShown.TotalSeconds:F2} s after start, peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB of it the managed heap at the end)");
+        Console.WriteLine($"Allocated {stats.BytesPerFrame:F0} bytes a frame on the main thread (largest frame {stats.MaxFrameBytes} bytes), garbage collections {gc[0]}/{gc[1]}/{gc[2]} (generation 0/1/2), first frame shown {firstFrameShown.TotalSeconds:F2} s after start, peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB, {self.WorkingSet64 / (1024 * 1024)} MB at the end ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB of it the managed heap at the end)");
     }
 
     private static void SetWindowIcon()

@@ -245,12 +245,7 @@ internal sealed class MeshBatch : IDisposable
                 mesh.AllocColors();
                 mesh.AllocIndices();
                 Raylib.UploadMesh(ref mesh, true);
-                // The driver holds the vertices from here on; the library's empty copies would only take memory.
-                // The index array stays: a mesh without one is drawn as unindexed triangles.
-                Raylib.MemFree(mesh.Vertices); mesh.Vertices = null;
-                Raylib.MemFree(mesh.Normals); mesh.Normals = null;
-                Raylib.MemFree(mesh.TexCoords); mesh.TexCoords = null;
-                Raylib.MemFree(mesh.Colors); mesh.Colors = null;
+                UploadedMesh.FreeCopies(ref mesh);
             }
             Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, MemoryMarshal.Cast<Vector3, float>(buf.Positions.AsSpan(0, vertexCount)), 0);
             Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, MemoryMarshal.Cast<Vector2, float>(buf.Uvs.AsSpan(0, vertexCount)), 0);
@@ -277,8 +272,7 @@ internal sealed class MeshBatch : IDisposable
         private void Release()
         {
             if (gpuVertices == 0) return;
-            Raylib.UnloadMesh(mesh);
-            mesh = default;
+            UploadedMesh.Unload(ref mesh);
             gpuVertices = 0;
             gpuIndices = 0;
         }
