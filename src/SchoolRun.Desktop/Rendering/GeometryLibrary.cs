@@ -105,6 +105,25 @@ internal sealed class GeometryLibrary
     public UnitGeometry LowTube { get; }
 
     public UnitGeometry Box { get; }
+
+    private readonly UnitGeometry?[] boxes = new UnitGeometry?[HiddenFaces.AllFaces + 1];
+
+    /// <summary>The unit box without the faces in <paramref name="hidden"/> (bits as in <see cref="HiddenFaces.Face"/>).</summary>
+    public UnitGeometry BoxWithout(int hidden) => hidden == 0 ? Box : boxes[hidden] ??= Without(Box, hidden);
+
+    private static UnitGeometry Without(UnitGeometry box, int hidden)
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        var t = new List<Vector2>();
+        for (var i = 0; i < box.VertexCount; i += 3)
+        {
+            var face = HiddenFaces.FaceOf(box.Normals[i] + box.Normals[i + 1] + box.Normals[i + 2]);
+            if ((hidden >> face & 1) != 0) continue;
+            for (var k = 0; k < 3; k++) { p.Add(box.Positions[i + k]); n.Add(box.Normals[i + k]); t.Add(box.Uvs[i + k]); }
+        }
+        return new UnitGeometry(p.ToArray(), n.ToArray(), t.ToArray());
+    }
     public UnitGeometry Cylinder { get; }
     public UnitGeometry Sphere { get; }
     public UnitGeometry Plane { get; }

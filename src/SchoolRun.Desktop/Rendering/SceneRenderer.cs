@@ -37,6 +37,9 @@ internal sealed class SceneRenderer : IDisposable
         public readonly MeshBatch[] Levels = new MeshBatch[ShapeLod.Levels];
         public readonly List<ShapeRenderer> Shapes = new();
 
+        /// <summary>For each of <see cref="Shapes"/>, its place in the level's list of still boxes (-1: not a box).</summary>
+        public readonly List<int> Boxes = new();
+
         /// <summary>
         /// Boxes round the cell's shapes, a few per cell: a doorway seen from a room shows a narrow wedge of the
         /// town, which the cell's one box round everything it holds would meet far more often.
@@ -64,7 +67,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Visible> visible = new();
     private static readonly Comparison<Visible> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly Stack<MeshBatch> spareBatches = new();
+    private const int SpareBatches = 24;
     private readonly List<BatchKey> emptyKeys = new();
+    private readonly List<HiddenFaces.Box> stillBoxes = new();
     private Material material;
     private Material texturedMaterial;
     private int staticVersion = -1;
@@ -200,13 +205,18 @@ internal sealed class SceneRenderer : IDisposable
         builtFor = world;
         staticVersion = world.StaticVersion;
         StaticRebuilds++;
+        // Batches for the moving shapes are made here, where the level's building makes garbage anyway: a walk
+        // into rooms and streets with more kinds of moving things than ever takes a spare one, not a new one.
+        while (spareBatches.Count < SpareBatches) spareBatches.Push(new MeshBatch());
         // Shapes are sorted into their cells first, then each cell's levels are filled and sent one after
         // another, so only one mesh's vertices are ever held on this side.
         foreach (var c in staticCells.Values)
         {
             c.Shapes.Clear();
+            c.Boxes.Clear();
             c.Tiles.Clear();
         }
+        stillBoxes.Clear();
         var list = world.Shapes;
         for (var i = 0; i < list.Count; i++)
         {
@@ -217,22 +227,28 @@ internal sealed class SceneRenderer : IDisposable
             var room = RoomOf(space, position, s.Transform.Rotation, s.Transform.LossyScale);
             var cell = s.Shape.IsShade() ? ShadeCell(position, space, room) : StaticCell(s.Texture, position, s.Unlit, space, room);
             cell.Shapes.Add(s);
+            cell.Boxes.Add(s.Shape == ShapeKind.Box ? stillBoxes.Count : -1);
+            if (s.Shape == ShapeKind.Box)
+                stillBoxes.Add(new HiddenFaces.Box(position, s.Transform.Rotation, s.Transform.LossyScale, s.Texture is null && s.Color.A >= 1f, space));
             var tile = ((int)MathF.Floor(position.X / TileSize), (int)MathF.Floor(position.Z / TileSize));
             var reach = ShapeBox.Half(s.Transform.Rotation, s.Transform.LossyScale);
             cell.Tiles[tile] = cell.Tiles.TryGetValue(tile, out var box)
                 ? (Vector3.Min(box.Min, position - reach), Vector3.Max(box.Max, position + reach))
                 : (position - reach, position + reach);
         }
+        var hidden = HiddenFaces.Find(stillBoxes);
         foreach (var c in staticCells.Values)
             for (var level = 0; level < ShapeLod.Levels; level++)
             {
                 var batch = c.Levels[level];
                 batch.Clear();
-                foreach (var s in c.Shapes)
+                for (var k = 0; k < c.Shapes.Count; k++)
                 {
+                    var s = c.Shapes[k];
                     var t = s.Transform;
                     var scale = t.LossyScale;
-                    if (ShapeLod.Keeps(scale, level)) shapes.Add(batch, s.Shape, t.Position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
+                    var faces = c.Boxes[k] < 0 ? 0 : HiddenFaces.AtLevel(hidden[c.Boxes[k]], scale, level);
+                    if (ShapeLod.Keeps(scale, level)) shapes.Add(batch, s.Shape, t.Position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level, faces);
                 }
                 batch.Finish();
             }

@@ -9,12 +9,17 @@ internal sealed class ShapeEmitter(GeometryLibrary geometry)
 {
     private static readonly Quaternion Flip = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
 
-    /// <summary>Adds a shape at a level of detail (<see cref="ShapeLod"/>; 0 is the finest).</summary>
-    public void Add(MeshBatch batch, ShapeKind kind, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit, int level = 0)
+    /// <summary>
+    /// Adds a shape at a level of detail (<see cref="ShapeLod"/>; 0 is the finest); a box leaves out the faces
+    /// in <paramref name="hidden"/> (<see cref="HiddenFaces"/>).
+    /// </summary>
+    public void Add(MeshBatch batch, ShapeKind kind, Vector3 position, Quaternion rotation, Vector3 scale, EColor color, Vector2 tiling, bool unlit, int level = 0, int hidden = 0)
     {
         switch (kind)
         {
-            case ShapeKind.Box: batch.Add(geometry.Box, position, rotation, scale, color, tiling, unlit); break;
+            case ShapeKind.Box:
+                if (hidden != HiddenFaces.AllFaces) batch.Add(geometry.BoxWithout(hidden), position, rotation, scale, color, tiling, unlit);
+                break;
             case ShapeKind.Cylinder: batch.Add(geometry.CylinderAt(level), position, rotation, scale, color, tiling, unlit); break;
             case ShapeKind.Sphere: batch.Add(geometry.SphereAt(level), position, rotation, scale, color, tiling, unlit); break;
             case ShapeKind.Ball: batch.Add(geometry.LowSphere, position, rotation, scale, color, tiling, unlit); break;

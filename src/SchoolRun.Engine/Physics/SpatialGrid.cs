@@ -84,7 +84,9 @@ internal sealed class SpatialGrid
     {
         results.Clear();
         var s = ++stamp;
-        for (var i = 0; i < large.Count; i++) Consider(large[i], bounds, results, s);
+        // A large collider is filed in no cell, so it cannot come up twice: no stamp to write on it.
+        for (var i = 0; i < large.Count; i++)
+            if (large[i].Shape.Bounds.Intersects(bounds)) results.Add(large[i]);
         var minX = Cell(bounds.Min.X); var minZ = Cell(bounds.Min.Z);
         var maxX = Cell(bounds.Max.X); var maxZ = Cell(bounds.Max.Z);
         if ((long)(maxX - minX + 1) * (maxZ - minZ + 1) > cells.Count)

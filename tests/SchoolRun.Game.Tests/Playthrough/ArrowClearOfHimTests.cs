@@ -77,13 +77,9 @@ public sealed class ArrowClearOfHimTests
     [InlineData("nosed into the fence east of the gate", 238f, -260.5f, 160f)]
     public void RidingTheArrowIsDrawnClearOfHimAndTheBike(string where, float x, float z, float heading)
     {
-        using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 1); prefs.SetInt("SavedQuest", 9); });
+        using var scene = OnTheBike();
         var host = scene.Host;
-        new StoryPlayer(scene).StartLevel();
-        var bike = scene.Lm.lbehaviours.m_Bike!;
-        bike.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, heading, 0f));
-        host.StepSeconds(1.5f);
-        var arrow = bike.Transform.Find(CharacterUtil.ArrowName)!;
+        var (bike, arrow) = Place(scene, x, z, heading);
         for (var f = 0; f < 20; f++)
         {
             host.Step();
@@ -98,6 +94,53 @@ public sealed class ArrowClearOfHimTests
             Assert.False(Physics.Linecast(camera.Transform.Position, arrow.Position, Physics.DefaultRaycastLayers & ~(1 << bike.Layer)),
                 $"Riding, {where}, the arrow at {arrow.Position} should not be behind a fence or a wall from the camera at {camera.Transform.Position}.");
         }
+    }
+
+    [Theory]
+    // where the bike stands (x, z), which way it first points and which way it is swung round to
+    [InlineData("turning back to the gate", 300f, -250f, 90f, 270f)]
+    [InlineData("turning away from the gate", 300f, -250f, 270f, 90f)]
+    [InlineData("turning across the road", 300f, -250f, 0f, 180f)]
+    public void WhileTheBikeSwingsRoundTheArrowIsNeverDrawnOverHim(string where, float x, float z, float from, float to)
+    {
+        using var scene = OnTheBike();
+        var host = scene.Host;
+        var (bike, arrow) = Place(scene, x, z, from);
+        var drawnAt = arrow.GameObject.GetComponent<ShapeRenderer>()!;
+        var shownFrames = 0;
+        // Swung round at a tight turn's rate (about 240 degrees a second), then held while the view catches up.
+        const int turnFrames = 45;
+        for (var f = 0; f < turnFrames + 60; f++)
+        {
+            var heading = from + MathUtil.DeltaAngle(from, to) * MathF.Min(1f, (f + 1f) / turnFrames);
+            bike.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, heading, 0f));
+            host.Step();
+            if (!drawnAt.IsActiveAndEnabled) continue;
+            shownFrames++;
+            var camera = Camera.Main!;
+            var rider = RiderOnScreen(camera, bike.Transform);
+            var shown = ArrowOnScreen(camera, arrow);
+            Assert.False(shown.Overlaps(rider), $"Riding, {where}, frame {f}: the arrow (drawn at {shown}) should be clear of him and the bike (at {rider}).");
+        }
+        // A blink while it crosses over him, not an arrow gone for the turn.
+        Assert.True(shownFrames > 90, $"Riding, {where}, the arrow showed in only {shownFrames} of {turnFrames + 60} frames.");
+    }
+
+    /// <summary>Level two, on the bike from the start.</summary>
+    private static MainSceneHost OnTheBike()
+    {
+        var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 1); prefs.SetInt("SavedQuest", 9); });
+        new StoryPlayer(scene).StartLevel();
+        return scene;
+    }
+
+    /// <summary>The bike put down at a spot facing a way, and its arrow once it has settled there.</summary>
+    private static (GameObject Bike, Transform Arrow) Place(MainSceneHost scene, float x, float z, float heading)
+    {
+        var bike = scene.Lm.lbehaviours.m_Bike!;
+        bike.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, heading, 0f));
+        scene.Host.StepSeconds(1.5f);
+        return (bike, bike.Transform.Find(CharacterUtil.ArrowName)!);
     }
 
     /// <summary>The screen rectangle round the bike and him on it.</summary>

@@ -139,6 +139,9 @@ public sealed class Pointer : Behaviour
         var glide = placed && dt > 0f ? 1f - MathF.Exp(-dt / GlideSeconds) : 1f;
         held = Vector3.Lerp(held, offset, glide);
         heldSize += (size - heldSize) * glide;
+        // Riding, where it would be drawn over him (gliding across him as the bike swings round, or nowhere
+        // clear of him and the bike for a moment), it is not drawn: a blink reads better than an arrow over him.
+        Tuck(byRoad && camera is not null && Drawn(camera, from + held, direction, heldSize) is { } drawn && BodyOnScreen(camera, carrier) is { } rider && drawn.Overlaps(rider));
         Transform.LocalScale = baseScale.Value * heldSize;
         placed = true;
         var at = from + held;
@@ -223,6 +226,18 @@ public sealed class Pointer : Behaviour
         size = 1f;
         // Nowhere is right: better over him than behind a fence or a wall, where it is not seen at all.
         return Spot(seen >= 0 ? seen : fallback < 0 ? Spots - 1 : fallback);
+    }
+
+    private List<ShapeRenderer>? parts;
+    private bool tucked;
+
+    private void Tuck(bool away)
+    {
+        if (away == tucked) return;
+        tucked = away;
+        parts ??= GameObject.GetComponentsInChildren<ShapeRenderer>();
+        foreach (var r in parts)
+            if (r.IsAlive()) r.Enabled = !away;
     }
 
     /// <summary>Whether the arrow drawn whole at <paramref name="spot"/> would lie over him (and what he rides) on screen.</summary>
