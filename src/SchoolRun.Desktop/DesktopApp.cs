@@ -345,6 +345,8 @@ internal sealed class DesktopApp : IDisposable
             {
                 sampler ??= AllocationSampler.StartIfAsked();
                 AllocationLedger.Start();
+                // Setting the sampler up is no frame's garbage.
+                allocated = GC.GetAllocatedBytesForCurrentThread();
             }
             if (frame == 1) firstFrameShown = DateTime.Now - Process.GetCurrentProcess().StartTime;
             if (lastFrame) break;
@@ -360,10 +362,17 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The gallery's scripted presses and its win or loss, at their frames.</summary>
     private void ScriptedInput(EngineRuntime rt, int frame)
     {
-        foreach (var (at, where) in options.PressesAt)
-            if (frame >= at && frame < at + 3) rt.Input.SetPointer(0, where, frame < at + 2);
-        foreach (var (at, action) in options.ActionsAt)
+        // Indexed: a measured run with presses must not count its own script's enumerators as the game's garbage.
+        var presses = options.PressesAt;
+        for (var i = 0; i < presses.Count; i++)
         {
+            var (at, where) = presses[i];
+            if (frame >= at && frame < at + 3) rt.Input.SetPointer(0, where, frame < at + 2);
+        }
+        var actions = options.ActionsAt;
+        for (var i = 0; i < actions.Count; i++)
+        {
+            var (at, action) = actions[i];
             if (frame != at) continue;
             if (action == "success") SchoolRun.Game.LevelFlow.LevelManager.instance?.Success();
             else if (SchoolRun.Game.LevelFlow.GameManagerMaster.instance is { } gm) gm.isfailed = true;

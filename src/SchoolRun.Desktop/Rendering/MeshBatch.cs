@@ -27,7 +27,13 @@ internal sealed class MeshBatch : IDisposable
     /// of exactly its size; a moving batch notes its shapes and fills them all at <see cref="Upload"/>, into
     /// meshes that grow by doubling, since it is refilled every frame.
     /// </summary>
-    public MeshBatch(bool streamed = false) => this.streamed = streamed;
+    public MeshBatch(bool streamed = false)
+    {
+        this.streamed = streamed;
+        // A moving batch taken from the pool in the middle of play has its first mesh ready (its buffers are
+        // the driver's, made when first sent).
+        if (!streamed) chunks.Add(new MeshChunk(false));
+    }
 
     /// <summary>A moving shape as noted, to be placed when the batch is filled.</summary>
     private readonly record struct Part(UnitGeometry Geometry, Vector3 Position, Quaternion Rotation, Vector3 Scale, EColor Color, Vector2 Tiling, bool Unlit, bool Shade);
