@@ -61,12 +61,12 @@ internal sealed class DesktopApp : IDisposable
         shotsAt = options.ScreenshotsAt.Select(s => (s.Frame, Path.GetFullPath(s.Path))).ToArray();
         screenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         if (options.Replay is { } file && !LoadReplay(file)) return 2;
-        // The sound bank is made in code (tens of milliseconds): side by side with everything else.
-        _ = Task.Run(SoundBank.Warm);
         // Opening the window takes a quarter of a second on a software renderer and needs nothing of the game:
         // the engine, its data folder and the first scene are made meanwhile on another thread, which this
         // thread leaves alone until it is joined; sounds the scene starts reach the speakers once they are
         // opened. The menu's first screen, the logo, is painted meanwhile too and shown as soon as the window is.
+        // The sound bank is made when the scene first asks for a sound, on that thread: made at once on every
+        // core, it only slowed the window's opening.
         var logo = options.Scene is null ? Task.Run(FirstPicture.Paint) : null;
         firstScene = Task.Run(StartEngine);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -118,7 +118,7 @@ internal sealed class DesktopApp : IDisposable
         audio = DeviceAudio.Open();
         if (audio is not null)
         {
-            SoundBank.Warm(); // waits for the clips started above, if not done yet
+            SoundBank.Warm(); // made now if the first scene asked for no sound
             runtime.GetSystem<AudioSystem>().Backend = audio;
         }
         offscreen = new OffscreenRenderer(scene, targets, world);
@@ -345,6 +345,8 @@ internal sealed class DesktopApp : IDisposable
             {
                 sampler ??= AllocationSampler.StartIfAsked();
                 AllocationLedger.Start();
+                // Setting the sampler up is no frame's garbage.
+                allocated = GC.GetAllocatedBytesForCurrentThread();
             }
             if (frame == 1) firstFrameShown = DateTime.Now - Process.GetCurrentProcess().StartTime;
             if (lastFrame) break;
@@ -360,10 +362,17 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The gallery's scripted presses and its win or loss, at their frames.</summary>
     private void ScriptedInput(EngineRuntime rt, int frame)
     {
-        foreach (var (at, where) in options.PressesAt)
-            if (frame >= at && frame < at + 3) rt.Input.SetPointer(0, where, frame < at + 2);
-        foreach (var (at, action) in options.ActionsAt)
+        // Indexed: a measured run with presses must not count its own script's enumerators as the game's garbage.
+        var presses = options.PressesAt;
+        for (var i = 0; i < presses.Count; i++)
         {
+            var (at, where) = presses[i];
+            if (frame >= at && frame < at + 3) rt.Input.SetPointer(0, where, frame < at + 2);
+        }
+        var actions = options.ActionsAt;
+        for (var i = 0; i < actions.Count; i++)
+        {
+            var (at, action) = actions[i];
             if (frame != at) continue;
             if (action == "success") SchoolRun.Game.LevelFlow.LevelManager.instance?.Success();
             else if (SchoolRun.Game.LevelFlow.GameManagerMaster.instance is { } gm) gm.isfailed = true;
@@ -448,7 +457,7 @@ internal sealed class DesktopApp : IDisposable
         Console.WriteLine($"Passes: {stats.Passes()}");
         Console.WriteLine($"Particles alive: {stats.MeanParticles:F0} a frame, at most {stats.MaxParticles}; of them the sparkles along the way {stats.MeanSparkles:F0} a frame, at most {stats.MaxSparkles}");
         Console.WriteLine($"Start-up (seconds after the process started): {string.Join(", ", startup.Select(m => $"{m.Step} {m.Seconds:F2}"))}, first frame {firstFrameShown.TotalSeconds:F2}");
-        Console.WriteLine($"Allocated {stats.BytesPerFrame:F0} bytes a frame on the main thread (largest frame {stats.MaxFrameBytes} bytes), garbage collections {gc[0]}/{gc[1]}/{gc[2]} (generation 0/1/2), first frame shown {firstFrameShown.TotalSeconds:F2} s after start, peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB of it the managed heap at the end)");
+        Console.WriteLine($"Allocated {stats.BytesPerFrame:F0} bytes a frame on the main thread (largest frame {stats.MaxFrameBytes} bytes), garbage collections {gc[0]}/{gc[1]}/{gc[2]} (generation 0/1/2), first frame shown {firstFrameShown.TotalSeconds:F2} s after start, peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB, {self.WorkingSet64 / (1024 * 1024)} MB at the end ({GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB of it the managed heap at the end)");
     }
 
     private static void SetWindowIcon()

@@ -103,13 +103,25 @@ internal sealed class FigureDrawer : IDisposable
             if (FigureNearEye.Hides(frustum.Eye, at, height)) continue;
             var reach = 2.2f * MathF.Max(1f, s.Rows[0] * s.Rows[0] + s.Rows[4] * s.Rows[4] + s.Rows[8] * s.Rows[8]);
             if (!frustum.MayShow(at - new Vector3(reach), at + new Vector3(reach), limit)) continue;
-            if (rooms.Building is not null && !rooms.Shows(RoomView.Holder(buildings, at), at - new Vector3(reach), at + new Vector3(reach))) continue;
+            if (rooms.Building is not null && !SeenFromRoom(rooms, buildings, at, reach)) continue;
             shader.SetBones(s.Rows);
             var model = s.Models[FigureGeometry.LevelAt(Vector3.Distance(at, frustum.Eye))]!;
             model.Draw(material);
             count.Add(1, model.TriangleCount);
         }
     }
+
+    /// <summary>Whether a figure standing at <paramref name="at"/> shows from a camera in a room: its own room, or through the doorways.</summary>
+    private static bool SeenFromRoom(RoomView rooms, IReadOnlyList<IndoorSpaces> buildings, Vector3 at, float reach)
+    {
+        var holder = RoomView.Holder(buildings, at);
+        // What a person takes up standing, sitting or lying: reaching out of one room into another (in a
+        // doorway), he is drawn with the building's walls.
+        var room = holder?.RoomHolding(at - new Vector3(StandingHalfWidth, 0f, StandingHalfWidth), at + new Vector3(StandingHalfWidth, StandingHeight, StandingHalfWidth)) ?? -1;
+        return rooms.Shows(holder, room, at - new Vector3(reach), at + new Vector3(reach));
+    }
+
+    private const float StandingHalfWidth = 1f, StandingHeight = 2f;
 
     private FigureModel ModelFor(FigureLookKey key, int level)
     {

@@ -20,9 +20,11 @@ internal sealed class FigureModel(Func<UnitGeometry, UnitGeometry>? coarser = nu
     private Mesh mesh;
     private bool uploaded;
 
-    public int VertexCount => positions.Count;
+    private int sentVertices, sentTriangles;
 
-    public int TriangleCount => indices.Count / 3;
+    public int VertexCount => uploaded ? sentVertices : positions.Count;
+
+    public int TriangleCount => uploaded ? sentTriangles : indices.Count / 3;
 
     /// <summary>
     /// Adds a unit primitive placed in a bone's frame; <paramref name="unlit"/> parts keep their own colour (eye
@@ -109,18 +111,31 @@ internal sealed class FigureModel(Func<UnitGeometry, UnitGeometry>? coarser = nu
         MemoryMarshal.Cast<uint, byte>(c).CopyTo(mesh.ColorsAs<byte>());
         CollectionsMarshal.AsSpan(indices).CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
+        // A look's model is built once and never sent again: neither this side's lists nor the library's copies are read from here on.
+        UploadedMesh.FreeCopies(ref mesh);
+        sentVertices = positions.Count;
+        sentTriangles = indices.Count / 3;
+        positions.Clear(); positions.TrimExcess();
+        normals.Clear(); normals.TrimExcess();
+        colors.Clear(); colors.TrimExcess();
+        bones.Clear(); bones.TrimExcess();
+        indices.Clear(); indices.TrimExcess();
     }
 
     /// <summary>Draws the figure with the part matrices already set on the shader.</summary>
     public void Draw(Material material)
     {
+        if (disposed) return;
         if (!uploaded) Upload();
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
     }
 
+    private bool disposed;
+
     public void Dispose()
     {
-        if (uploaded) Raylib.UnloadMesh(mesh);
+        if (uploaded) UploadedMesh.Unload(ref mesh);
         uploaded = false;
+        disposed = true;
     }
 }

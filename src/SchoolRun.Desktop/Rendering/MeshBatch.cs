@@ -27,7 +27,13 @@ internal sealed class MeshBatch : IDisposable
     /// of exactly its size; a moving batch notes its shapes and fills them all at <see cref="Upload"/>, into
     /// meshes that grow by doubling, since it is refilled every frame.
     /// </summary>
-    public MeshBatch(bool streamed = false) => this.streamed = streamed;
+    public MeshBatch(bool streamed = false)
+    {
+        this.streamed = streamed;
+        // A moving batch taken from the pool in the middle of play has its first mesh ready (its buffers are
+        // the driver's, made when first sent).
+        if (!streamed) chunks.Add(new MeshChunk(false));
+    }
 
     /// <summary>A moving shape as noted, to be placed when the batch is filled.</summary>
     private readonly record struct Part(UnitGeometry Geometry, Vector3 Position, Quaternion Rotation, Vector3 Scale, EColor Color, Vector2 Tiling, bool Unlit, bool Shade);
@@ -245,12 +251,7 @@ internal sealed class MeshBatch : IDisposable
                 mesh.AllocColors();
                 mesh.AllocIndices();
                 Raylib.UploadMesh(ref mesh, true);
-                // The driver holds the vertices from here on; the library's empty copies would only take memory.
-                // The index array stays: a mesh without one is drawn as unindexed triangles.
-                Raylib.MemFree(mesh.Vertices); mesh.Vertices = null;
-                Raylib.MemFree(mesh.Normals); mesh.Normals = null;
-                Raylib.MemFree(mesh.TexCoords); mesh.TexCoords = null;
-                Raylib.MemFree(mesh.Colors); mesh.Colors = null;
+                UploadedMesh.FreeCopies(ref mesh);
             }
             Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, MemoryMarshal.Cast<Vector3, float>(buf.Positions.AsSpan(0, vertexCount)), 0);
             Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, MemoryMarshal.Cast<Vector2, float>(buf.Uvs.AsSpan(0, vertexCount)), 0);
@@ -277,8 +278,7 @@ internal sealed class MeshBatch : IDisposable
         private void Release()
         {
             if (gpuVertices == 0) return;
-            Raylib.UnloadMesh(mesh);
-            mesh = default;
+            UploadedMesh.Unload(ref mesh);
             gpuVertices = 0;
             gpuIndices = 0;
         }

@@ -17,8 +17,9 @@ namespace SchoolRun.Desktop.Rendering;
 /// calls for; moving shapes take their level when merged and are left out when no camera of the frame sees them.
 /// Contact shades (baked corner and contact occlusion, and the soft shadow a vehicle carries) sit in cells of their own, drawn after the solid world
 /// by multiplying into it without writing depth, so they cost a few extra draws and no sorting.
-/// What lies in a building's rooms is merged apart from the town around it: from a camera in a room, the
-/// town is drawn only where a doorway in view shows it (see <see cref="RoomView"/>).
+/// What lies in a building is merged apart from the town around it, and what lies wholly in one of its rooms
+/// apart from the rest: from a camera in a room, the town and the other rooms are drawn only where a doorway
+/// in view shows them (see <see cref="RoomView"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -29,7 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private const float CellSize = 32f;
 
     /// <param name="Ground">Flat planes (lawns and their stripes), in cells of their own drawn after the solid world.</param>
-    private readonly record struct BatchKey(int X, int Z, object Texture, bool Unlit, IndoorSpaces? Space, bool Ground = false);
+    private readonly record struct BatchKey(int X, int Z, object Texture, bool Unlit, IndoorSpaces? Space, int Room = -1, bool Ground = false);
 
     /// <summary>A static cell: the same shapes merged once per level of detail.</summary>
     private sealed class Cell
@@ -67,6 +68,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Visible> visible = new();
     private static readonly Comparison<Visible> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly Stack<MeshBatch> spareBatches = new();
+    private const int SpareBatches = 24;
     private readonly List<BatchKey> emptyKeys = new();
     private readonly List<HiddenFaces.Box> stillBoxes = new();
     private Material material;
@@ -158,7 +160,8 @@ internal sealed class SceneRenderer : IDisposable
             var level = ShapeLod.LevelAt(MathF.Max(0f, distance - reach));
             if (!ShapeLod.Keeps(scale, level)) continue;
             var space = RoomView.Holder(world.Indoors, position);
-            var batch = s.Shape.IsShade() ? Batch(ShadeKey(position, space)) : Batch(Key(s.Texture, position, s.Unlit, space));
+            var room = RoomOf(space, position, t.Rotation, scale);
+            var batch = s.Shape.IsShade() ? Batch(ShadeKey(position, space, room)) : Batch(Key(s.Texture, position, s.Unlit, space, room));
             shapes.Add(batch, s.Shape, position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
         }
         var people = world.Figures;
@@ -203,6 +206,9 @@ internal sealed class SceneRenderer : IDisposable
         builtFor = world;
         staticVersion = world.StaticVersion;
         StaticRebuilds++;
+        // Batches for the moving shapes are made here, where the level's building makes garbage anyway: a walk
+        // into rooms and streets with more kinds of moving things than ever takes a spare one, not a new one.
+        while (spareBatches.Count < SpareBatches) spareBatches.Push(new MeshBatch());
         // Shapes are sorted into their cells first, then each cell's levels are filled and sent one after
         // another, so only one mesh's vertices are ever held on this side.
         foreach (var c in staticCells.Values)
@@ -219,9 +225,10 @@ internal sealed class SceneRenderer : IDisposable
             if (!s.Static) continue;
             var position = s.Transform.Position;
             var space = RoomView.Holder(world.Indoors, position);
-            var cell = s.Shape.IsShade() ? ShadeCell(position, space)
-                : s.Shape == ShapeKind.Plane ? GroundCell(s.Texture, position, s.Unlit, space)
-                : StaticCell(s.Texture, position, s.Unlit, space);
+            var room = RoomOf(space, position, s.Transform.Rotation, s.Transform.LossyScale);
+            var cell = s.Shape.IsShade() ? ShadeCell(position, space, room)
+                : s.Shape == ShapeKind.Plane ? GroundCell(s.Texture, position, s.Unlit, space, room)
+                : StaticCell(s.Texture, position, s.Unlit, space, room);
             cell.Shapes.Add(s);
             cell.Boxes.Add(s.Shape == ShapeKind.Box ? stillBoxes.Count : -1);
             if (s.Shape == ShapeKind.Box)
@@ -250,12 +257,20 @@ internal sealed class SceneRenderer : IDisposable
             }
     }
 
-    private static BatchKey Key(ETexture? texture, Vector3 position, bool unlit, IndoorSpaces? space) =>
-        new((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize), (object?)texture ?? Untextured, unlit, space);
+    private static BatchKey Key(ETexture? texture, Vector3 position, bool unlit, IndoorSpaces? space, int room = -1) =>
+        new((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize), (object?)texture ?? Untextured, unlit, space, room);
 
-    private Cell StaticCell(ETexture? texture, Vector3 position, bool unlit, IndoorSpaces? space)
+    /// <summary>The room of its building a shape lies wholly in, or -1.</summary>
+    private static int RoomOf(IndoorSpaces? space, Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        var key = Key(texture, position, unlit, space);
+        if (space is null) return -1;
+        var half = ShapeBox.Half(rotation, scale);
+        return space.RoomHolding(position - half, position + half);
+    }
+
+    private Cell StaticCell(ETexture? texture, Vector3 position, bool unlit, IndoorSpaces? space, int room)
+    {
+        var key = Key(texture, position, unlit, space, room);
         if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
         return c;
     }
@@ -266,9 +281,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private const float GroundCellSize = 128f;
 
-    private Cell GroundCell(ETexture? texture, Vector3 position, bool unlit, IndoorSpaces? space)
+    private Cell GroundCell(ETexture? texture, Vector3 position, bool unlit, IndoorSpaces? space, int room)
     {
-        var key = new BatchKey((int)MathF.Floor(position.X / GroundCellSize), (int)MathF.Floor(position.Z / GroundCellSize), (object?)texture ?? Untextured, unlit, space, Ground: true);
+        var key = new BatchKey((int)MathF.Floor(position.X / GroundCellSize), (int)MathF.Floor(position.Z / GroundCellSize), (object?)texture ?? Untextured, unlit, space, room, Ground: true);
         if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
         return c;
     }
@@ -279,21 +294,22 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Whether a camera in a room may see any of a cell through the doorways in view.</summary>
     private bool ShowsThroughDoorways(BatchKey key, Cell cell)
     {
-        if (rooms.Building is null || ReferenceEquals(key.Space, rooms.Building)) return true;
-        foreach (var box in cell.Tiles.Values)
-            if (rooms.Shows(key.Space, box.Min, box.Max)) return true;
+        if (rooms.Building is null || (ReferenceEquals(key.Space, rooms.Building) && (key.Room < 0 || key.Room == rooms.Room))) return true;
+        // Walked as pairs: each cell's first look through a doorway would otherwise make its list of values.
+        foreach (var (_, box) in cell.Tiles)
+            if (rooms.Shows(key.Space, key.Room, box.Min, box.Max)) return true;
         return false;
     }
 
     /// <summary>Shades are a few vertices each: bigger cells draw them in far fewer calls, at a small cost in vertices out of view.</summary>
     private const float ShadeCellSize = 128f;
 
-    private static BatchKey ShadeKey(Vector3 position, IndoorSpaces? space) =>
-        new((int)MathF.Floor(position.X / ShadeCellSize), (int)MathF.Floor(position.Z / ShadeCellSize), Shaded, false, space);
+    private static BatchKey ShadeKey(Vector3 position, IndoorSpaces? space, int room) =>
+        new((int)MathF.Floor(position.X / ShadeCellSize), (int)MathF.Floor(position.Z / ShadeCellSize), Shaded, false, space, room);
 
-    private Cell ShadeCell(Vector3 position, IndoorSpaces? space)
+    private Cell ShadeCell(Vector3 position, IndoorSpaces? space, int room)
     {
-        var key = ShadeKey(position, space);
+        var key = ShadeKey(position, space, room);
         if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
         return c;
     }
@@ -369,7 +385,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (camera.StillOnly) break;
             if (batch.VertexCount == 0 || !frustum.MayShow(batch.BoundsMin, batch.BoundsMax, key.Unlit ? float.PositiveInfinity : fogLimit)) continue;
-            if (!rooms.Shows(key.Space, batch.BoundsMin, batch.BoundsMax)) continue;
+            if (!rooms.Shows(key.Space, key.Room, batch.BoundsMin, batch.BoundsMax)) continue;
             visible.Add(new Visible(key, batch, frustum.DistanceTo(batch.BoundsMin, batch.BoundsMax)));
         }
         visible.Sort(NearestFirst);

@@ -33,7 +33,21 @@ internal sealed class UiFonts : IDisposable
         var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         if (font.GlyphCount == 0) throw new InvalidOperationException($"The UI font could not be loaded: {path}");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        FreeGlyphImages(font);
         return font;
+    }
+
+    /// <summary>
+    /// The library keeps a picture of every glyph beside the atlas, for drawing text into images on this side;
+    /// text is only drawn from the atlas here, so the pictures (over a megabyte for the four fonts) go at once.
+    /// </summary>
+    private static unsafe void FreeGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static int[] Codepoints()

@@ -7,7 +7,8 @@ namespace SchoolRun.Engine;
 /// renderer can leave out what a camera inside cannot see: from a room, the rest of the world shows only
 /// through the doorways in view (see <see cref="RoomView"/>). A doorway joins the rooms on its two sides, or a
 /// room to the outside when only one room touches it. Everything whose centre lies in a room, or within
-/// <see cref="WallReach"/> of one, belongs to the building: its walls, floors, ceilings and furniture.
+/// <see cref="WallReach"/> of one, belongs to the building: its walls, floors, ceilings and furniture; what
+/// lies wholly in one room belongs to that room, and is drawn only when the room is seen.
 /// The rooms must be closed: walls, floor and ceiling (or opaque glass) everywhere but the doorways.
 /// </summary>
 public sealed class IndoorSpaces : Behaviour
@@ -54,6 +55,17 @@ public sealed class IndoorSpaces : Behaviour
         for (var i = 0; i < rooms.Count; i++)
             if (rooms[i].Contains(p, WallReach)) return true;
         return false;
+    }
+
+    /// <summary>How far past its room's box a thing may reach and still count as in the room (a shade on the floor's edge).</summary>
+    private const float InRoom = 0.05f;
+
+    /// <summary>The room a box from <paramref name="min"/> to <paramref name="max"/> lies wholly in; -1 for what spans rooms or walls.</summary>
+    public int RoomHolding(Vector3 min, Vector3 max)
+    {
+        for (var i = 0; i < rooms.Count; i++)
+            if (rooms[i].Contains(min, InRoom) && rooms[i].Contains(max, InRoom)) return i;
+        return -1;
     }
 
     /// <summary>The room whose box, shrunk by <paramref name="inset"/> on every side, holds all of <paramref name="points"/>; -1 when none does.</summary>

@@ -5,8 +5,9 @@ namespace SchoolRun.Engine;
 /// <summary>
 /// What a camera inside a building sees of everything else: the screen rectangles of the doorways through
 /// which the outside shows. They are found room by room from the camera's own, each doorway in view
-/// narrowing the view on to the rooms beyond it, as a window in a window does. Outside every building, or
-/// where the near clip cuts into a wall (the eye may then see through it), everything shows.
+/// narrowing the view on to the rooms beyond it, as a window in a window does. The building's other rooms
+/// are seen only through those rectangles too, and a room no doorway in view leads to not at all. Outside
+/// every building, or where the near clip cuts into a wall (the eye may then see through it), everything shows.
 /// Worked out afresh for each camera of a frame, with no garbage.
 /// </summary>
 public sealed class RoomView
@@ -30,6 +31,8 @@ public sealed class RoomView
     }
 
     private readonly List<Rect> windows = new(MaxWindows);
+    private readonly List<Rect> rooms = new();
+    private static readonly Rect Nowhere = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
     private Vector3 eye, right, up, forward;
     private float near, tanX, tanY;
 
@@ -53,7 +56,7 @@ public sealed class RoomView
             (min, max) = (new Vector2(Rect.Screen.MinX, Rect.Screen.MinY), new Vector2(Rect.Screen.MaxX, Rect.Screen.MaxY));
             return true;
         }
-        var all = new Rect(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        var all = Nowhere;
         for (var i = 0; i < windows.Count; i++) all = all.Union(windows[i]);
         all = all.Within(Rect.Screen);
         (min, max) = (new Vector2(all.MinX, all.MinY), new Vector2(all.MaxX, all.MaxY));
@@ -94,6 +97,9 @@ public sealed class RoomView
             if (room < 0) continue;
             Building = b;
             Room = room;
+            rooms.Clear();
+            for (var r = 0; r < b.Rooms.Count; r++) rooms.Add(Nowhere);
+            rooms[room] = Rect.Screen;
             Through(b, room, -1, Rect.Screen, 0);
             return;
         }
@@ -113,8 +119,20 @@ public sealed class RoomView
             r = r.Within(view);
             if (r.IsEmpty) continue;
             var next = b.Beyond(o, room);
-            if (next < 0 || depth + 1 >= MaxDepth) AddWindow(r);
-            else Through(b, next, o, r, depth + 1);
+            if (next < 0)
+            {
+                AddWindow(r);
+                continue;
+            }
+            rooms[next] = rooms[next].Union(r);
+            if (depth + 1 < MaxDepth)
+            {
+                Through(b, next, o, r, depth + 1);
+                continue;
+            }
+            // So deep a view may show any room and the outside beyond, within this doorway.
+            AddWindow(r);
+            for (var k = 0; k < rooms.Count; k++) rooms[k] = rooms[k].Union(r);
         }
     }
 
@@ -125,21 +143,34 @@ public sealed class RoomView
     }
 
     /// <summary>
-    /// Whether a box from <paramref name="min"/> to <paramref name="max"/> may show: always when it belongs to
-    /// the camera's building (<paramref name="holder"/>) or the camera is in none; else when it lies in front
-    /// of the camera within a doorway's rectangle on the screen.
+    /// Whether a box from <paramref name="min"/> to <paramref name="max"/> may show, held by the building
+    /// <paramref name="holder"/> (null: the town) in its room <paramref name="room"/> (-1: the building's
+    /// walls and what spans its rooms). Always when the camera is in no building, or for the walls of its own,
+    /// or for anything of its own room; else when the box lies in front of the camera within a rectangle its
+    /// room or the outside is seen through.
     /// </summary>
-    public bool Shows(IndoorSpaces? holder, Vector3 min, Vector3 max)
+    public bool Shows(IndoorSpaces? holder, int room, Vector3 min, Vector3 max)
     {
-        if (Building is null || ReferenceEquals(holder, Building)) return true;
-        if (windows.Count == 0) return false;
+        if (Building is null) return true;
+        if (ReferenceEquals(holder, Building))
+        {
+            if (room < 0 || room == Room) return true;
+            return room < rooms.Count && !rooms[room].IsEmpty && Seen(min, max, rooms[room]);
+        }
+        for (var i = 0; i < windows.Count; i++)
+            if (Seen(min, max, windows[i])) return true;
+        return false;
+    }
+
+    /// <summary><see cref="Shows(IndoorSpaces?, int, Vector3, Vector3)"/> for what belongs to no room of its building.</summary>
+    public bool Shows(IndoorSpaces? holder, Vector3 min, Vector3 max) => Shows(holder, -1, min, max);
+
+    private bool Seen(Vector3 min, Vector3 max, in Rect through)
+    {
         Span<Vector3> corners = stackalloc Vector3[8];
         for (var i = 0; i < 8; i++)
             corners[i] = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-        if (!Project(corners, BoxEdges, out var r)) return false;
-        for (var i = 0; i < windows.Count; i++)
-            if (windows[i].Overlaps(r)) return true;
-        return false;
+        return Project(corners, BoxEdges, out var r) && through.Overlaps(r);
     }
 
     /// <summary>The building a thing centred at <paramref name="p"/> belongs to, if any.</summary>

@@ -46,11 +46,7 @@ public sealed class HomeCameraTests
     [InlineData(8)]
     public void FromEverySpotInTheHomeFacingEveryWayTheCameraSeesHimFromInside(int level)
     {
-        using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", level - 1); prefs.SetInt("SavedQuest", level - 1); });
-        var play = new StoryPlayer(scene);
-        play.View.Paused = true;
-        play.StartLevel();
-        var him = play.Player.Transform;
+        using var scene = AtHome(level, out var him);
         var faults = new List<string>();
         var spots = 0;
         for (var x = -7f; x <= 7.01f; x += 1.5f)
@@ -70,6 +66,84 @@ public sealed class HomeCameraTests
         }
         Assert.True(spots > 150, $"only {spots} spots tried");
         Assert.True(faults.Count == 0, $"{faults.Count} of {spots} views are wrong:\n" + string.Join("\n", faults));
+    }
+
+    // The camera catching up with a swing round him is not a fault for this long (a tenth of a second at 60 a second).
+    private const int GraceFrames = 6;
+
+    // Nearer than this to his head the view is his hair, or nothing when the eye is inside him.
+    private const float NearestToHisHead = 0.9f;
+
+    [Fact]
+    public void TheHomeHasARoofSeenFromOutsideThatComesOffWhileHeIsIn()
+    {
+        using var scene = AtHome(1, out var him);
+        var roof = GameObject.Find("HomeRoof")!.GetComponentsInChildren<ShapeRenderer>();
+        Assert.NotEmpty(roof);
+        // From the top of the walls the roof covers the whole home.
+        var top = roof.Select(r => r.Transform.Position.Y + r.Transform.LossyScale.Y / 2f).Max();
+        Assert.InRange(top, HomeBuilder.WallHeight, HomeBuilder.WallHeight + 1f);
+        Assert.All(roof, r => Assert.False(r.Enabled, $"'{r.GameObject.Name}' hides the bedroom he starts in"));
+        him.SetPositionAndRotation(TownLayout.DrivewayGate + new Vector3(0f, 0f, 6f), MathUtil.FromEuler(0f, 180f, 0f));
+        scene.Host.StepSeconds(1f);
+        Assert.True(Camera.Main!.Transform.Position.Z > HomeBuilder.RoomsMax.Z, "the camera should have followed him out");
+        Assert.All(roof, r => Assert.True(r.Enabled, $"'{r.GameObject.Name}' is off with him out in the garden"));
+    }
+
+    // Backing up (S held) walks him towards his own camera: in a small room it meets the walls and the
+    // furniture behind him long before he does, and must find a view of him, not end up in his head or
+    // behind the fridge.
+    [Theory]
+    [InlineData(9)]
+    [InlineData(1)]
+    public void BackingIntoEveryWallAndCornerOfTheKitchenKeepsHimInView(int level)
+    {
+        using var scene = AtHome(level, out var him);
+        var faults = new List<string>();
+        // Starts in the kitchen's middle, each backing towards a wall, a corner or the fridge.
+        foreach (var (x, z) in new[] { (2.5f, -4.5f), (4f, -5f), (5.5f, -4f), (2f, -6f), (6.5f, -6.5f) })
+        for (var heading = 0f; heading < 360f; heading += 45f)
+        {
+            var at = new Vector3(x, 0f, z);
+            if (Physics.CheckSphere(at + new Vector3(0f, 0.9f, 0f), 0.35f)) continue;
+            him.SetPositionAndRotation(at, MathUtil.FromEuler(0f, heading, 0f));
+            scene.Host.Step(30);
+            him.SetPositionAndRotation(at, MathUtil.FromEuler(0f, heading, 0f));
+            scene.Host.HoldKey(Key.S);
+            var bad = 0;
+            string? first = null;
+            for (var frame = 0; frame < 150 && first is null; frame++)
+            {
+                scene.Host.Step();
+                var fault = CloseFault(Camera.Main!.Transform.Position, him);
+                bad = fault is null ? 0 : bad + 1;
+                if (bad > GraceFrames) first = $"from {at} facing {heading}, after {frame} frames with him at {him.Position}: {fault}";
+            }
+            scene.Host.ReleaseKey(Key.S);
+            if (first is not null) faults.Add(first);
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} walks lose him:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>A level started at home, the camera left to follow him (the tests put him where they look from).</summary>
+    private static MainSceneHost AtHome(int level, out Transform him)
+    {
+        var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", level - 1); prefs.SetInt("SavedQuest", level - 1); });
+        var play = new StoryPlayer(scene);
+        play.View.Paused = true;
+        play.StartLevel();
+        him = play.Player.Transform;
+        return scene;
+    }
+
+    /// <summary>The camera in his head, or a wall or the furniture between it and him.</summary>
+    private static string? CloseFault(Vector3 camera, Transform him)
+    {
+        var head = him.Position + new Vector3(0f, 1.6f, 0f);
+        if (Vector3.Distance(camera, head) < NearestToHisHead) return $"the camera at {camera} is {Vector3.Distance(camera, head):0.00} m from his head";
+        var chest = him.Position + new Vector3(0f, 1f, 0f);
+        if (Blocker(camera, chest, him) is { } a && Blocker(camera, head, him) is { } b) return $"the camera at {camera} sees '{a}' / '{b}' instead of him";
+        return null;
     }
 
     private static string? Fault(Vector3 camera, Transform him)

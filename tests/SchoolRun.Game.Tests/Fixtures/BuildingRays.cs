@@ -18,6 +18,8 @@ internal sealed class BuildingRays
     }
 
     private readonly List<Solid> blockers = new();
+    /// <summary>Every still shape of the building, with the room it lies wholly in (-1: walls, what spans rooms).</summary>
+    private readonly List<(Solid Shape, int Room)> fittings = new();
     private readonly List<Solid> intruders = new();
     private readonly Vector3 hullMin, hullMax;
 
@@ -37,6 +39,11 @@ internal sealed class BuildingRays
             var ours = ReferenceEquals(RoomView.Holder(buildings, t.Position), building);
             if (ours)
             {
+                if (s.Static)
+                {
+                    var half = ShapeBox.Half(t.Rotation, t.LossyScale);
+                    fittings.Add((solid, building.RoomHolding(t.Position - half, t.Position + half)));
+                }
                 // Only still, opaque boxes and planes are counted as blocking: rounder shapes hide less than their
                 // box and a door's leaf swings, so leaving them out only asks more of the doorways.
                 if (s.Static && s.Color.A >= 1f && (s.Shape == ShapeKind.Box || s.Shape == ShapeKind.Plane)) blockers.Add(solid);
@@ -60,19 +67,26 @@ internal sealed class BuildingRays
         aMin.X <= bMax.X && bMin.X <= aMax.X && aMin.Y <= bMax.Y && bMin.Y <= aMax.Y && aMin.Z <= bMax.Z && bMin.Z <= aMax.Z;
 
     /// <summary>
-    /// Whether the ray from <paramref name="eye"/> along <paramref name="dir"/> (forward component 1) shows the
-    /// town, and the first point of it that may (<paramref name="seen"/>).
+    /// Follows the ray from <paramref name="eye"/> along <paramref name="dir"/> (forward component 1): whether it
+    /// shows the town, with the first point of it that may (<paramref name="seen"/>); and into
+    /// <paramref name="met"/> the things of the building's rooms (other than <paramref name="skipRoom"/>) it meets
+    /// in front of the near clip before anything blocks it, each with its room and where the ray meets it.
     /// </summary>
-    public bool ShowsOutside(Vector3 eye, Vector3 dir, float near, out Vector3 seen)
+    public bool Cast(Vector3 eye, Vector3 dir, float near, int skipRoom, List<(int Room, Vector3 At)> met, out Vector3 seen)
     {
-        var leave = Exit(eye, dir);
         var unit = Vector3.Normalize(dir);
+        var leave = Exit(eye, dir);
         foreach (var s in intruders)
             if (Near(s, eye, unit) && Enter(s, eye, dir, out var tin, out var tout) && tout >= near) leave = MathF.Min(leave, MathF.Max(tin, near));
         seen = eye + dir * leave;
+        var until = leave;
         foreach (var s in blockers)
-            if (Near(s, eye, unit) && Enter(s, eye, dir, out var tin, out _) && tin >= near && tin <= leave) return false;
-        return true;
+            if (Near(s, eye, unit) && Enter(s, eye, dir, out var tin, out _) && tin >= near) until = MathF.Min(until, tin);
+        met.Clear();
+        foreach (var (s, room) in fittings)
+            if (room >= 0 && room != skipRoom && Near(s, eye, unit) && Enter(s, eye, dir, out var tin, out var tout) && tout >= near && tin <= until)
+                met.Add((room, eye + dir * MathF.Max(tin, near)));
+        return until >= leave;
     }
 
     /// <summary>Most shapes are nowhere near a ray: a ball round each turns them away cheaply.</summary>

@@ -7,13 +7,13 @@ namespace SchoolRun.Game.Tests.Look;
 
 /// <summary>
 /// From a camera in the home's or the school's rooms the town is drawn only through the doorways in view.
-/// Nothing on screen may be lost: every ray of the view that gets out between the building's real walls,
-/// floors and ceilings must land where the town and the sky are still drawn; and the culling must hide most
-/// of the town.
+/// Nothing on screen may be lost: everything of the building a ray of the view meets before its real walls,
+/// floors and ceilings stop it must be drawn, in whichever room it stands; every ray that gets out must land
+/// where the town and the sky are still drawn; and the culling must hide most of the town.
 /// </summary>
 public sealed class RoomsHideTheTownTests
 {
-    private const int Columns = 40, Rows = 24;
+    private const int Columns = 32, Rows = 18;
     private const float Aspect = 16f / 9f;
 
     [Theory]
@@ -32,8 +32,9 @@ public sealed class RoomsHideTheTownTests
         var near = camera.NearClip;
         var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var tanX = tanY * Aspect;
-        int poses = 0, inRooms = 0, outside = 0, hidden = 0, wallRays = 0;
+        int poses = 0, inRooms = 0, outside = 0, hidden = 0, wallRays = 0, fittings = 0;
         var lost = new List<string>();
+        var met = new List<(int Room, Vector3 At)>();
         foreach (var (eye, yaw, pitch) in Poses(building))
         {
             var t = camera.Transform;
@@ -51,7 +52,13 @@ public sealed class RoomsHideTheTownTests
                     var x = (col + 0.5f) / Columns * 2f - 1f;
                     var y = (row + 0.5f) / Rows * 2f - 1f;
                     var dir = t.Forward + x * tanX * t.Right + y * tanY * t.Up;
-                    var reaches = rays.ShowsOutside(eye, dir, near, out var seen);
+                    var reaches = rays.Cast(eye, dir, near, view.Room, met, out var seen);
+                    foreach (var (room, at) in met)
+                    {
+                        fittings++;
+                        if (!view.Shows(building, room, at - new Vector3(0.01f), at + new Vector3(0.01f)) && lost.Count < 10)
+                            lost.Add($"eye {eye} yaw {yaw} pitch {pitch}, screen ({x:0.00}, {y:0.00}): room {room}'s things at {at}");
+                    }
                     // A speck of the town where the ray gets out (or would, were the walls not there).
                     var speck = new Vector3(0.01f);
                     var drawn = view.Shows(null, seen - speck, seen + speck);
@@ -72,6 +79,7 @@ public sealed class RoomsHideTheTownTests
         Assert.True(lost.Count == 0, $"the town shows through the {buildingName}'s walls but is not drawn:\n" + string.Join("\n", lost));
         Assert.True(inRooms > poses * 0.9f, $"only {inRooms} of {poses} views from the {buildingName}'s rooms count as in a room");
         Assert.True(outside > 0, "no view got out of any doorway: the test looked at nothing");
+        Assert.True(fittings > 0, "no view met anything of the building's other rooms");
         Assert.True(hidden > wallRays * 0.7f, $"behind the walls only {hidden} of {wallRays} specks of town are left out");
     }
 

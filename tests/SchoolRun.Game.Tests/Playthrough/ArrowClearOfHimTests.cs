@@ -77,13 +77,9 @@ public sealed class ArrowClearOfHimTests
     [InlineData("nosed into the fence east of the gate", 238f, -260.5f, 160f)]
     public void RidingTheArrowIsDrawnClearOfHimAndTheBike(string where, float x, float z, float heading)
     {
-        using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 1); prefs.SetInt("SavedQuest", 9); });
+        using var scene = OnTheBike();
         var host = scene.Host;
-        new StoryPlayer(scene).StartLevel();
-        var bike = scene.Lm.lbehaviours.m_Bike!;
-        bike.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, heading, 0f));
-        host.StepSeconds(1.5f);
-        var arrow = bike.Transform.Find(CharacterUtil.ArrowName)!;
+        var (bike, arrow) = Place(scene, x, z, heading);
         for (var f = 0; f < 20; f++)
         {
             host.Step();
@@ -107,13 +103,9 @@ public sealed class ArrowClearOfHimTests
     [InlineData("turning across the road", 300f, -250f, 0f, 180f)]
     public void WhileTheBikeSwingsRoundTheArrowIsNeverDrawnOverHim(string where, float x, float z, float from, float to)
     {
-        using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 1); prefs.SetInt("SavedQuest", 9); });
+        using var scene = OnTheBike();
         var host = scene.Host;
-        new StoryPlayer(scene).StartLevel();
-        var bike = scene.Lm.lbehaviours.m_Bike!;
-        bike.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, from, 0f));
-        host.StepSeconds(1.5f);
-        var arrow = bike.Transform.Find(CharacterUtil.ArrowName)!;
+        var (bike, arrow) = Place(scene, x, z, from);
         var drawnAt = arrow.GameObject.GetComponent<ShapeRenderer>()!;
         var shownFrames = 0;
         // Swung round at a tight turn's rate (about 240 degrees a second), then held while the view catches up.
@@ -132,6 +124,23 @@ public sealed class ArrowClearOfHimTests
         }
         // A blink while it crosses over him, not an arrow gone for the turn.
         Assert.True(shownFrames > 90, $"Riding, {where}, the arrow showed in only {shownFrames} of {turnFrames + 60} frames.");
+    }
+
+    /// <summary>Level two, on the bike from the start.</summary>
+    private static MainSceneHost OnTheBike()
+    {
+        var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 1); prefs.SetInt("SavedQuest", 9); });
+        new StoryPlayer(scene).StartLevel();
+        return scene;
+    }
+
+    /// <summary>The bike put down at a spot facing a way, and its arrow once it has settled there.</summary>
+    private static (GameObject Bike, Transform Arrow) Place(MainSceneHost scene, float x, float z, float heading)
+    {
+        var bike = scene.Lm.lbehaviours.m_Bike!;
+        bike.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, heading, 0f));
+        scene.Host.StepSeconds(1.5f);
+        return (bike, bike.Transform.Find(CharacterUtil.ArrowName)!);
     }
 
     /// <summary>The screen rectangle round the bike and him on it.</summary>

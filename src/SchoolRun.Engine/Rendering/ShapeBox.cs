@@ -1,12 +1,12 @@
 using System.Numerics;
 
-namespace SchoolRun.Desktop.Rendering;
+namespace SchoolRun.Engine;
 
 /// <summary>
 /// The box along the world's axes round a unit shape turned and scaled: a long kerb or road lying along an
 /// axis stays as low and narrow as it is, where a ball round it would reach as high as it is long.
 /// </summary>
-internal static class ShapeBox
+public static class ShapeBox
 {
     /// <summary>Half the box's size on each world axis.</summary>
     public static Vector3 Half(Quaternion rotation, Vector3 scale)
