@@ -61,12 +61,12 @@ internal sealed class DesktopApp : IDisposable
         shotsAt = options.ScreenshotsAt.Select(s => (s.Frame, Path.GetFullPath(s.Path))).ToArray();
         screenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         if (options.Replay is { } file && !LoadReplay(file)) return 2;
-        // The sound bank is made in code (tens of milliseconds): side by side with everything else.
-        _ = Task.Run(SoundBank.Warm);
         // Opening the window takes a quarter of a second on a software renderer and needs nothing of the game:
         // the engine, its data folder and the first scene are made meanwhile on another thread, which this
         // thread leaves alone until it is joined; sounds the scene starts reach the speakers once they are
         // opened. The menu's first screen, the logo, is painted meanwhile too and shown as soon as the window is.
+        // The sound bank is made when the scene first asks for a sound, on that thread: made at once on every
+        // core, it only slowed the window's opening.
         var logo = options.Scene is null ? Task.Run(FirstPicture.Paint) : null;
         firstScene = Task.Run(StartEngine);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -118,7 +118,7 @@ internal sealed class DesktopApp : IDisposable
         audio = DeviceAudio.Open();
         if (audio is not null)
         {
-            SoundBank.Warm(); // waits for the clips started above, if not done yet
+            SoundBank.Warm(); // made now if the first scene asked for no sound
             runtime.GetSystem<AudioSystem>().Backend = audio;
         }
         offscreen = new OffscreenRenderer(scene, targets, world);

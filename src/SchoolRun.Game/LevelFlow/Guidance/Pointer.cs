@@ -292,10 +292,14 @@ public sealed class Pointer : Behaviour
         for (var i = 0; i < spots.Length; i++) turns[i] = Turn(direction, camera, spots[i]);
         Span<sbyte> hidden = stackalloc sbyte[spots.Length];
         hidden.Clear();
-        foreach (var s in Sizes)
+        // Every arrow tried, kept for the cramped pass, which tries the same sizes again and one more.
+        Span<Rect?> tried = stackalloc Rect?[Sizes.Length * spots.Length];
+        for (var k = 0; k < Sizes.Length; k++)
             for (var i = 0; i < spots.Length; i++)
             {
-                if (Drawn(camera, spots[i], turns[i], s) is not { } drawn || !WithinScreen(drawn)) continue;
+                var s = Sizes[k];
+                var seen = tried[k * spots.Length + i] = Drawn(camera, spots[i], turns[i], s);
+                if (seen is not { } drawn || !WithinScreen(drawn)) continue;
                 if (body is not { } near || drawn.Overlaps(near)) continue;
                 if (Hidden(i, spots[i], hidden, chest, eye, mask)) continue;
                 (spot, size) = (spots[i], s);
@@ -305,10 +309,12 @@ public sealed class Pointer : Behaviour
         // screen, the one that covers least of him, the bigger on a tie.
         var least = float.PositiveInfinity;
         (spot, size) = (from, 1f);
-        foreach (var s in CrampedSizes)
+        for (var k = 0; k < CrampedSizes.Length; k++)
             for (var i = 0; i < spots.Length; i++)
             {
-                if (Drawn(camera, spots[i], turns[i], s) is not { } drawn || !WithinScreen(drawn)) continue;
+                var s = CrampedSizes[k];
+                var seen = k < Sizes.Length && Sizes[k] == s ? tried[k * spots.Length + i] : Drawn(camera, spots[i], turns[i], s);
+                if (seen is not { } drawn || !WithinScreen(drawn)) continue;
                 var covered = bare is { } whole ? Overlap(drawn, whole) : 0f;
                 if (covered >= least - 0.5f || Hidden(i, spots[i], hidden, chest, eye, mask)) continue;
                 (spot, size, least) = (spots[i], s, covered);
