@@ -279,7 +279,8 @@ internal sealed class SceneRenderer : IDisposable
     private bool ShowsThroughDoorways(BatchKey key, Cell cell)
     {
         if (rooms.Building is null || (ReferenceEquals(key.Space, rooms.Building) && (key.Room < 0 || key.Room == rooms.Room))) return true;
-        foreach (var box in cell.Tiles.Values)
+        // Walked as pairs: each cell's first look through a doorway would otherwise make its list of values.
+        foreach (var (_, box) in cell.Tiles)
             if (rooms.Shows(key.Space, key.Room, box.Min, box.Max)) return true;
         return false;
     }

@@ -74,6 +74,22 @@ public sealed class HomeCameraTests
     // Nearer than this to his head the view is his hair, or nothing when the eye is inside him.
     private const float NearestToHisHead = 0.9f;
 
+    [Fact]
+    public void TheHomeHasARoofSeenFromOutsideThatComesOffWhileHeIsIn()
+    {
+        using var scene = AtHome(1, out var him);
+        var roof = GameObject.Find("HomeRoof")!.GetComponentsInChildren<ShapeRenderer>();
+        Assert.NotEmpty(roof);
+        // From the top of the walls the roof covers the whole home.
+        var top = roof.Select(r => r.Transform.Position.Y + r.Transform.LossyScale.Y / 2f).Max();
+        Assert.InRange(top, HomeBuilder.WallHeight, HomeBuilder.WallHeight + 1f);
+        Assert.All(roof, r => Assert.False(r.Enabled, $"'{r.GameObject.Name}' hides the bedroom he starts in"));
+        him.SetPositionAndRotation(TownLayout.DrivewayGate + new Vector3(0f, 0f, 6f), MathUtil.FromEuler(0f, 180f, 0f));
+        scene.Host.StepSeconds(1f);
+        Assert.True(Camera.Main!.Transform.Position.Z > HomeBuilder.RoomsMax.Z, "the camera should have followed him out");
+        Assert.All(roof, r => Assert.True(r.Enabled, $"'{r.GameObject.Name}' is off with him out in the garden"));
+    }
+
     // Backing up (S held) walks him towards his own camera: in a small room it meets the walls and the
     // furniture behind him long before he does, and must find a view of him, not end up in his head or
     // behind the fridge.

@@ -50,7 +50,8 @@ public sealed class SchoolBuildingTests : IDisposable
     [Fact]
     public void TheRoofLiftsWhileThePlayerIsInsideAndComesBackOutside()
     {
-        var roof = GameObject.FindObjectsOfType<RoofHider>().Single();
+        // The school's (the home has its own).
+        var roof = GameObject.FindObjectsOfType<RoofHider>().Single(r => r.Transform.IsChildOf(GameObject.Find("MainBuilding")!.Transform));
         var player = scene.Lm.m_Player!;
         scene.Host.StepSeconds(0.1f);
         Assert.True(roof.IsHidden, "The player starts in the hall, so the roof should be off.");

@@ -54,6 +54,7 @@ public static class HomeBuilder
         Bedroom(t);
         Kitchen(t);
         Lounge(t);
+        Roof(t);
         var bag = new GameObject(BagName, t);
         bag.Transform.Position = TownLayout.BagChair + new Vector3(0f, 0.7f, 0f);
         bag.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.2f);
@@ -61,6 +62,18 @@ public static class HomeBuilder
         bag.AddComponent(new BoxCollider());
         Garden(town);
         return home;
+    }
+
+    /// <summary>
+    /// A flat roof over the whole home, seen from the garden and the street: without it a camera a little
+    /// above the walls saw over them into the rooms (the ceilings face down only). It comes off while he or
+    /// the camera is inside, as the school's does.
+    /// </summary>
+    private static void Roof(Transform t)
+    {
+        var roof = KitPiece.Place(t, "HomeRoof", new Vector3(0f, 0f, -8f));
+        Kit.Roof.Flat(roof, new Vector3(0f, WallHeight, 0f), RoomsMax.X - RoomsMin.X + T, RoomsMax.Z - RoomsMin.Z + T, TownColors.Wall);
+        roof.Root.AddComponent(new RoofHider { min = new Vector2(RoomsMin.X, RoomsMin.Z), max = new Vector2(RoomsMax.X, RoomsMax.Z) });
     }
 
     private static void Wall(Transform t, IndoorSpaces rooms, string name, Vector3 a, Vector3 b, Color colour, params WallOpening[] openings)
