@@ -33,12 +33,11 @@ internal static partial class SystemCheck
     private static string Launch =>
         Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == AppInfo.Name ? p : "dotnet run -c Release --project src/SchoolRun.Desktop";
 
-    private static bool CanLoad(string library)
-    {
-        if (!NativeLibrary.TryLoad(library, out var handle)) return false;
-        NativeLibrary.Free(handle);
-        return true;
-    }
+    /// <remarks>
+    /// A library found stays loaded: the window loads these very ones a moment later, and unloading them in
+    /// between would make it map and relocate them all over again while the player waits for the window.
+    /// </remarks>
+    private static bool CanLoad(string library) => NativeLibrary.TryLoad(library, out _);
 
     private static bool DisplayReachable()
     {

@@ -126,7 +126,12 @@ internal sealed class SceneRenderer : IDisposable
     public void PrepareFrame(RenderingSystem world, float dt, float time, IReadOnlyList<(ECamera Camera, float Aspect)> cameras)
     {
         viewers.Clear();
-        for (var i = 0; i < cameras.Count; i++) viewers.Add(new ViewFrustum(cameras[i].Camera, cameras[i].Aspect));
+        movingByRoom = false;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            viewers.Add(new ViewFrustum(cameras[i].Camera, cameras[i].Aspect));
+            movingByRoom |= InARoom(world, cameras[i].Camera, cameras[i].Aspect);
+        }
         Prepare(world, dt, time, advance: true);
     }
 
@@ -135,7 +140,20 @@ internal sealed class SceneRenderer : IDisposable
     {
         viewers.Clear();
         viewers.Add(new ViewFrustum(camera, aspect));
+        movingByRoom = InARoom(world, camera, aspect);
         Prepare(world, 0f, lastTime, advance: false);
+    }
+
+    /// <summary>
+    /// Whether this frame's moving shapes were sorted by the building and room they are in. Only a camera in a
+    /// room needs it, and out in the town (the ride) finding every mover's room each frame would be wasted.
+    /// </summary>
+    private bool movingByRoom;
+
+    private bool InARoom(RenderingSystem world, ECamera camera, float aspect)
+    {
+        rooms.Look(camera, aspect, world.Indoors);
+        return rooms.Building is not null;
     }
 
     private float lastTime;
@@ -158,7 +176,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!Seen(position, reach, s.Unlit ? float.PositiveInfinity : fogLimit, out var distance)) continue;
             var level = ShapeLod.LevelAt(MathF.Max(0f, distance - reach));
             if (!ShapeLod.Keeps(scale, level)) continue;
-            var space = RoomView.Holder(world.Indoors, position);
+            var space = movingByRoom ? RoomView.Holder(world.Indoors, position) : null;
             var room = RoomOf(space, position, t.Rotation, scale);
             var batch = s.Shape.IsShade() ? Batch(ShadeKey(position, space, room)) : Batch(Key(s.Texture, position, s.Unlit, space, room));
             shapes.Add(batch, s.Shape, position, t.Rotation, scale, s.Color, s.TextureTiling, s.Unlit, level);
@@ -174,7 +192,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var p = particles[k];
                 if (!Seen(p.Position, p.Size, float.PositiveInfinity, out _)) continue;
-                shapes.Add(Batch(Key(null, p.Position, true, RoomView.Holder(world.Indoors, p.Position))), ShapeKind.Box, p.Position, Quaternion.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0), new Vector3(p.Size, p.Size * 0.2f, p.Size), p.Color, Vector2.One, true, 0);
+                shapes.Add(Batch(Key(null, p.Position, true, movingByRoom ? RoomView.Holder(world.Indoors, p.Position) : null)), ShapeKind.Box, p.Position, Quaternion.CreateFromYawPitchRoll(p.Age * 7f, p.Age * 5f, 0), new Vector3(p.Size, p.Size * 0.2f, p.Size), p.Color, Vector2.One, true, 0);
             }
         }
         PoolEmptyBatches();
@@ -279,7 +297,8 @@ internal sealed class SceneRenderer : IDisposable
     private bool ShowsThroughDoorways(BatchKey key, Cell cell)
     {
         if (rooms.Building is null || (ReferenceEquals(key.Space, rooms.Building) && (key.Room < 0 || key.Room == rooms.Room))) return true;
-        foreach (var box in cell.Tiles.Values)
+        // Walked as pairs: each cell's first look through a doorway would otherwise make its list of values.
+        foreach (var (_, box) in cell.Tiles)
             if (rooms.Shows(key.Space, key.Room, box.Min, box.Max)) return true;
         return false;
     }
@@ -368,7 +387,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (camera.StillOnly) break;
             if (batch.VertexCount == 0 || !frustum.MayShow(batch.BoundsMin, batch.BoundsMax, key.Unlit ? float.PositiveInfinity : fogLimit)) continue;
-            if (!rooms.Shows(key.Space, key.Room, batch.BoundsMin, batch.BoundsMax)) continue;
+            if (movingByRoom && !rooms.Shows(key.Space, key.Room, batch.BoundsMin, batch.BoundsMax)) continue;
             visible.Add(new Visible(key, batch, frustum.DistanceTo(batch.BoundsMin, batch.BoundsMax)));
         }
         visible.Sort(NearestFirst);

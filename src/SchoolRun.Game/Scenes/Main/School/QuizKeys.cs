@@ -42,9 +42,8 @@ public sealed class QuizKeys : Behaviour
         var open = quiz.transprentLayer.OrNone()?.ActiveSelf != true;
         highlight.OrNone()?.GameObject.SetActive(open && Highlighted >= 0);
         if (!open) return;
-        var options = new[] { quiz.AButton, quiz.BButton, quiz.CButton, quiz.DButton };
-        for (var i = 0; i < options.Length; i++)
-            if (InputBindings.Pressed(Answers[i]) && options[i] is { Interactable: true } option)
+        for (var i = 0; i < Answers.Length; i++)
+            if (InputBindings.Pressed(Answers[i]) && Option(i) is { Interactable: true } option)
             {
                 option.Click();
                 return;
@@ -52,14 +51,22 @@ public sealed class QuizKeys : Behaviour
         var at = Math.Max(Highlighted, 0);
         if (InputBindings.Pressed(InputAction.OptionColumn)) Highlight(at ^ 1);
         else if (InputBindings.Pressed(InputAction.OptionRow)) Highlight(at ^ 2);
-        else if (Highlighted >= 0 && InputBindings.Pressed(InputAction.Action) && options[Highlighted] is { Interactable: true } chosen) chosen.Click();
+        else if (Highlighted >= 0 && InputBindings.Pressed(InputAction.Action) && Option(Highlighted) is { Interactable: true } chosen) chosen.Click();
     }
+
+    // The options read one at a time: an array of the four made every frame of the quiz was garbage.
+    private Button? Option(int i) => i switch
+    {
+        0 => quiz!.AButton,
+        1 => quiz!.BButton,
+        2 => quiz!.CButton,
+        _ => quiz!.DButton,
+    };
 
     private void Highlight(int option)
     {
         Highlighted = option;
-        var buttons = new[] { quiz!.AButton, quiz.BButton, quiz.CButton, quiz.DButton };
-        if (highlight is null || buttons[option]?.GetComponent<RectTransform>() is not { } target) return;
+        if (highlight is null || Option(option)?.GetComponent<RectTransform>() is not { } target) return;
         highlight.AnchoredPosition = target.AnchoredPosition;
         highlight.GameObject.SetActive(true);
     }
