@@ -478,6 +478,11 @@ internal sealed class SceneRenderer : IDisposable
             int top = (int)MathF.Floor((1f - max.Y) / 2f * height) - 1, bottom = (int)MathF.Ceiling((1f - min.Y) / 2f * height) + 1;
             Raylib.BeginScissorMode(left, top, right - left, bottom - top);
         }
+        // The gradient is only colour: the shades' shader leaves out the library's white-texture lookup, and an
+        // opaque sky needs no blending with the clear under it, each a cost on every sky pixel (same pixels).
+        var opaque = s.SkyTop.A >= 1f && s.SkyHorizon.A >= 1f && s.SkyGround.A >= 1f;
+        Raylib.BeginShaderMode(shadeShader.Shader);
+        if (opaque) Rlgl.DisableColorBlend();
         if (y > 0)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, y, Space.ToRaylib(s.SkyTop), Space.ToRaylib(s.SkyHorizon));
@@ -492,6 +497,8 @@ internal sealed class SceneRenderer : IDisposable
             sky++;
         }
         Rlgl.DrawRenderBatchActive();
+        if (opaque) Rlgl.EnableColorBlend();
+        Raylib.EndShaderMode();
         if (clipped) Raylib.EndScissorMode();
     }
 
