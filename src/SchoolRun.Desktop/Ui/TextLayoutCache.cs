@@ -33,7 +33,8 @@ internal sealed class TextLayoutCache
     }
 
     private readonly Func<string, float, bool, float> naturalWidth;
-    private readonly Dictionary<Text, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    // Room for every text of a busy screen from the start: a new one showing in the middle of a ride grows nothing.
+    private readonly Dictionary<Text, Entry> entries = new(256, ReferenceEqualityComparer.Instance);
     private readonly List<Text> idle = new();
     private readonly List<TextLine> arranged = new();
     private int frame;

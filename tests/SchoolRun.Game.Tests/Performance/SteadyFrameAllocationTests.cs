@@ -187,7 +187,7 @@ public sealed class SteadyFrameAllocationTests
         }
     }
 
-    public static TheoryData<string> MenuStates => ["the menu", "the settings", "the sound settings", "the shop", "the wardrobe", "the level select"];
+    public static TheoryData<string> MenuStates => ["the menu", "the settings", "the sound settings", "the shop", "the wardrobe", "the level select", "the loading screen"];
 
     [Theory]
     [MemberData(nameof(MenuStates))]
@@ -211,16 +211,28 @@ public sealed class SteadyFrameAllocationTests
                 FrontEndMoves.ClickWhenReady(host, "MainCanvas/MainCanvus/Settings");
                 FrontEndMoves.ClickWhenReady(host, "MainSettingCanvas/Panel/Sound");
                 break;
-            case "the shop" or "the wardrobe" or "the level select":
+            case "the shop" or "the wardrobe" or "the level select" or "the loading screen":
                 FrontEndMoves.ClickWhenReady(host, "MainCanvas/MainCanvus/Play");
                 FrontEndMoves.WaitScene(host, SceneCatalog.InAppPurchase);
                 if (state == "the wardrobe") FrontEndMoves.ClickWhenReady(host, "ShopCanvas/MainPanel/Tab1");
-                if (state == "the level select")
+                if (state is "the level select" or "the loading screen")
                 {
                     FrontEndMoves.ClickWhenReady(host, "ShopCanvas/MainPanel/Play");
                     FrontEndMoves.WaitScene(host, SceneCatalog.CrazyLevelScene);
                 }
                 break;
+        }
+        if (state == "the loading screen")
+        {
+            // The bar fills for a little over half a second before the game scene is built: its frames in between.
+            FrontEndMoves.ClickWhenReady(host, FrontEndMoves.LevelCard(0), 3f);
+            FrontEndMoves.WaitScene(host, SceneCatalog.Loading, 2f);
+            host.Step(2);
+            var loading = host.FrameAllocations;
+            host.Step(25);
+            Assert.Equal(SceneCatalog.Loading, host.Scene?.Name);
+            Assert.Equal(0, host.FrameAllocations - loading);
+            return;
         }
         host.Step(SettleFrames);
         var before = host.FrameAllocations;

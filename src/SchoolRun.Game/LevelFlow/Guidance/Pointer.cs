@@ -298,7 +298,7 @@ public sealed class Pointer : Behaviour
             for (var i = 0; i < spots.Length; i++)
             {
                 var s = Sizes[k];
-                var seen = tried[k * spots.Length + i] = Drawn(camera, spots[i], turns[i], s);
+                var seen = tried[k * spots.Length + i] = DrawnWithin(camera, spots[i], turns[i], s);
                 if (seen is not { } drawn || !WithinScreen(drawn)) continue;
                 if (body is not { } near || drawn.Overlaps(near)) continue;
                 if (Hidden(i, spots[i], hidden, chest, eye, mask)) continue;
@@ -313,7 +313,7 @@ public sealed class Pointer : Behaviour
             for (var i = 0; i < spots.Length; i++)
             {
                 var s = CrampedSizes[k];
-                var seen = k < Sizes.Length && Sizes[k] == s ? tried[k * spots.Length + i] : Drawn(camera, spots[i], turns[i], s);
+                var seen = k < Sizes.Length && Sizes[k] == s ? tried[k * spots.Length + i] : DrawnWithin(camera, spots[i], turns[i], s);
                 if (seen is not { } drawn || !WithinScreen(drawn)) continue;
                 var covered = bare is { } whole ? Overlap(drawn, whole) : 0f;
                 if (covered >= least - 0.5f || Hidden(i, spots[i], hidden, chest, eye, mask)) continue;
@@ -375,6 +375,27 @@ public sealed class Pointer : Behaviour
         return box.Rect;
     }
 
+    /// <summary>
+    /// The arrow's rectangle as <see cref="Drawn"/> gives it when it lies whole in the clear part of the screen
+    /// (<see cref="WithinScreen"/>), else null: it gives up at the first corner outside, as most tries are.
+    /// </summary>
+    private Rect? DrawnWithin(Camera camera, Vector3 spot, Quaternion rotation, float size)
+    {
+        var scale = (baseScale ?? Transform.LocalScale) * size * (Transform.Parent?.LossyScale.X ?? 1f);
+        var w = EngineRuntime.Current.ScreenWidth;
+        var h = EngineRuntime.Current.ScreenHeight;
+        var box = new ScreenBox();
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.65f, -0.61f), (0.65f, -0.61f), (0.65f, 0.61f), (-0.65f, 0.61f)])
+        {
+            if (!box.Add(camera, spot + Vector3.Transform(new Vector3(x * scale.X, 0f, z * scale.Z), rotation), out var p)) return null;
+            // Left of or above the clear part, the rectangle's own edge is there; right of or below it by over a
+            // pixel, its far edge is too, however its width rounds.
+            if (p.X < 0.04f * w || p.Y < TopBand * h || p.X > 0.96f * w + 1f || p.Y > 0.96f * h + 1f) return null;
+        }
+        var r = box.Rect;
+        return WithinScreen(r) ? r : null;
+    }
+
     private static bool WithinScreen(Rect r)
     {
         var w = EngineRuntime.Current.ScreenWidth;
@@ -388,9 +409,11 @@ public sealed class Pointer : Behaviour
         private Vector2 min, max;
         private bool any;
 
-        public bool Add(Camera camera, Vector3 world)
+        public bool Add(Camera camera, Vector3 world) => Add(camera, world, out _);
+
+        public bool Add(Camera camera, Vector3 world, out Vector2 p)
         {
-            var (p, front) = camera.WorldToScreenPoint(world);
+            (p, var front) = camera.WorldToScreenPoint(world);
             if (!front) return false;
             min = any ? Vector2.Min(min, p) : p;
             max = any ? Vector2.Max(max, p) : p;
