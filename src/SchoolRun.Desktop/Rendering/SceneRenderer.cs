@@ -29,7 +29,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Width of a cell in metres: big enough that a town needs few draw calls, small enough to leave most of it unseen.</summary>
     private const float CellSize = 32f;
 
-    private readonly record struct BatchKey(int X, int Z, object Texture, bool Unlit, IndoorSpaces? Space, int Room = -1);
+    /// <param name="Ground">Flat planes (lawns and their stripes), in cells of their own drawn after the solid world.</param>
+    private readonly record struct BatchKey(int X, int Z, object Texture, bool Unlit, IndoorSpaces? Space, int Room = -1, bool Ground = false);
 
     /// <summary>A static cell: the same shapes merged once per level of detail.</summary>
     private sealed class Cell
@@ -243,7 +244,9 @@ internal sealed class SceneRenderer : IDisposable
             var position = s.Transform.Position;
             var space = RoomView.Holder(world.Indoors, position);
             var room = RoomOf(space, position, s.Transform.Rotation, s.Transform.LossyScale);
-            var cell = s.Shape.IsShade() ? ShadeCell(position, space, room) : StaticCell(s.Texture, position, s.Unlit, space, room);
+            var cell = s.Shape.IsShade() ? ShadeCell(position, space, room)
+                : s.Shape == ShapeKind.Plane ? GroundCell(s.Texture, position, s.Unlit, space, room)
+                : StaticCell(s.Texture, position, s.Unlit, space, room);
             cell.Shapes.Add(s);
             cell.Boxes.Add(s.Shape == ShapeKind.Box ? stillBoxes.Count : -1);
             if (s.Shape == ShapeKind.Box)
@@ -286,6 +289,19 @@ internal sealed class SceneRenderer : IDisposable
     private Cell StaticCell(ETexture? texture, Vector3 position, bool unlit, IndoorSpaces? space, int room)
     {
         var key = Key(texture, position, unlit, space, room);
+        if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
+        return c;
+    }
+
+    /// <summary>
+    /// Planes are four vertices each, and a lawn's stripes run the width of the town: in cells of this size the
+    /// ground takes a few draws instead of one for every town cell it crosses, at a few vertices out of view.
+    /// </summary>
+    private const float GroundCellSize = 128f;
+
+    private Cell GroundCell(ETexture? texture, Vector3 position, bool unlit, IndoorSpaces? space, int room)
+    {
+        var key = new BatchKey((int)MathF.Floor(position.X / GroundCellSize), (int)MathF.Floor(position.Z / GroundCellSize), (object?)texture ?? Untextured, unlit, space, room, Ground: true);
         if (!staticCells.TryGetValue(key, out var c)) staticCells[key] = c = new Cell();
         return c;
     }
@@ -391,10 +407,14 @@ internal sealed class SceneRenderer : IDisposable
             visible.Add(new Visible(key, batch, frustum.DistanceTo(batch.BoundsMin, batch.BoundsMax)));
         }
         visible.Sort(NearestFirst);
-        var shades = 0;
+        var (shades, grounds) = (0, 0);
         for (var i = 0; i < visible.Count; i++)
             if (visible[i].Key.Texture == Shaded) shades++;
+            else if (visible[i].Key.Ground) grounds++;
             else Draw(visible[i].Key, visible[i].Batch);
+        // The ground lies under everything, so drawn last it is shaded only where nothing above it hides it.
+        for (var i = 0; grounds > 0 && i < visible.Count; i++)
+            if (visible[i].Key.Ground) Draw(visible[i].Key, visible[i].Batch);
         // Pictures for the minimap and the phone are small and quick: the shades are for the player's own view.
         if (shades > 0 && camera.TargetTexture is null) DrawShades();
         figureShader.SetFrame(lightDir, lightColor, Space.Rgb(settings.AmbientColor), eye, Space.Rgb(settings.FogColor), fogDensity);

@@ -31,6 +31,9 @@ public sealed class ArrowClearOfHimTests
     [InlineData("doorway to Thomas's room, facing back", -5.5f, -8f, 180f, 0f)]
     [InlineData("back doorway", 8f, -5f, 90f, 0f)]
     [InlineData("back doorway, facing in", 8f, -5f, 270f, 0f)]
+    [InlineData("corner of Thomas's room, facing into it", -7.4f, -2.5f, 315f, 0f)]
+    [InlineData("corner of the bedroom, facing into it", -7.4f, -13.4f, 225f, 0f)]
+    [InlineData("corner of the kitchen, facing into it", 7.4f, -2.5f, 45f, 0f)]
     public void TheArrowIsDrawnClearOfHisBody(string where, float x, float z, float heading, float drag)
     {
         using var scene = new MainSceneHost(prefs => { prefs.SetInt("Tutorial", 2); prefs.SetInt("Level", 0); });
