@@ -124,7 +124,9 @@ public sealed class TakeSelfie : Behaviour
         if (ik is not null) ik.isSelfie = false;
         isSelfieMode = false;
         SelfieTaken.OrNone()?.GameObject.SetActive(false);
-        SelfieModeBtn.OrNone()?.SetActive(false);
+        // With the phone still in his hand he is back where taking it out left him, and may go to selfie
+        // mode again without putting the phone away first.
+        SelfieModeBtn.OrNone()?.SetActive(isUsing);
     }
 
     /// <summary>The shutter: a picture into the gallery, and a report of whom it was taken with.</summary>

@@ -148,6 +148,37 @@ public sealed class ThirdPersonCameraTests : IDisposable
             $"{where}: he should be in the middle of the view, at {point}");
     }
 
+    [Theory]
+    [InlineData("in the middle, facing south", 0f, 0f, 180f, true)]
+    [InlineData("facing the north wall close up", 0f, 2.5f, 0f, false)]
+    [InlineData("facing the west wall close up", -3.5f, 0f, -90f, false)]
+    [InlineData("in the north-east corner, facing it", 3.5f, 2.5f, 45f, false)]
+    public void TheFixedFrontViewGivesWayToTheFollowViewWhenAWallLeavesItNoRoom(string where, float x, float z, float heading, bool fixedView)
+    {
+        Room();
+        var front = new GameObject("FrontView", player.Transform);
+        front.Transform.LocalPosition = new Vector3(0f, 1.6f, 3f);
+        front.Transform.LocalRotation = MathUtil.FromEuler(0f, 180f, 0f);
+        cam.viewPoint = front.Transform;
+        player.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), MathUtil.FromEuler(0f, heading, 0f));
+        host.StepSeconds(2f);
+        var at = cam.Transform.Position;
+        var pivot = player.Transform.Position + new Vector3(0f, cam.height, 0f);
+        var inFrontOfHim = Vector3.Dot(at - pivot, player.Transform.Forward) > 0f;
+        Assert.True(inFrontOfHim == fixedView, $"{where}: the camera at {at} should be {(fixedView ? "in front of him" : "behind him")}");
+        Assert.True(Vector3.Distance(at, pivot) > 1.2f, $"{where}: the camera at {at} should stand back from him, not sit in his head");
+        var body = player.Transform.Position + new Vector3(0f, 0.9f, 0f);
+        Assert.False(SchoolRun.Engine.Physics.Linecast(at, body), $"{where}: the camera at {at} should see his body");
+        var (point, seen) = cam.GameObject.GetComponent<Camera>()!.WorldToScreenPoint(body);
+        Assert.True(seen && point.X > Screen.Width * 0.15f && point.X < Screen.Width * 0.85f && point.Y > Screen.Height * 0.1f && point.Y < Screen.Height * 0.9f,
+            $"{where}: he should be in the view, at {point}");
+
+        // Turned back to the room, the front view has its room again.
+        player.Transform.Rotation = MathUtil.FromEuler(0f, heading + 180f, 0f);
+        host.StepSeconds(2f);
+        if (!fixedView) Assert.True(Vector3.Dot(cam.Transform.Position - pivot, player.Transform.Forward) > 0f, $"{where}: turned round, the front view should come back");
+    }
+
     [Fact]
     public void WhileSwungRoundHimTheViewHoldsStillAsHeTurnsOnTheSpot()
     {

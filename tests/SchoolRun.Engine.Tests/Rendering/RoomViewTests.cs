@@ -48,6 +48,32 @@ public sealed class RoomViewTests : IDisposable
         Assert.Null(RoomView.Holder(Buildings, new Vector3(8.5f, 1f, 2f)));
     }
 
+    [Fact]
+    public void WhatLiesWhollyInARoomBelongsToItAndWhatSpansADoorwayToTheWalls()
+    {
+        Assert.Equal(1, rooms.RoomHolding(new Vector3(5f, 0f, 1f), new Vector3(6f, 1f, 2f)));
+        Assert.Equal(0, rooms.RoomHolding(new Vector3(0f, 0f, 0f), new Vector3(4f, 3f, 4f)));
+        Assert.Equal(-1, rooms.RoomHolding(new Vector3(3.5f, 0f, 1.8f), new Vector3(4.5f, 2f, 2.2f)));
+    }
+
+    public static TheoryData<string, Vector3, float, Vector3, Vector3, bool> RoomCases => new()
+    {
+        { "B's far corner, in line with the doorway", new(1f, 1.5f, 2f), 90f, new(7f, 0.5f, 1.8f), new(7.5f, 1f, 2.2f), true },
+        { "B's corner hidden by the wall between", new(1f, 1.5f, 2f), 90f, new(5f, 0.5f, 3.4f), new(5.5f, 1f, 3.9f), false },
+        { "B, with the camera facing away", new(3f, 1.5f, 2f), -90f, new(7f, 0.5f, 1.8f), new(7.5f, 1f, 2.2f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoomCases))]
+    public void AnotherRoomShowsOnlyThroughTheDoorwaysThatLeadToIt(string what, Vector3 eye, float yaw, Vector3 min, Vector3 max, bool shows)
+    {
+        LookFrom(eye, yaw);
+        Assert.Equal(0, view.Room);
+        Assert.True(shows == view.Shows(rooms, 1, min, max), $"a box in {what} should {(shows ? "" : "not ")}show");
+        // The camera's own room and the walls always show.
+        Assert.True(view.Shows(rooms, 0, min, max) && view.Shows(rooms, -1, min, max));
+    }
+
     public static TheoryData<string, Vector3, float, Vector3, Vector3, bool> Cases => new()
     {
         // Looking down the line of both doorways from A.

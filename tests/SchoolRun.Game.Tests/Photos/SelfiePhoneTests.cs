@@ -44,6 +44,25 @@ public sealed class SelfiePhoneTests : IDisposable
     }
 
     [Fact]
+    public void LeavingSelfieModeWithThePhoneOutOffersSelfieModeAgain()
+    {
+        Start();
+        Host.Click(P.Phone);
+        Host.Click(PhoneHud.SelfiePath);
+        Assert.True(Phone.isSelfieMode);
+        Host.Click(PhoneHud.SelfiePath);
+        Assert.False(Phone.isSelfieMode);
+        Assert.True(Phone.isUsing, "Leaving selfie mode keeps the phone out.");
+        Assert.True(Host.IsShown(PhoneHud.SelfiePath) && Host.IsShown(PhoneHud.GalleryButtonPath), "Selfie and gallery are offered as when the phone came out.");
+        Host.Click(PhoneHud.SelfiePath);
+        Assert.True(Phone.isSelfieMode, "SELFIE works again without putting the phone away.");
+        Host.Click(PhoneHud.SelfiePath);
+        Host.Click(P.Phone);
+        Assert.False(Phone.isUsing);
+        Assert.False(Host.IsShown(PhoneHud.SelfiePath) || Host.IsShown(PhoneHud.GalleryButtonPath));
+    }
+
+    [Fact]
     public void TheEmptyGallerySaysSoAndShowsNoArrows()
     {
         Start();

@@ -57,6 +57,10 @@ public sealed class ThirdPersonCamera : Behaviour
     /// <summary>A fixed viewpoint that replaces following while set (the view cycle's camera points).</summary>
     public Transform? viewPoint;
 
+    /// <summary>Metres from his head under which the fixed view is too crowded to show him.</summary>
+    public float fixedViewMinReach = 1.4f;
+    private bool fixedViewCrowded;
+
     private float yaw;
     private float climb;
     private float swing;
@@ -87,8 +91,12 @@ public sealed class ThirdPersonCamera : Behaviour
         var dt = EngineRuntime.Current.Clock.DeltaTime;
         if (viewPoint.IsAlive())
         {
-            FixedView(dt);
-            return;
+            // The follow view starts afresh behind him whenever it takes over from the fixed one.
+            if (FixedView(dt))
+            {
+                placed = false;
+                return;
+            }
         }
         if (!target.IsAlive()) return;
         var fresh = !placed;
@@ -169,14 +177,17 @@ public sealed class ThirdPersonCamera : Behaviour
     /// <summary>
     /// The fixed view, kept on his side of any wall: on the line from him to the viewpoint, pulled in where
     /// something stands between, and turned to him when pulled in (the viewpoint's own turn no longer fits).
+    /// Pulled in closer than <see cref="fixedViewMinReach"/> (he walked up to a wall with the camera in
+    /// front of him) it would sit in his head looking at the floor, so it gives the frame to the follow view
+    /// and takes it back once the viewpoint has room again. Returns whether the fixed view placed the camera.
     /// </summary>
-    private void FixedView(float dt)
+    private bool FixedView(float dt)
     {
         var point = viewPoint!;
         if (!target.IsAlive())
         {
             Transform.SetPositionAndRotation(point.Position, point.Rotation);
-            return;
+            return true;
         }
         var pivot = target.Position + new Vector3(0f, height, 0f);
         var to = point.Position - pivot;
@@ -186,6 +197,10 @@ public sealed class ThirdPersonCamera : Behaviour
         if (length > 0.05f)
         {
             var reach = CameraReach.Distance(pivot, to / length, length, lineOfSightMask, target);
+            // A little more room to come back than to leave, so that standing at the edge does not flicker.
+            var least = MathF.Min(fixedViewMinReach, length * 0.5f) * (fixedViewCrowded ? 1.3f : 1f);
+            fixedViewCrowded = reach < least;
+            if (fixedViewCrowded) return false;
             if (reach < length - 0.01f)
             {
                 at = pivot + to / length * reach;
@@ -194,5 +209,6 @@ public sealed class ThirdPersonCamera : Behaviour
         }
         Transform.Position = at;
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, MathUtil.Clamp01(dt * 5f));
+        return true;
     }
 }
