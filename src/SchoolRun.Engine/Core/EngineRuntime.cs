@@ -280,17 +280,11 @@ public sealed class EngineRuntime : IDisposable
         finally { Release(children); }
     }
 
-    // Switching a tree on or off walks copies of its lists (callbacks may change them), taken into pooled
+    // Switching a tree on or off walks copies of its lists (callbacks may change them), taken into kept
     // arrays: a popup opening or closing should cost no garbage.
-    private static T[] Snapshot<T>(List<T> list, out int count)
-    {
-        count = list.Count;
-        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(count);
-        list.CopyTo(copy);
-        return copy;
-    }
+    private static T[] Snapshot<T>(List<T> list, out int count) => SnapshotArrays<T>.Take(list, out count);
 
-    private static void Release<T>(T[] copy) => System.Buffers.ArrayPool<T>.Shared.Return(copy, clearArray: true);
+    private static void Release<T>(T[] copy) => SnapshotArrays<T>.Return(copy);
 
     private void RunStarts()
     {
