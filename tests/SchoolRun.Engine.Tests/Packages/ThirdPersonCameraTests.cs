@@ -141,11 +141,18 @@ public sealed class ThirdPersonCameraTests : IDisposable
         Assert.True(MathF.Abs(at.X) < 4f && MathF.Abs(at.Z) < 3f && at.Y < 3f, $"{where}: the camera at {at} should be inside the room");
         Assert.True(cam.ViewPitch <= cam.maxRoomPitch + 0.01f, $"{where}: the view should not look down on him, pitch {cam.ViewPitch}");
         Assert.True(Vector3.Distance(at, pivot) > 1.8f, $"{where}: the camera at {at} should stand back from him to show the room, not sit on his head");
+        AssertSeesHim(where, at, "his body");
+    }
+
+    /// <summary>The camera at <paramref name="at"/> has a clear line to his body, and it shows inside the view's middle (the margin a share of each side).</summary>
+    private void AssertSeesHim(string where, Vector3 at, string what, float verticalMargin = 0.15f)
+    {
         var body = player.Transform.Position + new Vector3(0f, 0.9f, 0f);
-        Assert.False(SchoolRun.Engine.Physics.Linecast(at, body), $"{where}: the camera at {at} should see his body");
+        Assert.False(SchoolRun.Engine.Physics.Linecast(at, body), $"{where}: the camera at {at} should see {what}");
         var (point, inFront) = cam.GameObject.GetComponent<Camera>()!.WorldToScreenPoint(body);
-        Assert.True(inFront && point.X > Screen.Width * 0.15f && point.X < Screen.Width * 0.85f && point.Y > Screen.Height * 0.15f && point.Y < Screen.Height * 0.85f,
-            $"{where}: he should be in the middle of the view, at {point}");
+        Assert.True(inFront && point.X > Screen.Width * 0.15f && point.X < Screen.Width * 0.85f
+                && point.Y > Screen.Height * verticalMargin && point.Y < Screen.Height * (1f - verticalMargin),
+            $"{where}: he should be in the view, at {point}");
     }
 
     [Theory]
@@ -167,11 +174,7 @@ public sealed class ThirdPersonCameraTests : IDisposable
         var inFrontOfHim = Vector3.Dot(at - pivot, player.Transform.Forward) > 0f;
         Assert.True(inFrontOfHim == fixedView, $"{where}: the camera at {at} should be {(fixedView ? "in front of him" : "behind him")}");
         Assert.True(Vector3.Distance(at, pivot) > 1.2f, $"{where}: the camera at {at} should stand back from him, not sit in his head");
-        var body = player.Transform.Position + new Vector3(0f, 0.9f, 0f);
-        Assert.False(SchoolRun.Engine.Physics.Linecast(at, body), $"{where}: the camera at {at} should see his body");
-        var (point, seen) = cam.GameObject.GetComponent<Camera>()!.WorldToScreenPoint(body);
-        Assert.True(seen && point.X > Screen.Width * 0.15f && point.X < Screen.Width * 0.85f && point.Y > Screen.Height * 0.1f && point.Y < Screen.Height * 0.9f,
-            $"{where}: he should be in the view, at {point}");
+        AssertSeesHim(where, at, "his body", verticalMargin: 0.1f);
 
         // Turned back to the room, the front view has its room again.
         player.Transform.Rotation = MathUtil.FromEuler(0f, heading + 180f, 0f);
@@ -208,11 +211,7 @@ public sealed class ThirdPersonCameraTests : IDisposable
         var pivot = player.Transform.Position + new Vector3(0f, cam.height, 0f);
         Assert.False(crown.Holds(at, 0.2f), $"{where}: the camera at {at} should be out of the leaves");
         Assert.True(Vector3.Distance(at, pivot) > 1.2f, $"{where}: the camera at {at} should stand back from him, not sit on his head");
-        var body = player.Transform.Position + new Vector3(0f, 0.9f, 0f);
-        Assert.False(SchoolRun.Engine.Physics.Linecast(at, body), $"{where}: the camera at {at} should see his body past the trunk");
-        var (point, inFront) = cam.GameObject.GetComponent<Camera>()!.WorldToScreenPoint(body);
-        Assert.True(inFront && point.X > Screen.Width * 0.15f && point.X < Screen.Width * 0.85f && point.Y > Screen.Height * 0.15f && point.Y < Screen.Height * 0.85f,
-            $"{where}: he should be in the middle of the view, at {point}");
+        AssertSeesHim(where, at, "his body past the trunk");
     }
 
     [Fact]
